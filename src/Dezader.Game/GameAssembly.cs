@@ -1,0 +1,4 @@
+namespace Dezader.Game;
+
+/// <summary>Marks the game assembly.</summary>
+internal static class GameAssembly { }

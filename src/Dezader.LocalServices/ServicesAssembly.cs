@@ -1,0 +1,4 @@
+namespace Dezader.LocalServices;
+
+/// <summary>Marks the desktop stand-ins assembly.</summary>
+internal static class ServicesAssembly { }
