@@ -42,6 +42,14 @@ public abstract class EngineTest : IDisposable
         Step(frames, dt);
     }
 
+    /// <summary>The callback failures so far, which the test expected; they no longer fail it.</summary>
+    protected IReadOnlyList<Exception> TakeCallbackFailures()
+    {
+        var taken = _failures.ToList();
+        _failures.Clear();
+        return taken;
+    }
+
     public virtual void Dispose()
     {
         Runtime.CallbackFailed -= _failures.Add;
