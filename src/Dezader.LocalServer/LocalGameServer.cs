@@ -3,9 +3,8 @@ using Dezader.LocalServer.Config;
 using Dezader.LocalServer.Hosting;
 using Dezader.LocalServer.Progress;
 using Dezader.LocalServer.Storage;
-using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.Authentication;
-using Microsoft.Extensions.Logging;
+using Microsoft.AspNetCore.Authentication.JwtBearer;
 
 namespace Dezader.LocalServer;
 
@@ -37,7 +36,10 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public string DatabasePath => _database.Path;
 
-    public static async Task<LocalGameServer> StartAsync(ServerOptions options, CancellationToken cancel = default)
+    public static async Task<LocalGameServer> StartAsync(
+        ServerOptions options,
+        CancellationToken cancel = default
+    )
     {
         ListenAddress.EnsureAllowed(options.Urls);
         Directory.CreateDirectory(options.DataFolder);
@@ -68,7 +70,16 @@ public sealed class LocalGameServer : IAsyncDisposable
     private static WebApplication Build(ServerOptions options)
     {
         // The empty builder reads no environment or settings files: what runs is what the options say.
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { EnvironmentName = Environments.Production });
+        var builder = WebApplication.CreateEmptyBuilder(
+            new WebApplicationOptions
+            {
+                EnvironmentName = Environments.Production,
+                ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
+                ContentRootPath = AppContext.BaseDirectory,
+            }
+        );
+        // Inside the game, the host would otherwise search the game's own assembly for start-up hooks.
+        builder.WebHost.UseSetting(WebHostDefaults.PreventHostingStartupKey, "true");
         builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls([.. options.Urls]);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -76,10 +87,11 @@ public sealed class LocalGameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
             if (options.CertificatePemFile is { } certificate)
                 kestrel.ConfigureHttpsDefaults(https =>
-                    https.ServerCertificate = System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(
-                        certificate,
-                        options.CertificateKeyPemFile
-                    )
+                    https.ServerCertificate =
+                        System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(
+                            certificate,
+                            options.CertificateKeyPemFile
+                        )
                 );
         });
 
@@ -101,11 +113,16 @@ public sealed class LocalGameServer : IAsyncDisposable
         // which keeps a key ring in the user's home at every start and is never used by bearer tokens.
         services.AddWebEncoders();
         services.AddSingleton<IAuthenticationConfigurationProvider, NoAuthenticationSettings>();
-        new AuthenticationBuilder(services.AddAuthenticationCore(auth => auth.DefaultScheme = JwtBearerDefaults.AuthenticationScheme))
-            .AddJwtBearer();
+        new AuthenticationBuilder(
+            services.AddAuthenticationCore(auth =>
+                auth.DefaultScheme = JwtBearerDefaults.AuthenticationScheme
+            )
+        ).AddJwtBearer();
         services
             .AddOptions<JwtBearerOptions>(JwtBearerDefaults.AuthenticationScheme)
-            .Configure<TokenIssuer>((jwt, tokens) => BearerTokens.Configure(jwt, tokens, options.Clock));
+            .Configure<TokenIssuer>(
+                (jwt, tokens) => BearerTokens.Configure(jwt, tokens, options.Clock)
+            );
 
         var app = builder.Build();
         app.UseMiddleware<RequestLog>();

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Dezader.LocalServer;
 
 /// <summary>
@@ -28,7 +26,12 @@ public static class Program
         {
             DataFolder = settings["DataFolder"] ?? defaults.DataFolder,
             ConfigFolder = settings["ConfigFolder"] ?? defaults.ConfigFolder,
-            Urls = settings["urls"]?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? defaults.Urls,
+            Urls =
+                settings["urls"]
+                    ?.Split(
+                        ';',
+                        StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+                    ) ?? defaults.Urls,
             CertificatePemFile = settings["Certificate"],
             CertificateKeyPemFile = settings["CertificateKey"],
             Logging = logging => logging.AddSimpleConsole(console => console.SingleLine = true),
@@ -73,7 +76,10 @@ public static class Program
 
     private static string DefaultDataFolder() =>
         Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
             "Dezader",
             "LocalServer"
         );

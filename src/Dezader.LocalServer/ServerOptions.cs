@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Dezader.LocalServer;
 
 /// <summary>How a <see cref="LocalGameServer"/> is started.</summary>

@@ -1,5 +1,4 @@
 using Dezader.LocalServer.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace Dezader.LocalServer.Accounts;
 
@@ -21,7 +20,8 @@ public static class AccountEndpoints
         var body = await JsonBody.ReadAsync<SignInBody>(request);
         body.Validate();
         var account = accounts.SignIn(body, clock.GetUtcNow().ToUnixTimeSeconds());
-        logs.CreateLogger(typeof(AccountEndpoints)).LogInformation("Account {Account} signed in", account.Id);
+        logs.CreateLogger(typeof(AccountEndpoints))
+            .LogInformation("Account {Account} signed in", account.Id);
         var reply = new TokenReply(
             tokens.Issue(account.Id),
             account.TeamId,

@@ -22,8 +22,12 @@ public static class BearerTokens
             },
             OnTokenValidated = context =>
             {
-                var accounts = context.HttpContext.RequestServices.GetRequiredService<AccountStore>();
-                if (TokenIssuer.AccountOf(context.Principal!) is not { } id || accounts.Find(id) is null)
+                var accounts =
+                    context.HttpContext.RequestServices.GetRequiredService<AccountStore>();
+                if (
+                    TokenIssuer.AccountOf(context.Principal!) is not { } id
+                    || accounts.Find(id) is null
+                )
                     context.Fail("The token's account does not exist");
                 return Task.CompletedTask;
             },

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Claims;
-using Microsoft.Extensions.Logging;
 using Microsoft.IdentityModel.JsonWebTokens;
 using Microsoft.IdentityModel.Tokens;
 
@@ -19,7 +18,10 @@ public sealed class TokenIssuer
 
     private readonly TimeProvider _clock;
     private readonly SigningCredentials _credentials;
-    private readonly JsonWebTokenHandler _handler = new() { SetDefaultTimesOnTokenCreation = false };
+    private readonly JsonWebTokenHandler _handler = new()
+    {
+        SetDefaultTimesOnTokenCreation = false,
+    };
 
     public TokenIssuer(ServerOptions options, ILogger<TokenIssuer> log)
     {
@@ -35,7 +37,8 @@ public sealed class TokenIssuer
             RequireSignedTokens = true,
             RequireExpirationTime = true,
             // Expiry is judged by the server's clock, which tests move by hand.
-            LifetimeValidator = (_, expires, _, _) => expires is { } end && _clock.GetUtcNow().UtcDateTime < end,
+            LifetimeValidator = (_, expires, _, _) =>
+                expires is { } end && _clock.GetUtcNow().UtcDateTime < end,
             ClockSkew = TimeSpan.Zero,
         };
     }
@@ -49,9 +52,12 @@ public sealed class TokenIssuer
             new SecurityTokenDescriptor
             {
                 Issuer = Issuer,
-                Subject = new ClaimsIdentity(
-                    [new Claim(JwtRegisteredClaimNames.Sub, accountId.ToString(CultureInfo.InvariantCulture))]
-                ),
+                Subject = new ClaimsIdentity([
+                    new Claim(
+                        JwtRegisteredClaimNames.Sub,
+                        accountId.ToString(CultureInfo.InvariantCulture)
+                    ),
+                ]),
                 IssuedAt = now,
                 NotBefore = now,
                 Expires = now + Lifetime,

@@ -36,7 +36,8 @@ public static class JsonBody
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(body, Options) ?? throw new BadRequestBodyException("the body is null");
+            return JsonSerializer.Deserialize<T>(body, Options)
+                ?? throw new BadRequestBodyException("the body is null");
         }
         catch (JsonException e)
         {
@@ -49,7 +50,9 @@ public static class JsonBody
     {
         try
         {
-            var root = JsonNode.Parse(body) as JsonObject ?? throw new BadRequestBodyException("the body is no object");
+            var root =
+                JsonNode.Parse(body) as JsonObject
+                ?? throw new BadRequestBodyException("the body is no object");
             // The tree is built lazily; counting its members makes a duplicate key fail here.
             _ = root.Count;
             return root;

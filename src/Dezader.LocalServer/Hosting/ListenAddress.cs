@@ -21,6 +21,8 @@ public static class ListenAddress
     {
         foreach (var url in urls)
             if (!IsAllowed(url))
-                throw new ArgumentException($"A server address that is not loopback must use https: {url}");
+                throw new ArgumentException(
+                    $"A server address that is not loopback must use https: {url}"
+                );
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Extensions.Logging;
 
 namespace Dezader.LocalServer.Hosting;
 
@@ -18,8 +17,31 @@ public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
         }
         catch (BadRequestBodyException e) when (!context.Response.HasStarted)
         {
-            log.LogInformation("Refused the body of {Path}: {Reason}", context.Request.Path.Value, e.Message);
+            log.LogInformation(
+                "Refused the body of {Path}: {Reason}",
+                context.Request.Path.Value,
+                e.Message
+            );
             context.Response.StatusCode = e.StatusCode;
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            log.LogInformation(
+                "{Method} {Path} abandoned by the client",
+                context.Request.Method,
+                context.Request.Path.Value
+            );
+            return;
+        }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            log.LogError(
+                e,
+                "{Method} {Path} failed",
+                context.Request.Method,
+                context.Request.Path.Value
+            );
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
         }
         log.LogInformation(
             "{Method} {Path} {Status} in {Milliseconds:0.0} ms",

@@ -14,7 +14,11 @@ public static class ProgressEndpoints
     /// Stores the posted record as it stands and answers with the server's view of the player.
     /// The reply never overrides the game's progress: the game is the owner of its own state.
     /// </summary>
-    private static async Task<IResult> Sync(HttpContext context, ProgressStore progress, TimeProvider clock)
+    private static async Task<IResult> Sync(
+        HttpContext context,
+        ProgressStore progress,
+        TimeProvider clock
+    )
     {
         var bytes = await JsonBody.ReadBytesAsync(context.Request);
         var body = JsonBody.Parse<ProgressBody>(bytes);
@@ -25,7 +29,12 @@ public static class ProgressEndpoints
             throw new BadRequestBodyException("nick_name is too long");
 
         var accountId = TokenIssuer.AccountOf(context.User)!.Value;
-        var account = progress.Save(accountId, body.State, record.ToJsonString(), clock.GetUtcNow().ToUnixTimeSeconds());
+        var account = progress.Save(
+            accountId,
+            body.State,
+            record.ToJsonString(),
+            clock.GetUtcNow().ToUnixTimeSeconds()
+        );
         return Results.Json(SyncReply.For(record["state"]!.AsObject(), account), JsonBody.Options);
     }
 }

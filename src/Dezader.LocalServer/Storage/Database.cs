@@ -39,7 +39,10 @@ public sealed class Database
         using var connection = Open();
         // Write-ahead logging lets readers go on while a sync writes; the mode stays with the file.
         Execute(connection, "PRAGMA journal_mode = WAL;");
-        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
+        var version = Convert.ToInt32(
+            Scalar(connection, "PRAGMA user_version;"),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
         for (var step = version; step < Schema.Steps.Count; step++)
         {
             using var transaction = connection.BeginTransaction();
@@ -57,7 +60,11 @@ public sealed class Database
         SqliteConnection.ClearPool(connection);
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    private static void Execute(
+        SqliteConnection connection,
+        string sql,
+        SqliteTransaction? transaction = null
+    )
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
