@@ -1,4 +1,5 @@
 using Dezader.Engine.Audio;
+using Dezader.Engine.Timing;
 
 namespace Dezader.Engine.Tests.Audio;
 
@@ -34,6 +35,25 @@ public sealed class AudioSourceTests : AudioTest
         Assert.True(Peak(Run(0.1f)) > 0.4f);
         Run(0.2f);
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Game_speed_does_not_slow_sounds()
+    {
+        // The pause window stops game time, and its button clicks must still sound and end.
+        var source = NewSource(Steady(0.2f));
+        Time.TimeScale = 0f;
+        try
+        {
+            source.PlayDelayed(0.2f);
+            Assert.True(Peak(Run(0.3f)) > 0.4f);
+            Run(0.15f);
+            Assert.False(source.IsPlaying);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
     }
 
     [Theory]
