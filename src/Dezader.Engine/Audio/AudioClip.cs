@@ -3,7 +3,12 @@ namespace Dezader.Engine.Audio;
 /// <summary>A sound in memory: interleaved float samples in [-1, 1].</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = AudioMixer.SampleRate)
+    public AudioClip(
+        string name,
+        float[] samples,
+        int channels = 1,
+        int sampleRate = AudioMixer.SampleRate
+    )
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels));

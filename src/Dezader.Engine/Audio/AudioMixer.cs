@@ -95,7 +95,9 @@ public static class AudioMixer
             var held = IsHeld;
             var target = held ? 0f : s_masterVolume;
             // While held, voices play on only until the master ramp has reached silence.
-            var live = held ? Math.Min(frames, (int)MathF.Ceiling(s_masterGain / RampStep)) : frames;
+            var live = held
+                ? Math.Min(frames, (int)MathF.Ceiling(s_masterGain / RampStep))
+                : frames;
             if (live == 0)
                 return;
             foreach (var voice in s_voices)
@@ -203,7 +205,10 @@ public static class AudioMixer
             }
             var at = (int)pos;
             var frac = (float)(pos - at);
-            var next = at + 1 < length ? at + 1 : v.Loop ? 0 : at;
+            var next =
+                at + 1 < length ? at + 1
+                : v.Loop ? 0
+                : at;
             float left,
                 right;
             if (stereo)

@@ -120,7 +120,8 @@ public sealed class AudioSource : Component
     public void PlayDelayed(float seconds) => Begin(seconds);
 
     /// <summary>Plays a clip once, over whatever the source already plays.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Add(clip, Math.Max(0f, volumeScale), 0f, main: false);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+        Add(clip, Math.Max(0f, volumeScale), 0f, main: false);
 
     /// <summary>Holds everything the source plays where it stands; one-shots started meanwhile wait too.</summary>
     public void Pause()

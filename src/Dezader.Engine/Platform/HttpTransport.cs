@@ -24,7 +24,8 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
 
     public HttpTransport(HttpMessageHandler? handler = null)
     {
-        _client = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _client =
+            handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _client.Timeout = Timeout.InfiniteTimeSpan;
     }
 
@@ -139,7 +140,9 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         catch (Exception e)
         {
             // Headers and body are never logged: they carry the session token and player data.
-            var reason = cts.IsCancellationRequested ? $"timed out after {timeout.TotalSeconds:0.###} s" : e.Message;
+            var reason = cts.IsCancellationRequested
+                ? $"timed out after {timeout.TotalSeconds:0.###} s"
+                : e.Message;
             Log.Info($"HTTP {request.Method} {request.Url} failed: {reason}");
             return new HttpResponseData(0, "");
         }

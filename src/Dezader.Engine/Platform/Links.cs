@@ -3,7 +3,12 @@ namespace Dezader.Engine.Platform;
 /// <summary>Opens outside links through the host's <see cref="ILinkOpener"/>.</summary>
 public static class Links
 {
-    private static readonly string[] s_allowed = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+    private static readonly string[] s_allowed =
+    [
+        Uri.UriSchemeHttp,
+        Uri.UriSchemeHttps,
+        Uri.UriSchemeMailto,
+    ];
 
     /// <summary>
     /// Opens web and mail links only: anything else (files, programs, scripts) is logged and

@@ -26,9 +26,11 @@ public static class Log
 
     public static void Info(string message) => Write(LogType.Log, message, null);
 
-    public static void Warning(string message) => Write(LogType.Warning, message, Environment.StackTrace);
+    public static void Warning(string message) =>
+        Write(LogType.Warning, message, Environment.StackTrace);
 
-    public static void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
+    public static void Error(string message) =>
+        Write(LogType.Error, message, Environment.StackTrace);
 
     public static void Assert(bool condition, string message)
     {

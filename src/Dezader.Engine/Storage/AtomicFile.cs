@@ -19,7 +19,14 @@ public static class AtomicFile
         string text,
         bool keepBackup = false,
         bool ownerOnly = false
-    ) => Write(path, tempFolder, s => s.Write(System.Text.Encoding.UTF8.GetBytes(text)), keepBackup, ownerOnly);
+    ) =>
+        Write(
+            path,
+            tempFolder,
+            s => s.Write(System.Text.Encoding.UTF8.GetBytes(text)),
+            keepBackup,
+            ownerOnly
+        );
 
     /// <summary>
     /// Lets <paramref name="write"/> fill the new file, then puts it in place. When
@@ -39,7 +46,11 @@ public static class AtomicFile
         var temp = Path.Combine(tempFolder, Guid.NewGuid().ToString("D"));
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+            };
             // The mode is set at creation, so a secret is never readable by others, not even briefly.
             if (ownerOnly && !OperatingSystem.IsWindows())
                 options.UnixCreateMode = OwnerOnly;

@@ -81,7 +81,9 @@ public sealed class CredentialFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The credential key could not be read ({e.GetType().Name}); stored credentials are lost.");
+            Log.Warning(
+                $"The credential key could not be read ({e.GetType().Name}); stored credentials are lost."
+            );
             return null;
         }
         Log.Warning("The credential key is damaged; stored credentials are lost.");
@@ -124,7 +126,9 @@ public sealed class CredentialFile
         {
             // Only the kind of failure is logged: a message could quote decrypted text.
             _values.Clear();
-            Log.Warning($"Stored credentials could not be read ({e.GetType().Name}); starting without them.");
+            Log.Warning(
+                $"Stored credentials could not be read ({e.GetType().Name}); starting without them."
+            );
         }
     }
 

@@ -49,7 +49,9 @@ public static class CredentialStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Without a key file nothing can be kept; the caller sees an empty store.
-                Log.Error($"The credential store in {folders.Data} could not be opened ({e.GetType().Name}).");
+                Log.Error(
+                    $"The credential store in {folders.Data} could not be opened ({e.GetType().Name})."
+                );
                 s_failedFor = folders;
                 s_file = null;
                 return null;

@@ -30,7 +30,12 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // No sharing: the runtime takes an exclusive lock on the open file.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(
+                path,
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
         }
         catch (IOException)
         {

@@ -15,9 +15,11 @@ public static class Settings
 
     public static int GetInt(string key, int defaultValue = 0) => File.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => File.GetFloat(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        File.GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue = "") => File.GetString(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") =>
+        File.GetString(key, defaultValue);
 
     public static bool HasKey(string key) => File.HasKey(key);
 

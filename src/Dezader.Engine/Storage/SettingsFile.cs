@@ -39,12 +39,15 @@ public sealed class SettingsFile
         {
             // Whatever is wrong with the file, the game starts with defaults rather than not at all.
             file._values.Clear();
-            Log.Warning($"Settings file {file.Path} is damaged and was ignored ({e.GetType().Name}: {e.Message})");
+            Log.Warning(
+                $"Settings file {file.Path} is damaged and was ignored ({e.GetType().Name}: {e.Message})"
+            );
         }
         return file;
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
@@ -60,7 +63,11 @@ public sealed class SettingsFile
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
-            throw new ArgumentOutOfRangeException(nameof(value), value, "A stored setting must be a finite number.");
+            throw new ArgumentOutOfRangeException(
+                nameof(value),
+                value,
+                "A stored setting must be a finite number."
+            );
         Put(key, value);
     }
 
@@ -128,7 +135,8 @@ public sealed class SettingsFile
                 {
                     "int" => entry.Value.GetInt32(),
                     "float" => entry.Value.GetSingle(),
-                    "string" => entry.Value.GetString() ?? throw new InvalidDataException("A text is null."),
+                    "string" => entry.Value.GetString()
+                        ?? throw new InvalidDataException("A text is null."),
                     _ => throw new InvalidDataException($"Unknown section {section.Name}."),
                 };
         }

@@ -20,7 +20,11 @@ public sealed class AudioSourceTests : AudioTest
         heard += Run(0.1f).Count(s => s > 0.01f);
         Assert.False(source.IsPlaying);
         // Resampled: the clip lasts 1/pitch seconds of output, give or take the end fade.
-        Assert.InRange(heard, length * AudioMixer.SampleRate - AudioMixer.RampFrames, length * AudioMixer.SampleRate + 2);
+        Assert.InRange(
+            heard,
+            length * AudioMixer.SampleRate - AudioMixer.RampFrames,
+            length * AudioMixer.SampleRate + 2
+        );
     }
 
     [Fact]
@@ -59,7 +63,10 @@ public sealed class AudioSourceTests : AudioTest
     [Theory]
     [InlineData(0.0001f, true)]
     [InlineData(0.01f, false)]
-    public void A_delay_of_a_ten_thousandth_of_a_second_or_less_plays_at_once(float delay, bool heardAtOnce)
+    public void A_delay_of_a_ten_thousandth_of_a_second_or_less_plays_at_once(
+        float delay,
+        bool heardAtOnce
+    )
     {
         NewSource(Steady(0.2f)).PlayDelayed(delay);
         Assert.Equal(heardAtOnce, Peak(RenderOnly(0.05f)) > 0.4f);

@@ -5,7 +5,8 @@ namespace Dezader.Engine.Tests.Storage;
 
 public sealed class CredentialFileTests : IDisposable
 {
-    private const string Token = "eyJhbGciOiJIUzI1NiJ9.eyJleHAiOjE3MDAwMDAwMDB9.c2VjcmV0LXNpZ25hdHVyZQ";
+    private const string Token =
+        "eyJhbGciOiJIUzI1NiJ9.eyJleHAiOjE3MDAwMDAwMDB9.c2VjcmV0LXNpZ25hdHVyZQ";
     private readonly TempFolders _temp = new();
 
     [Fact]
@@ -23,7 +24,9 @@ public sealed class CredentialFileTests : IDisposable
         var again = CredentialFile.Open(_temp.Folders);
         Assert.Equal(Token, again.Get("token"));
         Assert.Null(again.Get("Facebook.ClientToken"));
-        foreach (var file in Directory.GetFiles(_temp.Folders.Data, "*", SearchOption.AllDirectories))
+        foreach (
+            var file in Directory.GetFiles(_temp.Folders.Data, "*", SearchOption.AllDirectories)
+        )
         {
             var bytes = File.ReadAllText(file, Encoding.Latin1);
             Assert.DoesNotContain("c2VjcmV0LXNpZ25hdHVyZQ", bytes);
@@ -50,7 +53,8 @@ public sealed class CredentialFileTests : IDisposable
         Assert.Equal(ownerOnly, File.GetUnixFileMode(store.Path));
     }
 
-    public static TheoryData<string> Damages => ["flipped byte", "cut short", "emptied", "other key", "short key", "no key"];
+    public static TheoryData<string> Damages =>
+        ["flipped byte", "cut short", "emptied", "other key", "short key", "no key"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -72,7 +76,10 @@ public sealed class CredentialFileTests : IDisposable
                 File.WriteAllBytes(store.Path, []);
                 break;
             case "other key":
-                File.WriteAllBytes(store.KeyPath, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+                File.WriteAllBytes(
+                    store.KeyPath,
+                    System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)
+                );
                 break;
             case "short key":
                 File.WriteAllBytes(store.KeyPath, [1, 2, 3]);

@@ -19,7 +19,8 @@ public sealed class LogCapture : IDisposable
     }
 
     /// <summary>Everything written, messages and stacks, as one text to search.</summary>
-    public string AllText => string.Join("\n", Entries.Select(e => e.Message + "\n" + e.StackTrace));
+    public string AllText =>
+        string.Join("\n", Entries.Select(e => e.Message + "\n" + e.StackTrace));
 
     public void Dispose() => Log.RemoveListener(Add);
 

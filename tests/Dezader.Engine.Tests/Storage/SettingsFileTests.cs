@@ -36,7 +36,10 @@ public sealed class SettingsFileTests : IDisposable
         settings.SetInt("level", 12);
         settings.Save();
         // What a process killed in the middle of its next save leaves behind.
-        File.WriteAllText(Path.Combine(_temp.Folders.Temp, Guid.NewGuid().ToString("D")), "{\"int\":{\"lev");
+        File.WriteAllText(
+            Path.Combine(_temp.Folders.Temp, Guid.NewGuid().ToString("D")),
+            "{\"int\":{\"lev"
+        );
 
         Assert.Equal(12, SettingsFile.Load(_temp.Folders).GetInt("level"));
     }
@@ -50,7 +53,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"int\":{\"level\":1.5}}")]
     [InlineData("{\"colour\":{\"level\":1}}")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_damaged_file_counts_as_empty_is_logged_and_is_replaced_by_the_next_save(string contents)
+    public void A_damaged_file_counts_as_empty_is_logged_and_is_replaced_by_the_next_save(
+        string contents
+    )
     {
         Directory.CreateDirectory(_temp.Folders.Data);
         File.WriteAllText(_temp.PathOf(SettingsFile.FileName), contents);
@@ -59,7 +64,10 @@ public sealed class SettingsFileTests : IDisposable
         var settings = SettingsFile.Load(_temp.Folders);
 
         Assert.False(settings.HasKey("level"));
-        Assert.Contains(log.Entries, e => e.Message.Contains(settings.Path, StringComparison.Ordinal));
+        Assert.Contains(
+            log.Entries,
+            e => e.Message.Contains(settings.Path, StringComparison.Ordinal)
+        );
         settings.SetInt("level", 3);
         settings.Save();
         Assert.Equal(3, SettingsFile.Load(_temp.Folders).GetInt("level"));

@@ -6,7 +6,9 @@ namespace Dezader.Engine.Tests.Storage;
 public sealed class TempFolders : IDisposable
 {
     public TempFolders() =>
-        Folders = AppFolders.ForPath(Path.Combine(Path.GetTempPath(), "dezader-test-" + Guid.NewGuid().ToString("N")));
+        Folders = AppFolders.ForPath(
+            Path.Combine(Path.GetTempPath(), "dezader-test-" + Guid.NewGuid().ToString("N"))
+        );
 
     public AppFolders Folders { get; }
 
