@@ -21,7 +21,11 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         if (!Runtime.IsInitialized)
-            Runtime.Initialize(new EngineServices { RandomSeed = 1 });
+        {
+            // Never the user's own folder: settings written by a test land in a throwaway one.
+            var folder = Path.Combine(Path.GetTempPath(), "dezader-engine-tests-" + Environment.ProcessId);
+            Runtime.Initialize(new EngineServices { RandomSeed = 1, Folders = Dezader.Engine.Storage.AppFolders.ForPath(folder) });
+        }
         Runtime.CallbackFailed += _failures.Add;
         SceneManager.Register(EmptyScene, static () => { });
         SceneManager.LoadScene(EmptyScene);
