@@ -14,7 +14,7 @@ public sealed partial class PlayerData : Data
     public const string FILE_NAME_MOBILE = "player_config";
 
     public string? token;
-    public States? state = new();
+    public States? state;
     public List<States.Updates>? updates = new();
     public List<int>? lives_timers = new();
     public int unlimited_lives;

@@ -75,7 +75,7 @@ public sealed class SavedRecordTests
     private static void KeysInOrder()
     {
         Harness.Start(Harness.NewDataFolder());
-        var text = new PlayerData().Serialize();
+        var text = new PlayerData { state = new() }.Serialize();
         string[] keys = ["\"token\":null", "\"state\":", "\"updates\":", "\"lives_timers\":", "\"unlimited_lives\":", "\"kingOfTheInfo\":null", "\"analytics\":"];
         var positions = keys.Select(k => text.IndexOf(k, StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, positions);
