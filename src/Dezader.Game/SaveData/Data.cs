@@ -1,4 +1,5 @@
 using Dezader.Engine;
+using Dezader.Engine.Storage;
 using Dezader.Game.Core;
 
 namespace Dezader.Game.SaveData;
@@ -35,27 +36,12 @@ public abstract class Data
 
     public void Save(string fileName) => writeToFile(fileName, Serialize());
 
-    /// <summary>The safe write.</summary>
-    public static void writeToFile(string fileName, string text)
-    {
-        var path = GetFilePath(fileName);
-        var backup = path + ".bak";
-        var folders = Runtime.Services.Folders;
-        Directory.CreateDirectory(folders.Temp);
-        var temp = Path.Combine(folders.Temp, Guid.NewGuid().ToString("D"));
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-        {
-            var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
-            stream.Write(bytes);
-            // The text must be on disk before the old file is moved aside.
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(backup))
-            File.Delete(backup);
-        if (File.Exists(path))
-            File.Move(path, backup);
-        File.Move(temp, path);
-    }
+    /// <summary>
+    /// The safe write: the text is flushed to a temporary file, the old file becomes the backup,
+    /// and the new one moves into place.
+    /// </summary>
+    public static void writeToFile(string fileName, string text) =>
+        AtomicFile.WriteAllText(GetFilePath(fileName), Runtime.Services.Folders.Temp, text, keepBackup: true);
 
     /// <summary>
     /// The stored file (or its backup), or else the shipped default. A missing file whose backup
