@@ -20,6 +20,9 @@ public static class Isolated
 
     public static void Run<T1, T2, T3>(Action<T1, T2, T3> body, T1 a, T2 b, T3 c) => Invoke(body, [a, b, c]);
 
+    public static void Run<T1, T2, T3, T4>(Action<T1, T2, T3, T4> body, T1 a, T2 b, T3 c, T4 d) =>
+        Invoke(body, [a, b, c, d]);
+
     private static void Invoke(Delegate body, object?[] arguments)
     {
         var method = body.Method;
