@@ -58,7 +58,10 @@ public static class Input
 {
     private static readonly ConcurrentQueue<InputEvent> s_queue = new();
     private static readonly List<InputEvent> s_frame = new();
-    private static InputEvent? s_carry;
+
+    // Events that a filter left alone, or a second press held over, wait here ahead of the queue.
+    private static readonly Queue<InputEvent> s_waiting = new();
+    private static readonly List<Func<InputEvent, bool>> s_filters = new();
 
     /// <summary>Events of the current frame, in order.</summary>
     public static IReadOnlyList<InputEvent> FrameEvents => s_frame;
@@ -86,7 +89,20 @@ public static class Input
     /// <summary>Thread-safe: the host queues events as they arrive.</summary>
     public static void Enqueue(InputEvent e) => s_queue.Enqueue(e);
 
-    public static int QueuedCount => s_queue.Count + (s_carry.HasValue ? 1 : 0);
+    public static int QueuedCount => s_queue.Count + s_waiting.Count;
+
+    /// <summary>
+    /// Lets a platform overlay (an advertisement, a store sheet) see every new event before the
+    /// game, even while input is suspended; an event for which it returns true is taken and never
+    /// reaches the game. Filters are asked in the order they were added.
+    /// </summary>
+    public static void AddFilter(Func<InputEvent, bool> filter)
+    {
+        if (!s_filters.Contains(filter))
+            s_filters.Add(filter);
+    }
+
+    public static void RemoveFilter(Func<InputEvent, bool> filter) => s_filters.Remove(filter);
 
     public static bool KeyDownThisFrame(Key key)
     {
@@ -103,30 +119,60 @@ public static class Input
         PointerDownThisFrame = false;
         PointerUpThisFrame = false;
         FrameText = "";
+        if (s_filters.Count > 0)
+            OfferToFilters();
         if (Suspended)
             return;
-        while (true)
+        while (PeekNext(out var e))
         {
-            InputEvent e;
-            if (s_carry.HasValue)
-            {
-                e = s_carry.Value;
-                s_carry = null;
-            }
-            else if (!s_queue.TryDequeue(out e))
-                break;
             // A second press waits for the next frame.
             if (e.Kind == InputEventKind.PointerDown && s_frame.Exists(x => x.Kind == InputEventKind.PointerDown))
-            {
-                s_carry = e;
                 break;
-            }
+            TakeNext();
             s_frame.Add(e);
             if (e.Kind == InputEventKind.Text && e.Text != null)
                 FrameText += e.Text;
             if (e.Kind == InputEventKind.PointerUp)
                 break;
         }
+    }
+
+    private static void OfferToFilters()
+    {
+        var n = s_queue.Count;
+        for (var i = 0; i < n && s_queue.TryDequeue(out var e); i++)
+        {
+            var taken = false;
+            foreach (var filter in s_filters.ToArray())
+                if (Offer(filter, e))
+                {
+                    taken = true;
+                    break;
+                }
+            if (!taken)
+                s_waiting.Enqueue(e);
+        }
+    }
+
+    private static bool Offer(Func<InputEvent, bool> filter, InputEvent e)
+    {
+        try
+        {
+            return filter(e);
+        }
+        catch (Exception ex)
+        {
+            Runtime.ReportException(ex);
+            return false;
+        }
+    }
+
+    private static bool PeekNext(out InputEvent e) => s_waiting.TryPeek(out e) || s_queue.TryPeek(out e);
+
+    private static void TakeNext()
+    {
+        if (!s_waiting.TryDequeue(out _))
+            s_queue.TryDequeue(out _);
     }
 
     /// <summary>

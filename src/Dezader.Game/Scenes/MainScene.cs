@@ -1,6 +1,8 @@
 using Dezader.Engine.Scenes;
 using Dezader.Game.Core;
+using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Services;
+using Dezader.Game.Shop.Ads;
 
 namespace Dezader.Game.Scenes;
 
@@ -23,6 +25,9 @@ public static class MainScene
         Add<GameManager>("GameManager");
         Add<SoundManager>("SoundManager");
         Add<VibrationManager>("VibrationManager");
+        // Advertising reads the loaded player state and mutes the sound manager around videos.
+        Add<AdManager>("AdManager");
+        Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
     }
 
