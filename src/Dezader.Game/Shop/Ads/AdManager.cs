@@ -105,6 +105,8 @@ public sealed partial class AdManager : Component
 
     private void StartService()
     {
+        // Requests reach the service even when the build lacks its settings and it never started.
+        _service = GamePlatform.Advertising;
         _adSettings = AdSettings.Resource;
         if (_adSettings == null)
         {
@@ -114,7 +116,6 @@ public sealed partial class AdManager : Component
         if (_isSettingDone)
             return;
         _isInit = true;
-        _service = GamePlatform.Advertising;
         var kinds = new List<AdKind>();
         if (_adSettings.isUsingReward)
             kinds.Add(AdKind.RewardedVideo);
