@@ -126,7 +126,10 @@ public static class Input
         while (PeekNext(out var e))
         {
             // A second press waits for the next frame.
-            if (e.Kind == InputEventKind.PointerDown && s_frame.Exists(x => x.Kind == InputEventKind.PointerDown))
+            if (
+                e.Kind == InputEventKind.PointerDown
+                && s_frame.Exists(x => x.Kind == InputEventKind.PointerDown)
+            )
                 break;
             TakeNext();
             s_frame.Add(e);
@@ -167,7 +170,8 @@ public static class Input
         }
     }
 
-    private static bool PeekNext(out InputEvent e) => s_waiting.TryPeek(out e) || s_queue.TryPeek(out e);
+    private static bool PeekNext(out InputEvent e) =>
+        s_waiting.TryPeek(out e) || s_queue.TryPeek(out e);
 
     private static void TakeNext()
     {

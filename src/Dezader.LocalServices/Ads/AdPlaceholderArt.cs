@@ -39,11 +39,20 @@ internal static class AdPlaceholderArt
     private static readonly SKColor Dim = new(0x8a, 0x96, 0xc8);
 
     /// <summary>Rasterises a painting of the given size in canvas units at a pixel scale into a texture.</summary>
-    public static Texture2D Rasterise(Texture2D? reuse, float widthUnits, float heightUnits, float scale, Action<SKCanvas> paint, string name)
+    public static Texture2D Rasterise(
+        Texture2D? reuse,
+        float widthUnits,
+        float heightUnits,
+        float scale,
+        Action<SKCanvas> paint,
+        string name
+    )
     {
         var w = Math.Max(1, (int)MathF.Ceiling(widthUnits * scale));
         var h = Math.Max(1, (int)MathF.Ceiling(heightUnits * scale));
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -74,7 +83,12 @@ internal static class AdPlaceholderArt
         c.DrawRoundRect(new SKRect(6, 16, w - 6, h), 60, 60, paint);
         // A shader is drawn with the paint's alpha, so the colour goes back to opaque first.
         paint.Color = SKColors.White;
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Gold, Orange, OrangeDark], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, 0),
+            new SKPoint(0, h),
+            [Gold, Orange, OrangeDark],
+            SKShaderTileMode.Clamp
+        );
         c.DrawRoundRect(new SKRect(0, 0, w, h - 12), 60, 60, paint);
         paint.Shader = SKShader.CreateLinearGradient(
             new SKPoint(0, 0),
@@ -87,12 +101,34 @@ internal static class AdPlaceholderArt
 
         // The "AD" tag and the two plain lines that say what this is.
         DrawTag(c, face, new SKRect(w / 2 - 70, 44, w / 2 + 70, 108), "AD", 42);
-        DrawCentred(c, face, "Advertisement placeholder", w / 2, 196, 62, SKColors.White, new SKColor(0x0b, 0x10, 0x2a), w - 110);
+        DrawCentred(
+            c,
+            face,
+            "Advertisement placeholder",
+            w / 2,
+            196,
+            62,
+            SKColors.White,
+            new SKColor(0x0b, 0x10, 0x2a),
+            w - 110
+        );
         DrawCentred(c, face, "No real advertisement", w / 2, 262, 46, Gold, null, w - 110);
 
         PaintScreen(c, new SKRect(w / 2 - 260, 306, w / 2 + 260, 648), look);
 
-        DrawCentred(c, face, look.Rewarded ? "A rewarded video would play here." : "A video advertisement would play here.", w / 2, 752, 40, Mist, null, w - 140);
+        DrawCentred(
+            c,
+            face,
+            look.Rewarded
+                ? "A rewarded video would play here."
+                : "A video advertisement would play here.",
+            w / 2,
+            752,
+            40,
+            Mist,
+            null,
+            w - 140
+        );
         DrawCentred(c, face, "The game waits until it ends.", w / 2, 806, 40, Mist, null, w - 140);
 
         if (look.Rewarded)
@@ -112,7 +148,9 @@ internal static class AdPlaceholderArt
         var track = new SKRect(70, h - 270, w - 70, h - 242);
         paint.Color = new SKColor(0x0c, 0x12, 0x30);
         c.DrawRoundRect(track, 14, 14, paint);
-        var status = look.Finished ? "Finished" : $"Ends in {look.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
+        var status = look.Finished
+            ? "Finished"
+            : $"Ends in {look.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
         DrawText(c, face, status, 72, h - 196, 34, Mist, null);
         using (var font = new SKFont(face, 32))
         {
@@ -120,11 +158,34 @@ internal static class AdPlaceholderArt
             DrawText(c, face, look.Placement, w - 72 - pw, h - 196, 32, Dim, null);
         }
 
-        var button = new SKRect(Button.X - Card.X, h - (Button.YMax - Card.Y), Button.XMax - Card.X, h - (Button.Y - Card.Y));
+        var button = new SKRect(
+            Button.X - Card.X,
+            h - (Button.YMax - Card.Y),
+            Button.XMax - Card.X,
+            h - (Button.Y - Card.Y)
+        );
         if (look.Finished)
-            DrawButton(c, face, button, "Close", new(0x86, 0xe8, 0x4a), new(0x2f, 0xb0, 0x2a), new(0x1d, 0x78, 0x1a), look.ButtonPressed);
+            DrawButton(
+                c,
+                face,
+                button,
+                "Close",
+                new(0x86, 0xe8, 0x4a),
+                new(0x2f, 0xb0, 0x2a),
+                new(0x1d, 0x78, 0x1a),
+                look.ButtonPressed
+            );
         else
-            DrawButton(c, face, button, "Skip", new(0x5a, 0xb4, 0xff), new(0x1f, 0x6f, 0xe8), new(0x14, 0x47, 0xa6), look.ButtonPressed);
+            DrawButton(
+                c,
+                face,
+                button,
+                "Skip",
+                new(0x5a, 0xb4, 0xff),
+                new(0x1f, 0x6f, 0xe8),
+                new(0x14, 0x47, 0xa6),
+                look.ButtonPressed
+            );
     }
 
     /// <summary>The bottom banner strip: cream with an orange edge, a tag and one line of plain wording.</summary>
@@ -145,7 +206,16 @@ internal static class AdPlaceholderArt
         var tag = new SKRect(h * 0.3f, (h - tagH) / 2, h * 0.3f + tagH * 1.5f, (h + tagH) / 2);
         DrawTag(c, face, tag, "AD", tagH * 0.62f);
         var size = h * 0.34f;
-        DrawText(c, face, "Banner placeholder · no real advertisement", tag.Right + h * 0.3f, h / 2 + size * 0.36f, size, Ink, null);
+        DrawText(
+            c,
+            face,
+            "Banner placeholder · no real advertisement",
+            tag.Right + h * 0.3f,
+            h / 2 + size * 0.36f,
+            size,
+            Ink,
+            null
+        );
     }
 
     /// <summary>A stylised screen with a play button: the picture of what would be shown.</summary>
@@ -154,7 +224,12 @@ internal static class AdPlaceholderArt
         using var paint = new SKPaint { IsAntialias = true };
         // Stand.
         paint.Color = new SKColor(0x0c, 0x12, 0x30);
-        c.DrawRoundRect(new SKRect(r.MidX - 90, r.Bottom - 8, r.MidX + 90, r.Bottom + 26), 14, 14, paint);
+        c.DrawRoundRect(
+            new SKRect(r.MidX - 90, r.Bottom - 8, r.MidX + 90, r.Bottom + 26),
+            14,
+            14,
+            paint
+        );
         // Casing with a darker outline, then the glowing glass.
         paint.Color = new SKColor(0x0b, 0x10, 0x2a);
         c.DrawRoundRect(r, 44, 44, paint);
@@ -162,13 +237,22 @@ internal static class AdPlaceholderArt
         paint.Shader = SKShader.CreateLinearGradient(
             new SKPoint(glass.Left, glass.Top),
             new SKPoint(glass.Right, glass.Bottom),
-            look.Rewarded ? [new SKColor(0x6f, 0xe0, 0xd0), new SKColor(0x2a, 0x8f, 0xe0)] : [new SKColor(0xb5, 0x8c, 0xff), new SKColor(0x4a, 0x5c, 0xe8)],
+            look.Rewarded
+                ? [new SKColor(0x6f, 0xe0, 0xd0), new SKColor(0x2a, 0x8f, 0xe0)]
+                : [new SKColor(0xb5, 0x8c, 0xff), new SKColor(0x4a, 0x5c, 0xe8)],
             SKShaderTileMode.Clamp
         );
         c.DrawRoundRect(glass, 30, 30, paint);
         paint.Shader = null;
         paint.Color = new SKColor(255, 255, 255, 60);
-        using (var gloss = Polygon(new(glass.Left + 30, glass.Top + 16), new(glass.MidX + 40, glass.Top + 16), new(glass.Left + 110, glass.Bottom - 40), new(glass.Left + 30, glass.Bottom - 40)))
+        using (
+            var gloss = Polygon(
+                new(glass.Left + 30, glass.Top + 16),
+                new(glass.MidX + 40, glass.Top + 16),
+                new(glass.Left + 110, glass.Bottom - 40),
+                new(glass.Left + 30, glass.Bottom - 40)
+            )
+        )
             c.DrawPath(gloss, paint);
         // Play button.
         var centre = new SKPoint(glass.MidX, glass.MidY);
@@ -176,7 +260,11 @@ internal static class AdPlaceholderArt
         c.DrawCircle(centre.X, centre.Y + 8, 86, paint);
         paint.Color = SKColors.White;
         c.DrawCircle(centre, 86, paint);
-        using var play = Polygon(new(centre.X - 26, centre.Y - 42), new(centre.X + 46, centre.Y), new(centre.X - 26, centre.Y + 42));
+        using var play = Polygon(
+            new(centre.X - 26, centre.Y - 42),
+            new(centre.X + 46, centre.Y),
+            new(centre.X - 26, centre.Y + 42)
+        );
         paint.Color = Orange;
         paint.StrokeJoin = SKStrokeJoin.Round;
         paint.StrokeWidth = 14;
@@ -184,22 +272,56 @@ internal static class AdPlaceholderArt
         c.DrawPath(play, paint);
     }
 
-    private static void DrawButton(SKCanvas c, SKTypeface face, SKRect r, string label, SKColor top, SKColor bottom, SKColor lip, bool pressed)
+    private static void DrawButton(
+        SKCanvas c,
+        SKTypeface face,
+        SKRect r,
+        string label,
+        SKColor top,
+        SKColor bottom,
+        SKColor lip,
+        bool pressed
+    )
     {
         using var paint = new SKPaint { IsAntialias = true };
         var radius = r.Height * 0.32f;
         var lipHeight = r.Height * 0.1f;
         var sink = pressed ? lipHeight * 0.8f : 0;
         paint.Color = new SKColor(0, 0, 0, 80);
-        c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 8, r.Right - 2, r.Bottom + 4), radius, radius, paint);
+        c.DrawRoundRect(
+            new SKRect(r.Left + 2, r.Top + 8, r.Right - 2, r.Bottom + 4),
+            radius,
+            radius,
+            paint
+        );
         paint.Color = lip;
-        c.DrawRoundRect(new SKRect(r.Left, r.Top + lipHeight, r.Right, r.Bottom), radius, radius, paint);
+        c.DrawRoundRect(
+            new SKRect(r.Left, r.Top + lipHeight, r.Right, r.Bottom),
+            radius,
+            radius,
+            paint
+        );
         var body = new SKRect(r.Left, r.Top + sink, r.Right, r.Bottom - lipHeight + sink);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, body.Top), new SKPoint(0, body.Bottom), [top, bottom], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, body.Top),
+            new SKPoint(0, body.Bottom),
+            [top, bottom],
+            SKShaderTileMode.Clamp
+        );
         c.DrawRoundRect(body, radius, radius, paint);
         paint.Shader = null;
         paint.Color = new SKColor(255, 255, 255, 70);
-        c.DrawRoundRect(new SKRect(body.Left + radius * 0.5f, body.Top + body.Height * 0.08f, body.Right - radius * 0.5f, body.Top + body.Height * 0.4f), body.Height * 0.15f, body.Height * 0.15f, paint);
+        c.DrawRoundRect(
+            new SKRect(
+                body.Left + radius * 0.5f,
+                body.Top + body.Height * 0.08f,
+                body.Right - radius * 0.5f,
+                body.Top + body.Height * 0.4f
+            ),
+            body.Height * 0.15f,
+            body.Height * 0.15f,
+            paint
+        );
         DrawCentred(c, face, label, body.MidX, body.MidY + 52 * 0.36f, 52, SKColors.White, lip);
     }
 
@@ -207,8 +329,18 @@ internal static class AdPlaceholderArt
     {
         using var paint = new SKPaint { IsAntialias = true, Color = OrangeDark };
         var radius = r.Height * 0.35f;
-        c.DrawRoundRect(new SKRect(r.Left, r.Top + r.Height * 0.08f, r.Right, r.Bottom + r.Height * 0.08f), radius, radius, paint);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [Gold, Orange], SKShaderTileMode.Clamp);
+        c.DrawRoundRect(
+            new SKRect(r.Left, r.Top + r.Height * 0.08f, r.Right, r.Bottom + r.Height * 0.08f),
+            radius,
+            radius,
+            paint
+        );
+        paint.Shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, r.Top),
+            new SKPoint(0, r.Bottom),
+            [Gold, Orange],
+            SKShaderTileMode.Clamp
+        );
         c.DrawRoundRect(r, radius, radius, paint);
         DrawCentred(c, face, text, r.MidX, r.MidY + size * 0.36f, size, SKColors.White, OrangeDark);
     }
@@ -223,7 +355,14 @@ internal static class AdPlaceholderArt
             points[i] = new SKPoint(centre.X + r * MathF.Cos(a), centre.Y + r * MathF.Sin(a));
         }
         using var path = Polygon(points);
-        using var paint = new SKPaint { IsAntialias = true, Color = colour, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 4, Style = SKPaintStyle.StrokeAndFill };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = colour,
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = 4,
+            Style = SKPaintStyle.StrokeAndFill,
+        };
         c.DrawPath(path, paint);
     }
 
@@ -238,7 +377,17 @@ internal static class AdPlaceholderArt
     }
 
     /// <summary>Centred text; it shrinks to the width when one is given.</summary>
-    private static void DrawCentred(SKCanvas c, SKTypeface face, string text, float centreX, float baseline, float size, SKColor fill, SKColor? outline, float maxWidth = float.MaxValue)
+    private static void DrawCentred(
+        SKCanvas c,
+        SKTypeface face,
+        string text,
+        float centreX,
+        float baseline,
+        float size,
+        SKColor fill,
+        SKColor? outline,
+        float maxWidth = float.MaxValue
+    )
     {
         using var font = new SKFont(face, size);
         var width = font.MeasureText(text);
@@ -251,7 +400,16 @@ internal static class AdPlaceholderArt
     }
 
     /// <summary>Text at a baseline; an outline, when given, is stroked first so the fill stays crisp.</summary>
-    private static void DrawText(SKCanvas c, SKTypeface face, string text, float x, float baseline, float size, SKColor fill, SKColor? outline)
+    private static void DrawText(
+        SKCanvas c,
+        SKTypeface face,
+        string text,
+        float x,
+        float baseline,
+        float size,
+        SKColor fill,
+        SKColor? outline
+    )
     {
         using var font = new SKFont(face, size) { Subpixel = true };
         using var paint = new SKPaint { IsAntialias = true };

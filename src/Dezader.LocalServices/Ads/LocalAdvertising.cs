@@ -46,7 +46,8 @@ public sealed class LocalAdvertising : IAdvertising
     /// <summary>Draws with the given face, or the system's bold sans-serif face when none is given.</summary>
     public LocalAdvertising(SKTypeface? face = null)
     {
-        _face = face ?? SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default;
+        _face =
+            face ?? SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default;
         _filter = Filter;
         _drawCard = AppendCard;
         _drawBanner = AppendBanner;
@@ -74,7 +75,8 @@ public sealed class LocalAdvertising : IAdvertising
     public IReadOnlyDictionary<string, string> MetaData => _metaData;
 
     /// <summary>The banner strip's height in canvas units on the current screen.</summary>
-    public static float BannerHeightCanvas => BannerHeightDp * Screen.PixelDensity * DrawList.CanvasHeight / Screen.Height;
+    public static float BannerHeightCanvas =>
+        BannerHeightDp * Screen.PixelDensity * DrawList.CanvasHeight / Screen.Height;
 
     public event Action? InterstitialOpened;
     public event Action? InterstitialClosed;
@@ -111,13 +113,17 @@ public sealed class LocalAdvertising : IAdvertising
             Later(() => _interstitialLoaded = true);
     }
 
-    public bool IsInterstitialPlacementCapped(string placement) => CappedPlacements.Contains(placement);
+    public bool IsInterstitialPlacementCapped(string placement) =>
+        CappedPlacements.Contains(placement);
 
     public void ShowInterstitial(string placement)
     {
         if (!IsInterstitialReady || Mode == LocalAdMode.FailingToShow || _show != null)
         {
-            var why = _show != null ? "another advertisement is showing" : "no interstitial could be shown";
+            var why =
+                _show != null
+                    ? "another advertisement is showing"
+                    : "no interstitial could be shown";
             Later(() => InterstitialShowFailed?.Invoke(why));
             return;
         }
@@ -129,13 +135,15 @@ public sealed class LocalAdvertising : IAdvertising
 
     public bool IsRewardedVideoAvailable => Uses(AdKind.RewardedVideo);
 
-    public bool IsRewardedVideoPlacementCapped(string placement) => CappedPlacements.Contains(placement);
+    public bool IsRewardedVideoPlacementCapped(string placement) =>
+        CappedPlacements.Contains(placement);
 
     public void ShowRewardedVideo(string placement)
     {
         if (!IsRewardedVideoAvailable || Mode == LocalAdMode.FailingToShow || _show != null)
         {
-            var why = _show != null ? "another advertisement is showing" : "no video could be shown";
+            var why =
+                _show != null ? "another advertisement is showing" : "no video could be shown";
             Later(() => RewardedVideoShowFailed?.Invoke(why));
             return;
         }
@@ -183,7 +191,8 @@ public sealed class LocalAdvertising : IAdvertising
 
     // ---- the placeholder's life ------------------------------------------------------------
 
-    private bool Uses(AdKind kind) => IsStarted && Mode != LocalAdMode.Unavailable && _kinds.Contains(kind);
+    private bool Uses(AdKind kind) =>
+        IsStarted && Mode != LocalAdMode.Unavailable && _kinds.Contains(kind);
 
     private void Begin(Show show)
     {
@@ -220,7 +229,10 @@ public sealed class LocalAdvertising : IAdvertising
                 Raise(() => RewardedVideoRewarded?.Invoke(show.Placement));
             }
         }
-        if (show.DismissRequested || (show.Finished && show.Elapsed - show.FinishedAt >= CloseAfterSeconds))
+        if (
+            show.DismissRequested
+            || (show.Finished && show.Elapsed - show.FinishedAt >= CloseAfterSeconds)
+        )
             End(show);
     }
 
@@ -316,7 +328,10 @@ public sealed class LocalAdvertising : IAdvertising
     }
 
     private static Vector2 ToCanvas(Vector2 pixels) =>
-        new(pixels.X * DrawList.CanvasWidth / Screen.Width, pixels.Y * DrawList.CanvasHeight / Screen.Height);
+        new(
+            pixels.X * DrawList.CanvasWidth / Screen.Width,
+            pixels.Y * DrawList.CanvasHeight / Screen.Height
+        );
 
     // ---- drawing ---------------------------------------------------------------------------
 
@@ -324,7 +339,13 @@ public sealed class LocalAdvertising : IAdvertising
     {
         if (_show is not { } show)
             return;
-        list.Ui.Add(Quad(new RectF(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight), null, AdPlaceholderArt.Backdrop));
+        list.Ui.Add(
+            Quad(
+                new RectF(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight),
+                null,
+                AdPlaceholderArt.Backdrop
+            )
+        );
         var look = new PlaceholderLook(
             show.Rewarded,
             show.Placement,
@@ -338,13 +359,29 @@ public sealed class LocalAdvertising : IAdvertising
             _cardLook = look;
             _cardRasterHeight = Screen.Height;
             var card = AdPlaceholderArt.Card;
-            _cardTexture = AdPlaceholderArt.Rasterise(_cardTexture, card.Width, card.Height, PixelScale, c => AdPlaceholderArt.PaintCard(c, _face, look), "advertisement placeholder");
+            _cardTexture = AdPlaceholderArt.Rasterise(
+                _cardTexture,
+                card.Width,
+                card.Height,
+                PixelScale,
+                c => AdPlaceholderArt.PaintCard(c, _face, look),
+                "advertisement placeholder"
+            );
         }
         list.Ui.Add(Quad(AdPlaceholderArt.Card, _cardTexture, Color.White));
         var fill = AdPlaceholderArt.ProgressFill;
         var progress = VideoSeconds <= 0 ? 1 : Math.Clamp((float)show.Elapsed / VideoSeconds, 0, 1);
         if (progress > 0)
-            list.Ui.Add(Quad(fill with { Width = fill.Width * progress }, null, AdPlaceholderArt.ProgressColor));
+            list.Ui.Add(
+                Quad(
+                    fill with
+                    {
+                        Width = fill.Width * progress,
+                    },
+                    null,
+                    AdPlaceholderArt.ProgressColor
+                )
+            );
     }
 
     private void AppendBanner(DrawList list)
@@ -355,7 +392,14 @@ public sealed class LocalAdvertising : IAdvertising
         if (_bannerTexture == null || _bannerRasterHeight != Screen.Height)
         {
             _bannerRasterHeight = Screen.Height;
-            _bannerTexture = AdPlaceholderArt.Rasterise(_bannerTexture, DrawList.CanvasWidth, h, PixelScale, c => AdPlaceholderArt.PaintBanner(c, _face, DrawList.CanvasWidth, h), "banner placeholder");
+            _bannerTexture = AdPlaceholderArt.Rasterise(
+                _bannerTexture,
+                DrawList.CanvasWidth,
+                h,
+                PixelScale,
+                c => AdPlaceholderArt.PaintBanner(c, _face, DrawList.CanvasWidth, h),
+                "banner placeholder"
+            );
         }
         list.Ui.Add(Quad(new RectF(0, 0, DrawList.CanvasWidth, h), _bannerTexture, Color.White));
     }

@@ -14,8 +14,9 @@ public sealed class AdManagerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_interstitial_is_answered_once_on_a_later_frame_with_the_game_frozen_and_muted_meanwhile(bool soundOn) =>
-        Isolated.Run(InterstitialOnce, soundOn);
+    public void An_interstitial_is_answered_once_on_a_later_frame_with_the_game_frozen_and_muted_meanwhile(
+        bool soundOn
+    ) => Isolated.Run(InterstitialOnce, soundOn);
 
     private static void InterstitialOnce(bool soundOn)
     {
@@ -45,7 +46,8 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void A_watched_video_rewards_once_and_a_skipped_one_answers_false_after_the_late_reward_wait() => Isolated.Run(VideoOnce);
+    public void A_watched_video_rewards_once_and_a_skipped_one_answers_false_after_the_late_reward_wait() =>
+        Isolated.Run(VideoOnce);
 
     private static void VideoOnce()
     {
@@ -55,7 +57,10 @@ public sealed class AdManagerTests
         w.StepSeconds(1.2f);
         Assert.Empty(w.VideoAnswers);
         w.StepSeconds(0.5f);
-        Assert.Equal([(Placement.MainMenuLife, true)], w.VideoAnswers.Select(a => (a.Placement, a.Rewarded)));
+        Assert.Equal(
+            [(Placement.MainMenuLife, true)],
+            w.VideoAnswers.Select(a => (a.Placement, a.Rewarded))
+        );
         Assert.Equal(1, DataManager.playerData.analytics!.WatchRewardedCount);
         Assert.Empty(w.Busy);
 
@@ -68,7 +73,10 @@ public sealed class AdManagerTests
         w.StepSeconds(4.9f);
         Assert.Single(w.VideoAnswers);
         w.StepSeconds(0.2f);
-        Assert.Equal((Placement.StoreCoins, false), (w.VideoAnswers[1].Placement, w.VideoAnswers[1].Rewarded));
+        Assert.Equal(
+            (Placement.StoreCoins, false),
+            (w.VideoAnswers[1].Placement, w.VideoAnswers[1].Rewarded)
+        );
         Assert.Equal([true, false], w.Busy);
         Assert.Empty(w.Messages);
         Assert.Equal(2, DataManager.playerData.analytics!.WatchRewardedCount);
@@ -77,7 +85,8 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void Events_raised_on_a_worker_thread_wait_for_the_next_frame_and_run_on_the_main_thread() => Isolated.Run(WorkerThread);
+    public void Events_raised_on_a_worker_thread_wait_for_the_next_frame_and_run_on_the_main_thread() =>
+        Isolated.Run(WorkerThread);
 
     private static void WorkerThread()
     {
@@ -101,7 +110,10 @@ public sealed class AdManagerTests
         w.Step();
         Assert.Equal(0, AdManager.SyncContext.Pending);
         Assert.Equal([true], w.InterAnswers.Select(a => a.Shown));
-        Assert.Equal([(Placement.GameOverCoins, true)], w.VideoAnswers.Select(a => (a.Placement, a.Rewarded)));
+        Assert.Equal(
+            [(Placement.GameOverCoins, true)],
+            w.VideoAnswers.Select(a => (a.Placement, a.Rewarded))
+        );
         Assert.True(SoundManager.IsSoundsOn);
         Assert.False(w.Ads.IsShowingVideo);
     }
@@ -118,8 +130,10 @@ public sealed class AdManagerTests
     [InlineData(nameof(LocalAdMode.Unavailable), false)]
     [InlineData(nameof(LocalAdMode.FailingToShow), true)]
     [InlineData(nameof(LocalAdMode.FailingToShow), false)]
-    public void A_service_that_cannot_show_answers_false_and_leaves_the_sound_as_it_was(string mode, bool soundOn) =>
-        Isolated.Run(CannotShow, mode, soundOn);
+    public void A_service_that_cannot_show_answers_false_and_leaves_the_sound_as_it_was(
+        string mode,
+        bool soundOn
+    ) => Isolated.Run(CannotShow, mode, soundOn);
 
     private static void CannotShow(string modeName, bool soundOn)
     {
@@ -173,7 +187,8 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void Start_up_starts_the_service_with_the_kinds_in_use_and_asks_for_the_first_interstitial() => Isolated.Run(StartUp);
+    public void Start_up_starts_the_service_with_the_kinds_in_use_and_asks_for_the_first_interstitial() =>
+        Isolated.Run(StartUp);
 
     private static void StartUp()
     {
@@ -181,7 +196,12 @@ public sealed class AdManagerTests
         AdSettings.Resource = new AdSettings { isUsingBanner = false };
         var w = AdWorld.Start(fake);
         Assert.Equal(
-            ["SetMetaData network_cache=ALL", "Start RewardedVideo,Interstitial", "SetNetworkTracking", "LoadInterstitial"],
+            [
+                "SetMetaData network_cache=ALL",
+                "Start RewardedVideo,Interstitial",
+                "SetNetworkTracking",
+                "LoadInterstitial",
+            ],
             fake.Calls
         );
         // Without banners the banner calls do nothing, and a later copy of the manager stays inert.
@@ -192,7 +212,8 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void A_build_without_its_settings_starts_no_service_yet_answers_every_request() => Isolated.Run(NoSettings);
+    public void A_build_without_its_settings_starts_no_service_yet_answers_every_request() =>
+        Isolated.Run(NoSettings);
 
     private static void NoSettings()
     {
@@ -205,6 +226,11 @@ public sealed class AdManagerTests
         w.Ads.HideBanner(true);
         Assert.Equal([false], w.InterAnswers.Select(a => a.Shown));
         Assert.Equal([false], w.VideoAnswers.Select(a => a.Rewarded));
-        Assert.DoesNotContain(unstarted.Calls, c => c.StartsWith("Start", StringComparison.Ordinal) || c.Contains("Banner", StringComparison.Ordinal));
+        Assert.DoesNotContain(
+            unstarted.Calls,
+            c =>
+                c.StartsWith("Start", StringComparison.Ordinal)
+                || c.Contains("Banner", StringComparison.Ordinal)
+        );
     }
 }

@@ -32,13 +32,20 @@ public sealed class AdRulesTests
         Assert.Equal([false, false], w.InterAnswers.Select(a => a.Shown));
         Assert.Equal([false], w.VideoAnswers.Select(a => a.Rewarded));
         Assert.Equal([AdManager.NoAdsMessage], w.Messages);
-        Assert.Equal(0, fake.Count("ShowInterstitial level_pause") + fake.Count("ShowRewardedVideo store_coins"));
+        Assert.Equal(
+            0,
+            fake.Count("ShowInterstitial level_pause") + fake.Count("ShowRewardedVideo store_coins")
+        );
         // Each answer asks for the next interstitial.
         Assert.Equal(3, fake.Count("LoadInterstitial"));
 
         // A no-ads purchase counts at the next request, before the server's copy returns.
         fake.InterstitialReady = true;
-        DataManager.playerData.setValue(true, PlayerData.Attributes.ads_disabled, PlayerData.Events.purchase);
+        DataManager.playerData.setValue(
+            true,
+            PlayerData.Attributes.ads_disabled,
+            PlayerData.Events.purchase
+        );
         w.ShowInterstitial(Inter.LevelWon);
         Assert.False(w.InterAnswers[^1].Shown);
         Assert.Equal(0, fake.Count("ShowInterstitial level_won"));
@@ -66,22 +73,30 @@ public sealed class AdRulesTests
         Assert.Equal(0, fake.Count("ShowRewardedVideo star_chest_reward"));
         fake.RaiseRewarded("level_chest_reward");
         fake.RaiseVideoClosed();
-        Assert.Equal([(Placement.LevelChestReward, true)], w.VideoAnswers.Select(a => (a.Placement, a.Rewarded)));
+        Assert.Equal(
+            [(Placement.LevelChestReward, true)],
+            w.VideoAnswers.Select(a => (a.Placement, a.Rewarded))
+        );
 
         w.ShowVideo(Placement.KingHillEntrance);
         fake.RaiseVideoOpened();
         fake.RaiseRewarded("daily_challenge_reward");
         fake.RaiseVideoClosed();
         w.StepSeconds(5.1f);
-        Assert.Equal((Placement.KingHillEntrance, false), (w.VideoAnswers[^1].Placement, w.VideoAnswers[^1].Rewarded));
+        Assert.Equal(
+            (Placement.KingHillEntrance, false),
+            (w.VideoAnswers[^1].Placement, w.VideoAnswers[^1].Rewarded)
+        );
         Assert.Equal(2, w.VideoAnswers.Count);
     }
 
     [Theory]
     [InlineData(3f, true)]
     [InlineData(6f, false)]
-    public void A_reward_after_the_close_counts_within_five_seconds_and_is_dropped_later(float delay, bool rewarded) =>
-        Isolated.Run(LateReward, delay, rewarded);
+    public void A_reward_after_the_close_counts_within_five_seconds_and_is_dropped_later(
+        float delay,
+        bool rewarded
+    ) => Isolated.Run(LateReward, delay, rewarded);
 
     private static void LateReward(float delay, bool rewarded)
     {
@@ -102,7 +117,8 @@ public sealed class AdRulesTests
     }
 
     [Fact]
-    public void A_forced_hide_holds_against_unforced_shows_and_pauses_until_a_forced_show() => Isolated.Run(BannerRules);
+    public void A_forced_hide_holds_against_unforced_shows_and_pauses_until_a_forced_show() =>
+        Isolated.Run(BannerRules);
 
     private static void BannerRules()
     {
@@ -133,7 +149,11 @@ public sealed class AdRulesTests
         Assert.Equal(2, fake.Count("DisplayBanner"));
         w.StepSeconds(0.6f);
         Assert.Equal(3, fake.Count("DisplayBanner"));
-        Assert.Equal(["OnApplicationPause True", "OnApplicationPause False"], fake.Calls.Where(c => c.StartsWith("OnApplicationPause", StringComparison.Ordinal)).Distinct());
+        Assert.Equal(
+            ["OnApplicationPause True", "OnApplicationPause False"],
+            fake.Calls.Where(c => c.StartsWith("OnApplicationPause", StringComparison.Ordinal))
+                .Distinct()
+        );
 
         // The menu has no strip behind the banner: hiding works without one.
         w.Ads.SetBackgroundForBanner(null);
@@ -154,8 +174,11 @@ public sealed class AdRulesTests
     [InlineData("Main", 0f, 0f)]
     [InlineData("VodiDE", 0f, 100f)]
     [InlineData("VodiDE", 24f, 124f)]
-    public void The_banner_area_is_empty_in_the_menu_and_reserved_in_the_level_above_the_safe_area(string scene, float safeArea, float height) =>
-        Isolated.Run(BannerArea, scene, safeArea, height);
+    public void The_banner_area_is_empty_in_the_menu_and_reserved_in_the_level_above_the_safe_area(
+        string scene,
+        float safeArea,
+        float height
+    ) => Isolated.Run(BannerArea, scene, safeArea, height);
 
     private static void BannerArea(string scene, float safeArea, float height)
     {

@@ -32,14 +32,21 @@ internal sealed class AdWorld
     public List<(bool Shown, int Frame)> InterAnswers { get; } = new();
     public List<(Placement Placement, bool Rewarded, int Frame)> VideoAnswers { get; } = new();
 
-    public static AdWorld Start(IAdvertising? service, bool adsDisabled = false, bool soundOn = true)
+    public static AdWorld Start(
+        IAdvertising? service,
+        bool adsDisabled = false,
+        bool soundOn = true
+    )
     {
         Harness.Start(Harness.NewDataFolder());
         var world = new AdWorld();
         Runtime.CallbackFailed += world._failures.Add;
         Settings.SetInt(SoundManager.SOUND_PREFS_KEY, soundOn ? 1 : 0);
         DataManager.gameData = new GameData();
-        DataManager.playerData = new PlayerData { state = new PlayerData.States { ads_disabled = adsDisabled } };
+        DataManager.playerData = new PlayerData
+        {
+            state = new PlayerData.States { ads_disabled = adsDisabled },
+        };
         GamePlatform.Advertising = service;
         RequestManager.ShowBusyPanel = world.Busy.Add;
         AdManager.ShowInformationMessage = world.Messages.Add;
@@ -64,7 +71,9 @@ internal sealed class AdWorld
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60 - 1e-3f));
 
-    public void ShowInterstitial(AdManager.InterstitialPlacement placement = AdManager.InterstitialPlacement.LevelBreak) =>
+    public void ShowInterstitial(
+        AdManager.InterstitialPlacement placement = AdManager.InterstitialPlacement.LevelBreak
+    ) =>
         Ads.ShowInterstitial(
             placement,
             shown =>

@@ -33,7 +33,8 @@ internal sealed class FakeAdvertising : IAdvertising
 
     public void SetMetaData(string key, string value) => Calls.Add($"SetMetaData {key}={value}");
 
-    public void Start(string appKey, IReadOnlyList<AdKind> kinds) => Calls.Add("Start " + string.Join(",", kinds));
+    public void Start(string appKey, IReadOnlyList<AdKind> kinds) =>
+        Calls.Add("Start " + string.Join(",", kinds));
 
     public void SetNetworkTracking(bool on) => Calls.Add("SetNetworkTracking");
 
@@ -69,7 +70,8 @@ internal sealed class FakeAdvertising : IAdvertising
 
     public void RaiseRewarded(string placement) => RewardedVideoRewarded?.Invoke(placement);
 
-    public void RaiseAvailability(bool available) => RewardedVideoAvailabilityChanged?.Invoke(available);
+    public void RaiseAvailability(bool available) =>
+        RewardedVideoAvailabilityChanged?.Invoke(available);
 
     public void RaiseVideoShowFailed() => RewardedVideoShowFailed?.Invoke("test failure");
 

@@ -24,7 +24,13 @@ internal sealed class ChallengeWorld
     public PlayerData Player => DataManager.playerData;
 
     /// <summary>Starts at a local time of the zone with tasks written as "type:amount".</summary>
-    public static ChallengeWorld Start(DateTime local, TimeSpan zone, int startTime, int duration, params string[] tasks)
+    public static ChallengeWorld Start(
+        DateTime local,
+        TimeSpan zone,
+        int startTime,
+        int duration,
+        params string[] tasks
+    )
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(local, zone));
         var folders = AppFolders.ForPath(Harness.NewDataFolder());
@@ -43,7 +49,11 @@ internal sealed class ChallengeWorld
             daily_challenge = new GameData.DailyChallengeInfo
             {
                 tasks = [.. tasks.Select(Row)],
-                timing_config = new GameData.TimingConfigInfo { start_time = startTime, duration = duration },
+                timing_config = new GameData.TimingConfigInfo
+                {
+                    start_time = startTime,
+                    duration = duration,
+                },
                 mini_game = new GameData.MiniGameInfo { prizes = [] },
             },
         };
@@ -73,6 +83,10 @@ internal sealed class ChallengeWorld
     private static GameData.TasksPrizesInfo Row(string text)
     {
         var parts = text.Split(':');
-        return new GameData.TasksPrizesInfo { type = parts[0], amount = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) };
+        return new GameData.TasksPrizesInfo
+        {
+            type = parts[0],
+            amount = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture),
+        };
     }
 }

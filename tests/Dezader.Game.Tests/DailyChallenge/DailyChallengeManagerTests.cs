@@ -11,11 +11,20 @@ public sealed class DailyChallengeManagerTests
     private static readonly TimeSpan Plus3 = TimeSpan.FromHours(3);
 
     [Fact]
-    public void Whole_day_windows_follow_each_other_and_the_task_moves_on_once_per_window_over_any_jump() => Isolated.Run(WholeDays);
+    public void Whole_day_windows_follow_each_other_and_the_task_moves_on_once_per_window_over_any_jump() =>
+        Isolated.Run(WholeDays);
 
     private static void WholeDays()
     {
-        var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 9, 0, 30), Plus3, 0, 86400, "stars:30", "levels:3", "pairs:40");
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 3, 2, 9, 0, 30),
+            Plus3,
+            0,
+            86400,
+            "stars:30",
+            "levels:3",
+            "pairs:40"
+        );
         var first = w.Manager.getTask();
         Assert.Equal("stars/30/1", ChallengeWorld.Describe(first));
         // The window's seconds are not taken off: the task runs from 00:00:30.
@@ -42,7 +51,12 @@ public sealed class DailyChallengeManagerTests
         Assert.Equal("stars/30/1", ChallengeWorld.Describe(w.Manager.getTask()));
         Assert.Equal(0, w.Manager.GetIndexOfCurrentTask());
         Assert.Equal(4, w.ChallengeSaves);
-        Assert.Equal(0, w.Player.Updates.Count(u => u.attribute == "dayli_challenge" && u.@event != "dayli_challenge_reward"));
+        Assert.Equal(
+            0,
+            w.Player.Updates.Count(u =>
+                u.attribute == "dayli_challenge" && u.@event != "dayli_challenge_reward"
+            )
+        );
     }
 
     [Fact]
@@ -52,8 +66,21 @@ public sealed class DailyChallengeManagerTests
     private static void PartDay()
     {
         var zone = TimeSpan.FromHours(-5);
-        var w = ChallengeWorld.Start(new DateTime(2026, 6, 10, 9, 0, 0), zone, 36000, 43200, "stars:10", "levels:2", "levels_streak:3");
-        var expired = new PlayerData.DayliChallengeInfo { index = 2, typeTask = "levels", utc_finish_time = w.Unix(new DateTime(2026, 6, 9, 22, 0, 0)) };
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 6, 10, 9, 0, 0),
+            zone,
+            36000,
+            43200,
+            "stars:10",
+            "levels:2",
+            "levels_streak:3"
+        );
+        var expired = new PlayerData.DayliChallengeInfo
+        {
+            index = 2,
+            typeTask = "levels",
+            utc_finish_time = w.Unix(new DateTime(2026, 6, 9, 22, 0, 0)),
+        };
         w.Player.DailyChallenge = expired;
 
         Assert.Null(w.Manager.getTask());
@@ -103,10 +130,20 @@ public sealed class DailyChallengeManagerTests
     {
         var parts = setup.Split(':');
         var end = parts[0] == "levels_streak" ? 3 : 10;
-        var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 12, 0, 0), Plus3, 0, 86400, $"{parts[0]}:{end}");
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 3, 2, 12, 0, 0),
+            Plus3,
+            0,
+            86400,
+            $"{parts[0]}:{end}"
+        );
         var task = w.Manager.getTask()!;
         task.currentAmount = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-        w.Manager.setAmount(int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture), argument, rewrite);
+        w.Manager.setAmount(
+            int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture),
+            argument,
+            rewrite
+        );
         Assert.Equal(expected, w.Player.DailyChallenge!.currentAmount);
 
         // A completed task takes no more progress.
@@ -119,13 +156,27 @@ public sealed class DailyChallengeManagerTests
     [InlineData(10, 3, 10, true, 3)]
     [InlineData(4, 1, 10, false, 4)]
     [InlineData(5, 7, 5, true, 0)]
-    public void Checking_completes_a_reached_target_and_remembers_the_shown_progress(int current, int prev, int end, bool complete, int prevAfter) =>
-        Isolated.Run(Check, $"{current}:{prev}:{end}", complete, prevAfter);
+    public void Checking_completes_a_reached_target_and_remembers_the_shown_progress(
+        int current,
+        int prev,
+        int end,
+        bool complete,
+        int prevAfter
+    ) => Isolated.Run(Check, $"{current}:{prev}:{end}", complete, prevAfter);
 
     private static void Check(string setup, bool complete, int prevAfter)
     {
-        var n = setup.Split(':').Select(x => int.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 12, 0, 0), Plus3, 0, 86400, $"stars:{n[2]}");
+        var n = setup
+            .Split(':')
+            .Select(x => int.Parse(x, System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 3, 2, 12, 0, 0),
+            Plus3,
+            0,
+            86400,
+            $"stars:{n[2]}"
+        );
         var task = w.Manager.getTask()!;
         (task.currentAmount, task.prevAmount) = (n[0], n[1]);
         w.Manager.checkComplete();
@@ -137,33 +188,51 @@ public sealed class DailyChallengeManagerTests
     }
 
     [Fact]
-    public void The_task_is_saved_in_the_player_file_and_a_restart_finds_it_live() => Isolated.Run(SavedAndReloaded);
+    public void The_task_is_saved_in_the_player_file_and_a_restart_finds_it_live() =>
+        Isolated.Run(SavedAndReloaded);
 
     private static void SavedAndReloaded()
     {
-        var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 12, 0, 0), Plus3, 0, 86400, "pairs:40", "stars:10");
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 3, 2, 12, 0, 0),
+            Plus3,
+            0,
+            86400,
+            "pairs:40",
+            "stars:10"
+        );
         var task = w.Manager.getTask()!;
         w.Manager.setAmount(12, DailyChallengeManager.Types.Pairs, false);
         var text = File.ReadAllText(Data.GetFilePath(PlayerData.FILE_NAME));
-        Assert.Contains("\"dayliChallengeInfo\":{\"prevAmount\":0,\"currentAmount\":12,\"endAmount\":40,\"typeTask\":\"pairs\",\"index\":1,", text);
+        Assert.Contains(
+            "\"dayliChallengeInfo\":{\"prevAmount\":0,\"currentAmount\":12,\"endAmount\":40,\"typeTask\":\"pairs\",\"index\":1,",
+            text
+        );
         Assert.DoesNotContain("\"Remain\"", text);
 
         DataManager.playerData = PlayerData.Load();
         var again = w.Manager.getTask()!;
         Assert.NotSame(task, again);
-        Assert.Equal((12, 40, task.utc_finish_time), (again.currentAmount, again.endAmount, again.utc_finish_time));
+        Assert.Equal(
+            (12, 40, task.utc_finish_time),
+            (again.currentAmount, again.endAmount, again.utc_finish_time)
+        );
         Assert.Equal(task.utc_finish_time - Helper.DateNow, again.Remain);
     }
 
     [Fact]
-    public void Without_a_whole_configuration_or_with_no_tasks_there_is_no_challenge_anywhere() => Isolated.Run(NoChallenge);
+    public void Without_a_whole_configuration_or_with_no_tasks_there_is_no_challenge_anywhere() =>
+        Isolated.Run(NoChallenge);
 
     private static void NoChallenge()
     {
         var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 12, 0, 0), Plus3, 0, 86400);
         Assert.Null(w.Manager.getTask());
 
-        DataManager.gameData.daily_challenge!.tasks = [new GameData.TasksPrizesInfo { type = "stars", amount = 5 }];
+        DataManager.gameData.daily_challenge!.tasks =
+        [
+            new GameData.TasksPrizesInfo { type = "stars", amount = 5 },
+        ];
         DataManager.gameData.daily_challenge.mini_game = new GameData.MiniGameInfo();
         Assert.Null(w.Manager.getTask());
         w.Manager.setAmount(3, "stars", false);
@@ -176,12 +245,24 @@ public sealed class DailyChallengeManagerTests
     }
 
     [Fact]
-    public void A_stored_position_beyond_a_shrunk_list_starts_again_and_a_second_manager_removes_itself() => Isolated.Run(ShrunkAndSingle);
+    public void A_stored_position_beyond_a_shrunk_list_starts_again_and_a_second_manager_removes_itself() =>
+        Isolated.Run(ShrunkAndSingle);
 
     private static void ShrunkAndSingle()
     {
-        var w = ChallengeWorld.Start(new DateTime(2026, 3, 2, 12, 0, 0), Plus3, 0, 86400, "stars:10", "levels:2");
-        w.Player.DailyChallenge = new PlayerData.DayliChallengeInfo { index = 5, typeTask = "pairs" };
+        var w = ChallengeWorld.Start(
+            new DateTime(2026, 3, 2, 12, 0, 0),
+            Plus3,
+            0,
+            86400,
+            "stars:10",
+            "levels:2"
+        );
+        w.Player.DailyChallenge = new PlayerData.DayliChallengeInfo
+        {
+            index = 5,
+            typeTask = "pairs",
+        };
         Assert.Equal("stars/10/1", ChallengeWorld.Describe(w.Manager.getTask()));
         Assert.Equal(w.Manager.GetIndexOfCurrentTask(), AnalyticsManager.DailyChallengeIndex!());
 

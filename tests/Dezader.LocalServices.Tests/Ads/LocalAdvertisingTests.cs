@@ -38,7 +38,8 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public void Skip_closes_at_once_without_the_reward_and_the_game_never_sees_the_taps() => Isolated.Run(SkipByTap);
+    public void Skip_closes_at_once_without_the_reward_and_the_game_never_sees_the_taps() =>
+        Isolated.Run(SkipByTap);
 
     private static void SkipByTap()
     {
@@ -61,7 +62,8 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public void An_interstitial_closes_with_escape_and_the_next_one_loads_on_a_later_frame() => Isolated.Run(InterstitialByKey);
+    public void An_interstitial_closes_with_escape_and_the_next_one_loads_on_a_later_frame() =>
+        Isolated.Run(InterstitialByKey);
 
     private static void InterstitialByKey()
     {
@@ -84,8 +86,11 @@ public sealed class LocalAdvertisingTests
     [InlineData(nameof(LocalAdMode.Unavailable), false, "")]
     [InlineData(nameof(LocalAdMode.FailingToShow), true, "video failed")]
     [InlineData(nameof(LocalAdMode.NoReward), true, "video opened,video closed")]
-    public void The_test_switch_makes_videos_unavailable_failing_or_unrewarded(string mode, bool available, string events) =>
-        Isolated.Run(Switched, mode, available, events);
+    public void The_test_switch_makes_videos_unavailable_failing_or_unrewarded(
+        string mode,
+        bool available,
+        string events
+    ) => Isolated.Run(Switched, mode, available, events);
 
     // The mode crosses into the isolated body by name: the project's own types cannot.
     private static void Switched(string modeName, bool available, string events)
@@ -107,7 +112,8 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public void Capped_placements_are_reported_and_a_second_show_fails_without_touching_the_first() => Isolated.Run(CappedAndSecond);
+    public void Capped_placements_are_reported_and_a_second_show_fails_without_touching_the_first() =>
+        Isolated.Run(CappedAndSecond);
 
     private static void CappedAndSecond()
     {
@@ -125,7 +131,8 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public void The_banner_loads_later_takes_only_taps_on_its_strip_and_draws_under_the_placeholder() => Isolated.Run(Banner);
+    public void The_banner_loads_later_takes_only_taps_on_its_strip_and_draws_under_the_placeholder() =>
+        Isolated.Run(Banner);
 
     private static void Banner()
     {

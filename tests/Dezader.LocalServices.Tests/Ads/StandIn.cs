@@ -49,7 +49,10 @@ internal sealed class StandIn
     /// <summary>A press and release at a point of the canvas (1080 × 1920, y up).</summary>
     public static void Tap(Vector2 canvasPoint)
     {
-        var pixels = new Vector2(canvasPoint.X * Screen.Width / DrawList.CanvasWidth, canvasPoint.Y * Screen.Height / DrawList.CanvasHeight);
+        var pixels = new Vector2(
+            canvasPoint.X * Screen.Width / DrawList.CanvasWidth,
+            canvasPoint.Y * Screen.Height / DrawList.CanvasHeight
+        );
         Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixels));
         Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixels));
     }

@@ -89,7 +89,8 @@ public sealed class DailyChallengeManager : Component
         var row = tasks[i];
         var elapsed = now - start;
         // The window's seconds are not taken off, so the task runs from the current second.
-        var utcStart = utcNow.ToUnixTimeSeconds() - ((long)elapsed.Hours * 3600 + elapsed.Minutes * 60);
+        var utcStart =
+            utcNow.ToUnixTimeSeconds() - ((long)elapsed.Hours * 3600 + elapsed.Minutes * 60);
         var task = new PlayerData.DayliChallengeInfo
         {
             index = i + 1 < tasks.Count ? i + 1 : 0,
@@ -111,7 +112,11 @@ public sealed class DailyChallengeManager : Component
     public void setAmount(int value, string typeTask, bool rewrite)
     {
         var task = getTask();
-        if (task == null || task.complete || !string.Equals(task.typeTask, typeTask, StringComparison.Ordinal))
+        if (
+            task == null
+            || task.complete
+            || !string.Equals(task.typeTask, typeTask, StringComparison.Ordinal)
+        )
             return;
         task.currentAmount = Math.Min(task.endAmount, rewrite ? value : task.currentAmount + value);
         Save(task);
@@ -138,9 +143,15 @@ public sealed class DailyChallengeManager : Component
         var task = getTask();
         if (task == null)
             return -1;
-        return task.index == 0 ? (DataManager.gameData?.DailyChallenge?.Tasks.Count ?? 0) - 1 : task.index - 1;
+        return task.index == 0
+            ? (DataManager.gameData?.DailyChallenge?.Tasks.Count ?? 0) - 1
+            : task.index - 1;
     }
 
     private static void Save(PlayerData.DayliChallengeInfo record) =>
-        DataManager.playerData.setValue(record, PlayerData.Attributes.dayli_challenge, PlayerData.Events.dayli_challenge_reward);
+        DataManager.playerData.setValue(
+            record,
+            PlayerData.Attributes.dayli_challenge,
+            PlayerData.Events.dayli_challenge_reward
+        );
 }

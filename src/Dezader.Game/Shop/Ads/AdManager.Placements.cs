@@ -53,7 +53,8 @@ public sealed partial class AdManager
     ];
 
     /// <summary>The name the service knows a placement by.</summary>
-    public string PlacementName(InterstitialPlacement placement) => _interstitialNamePlacements[(int)placement];
+    public string PlacementName(InterstitialPlacement placement) =>
+        _interstitialNamePlacements[(int)placement];
 
     public string PlacementName(RewardPlacement placement) => _rewardNamePlacements[(int)placement];
 }

@@ -27,7 +27,8 @@ public sealed partial class AdManager
             }
         }
 
-        internal static void TakeCurrentThreadAsMain() => s_mainThreadId = Environment.CurrentManagedThreadId;
+        internal static void TakeCurrentThreadAsMain() =>
+            s_mainThreadId = Environment.CurrentManagedThreadId;
 
         /// <summary>
         /// The running code was delivered through the hand-over. The thread is checked too: while the
@@ -38,7 +39,8 @@ public sealed partial class AdManager
             get
             {
                 lock (safe)
-                    return safe.isInternalCall && Environment.CurrentManagedThreadId == s_mainThreadId;
+                    return safe.isInternalCall
+                        && Environment.CurrentManagedThreadId == s_mainThreadId;
             }
         }
 

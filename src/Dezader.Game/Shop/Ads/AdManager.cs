@@ -15,7 +15,8 @@ namespace Dezader.Game.Shop.Ads;
 /// </summary>
 public sealed partial class AdManager : Component
 {
-    public const string NoAdsMessage = "No ads are available at the moment.\n\nPlease try again later.";
+    public const string NoAdsMessage =
+        "No ads are available at the moment.\n\nPlease try again later.";
 
     // The service's application keys, settings of the build; the Android key is the one passed at start-up.
     private const string ANDROID_APP_KEY = "5d2a9c7e";
@@ -210,7 +211,10 @@ public sealed partial class AdManager : Component
     /// capped, none is loaded or the show failed. A second request before the first was answered
     /// replaces the first's callback.
     /// </summary>
-    public void ShowInterstitial(InterstitialPlacement placementType, Action<bool>? onEndInterAction)
+    public void ShowInterstitial(
+        InterstitialPlacement placementType,
+        Action<bool>? onEndInterAction
+    )
     {
         AdStartAction?.Invoke();
         _interCallback = onEndInterAction;
@@ -285,7 +289,9 @@ public sealed partial class AdManager : Component
 
     /// <summary>A rewarded video is available and the placement is not capped.</summary>
     public bool IsRewardVideoReady(RewardPlacement placementType) =>
-        _service != null && _service.IsRewardedVideoAvailable && !_service.IsRewardedVideoPlacementCapped(PlacementName(placementType));
+        _service != null
+        && _service.IsRewardedVideoAvailable
+        && !_service.IsRewardedVideoPlacementCapped(PlacementName(placementType));
 
     /// <summary>
     /// Plays a rewarded video. Ignored, with no callback at all, while another video is on screen.
@@ -293,7 +299,10 @@ public sealed partial class AdManager : Component
     /// granted the reward for it; false at once when no video can be shown, and false 5 s after a
     /// close without reward.
     /// </summary>
-    public void ShowRewardVideo(RewardPlacement placementType, Action<RewardPlacement, bool>? onEndVideoAction)
+    public void ShowRewardVideo(
+        RewardPlacement placementType,
+        Action<RewardPlacement, bool>? onEndVideoAction
+    )
     {
         if (_isShowingVideo)
             return;
