@@ -121,7 +121,7 @@ internal static class AdPlaceholderArt
             face,
             look.Rewarded
                 ? "A rewarded video would play here."
-                : "A video advertisement would play here.",
+                : "An advertisement would play here.",
             w / 2,
             752,
             40,
@@ -131,13 +131,13 @@ internal static class AdPlaceholderArt
         );
         DrawCentred(c, face, "The game waits until it ends.", w / 2, 806, 40, Mist, null, w - 140);
 
-        if (look.Rewarded)
+        var (note, colour) =
+            !look.Rewarded ? ("You can skip it at any time", Dim)
+            : look.RewardEarned ? ("Reward earned!", new SKColor(0x86, 0xe8, 0x4a))
+            : look.Finished ? ("No reward this time", Dim)
+            : ("Watch to the end to earn your reward", Gold);
+        using (var font = new SKFont(face, 38))
         {
-            var (note, colour) =
-                look.RewardEarned ? ("Reward earned!", new SKColor(0x86, 0xe8, 0x4a))
-                : look.Finished ? ("No reward this time", Dim)
-                : ("Watch to the end to earn your reward", Gold);
-            using var font = new SKFont(face, 38);
             var tw = font.MeasureText(note);
             var left = (w - tw - 64) / 2;
             DrawStar(c, new SKPoint(left + 22, 898), 24, colour);
