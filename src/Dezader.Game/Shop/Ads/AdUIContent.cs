@@ -8,9 +8,9 @@ using Dezader.Game.Scenes;
 namespace Dezader.Game.Shop.Ads;
 
 /// <summary>
-/// Part of a scene's canvas: in the level scene it keeps the bottom area free for the banner and
-/// shows the banner shortly after the scene starts; in the menu it hides the banner for good.
-/// The banner goes with the scene.
+/// A component of a scene's canvas: in the level scene it keeps the bottom area free for the
+/// banner and shows the banner shortly after the scene starts; in the menu it hides the banner
+/// for good. The banner goes with the scene.
 /// </summary>
 public sealed class AdUIContent : Component
 {
