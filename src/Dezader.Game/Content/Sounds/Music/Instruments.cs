@@ -37,7 +37,7 @@ public static class Instruments
             .Tone(Waveform.Square, hz, length)
             .LowPass(hz * 3)
             .Shape(Envelope.Adsr(0.006, 0.2, 0.4, seconds, 0.12));
-        return body.Add(reed, gain: 0.22).Shape(Envelope.Adsr(0.002, 0.5, 0.6, seconds, 0.15)).Gain(velocity);
+        return body.Add(reed, gain: 0.35).Shape(Envelope.Adsr(0.002, 0.5, 0.6, seconds, 0.15)).Gain(velocity);
     }
 
     /// <summary>A soft square lead with a late vibrato, for the hurried tune.</summary>

@@ -19,6 +19,9 @@ public sealed class LoopSong
     private readonly LoopTrack _send;
     private readonly Noise _feel = new(7);
 
+    // A loop plays the same note the same way many times; each is made once.
+    private readonly Dictionary<(Voice, double, double, double), Signal> _notes = new();
+
     /// <param name="chords">One chord a bar, or two split by "-" for half a bar each: "C G Am F-G".</param>
     public LoopSong(double bpm, string chords)
     {
@@ -47,7 +50,7 @@ public sealed class LoopSong
             throw new ArgumentException($"A phrase of {tune.Beats} beats does not fit {Beats} beats evenly.");
         for (var start = 0.0; start < Beats; start += tune.Beats)
         foreach (var n in tune.Notes)
-            Play(voice, Note.Hz(n.Midi), start + n.Beat, n.Beats * 0.92, gain * Feel(), pan, reverb);
+            Play(voice, Note.Hz(n.Midi), start + n.Beat, n.Beats * 0.92, gain, pan, reverb);
         return this;
     }
 
@@ -57,7 +60,7 @@ public sealed class LoopSong
         foreach (var (beat, beats, _) in Hits(rhythm))
         {
             var tones = ChordAt(beat).Voicing(lowest);
-            var velocity = gain * Feel() / Math.Sqrt(tones.Length);
+            var velocity = gain / Math.Sqrt(tones.Length);
             for (var k = 0; k < tones.Length; k++)
             {
                 var pan = tones.Length == 1 ? 0 : spread * (2.0 * k / (tones.Length - 1) - 1);
@@ -86,7 +89,7 @@ public sealed class LoopSong
                 'l' => root + chord.Intervals[2] - 12,
                 _ => throw new FormatException($"Unknown bass step '{mark}'."),
             };
-            Play(voice, Note.Hz(midi), beat, beats * 0.9, gain * Feel(), 0, 0);
+            Play(voice, Note.Hz(midi), beat, beats * 0.9, gain, 0, 0);
         }
         return this;
     }
@@ -115,10 +118,14 @@ public sealed class LoopSong
 
     private void Play(Voice voice, double hz, double beat, double beats, double velocity, double pan, double reverb)
     {
-        var sound = voice(hz, beats * BeatSeconds, Math.Clamp(velocity, 0, 1.5));
-        _dry.Add(sound, beat * BeatSeconds, 1, pan);
+        var seconds = beats * BeatSeconds;
+        var key = (voice, hz, seconds, velocity);
+        if (!_notes.TryGetValue(key, out var sound))
+            _notes[key] = sound = voice(hz, seconds, Math.Clamp(velocity, 0, 1.5));
+        var feel = Feel();
+        _dry.Add(sound, beat * BeatSeconds, feel, pan);
         if (reverb > 0)
-            _send.Add(sound, beat * BeatSeconds, reverb, pan);
+            _send.Add(sound, beat * BeatSeconds, feel * reverb, pan);
     }
 
     private Chord ChordAt(double beat)

@@ -24,10 +24,10 @@ public static class TimerMusic
             .Melody(Instruments.Lead, Tune, gain: 0.5, pan: 0.05, reverb: 0.18)
             .Chords(Instruments.Keys, "x-..x-..x-..x-..", Note.Midi("E4") - 1, gain: 0.18, reverb: 0.25)
             .Chords(Instruments.Pad, "x---------------", Note.Midi("B3"), gain: 0.06, spread: 0.7, reverb: 0.4)
-            .Bass(Instruments.Bass, "r.r.r.r.r.r.o.f.", Note.Midi("E2"), gain: 0.5)
+            .Bass(Instruments.Bass, "r.r.r.r.r.r.o.f.", Note.Midi("E2"), gain: 0.28)
             .Drum(Instruments.Kick(), "x.....x...x.....", gain: 0.45)
-            .Drum(Instruments.Clap(), "....x.......x...", gain: 0.14, reverb: 0.3)
-            .Drum(Instruments.Block(), "x...x...x...x...", gain: 0.22, pan: -0.3)
-            .Drum(Instruments.Hat(), "xoxoxoxoxoxoxoxo", gain: 0.12, pan: 0.3)
+            .Drum(Instruments.Clap(), "....x.......x...", gain: 0.28, reverb: 0.3)
+            .Drum(Instruments.Block(), "x...x...x...x...", gain: 0.3, pan: -0.3)
+            .Drum(Instruments.Hat(), "xoxoxoxoxoxoxoxo", gain: 0.2, pan: 0.3)
             .Render(name, rms: SongLevels.MusicRms);
 }

@@ -7,7 +7,7 @@ namespace Dezader.Game.Content.Sounds.Synthesis;
 public sealed class Envelope
 {
     /// <summary>Shorter rises than this are heard as clicks.</summary>
-    public const double MinAttack = 0.0015;
+    public const double MinAttack = 0.002;
 
     private readonly Func<double, double> _level;
 

@@ -84,9 +84,10 @@ public static class Oscillator
 
     /// <summary>
     /// A plucked string: a burst of noise circulating in a delay line one period long, dulled a
-    /// little on every pass. <paramref name="brightness"/> from 0 (felt) to 1 (steel).
+    /// little on every pass. <paramref name="brightness"/> from 0 (felt) to 1 (steel); the string
+    /// has died away after <paramref name="ring"/> seconds.
     /// </summary>
-    public static Signal String(double hz, double seconds, double brightness, int seed)
+    public static Signal String(double hz, double seconds, double brightness, int seed, double ring = 1.5)
     {
         var s = Signal.Silence(seconds);
         var w = 0.5 + 0.45 * Math.Clamp(brightness, 0, 1);
@@ -102,12 +103,13 @@ public static class Oscillator
         for (var i = 0; i < length; i++)
             line[i] = burst.Process(noise.Next());
         var mean = line.Average();
+        var loudest = line.Max(x => Math.Abs(x - mean));
         for (var i = 0; i < length; i++)
-            line[i] -= mean;
+            line[i] = (line[i] - mean) / loudest;
         double prev = 0,
             apIn = 0,
             apOut = 0;
-        var loss = Math.Pow(0.001, 1 / (hz * Math.Max(seconds, 0.05) * 1.5));
+        var loss = Math.Pow(0.001, 1 / (hz * Math.Max(ring, 0.05)));
         for (var i = 0; i < s.Length; i++)
         {
             var x = line[i % length];

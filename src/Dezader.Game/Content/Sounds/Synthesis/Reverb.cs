@@ -55,7 +55,7 @@ public sealed class Reverb
             var output = _buffer[_index];
             _store = output * (1 - damping) + _store * damping;
             _buffer[_index] = input + _store * feedback;
-            _index = (_index + 1) % _buffer.Length;
+            Advance();
             return output;
         }
 
@@ -64,8 +64,14 @@ public sealed class Reverb
             var delayed = _buffer[_index];
             var output = delayed - input;
             _buffer[_index] = input + delayed * 0.5f;
-            _index = (_index + 1) % _buffer.Length;
+            Advance();
             return output;
+        }
+
+        private void Advance()
+        {
+            if (++_index == _buffer.Length)
+                _index = 0;
         }
     }
 }
