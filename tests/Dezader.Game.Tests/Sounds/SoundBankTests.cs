@@ -1,3 +1,4 @@
+using Dezader.Engine;
 using Dezader.Engine.Audio;
 using Dezader.Game.Content.Sounds;
 
@@ -70,6 +71,21 @@ public sealed class SoundBankTests
         Assert.Equal(["pop", "ding", "tune"], order);
         Assert.Null(bank.Get("broken"));
         Assert.Equal(3, bank.ReadyCount);
+    }
+
+    [Fact]
+    public async Task A_ready_clip_is_announced_in_the_next_frame_on_the_thread_that_runs_frames()
+    {
+        var bank = new SoundBank([new SoundRecipe("pop", SoundKind.Effect, () => Clip("pop"))]);
+        var heard = new List<(string Name, int Thread)>();
+        bank.ClipReady += clip => heard.Add((clip.Name, Environment.CurrentManagedThreadId));
+
+        bank.Start();
+        await bank.Completion.WaitAsync(Patience, TestContext.Current.CancellationToken);
+        Assert.Empty(heard);
+        Runtime.Frame(0);
+
+        Assert.Equal([("pop", Environment.CurrentManagedThreadId)], heard);
     }
 
     [Fact]

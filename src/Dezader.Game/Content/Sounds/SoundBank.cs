@@ -27,6 +27,12 @@ public sealed class SoundBank
     /// <summary>The bank of the running game; it makes nothing until <see cref="Start"/> is called.</summary>
     public static SoundBank Shared { get; } = new();
 
+    /// <summary>
+    /// Raised on the main thread, at the start of a frame, for each clip that has become ready:
+    /// music that was asked for before it existed can start then.
+    /// </summary>
+    public event Action<AudioClip>? ClipReady;
+
     public int Count => _recipes.Count;
 
     public int ReadyCount => _ready.Count;
@@ -60,7 +66,9 @@ public sealed class SoundBank
         {
             try
             {
-                _ready[recipe.Name] = recipe.Render();
+                var clip = recipe.Render();
+                _ready[recipe.Name] = clip;
+                MainThread.Post(() => ClipReady?.Invoke(clip));
             }
             catch (Exception e)
             {

@@ -26,7 +26,7 @@ public static class SoundCatalog
         Effect("sfx_magnet", BoosterSounds.Magnet, 0.65),
         Effect("sfx_clock", BoosterSounds.Clock, 0.7),
         Effect("sfx_hammer", BoosterSounds.Hammer, 0.85),
-        Effect("sfx_merge_failed", LevelSounds.MergeFailed, 0.6),
+        Effect("sfx_merge_failed", LevelSounds.MergeFailed, 0.42),
         Effect("sfx_merged", LevelSounds.Merged, 0.75),
         Effect("sfx_multiplierStar", LevelSounds.MultiplierStar, 0.5),
         Effect("sfx_rewardPack", InterfaceSounds.RewardPack, 0.8),

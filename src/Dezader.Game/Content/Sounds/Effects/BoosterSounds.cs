@@ -29,7 +29,7 @@ public static class BoosterSounds
             .White(1.1, 81)
             .Filter(FilterMode.HighPass, Pitch.Sweep(9000, 2500, 1.0).At, 0.9)
             .Shape(Envelope.Points((0, 0), (0.06, 1), (0.3, 0.45), (1.1, 0)));
-        s.Add(frost, 0, 0.22);
+        s.Add(frost, 0, 0.12);
         double[] ice = [1760, 2349, 2637, 3520];
         for (var i = 0; i < ice.Length; i++)
         {

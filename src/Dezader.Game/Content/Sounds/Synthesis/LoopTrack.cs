@@ -25,13 +25,13 @@ public sealed class LoopTrack
         var angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
         var gl = (float)(gain * Math.Cos(angle) * Math.Sqrt(2));
         var gr = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
-        var start = ((Signal.Frames(atSeconds) % Length) + Length) % Length;
-        var samples = sound.Samples;
-        for (var i = 0; i < samples.Length; i++)
+        var j = ((Signal.Frames(atSeconds) % Length) + Length) % Length;
+        foreach (var s in sound.Samples)
         {
-            var j = (start + i) % Length;
-            Left[j] += samples[i] * gl;
-            Right[j] += samples[i] * gr;
+            Left[j] += s * gl;
+            Right[j] += s * gr;
+            if (++j == Length)
+                j = 0;
         }
     }
 
@@ -45,17 +45,19 @@ public sealed class LoopTrack
     }
 
     /// <summary>
-    /// Adds the room's answer to <paramref name="send"/>. The first turn round the loop only fills
-    /// the room; the second is kept, so its start already holds the tail of the loop's end.
+    /// Adds the room's answer to <paramref name="send"/>. The room first hears the end of the loop,
+    /// as long as it remembers anything, and only then the turn that is kept: so the start of the
+    /// loop already holds the tail of its end.
     /// </summary>
     public void AddReverb(LoopTrack send, double size, double wet)
     {
         var room = new Reverb(size);
-        for (var turn = 0; turn < 2; turn++)
-        for (var i = 0; i < Length; i++)
+        var warmUp = Math.Min(Length, room.MemoryFrames);
+        for (var k = -warmUp; k < Length; k++)
         {
+            var i = k < 0 ? k + Length : k;
             var (l, r) = room.Process(0.5f * (send.Left[i] + send.Right[i]));
-            if (turn == 0)
+            if (k < 0)
                 continue;
             Left[i] += (float)(l * wet);
             Right[i] += (float)(r * wet);

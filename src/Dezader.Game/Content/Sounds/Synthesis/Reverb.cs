@@ -27,6 +27,10 @@ public sealed class Reverb
         _allPassR = s_allPassLengths.Select(n => new Line(n + StereoSpread)).ToArray();
     }
 
+    /// <summary>How many frames the room takes to forget a sound entirely (a fall of 120 dB).</summary>
+    public int MemoryFrames =>
+        (int)Math.Ceiling(Math.Log(1e-6) / Math.Log(_feedback) * (s_combLengths[^1] + StereoSpread));
+
     public (float Left, float Right) Process(float input)
     {
         // Scaled down so that the sum of eight combs stays near the input's level.
