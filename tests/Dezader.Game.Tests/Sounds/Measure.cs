@@ -31,7 +31,13 @@ internal static class Measure
     }
 
     /// <summary>The strongest frequency between the bounds in a stretch of a mono clip, to a tenth of a semitone.</summary>
-    public static double DominantHz(AudioClip clip, double fromSeconds, double toSeconds, double lowHz = 150, double highHz = 4000)
+    public static double DominantHz(
+        AudioClip clip,
+        double fromSeconds,
+        double toSeconds,
+        double lowHz = 150,
+        double highHz = 4000
+    )
     {
         var start = (int)(fromSeconds * clip.Frequency);
         var length = Math.Min(clip.FrameCount, (int)(toSeconds * clip.Frequency)) - start;

@@ -14,19 +14,17 @@ public sealed class SoundBankTests
     public async Task Start_returns_while_clips_are_still_being_made_and_hands_them_out_once_ready()
     {
         using var gate = new ManualResetEventSlim();
-        var bank = new SoundBank(
-            [
-                new SoundRecipe(
-                    "slow",
-                    SoundKind.Effect,
-                    () =>
-                    {
-                        gate.Wait(Patience);
-                        return Clip("slow");
-                    }
-                ),
-            ]
-        );
+        var bank = new SoundBank([
+            new SoundRecipe(
+                "slow",
+                SoundKind.Effect,
+                () =>
+                {
+                    gate.Wait(Patience);
+                    return Clip("slow");
+                }
+            ),
+        ]);
 
         bank.Start();
 
@@ -55,14 +53,16 @@ public sealed class SoundBankTests
                     return Clip(name);
                 }
             );
-        var bank = new SoundBank(
-            [
-                Recipe("tune", SoundKind.Music),
-                Recipe("pop", SoundKind.Effect),
-                new SoundRecipe("broken", SoundKind.Effect, () => throw new InvalidOperationException("no")),
-                Recipe("ding", SoundKind.Effect),
-            ]
-        );
+        var bank = new SoundBank([
+            Recipe("tune", SoundKind.Music),
+            Recipe("pop", SoundKind.Effect),
+            new SoundRecipe(
+                "broken",
+                SoundKind.Effect,
+                () => throw new InvalidOperationException("no")
+            ),
+            Recipe("ding", SoundKind.Effect),
+        ]);
 
         bank.Start();
         bank.Start();
@@ -92,7 +92,9 @@ public sealed class SoundBankTests
     public async Task Effects_are_found_by_their_sound_type_number()
     {
         var bank = new SoundBank(
-            SoundCatalog.EffectNames.Select(n => new SoundRecipe(n, SoundKind.Effect, () => Clip(n))).ToArray()
+            SoundCatalog
+                .EffectNames.Select(n => new SoundRecipe(n, SoundKind.Effect, () => Clip(n)))
+                .ToArray()
         );
         bank.Start();
         await bank.Completion.WaitAsync(Patience, TestContext.Current.CancellationToken);

@@ -66,7 +66,10 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
             Assert.Equal(1, clip.Channels);
             Assert.InRange(clip.Length, 0.05f, 3f);
             var s = clip.Samples;
-            Assert.True(Math.Abs(s[0]) < 0.005 && Math.Abs(s[^1]) < 0.005, $"{clip.Name} starts or ends off zero");
+            Assert.True(
+                Math.Abs(s[0]) < 0.005 && Math.Abs(s[^1]) < 0.005,
+                $"{clip.Name} starts or ends off zero"
+            );
             // The first millisecond rises gently rather than jumping to the sound's level.
             var firstMs = clip.Frequency / 1000;
             var rise = s.Take(firstMs).Max(MathF.Abs);
@@ -88,7 +91,10 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
                 // the 20 ms before: a cut-off tail or a room that starts empty bends it far more.
                 var seam = Math.Max(Bend(clip, c, 0), Bend(clip, c, 1));
                 var before = Enumerable.Range(1, clip.Frequency / 50).Max(i => Bend(clip, c, -i));
-                Assert.True(seam <= before, $"{clip.Name} bends by {seam} at the seam and by at most {before} before it");
+                Assert.True(
+                    seam <= before,
+                    $"{clip.Name} bends by {seam} at the seam and by at most {before} before it"
+                );
             }
         }
     }
@@ -96,7 +102,8 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
     /// <summary>The second difference of a looping clip's channel at a frame, counted round the loop.</summary>
     private static double Bend(AudioClip clip, int channel, int frame)
     {
-        float At(int i) => clip.Samples[((i % clip.FrameCount + clip.FrameCount) % clip.FrameCount) * 2 + channel];
+        float At(int i) =>
+            clip.Samples[((i % clip.FrameCount + clip.FrameCount) % clip.FrameCount) * 2 + channel];
         return Math.Abs(At(frame) - 2 * At(frame - 1) + At(frame - 2));
     }
 
@@ -108,7 +115,10 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
         foreach (var clip in sounds.Music)
         {
             var loudest = Measure.LoudestRms(clip);
-            Assert.True(loudest < typicalEffect, $"{clip.Name} reaches {loudest}; a typical effect is {typicalEffect}");
+            Assert.True(
+                loudest < typicalEffect,
+                $"{clip.Name} reaches {loudest}; a typical effect is {typicalEffect}"
+            );
             Assert.True(Measure.Rms(clip.Samples) < 0.7 * typicalEffect, clip.Name);
         }
     }

@@ -15,7 +15,9 @@ public sealed class SoundBank
 {
     private readonly IReadOnlyList<SoundRecipe> _recipes;
     private readonly ConcurrentDictionary<string, AudioClip> _ready = new();
-    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _done = new(
+        TaskCreationOptions.RunContinuationsAsynchronously
+    );
     private int _started;
 
     public SoundBank()
@@ -58,7 +60,9 @@ public sealed class SoundBank
 
     /// <summary>The effect of a sound type number (see <see cref="SoundCatalog.EffectNames"/>), or null.</summary>
     public AudioClip? GetEffect(int soundType) =>
-        soundType >= 0 && soundType < SoundCatalog.EffectNames.Count ? Get(SoundCatalog.EffectNames[soundType]) : null;
+        soundType >= 0 && soundType < SoundCatalog.EffectNames.Count
+            ? Get(SoundCatalog.EffectNames[soundType])
+            : null;
 
     private void RenderAll()
     {

@@ -35,9 +35,24 @@ public static class SoundCatalog
         Effect("sfx_buy", InterfaceSounds.Buy, 0.7),
         Effect("sfx_piggy_coins_inside", InterfaceSounds.PiggyCoinsInside, 0.65),
         Effect("sfx_piggy_coins_full", InterfaceSounds.PiggyCoinsFull, 0.8),
-        .. Numbered("sfx_multiplierStar_", LevelSounds.MultiplierSteps, LevelSounds.MultiplierStep, _ => 0.6),
-        .. Numbered("sfx_whoosh_flying_", LevelSounds.Whooshes, LevelSounds.WhooshFlying, _ => 0.45),
-        .. Numbered("sfx_timer_end_", LevelSounds.TimerTicks, LevelSounds.TimerEnd, n => 0.5 + 0.03 * (LevelSounds.TimerTicks - n)),
+        .. Numbered(
+            "sfx_multiplierStar_",
+            LevelSounds.MultiplierSteps,
+            LevelSounds.MultiplierStep,
+            _ => 0.6
+        ),
+        .. Numbered(
+            "sfx_whoosh_flying_",
+            LevelSounds.Whooshes,
+            LevelSounds.WhooshFlying,
+            _ => 0.45
+        ),
+        .. Numbered(
+            "sfx_timer_end_",
+            LevelSounds.TimerTicks,
+            LevelSounds.TimerEnd,
+            n => 0.5 + 0.03 * (LevelSounds.TimerTicks - n)
+        ),
     ];
 
     private static readonly SoundRecipe[] s_music =
@@ -48,7 +63,8 @@ public static class SoundCatalog
     ];
 
     /// <summary>The effect names; an effect's index is its sound type number.</summary>
-    public static IReadOnlyList<string> EffectNames { get; } = s_effects.Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> EffectNames { get; } =
+        s_effects.Select(r => r.Name).ToArray();
 
     /// <summary>Every recipe, effects first.</summary>
     public static IReadOnlyList<SoundRecipe> All { get; } = [.. s_effects, .. s_music];
@@ -64,5 +80,7 @@ public static class SoundCatalog
     ) =>
         Enumerable
             .Range(1, count)
-            .Select(n => Effect(prefix + n.ToString(CultureInfo.InvariantCulture), () => recipe(n), peak(n)));
+            .Select(n =>
+                Effect(prefix + n.ToString(CultureInfo.InvariantCulture), () => recipe(n), peak(n))
+            );
 }

@@ -11,7 +11,13 @@ public static class BoosterSounds
         var s = Signal.Silence(1.2);
         int[] run = [72, 74, 76, 79, 81, 84, 86, 88, 91];
         for (var i = 0; i < run.Length; i++)
-            s.Add(Oscillator.String(Note.Hz(run[i]), 0.6, 0.7, 70 + i).Shape(Envelope.Pluck(0.002, 0.6)), 0.035 * i, 0.5);
+            s.Add(
+                Oscillator
+                    .String(Note.Hz(run[i]), 0.6, 0.7, 70 + i)
+                    .Shape(Envelope.Pluck(0.002, 0.6)),
+                0.035 * i,
+                0.5
+            );
         var glow = Oscillator
             .Detuned(Waveform.Triangle, Note.Hz(72), 1.0, 3, 7)
             .Add(Oscillator.Detuned(Waveform.Triangle, Note.Hz(79), 1.0, 3, 7), gain: 0.7)
@@ -44,7 +50,8 @@ public static class BoosterSounds
             s.Add(glass.Shape(Envelope.Pluck(0.004, 1.2)), 0.02 + 0.07 * i, 0.3);
         }
         s.Add(Timbres.Sparkle(0.9, 9, 100, 110, 82), 0.15, 0.18);
-        return s.Reverb(0.75, 0.45, 1.0);
+        // Repeats like light between ice crystals, before the room takes over.
+        return s.Echo(0.11, 0.35, 0.3).Reverb(0.75, 0.45, 1.0);
     }
 
     /// <summary>The magnet switches on and pulls: an electric hum that swells and climbs, with a throb.</summary>
@@ -59,7 +66,9 @@ public static class BoosterSounds
         var throb = Oscillator.Sine(Pitch.Sweep(12, 26, length), length).Gain(0.35);
         for (var i = 0; i < throb.Length; i++)
             throb.Samples[i] += 0.65f;
-        return hum.Multiply(throb).Shape(Envelope.Adsr(0.08, 0.4, 0.8, length - 0.25, 0.25)).Saturate(1.2);
+        return hum.Multiply(throb)
+            .Shape(Envelope.Adsr(0.08, 0.4, 0.8, length - 0.25, 0.25))
+            .Saturate(1.2);
     }
 
     /// <summary>Time is added: the clock ticks, hurries, and rings a small bell.</summary>
@@ -71,7 +80,11 @@ public static class BoosterSounds
             s.Add(Timbres.Knock(i % 2 == 0 ? 1500 : 1150, 0.07), ticks[i], 0.7);
         // A short trill of two bells, the ring of a small alarm.
         for (var i = 0; i < 6; i++)
-            s.Add(Timbres.Chime(Note.Hz(i % 2 == 0 ? "E6" : "G6"), i == 5 ? 0.8 : 0.2), 0.56 + 0.045 * i, 0.45);
+            s.Add(
+                Timbres.Chime(Note.Hz(i % 2 == 0 ? "E6" : "G6"), i == 5 ? 0.8 : 0.2),
+                0.56 + 0.045 * i,
+                0.45
+            );
         return s.Reverb(0.4, 0.25, 0.6);
     }
 

@@ -8,8 +8,12 @@ public static class InterfaceSounds
     /// <summary>Every button: a short round "pop" with a soft tick on top, light enough to hear a hundred times.</summary>
     public static Signal ClickBtn()
     {
-        var body = Oscillator.Sine(Pitch.Sweep(1150, 620, 0.045), 0.09).Shape(Envelope.Pluck(0.0015, 0.085));
-        var overtone = Oscillator.Sine(Pitch.Sweep(2300, 1240, 0.045), 0.05).Shape(Envelope.Pluck(0.0015, 0.04));
+        var body = Oscillator
+            .Sine(Pitch.Sweep(1150, 620, 0.045), 0.09)
+            .Shape(Envelope.Pluck(0.0015, 0.085));
+        var overtone = Oscillator
+            .Sine(Pitch.Sweep(2300, 1240, 0.045), 0.05)
+            .Shape(Envelope.Pluck(0.0015, 0.04));
         var tick = Noise.White(0.012, 3).BandPass(4200, 1.5).Shape(Envelope.Pluck(0.0015, 0.01));
         return body.Add(overtone, gain: 0.18).Add(tick, gain: 0.25);
     }
@@ -73,11 +77,22 @@ public static class InterfaceSounds
         var s = Signal.Silence(1.8);
         var noise = new Noise(51);
         for (var i = 0; i < 12; i++)
-            s.Add(Timbres.Ching(Note.Hz(Timbres.Pentatonic(86 + (int)(6 * (1 + noise.Next())))), 0.22), 0.045 * i, 0.35);
+            s.Add(
+                Timbres.Ching(
+                    Note.Hz(Timbres.Pentatonic(86 + (int)(6 * (1 + noise.Next())))),
+                    0.22
+                ),
+                0.045 * i,
+                0.35
+            );
         s.Add(Hollow(0), 0.02, 0.5).Add(Hollow(1), 0.3, 0.4);
         int[] rise = [79, 84, 88, 91];
         for (var i = 0; i < rise.Length; i++)
-            s.Add(Timbres.Chime(Note.Hz(rise[i]), i == rise.Length - 1 ? 1.1 : 0.5), 0.55 + 0.09 * i, 0.5);
+            s.Add(
+                Timbres.Chime(Note.Hz(rise[i]), i == rise.Length - 1 ? 1.1 : 0.5),
+                0.55 + 0.09 * i,
+                0.5
+            );
         s.Add(Timbres.Sparkle(0.8, 8, 96, 108, 52), 0.85, 0.25);
         return s.Reverb(0.4, 0.3, 0.7);
     }
@@ -86,8 +101,13 @@ public static class InterfaceSounds
     private static Signal Hollow(int variant)
     {
         var hz = 480 + 40 * variant;
-        var tone = Oscillator.Sine(Pitch.Sweep(hz * 1.15, hz, 0.03), 0.16).Shape(Envelope.Pluck(0.002, 0.15));
-        var body = Noise.White(0.12, 60 + variant).BandPass(hz * 1.6, 9).Shape(Envelope.Pluck(0.001, 0.11));
+        var tone = Oscillator
+            .Sine(Pitch.Sweep(hz * 1.15, hz, 0.03), 0.16)
+            .Shape(Envelope.Pluck(0.002, 0.15));
+        var body = Noise
+            .White(0.12, 60 + variant)
+            .BandPass(hz * 1.6, 9)
+            .Shape(Envelope.Pluck(0.001, 0.11));
         return tone.Add(body, gain: 0.9);
     }
 }

@@ -15,7 +15,9 @@ public static class LevelSounds
     /// <summary>Three of a kind combine: a bubbly pop, then a bright chord struck up quickly.</summary>
     public static Signal Merged()
     {
-        var pop = Oscillator.Sine(Pitch.Sweep(260, 950, 0.05), 0.09).Shape(Envelope.Pluck(0.002, 0.085));
+        var pop = Oscillator
+            .Sine(Pitch.Sweep(260, 950, 0.05), 0.09)
+            .Shape(Envelope.Pluck(0.002, 0.085));
         var s = Signal.Silence(0.9).Add(pop, 0, 0.8);
         int[] chord = [84, 88, 91];
         for (var i = 0; i < chord.Length; i++)
@@ -47,8 +49,14 @@ public static class LevelSounds
     public static Signal MultiplierStar()
     {
         var twinkle = Timbres.Chime(Note.Hz("A6"), 0.3);
-        var lift = Oscillator.Sine(Pitch.Sweep(Note.Hz("E6"), Note.Hz("A6"), 0.04), 0.06).Shape(Envelope.Pluck(0.002, 0.055));
-        return Signal.Silence(0.4).Add(lift, 0, 0.4).Add(twinkle, 0.03, 0.8).Add(Timbres.Sparkle(0.25, 2, 100, 105, 111), 0.05, 0.15);
+        var lift = Oscillator
+            .Sine(Pitch.Sweep(Note.Hz("E6"), Note.Hz("A6"), 0.04), 0.06)
+            .Shape(Envelope.Pluck(0.002, 0.055));
+        return Signal
+            .Silence(0.4)
+            .Add(lift, 0, 0.4)
+            .Add(twinkle, 0.03, 0.8)
+            .Add(Timbres.Sparkle(0.25, 2, 100, 105, 111), 0.05, 0.15);
     }
 
     /// <summary>
@@ -87,13 +95,18 @@ public static class LevelSounds
     {
         var urgency = (TimerTicks - secondsLeft) / (double)(TimerTicks - 1);
         var hz = Note.Hz(Note.Midi("E5") + TimerTicks - secondsLeft);
-        var s = Signal.Silence(0.5).Add(Timbres.Knock(secondsLeft % 2 == 0 ? 1400 : 1100, 0.05), 0, 0.5);
+        var s = Signal
+            .Silence(0.5)
+            .Add(Timbres.Knock(secondsLeft % 2 == 0 ? 1400 : 1100, 0.05), 0, 0.5);
         var beeps = secondsLeft == 1 ? 2 : 1;
         for (var i = 0; i < beeps; i++)
         {
             var beep = Oscillator
                 .Sine(hz, 0.2)
-                .Add(Oscillator.Tone(Waveform.Square, hz, 0.2).LowPass(hz * 2.5), gain: 0.15 + 0.2 * urgency)
+                .Add(
+                    Oscillator.Tone(Waveform.Square, hz, 0.2).LowPass(hz * 2.5),
+                    gain: 0.15 + 0.2 * urgency
+                )
                 .Shape(Envelope.Adsr(0.004, 0.06, 0.5, 0.08, 0.08));
             s.Add(beep, 0.01 + 0.14 * i, 0.45 + 0.35 * urgency);
         }
@@ -104,7 +117,13 @@ public static class LevelSounds
     public static Signal RoundFail()
     {
         var s = Signal.Silence(2.2);
-        (string Note, double Hold)[] notes = [("G4", 0.22), ("F#4", 0.22), ("F4", 0.22), ("E4", 0.85)];
+        (string Note, double Hold)[] notes =
+        [
+            ("G4", 0.22),
+            ("F#4", 0.22),
+            ("F4", 0.22),
+            ("E4", 0.85),
+        ];
         var at = 0.0;
         foreach (var (name, hold) in notes)
         {

@@ -45,7 +45,9 @@ public static class Timbres
         var s = Signal.Silence(seconds);
         for (var i = 0; i < count; i++)
         {
-            var midi = Pentatonic(lowMidi + (int)((highMidi - lowMidi) * (0.5 + 0.5 * noise.Next())));
+            var midi = Pentatonic(
+                lowMidi + (int)((highMidi - lowMidi) * (0.5 + 0.5 * noise.Next()))
+            );
             var at = seconds * 0.8 * (i + 0.5 + 0.4 * noise.Next()) / count;
             var ping = Oscillator.Sine(Note.Hz(midi), 0.18).Shape(Envelope.Pluck(0.002, 0.17));
             s.Add(ping, at, 0.6 + 0.3 * noise.Next());
@@ -54,7 +56,13 @@ public static class Timbres
     }
 
     /// <summary>Air rushing past: noise through a band that glides from one pitch to another.</summary>
-    public static Signal Whoosh(double seconds, double fromHz, double toHz, int seed, double q = 1.6)
+    public static Signal Whoosh(
+        double seconds,
+        double fromHz,
+        double toHz,
+        int seed,
+        double q = 1.6
+    )
     {
         var band = Pitch.Sweep(fromHz, toHz, seconds);
         return Noise
@@ -66,12 +74,20 @@ public static class Timbres
 
     /// <summary>A soft falling thump, the weight under a hit.</summary>
     public static Signal Thump(double fromHz, double toHz, double seconds) =>
-        Oscillator.Sine(Pitch.Sweep(fromHz, toHz, seconds * 0.4), seconds).Shape(Envelope.Pluck(0.002, seconds));
+        Oscillator
+            .Sine(Pitch.Sweep(fromHz, toHz, seconds * 0.4), seconds)
+            .Shape(Envelope.Pluck(0.002, seconds));
 
     /// <summary>A knock on wood: a short bar of inharmonic partials.</summary>
     public static Signal Knock(double hz, double ring = 0.08) =>
         Oscillator
-            .Partials(hz, ring, new Partial(1, 1, ring), new Partial(2.62, 0.5, ring * 0.45), new Partial(4.1, 0.25, ring * 0.25))
+            .Partials(
+                hz,
+                ring,
+                new Partial(1, 1, ring),
+                new Partial(2.62, 0.5, ring * 0.45),
+                new Partial(4.1, 0.25, ring * 0.25)
+            )
             .Shape(Envelope.Pluck(0.001, ring));
 
     /// <summary>The nearest note at or above <paramref name="midi"/> in the C major pentatonic scale.</summary>

@@ -24,8 +24,21 @@ public static class GameMusic
         new LoopSong(120, "G Em C D G Em C D C D Bm Em C D G D")
             .Melody(Instruments.Pluck, Tune, gain: 1.0, pan: 0.05, reverb: 0.22)
             .Melody(Instruments.Bell, Answer, gain: 0.14, pan: 0.4, reverb: 0.5)
-            .Chords(Instruments.Keys, "..x...x...x...x.", Note.Midi("F#4") - 2, gain: 0.2, reverb: 0.25)
-            .Chords(Instruments.Pad, "x---------------", Note.Midi("D4"), gain: 0.07, spread: 0.7, reverb: 0.4)
+            .Chords(
+                Instruments.Keys,
+                "..x...x...x...x.",
+                Note.Midi("F#4") - 2,
+                gain: 0.2,
+                reverb: 0.25
+            )
+            .Chords(
+                Instruments.Pad,
+                "x---------------",
+                Note.Midi("D4"),
+                gain: 0.07,
+                spread: 0.7,
+                reverb: 0.4
+            )
             .Bass(Instruments.Bass, "r..r..o.r..r.fo.", Note.Midi("E2"), gain: 0.28)
             .Drum(Instruments.Kick(), "x...x...x...x...", gain: 0.42)
             .Drum(Instruments.Clap(), "....x.......x...", gain: 0.3, pan: -0.05, reverb: 0.35)

@@ -37,7 +37,9 @@ public static class Instruments
             .Tone(Waveform.Square, hz, length)
             .LowPass(hz * 3)
             .Shape(Envelope.Adsr(0.006, 0.2, 0.4, seconds, 0.12));
-        return body.Add(reed, gain: 0.35).Shape(Envelope.Adsr(0.002, 0.5, 0.6, seconds, 0.15)).Gain(velocity);
+        return body.Add(reed, gain: 0.35)
+            .Shape(Envelope.Adsr(0.002, 0.5, 0.6, seconds, 0.15))
+            .Gain(velocity);
     }
 
     /// <summary>A soft square lead with a late vibrato, for the hurried tune.</summary>
@@ -99,7 +101,10 @@ public static class Instruments
         Oscillator
             .Sine(Pitch.Sweep(150, 48, 0.09), 0.36)
             .Shape(Envelope.Pluck(0.002, 0.34))
-            .Add(Noise.White(0.015, 11).LowPass(2500).Shape(Envelope.Pluck(0.001, 0.012)), gain: 0.25);
+            .Add(
+                Noise.White(0.015, 11).LowPass(2500).Shape(Envelope.Pluck(0.001, 0.012)),
+                gain: 0.25
+            );
 
     /// <summary>A hand clap: three quick bursts of noise and a short room.</summary>
     public static Signal Clap()
@@ -112,15 +117,26 @@ public static class Instruments
     }
 
     /// <summary>A closed hat: a tick of bright noise.</summary>
-    public static Signal Hat() => Noise.White(0.06, 31).HighPass(7500).Shape(Envelope.Pluck(0.001, 0.05));
+    public static Signal Hat() =>
+        Noise.White(0.06, 31).HighPass(7500).Shape(Envelope.Pluck(0.001, 0.05));
 
     /// <summary>A shaker: a short hiss that swells and falls.</summary>
     public static Signal Shaker() =>
-        Noise.White(0.1, 41).BandPass(6000, 1.4).Shape(Envelope.Adsr(0.018, 0.04, 0.3, 0.035, 0.05)).Gain(1.6);
+        Noise
+            .White(0.1, 41)
+            .BandPass(6000, 1.4)
+            .Shape(Envelope.Adsr(0.018, 0.04, 0.3, 0.035, 0.05))
+            .Gain(1.6);
 
     /// <summary>A woodblock tick, the clock in the hurried tune.</summary>
     public static Signal Block() =>
         Oscillator
-            .Partials(1250, 0.09, new Partial(1, 1, 0.08), new Partial(2.62, 0.45, 0.035), new Partial(4.1, 0.2, 0.02))
+            .Partials(
+                1250,
+                0.09,
+                new Partial(1, 1, 0.08),
+                new Partial(2.62, 0.45, 0.035),
+                new Partial(4.1, 0.2, 0.02)
+            )
             .Shape(Envelope.Pluck(0.001, 0.085));
 }

@@ -43,19 +43,34 @@ public sealed class LoopSong
     public double Seconds { get; }
 
     /// <summary>A tune; a phrase shorter than the song repeats.</summary>
-    public LoopSong Melody(Voice voice, string phrase, double gain, double pan = 0, double reverb = 0.2)
+    public LoopSong Melody(
+        Voice voice,
+        string phrase,
+        double gain,
+        double pan = 0,
+        double reverb = 0.2
+    )
     {
         var tune = Phrase.Parse(phrase, BeatsPerBar);
         if (Beats % tune.Beats != 0)
-            throw new ArgumentException($"A phrase of {tune.Beats} beats does not fit {Beats} beats evenly.");
+            throw new ArgumentException(
+                $"A phrase of {tune.Beats} beats does not fit {Beats} beats evenly."
+            );
         for (var start = 0.0; start < Beats; start += tune.Beats)
-        foreach (var n in tune.Notes)
-            Play(voice, Note.Hz(n.Midi), start + n.Beat, n.Beats * 0.92, gain, pan, reverb);
+            foreach (var n in tune.Notes)
+                Play(voice, Note.Hz(n.Midi), start + n.Beat, n.Beats * 0.92, gain, pan, reverb);
         return this;
     }
 
     /// <summary>The chord of each moment, its tones spread across the stereo field.</summary>
-    public LoopSong Chords(Voice voice, string rhythm, int lowest, double gain, double spread = 0.4, double reverb = 0.25)
+    public LoopSong Chords(
+        Voice voice,
+        string rhythm,
+        int lowest,
+        double gain,
+        double spread = 0.4,
+        double reverb = 0.25
+    )
     {
         foreach (var (beat, beats, _) in Hits(rhythm))
         {
@@ -116,7 +131,15 @@ public sealed class LoopSong
         return Mastering.Loop(name, mix, rms);
     }
 
-    private void Play(Voice voice, double hz, double beat, double beats, double velocity, double pan, double reverb)
+    private void Play(
+        Voice voice,
+        double hz,
+        double beat,
+        double beats,
+        double velocity,
+        double pan,
+        double reverb
+    )
     {
         var seconds = beats * BeatSeconds;
         var key = (voice, hz, seconds, velocity);

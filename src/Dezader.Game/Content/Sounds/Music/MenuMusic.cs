@@ -21,8 +21,21 @@ public static class MenuMusic
         new LoopSong(108, "C G Am F C G F C Am Em F C Dm G F G")
             .Melody(Instruments.Marimba, Tune, gain: 0.55, pan: 0.1, reverb: 0.3)
             .Melody(Instruments.Bell, Answer, gain: 0.16, pan: -0.35, reverb: 0.5)
-            .Chords(Instruments.Keys, "..x-..x-..x-..x-", Note.Midi("E4") - 2, gain: 0.22, reverb: 0.3)
-            .Chords(Instruments.Pad, "x---------------", Note.Midi("C4"), gain: 0.09, spread: 0.7, reverb: 0.4)
+            .Chords(
+                Instruments.Keys,
+                "..x-..x-..x-..x-",
+                Note.Midi("E4") - 2,
+                gain: 0.22,
+                reverb: 0.3
+            )
+            .Chords(
+                Instruments.Pad,
+                "x---------------",
+                Note.Midi("C4"),
+                gain: 0.09,
+                spread: 0.7,
+                reverb: 0.4
+            )
             .Bass(Instruments.Bass, "r-----r.f-----o.", Note.Midi("C2") + 4, gain: 0.3)
             .Drum(Instruments.Kick(), "x.......x.......", gain: 0.45)
             .Drum(Instruments.Clap(), "....x.......x...", gain: 0.3, pan: 0.1, reverb: 0.4)

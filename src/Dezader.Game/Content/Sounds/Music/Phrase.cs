@@ -24,7 +24,10 @@ public sealed class Phrase
     {
         var notes = new List<PhraseNote>();
         var beat = 0.0;
-        var bars = text.Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var bars = text.Split(
+            '|',
+            StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
+        );
         for (var bar = 0; bar < bars.Length; bar++)
         {
             var barStart = beat;
@@ -40,7 +43,9 @@ public sealed class Phrase
                 beat += length;
             }
             if (Math.Abs(beat - barStart - beatsPerBar) > 1e-9)
-                throw new FormatException($"Bar {bar + 1} holds {beat - barStart} beats, not {beatsPerBar}.");
+                throw new FormatException(
+                    $"Bar {bar + 1} holds {beat - barStart} beats, not {beatsPerBar}."
+                );
         }
         return new Phrase(notes, beat);
     }

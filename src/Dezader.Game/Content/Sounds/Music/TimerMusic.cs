@@ -22,8 +22,21 @@ public static class TimerMusic
     public static AudioClip Render(string name) =>
         new LoopSong(132, "Em C D Bm Em C Am D Em C D Bm Em C Am B7")
             .Melody(Instruments.Lead, Tune, gain: 0.5, pan: 0.05, reverb: 0.18)
-            .Chords(Instruments.Keys, "x-..x-..x-..x-..", Note.Midi("E4") - 1, gain: 0.18, reverb: 0.25)
-            .Chords(Instruments.Pad, "x---------------", Note.Midi("B3"), gain: 0.06, spread: 0.7, reverb: 0.4)
+            .Chords(
+                Instruments.Keys,
+                "x-..x-..x-..x-..",
+                Note.Midi("E4") - 1,
+                gain: 0.18,
+                reverb: 0.25
+            )
+            .Chords(
+                Instruments.Pad,
+                "x---------------",
+                Note.Midi("B3"),
+                gain: 0.06,
+                spread: 0.7,
+                reverb: 0.4
+            )
             .Bass(Instruments.Bass, "r.r.r.r.r.r.o.f.", Note.Midi("E2"), gain: 0.28)
             .Drum(Instruments.Kick(), "x.....x...x.....", gain: 0.45)
             .Drum(Instruments.Clap(), "....x.......x...", gain: 0.28, reverb: 0.3)

@@ -42,8 +42,6 @@ public sealed class Chord
     /// <summary>The root in the octave from <paramref name="lowest"/> up.</summary>
     public int Bass(int lowest) => Place(Root, lowest);
 
-    /// <summary>A tone of the chord, counted from the root: 0 the root, 1 the next, and so on.</summary>
-    public int Tone(int index, int lowest) => Bass(lowest) + Intervals[index % Intervals.Count] + 12 * (index / Intervals.Count);
-
-    private static int Place(int pitchClass, int lowest) => lowest + ((pitchClass - lowest) % 12 + 12) % 12;
+    private static int Place(int pitchClass, int lowest) =>
+        lowest + ((pitchClass - lowest) % 12 + 12) % 12;
 }

@@ -29,26 +29,37 @@ public sealed class Envelope
     /// after <paramref name="decay"/>), holds until <paramref name="hold"/> seconds from the start,
     /// then fades out over <paramref name="release"/>.
     /// </summary>
-    public static Envelope Adsr(double attack, double decay, double sustain, double hold, double release)
+    public static Envelope Adsr(
+        double attack,
+        double decay,
+        double sustain,
+        double hold,
+        double release
+    )
     {
         attack = Math.Max(attack, MinAttack);
         hold = Math.Max(hold, attack);
         release = Math.Max(release, 0.005);
         double Held(double t) =>
-            t < attack ? Rise(t / attack) : sustain + (1 - sustain) * Math.Exp(-5 * (t - attack) / Math.Max(decay, 1e-4));
+            t < attack
+                ? Rise(t / attack)
+                : sustain + (1 - sustain) * Math.Exp(-5 * (t - attack) / Math.Max(decay, 1e-4));
         var atRelease = Held(hold);
-        return new Envelope(hold + release, t => t < hold ? Held(t) : atRelease * Fall((t - hold) / release));
+        return new Envelope(
+            hold + release,
+            t => t < hold ? Held(t) : atRelease * Fall((t - hold) / release)
+        );
     }
 
     /// <summary>A struck or plucked shape: a soft rise, then a fall that reaches silence after <paramref name="decay"/>.</summary>
     public static Envelope Pluck(double attack, double decay)
     {
         attack = Math.Max(attack, MinAttack);
-        return new Envelope(attack + decay, t => t < attack ? Rise(t / attack) : Fall((t - attack) / decay));
+        return new Envelope(
+            attack + decay,
+            t => t < attack ? Rise(t / attack) : Fall((t - attack) / decay)
+        );
     }
-
-    /// <summary>Swells in, holds full, and fades out.</summary>
-    public static Envelope Swell(double attack, double hold, double release) => Adsr(attack, 0, 1, hold, release);
 
     /// <summary>Moves smoothly between the given levels; the first and last points should be at level 0.</summary>
     public static Envelope Points(params (double Time, double Level)[] points)

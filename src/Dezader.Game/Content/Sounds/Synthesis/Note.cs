@@ -19,7 +19,8 @@ public static class Note
     public static double Hz(string name) => Hz(Midi(name));
 
     /// <summary>The note <paramref name="degree"/> steps up the major scale from the tonic; degree 0 is the tonic.</summary>
-    public static int MajorDegree(int tonic, int degree) => tonic + 12 * (degree / 7) + s_major[degree % 7];
+    public static int MajorDegree(int tonic, int degree) =>
+        tonic + 12 * (degree / 7) + s_major[degree % 7];
 
     /// <summary>Reads a letter with an optional sharp or flat ("C", "F#", "Bb") and says how many characters it took.</summary>
     public static int PitchClass(string name, out int used)

@@ -50,7 +50,9 @@ public static class Oscillator
     {
         var s = Signal.Silence(seconds);
         var phases = new double[partials.Length];
-        var rings = partials.Select(p => Envelope.Pluck(0.001, Math.Min(p.Decay, seconds))).ToArray();
+        var rings = partials
+            .Select(p => Envelope.Pluck(0.001, Math.Min(p.Decay, seconds)))
+            .ToArray();
         for (var i = 0; i < s.Length; i++)
         {
             var t = (double)i / Signal.Rate;
@@ -71,13 +73,22 @@ public static class Oscillator
     }
 
     /// <summary>Copies of a wave spread over a few cents and started at different phases: a soft, wide body.</summary>
-    public static Signal Detuned(Waveform wave, Pitch pitch, double seconds, int voices, double cents)
+    public static Signal Detuned(
+        Waveform wave,
+        Pitch pitch,
+        double seconds,
+        int voices,
+        double cents
+    )
     {
         var s = Signal.Silence(seconds);
         for (var v = 0; v < voices; v++)
         {
             var offset = voices == 1 ? 0 : cents * (2.0 * v / (voices - 1) - 1);
-            s.Add(Tone(wave, pitch.Times(Math.Pow(2, offset / 1200)), seconds, 0.37 * v), gain: 1.0 / voices);
+            s.Add(
+                Tone(wave, pitch.Times(Math.Pow(2, offset / 1200)), seconds, 0.37 * v),
+                gain: 1.0 / voices
+            );
         }
         return s;
     }
@@ -87,7 +98,13 @@ public static class Oscillator
     /// little on every pass. <paramref name="brightness"/> from 0 (felt) to 1 (steel); the string
     /// has died away after <paramref name="ring"/> seconds.
     /// </summary>
-    public static Signal String(double hz, double seconds, double brightness, int seed, double ring = 1.5)
+    public static Signal String(
+        double hz,
+        double seconds,
+        double brightness,
+        int seed,
+        double ring = 1.5
+    )
     {
         var s = Signal.Silence(seconds);
         var w = 0.5 + 0.45 * Math.Clamp(brightness, 0, 1);

@@ -14,7 +14,8 @@ public sealed class Pitch
     public static Pitch Of(double hz) => new(_ => hz);
 
     /// <summary>Glides from one frequency to another on a musical (exponential) curve, then holds.</summary>
-    public static Pitch Sweep(double fromHz, double toHz, double seconds) => Path((0, fromHz), (seconds, toHz));
+    public static Pitch Sweep(double fromHz, double toHz, double seconds) =>
+        Path((0, fromHz), (seconds, toHz));
 
     /// <summary>Glides through the points in turn, evenly in musical terms; holds before the first and after the last.</summary>
     public static Pitch Path(params (double Time, double Hz)[] points) =>

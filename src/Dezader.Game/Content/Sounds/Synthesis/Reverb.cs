@@ -29,7 +29,8 @@ public sealed class Reverb
 
     /// <summary>How many frames the room takes to forget a sound entirely (a fall of 120 dB).</summary>
     public int MemoryFrames =>
-        (int)Math.Ceiling(Math.Log(1e-6) / Math.Log(_feedback) * (s_combLengths[^1] + StereoSpread));
+        (int)
+            Math.Ceiling(Math.Log(1e-6) / Math.Log(_feedback) * (s_combLengths[^1] + StereoSpread));
 
     public (float Left, float Right) Process(float input)
     {

@@ -58,18 +58,18 @@ public sealed class Signal
         return this;
     }
 
-    /// <summary>Appends silence, room for a tail that an echo or reverb rings into.</summary>
-    public Signal Extend(double seconds)
-    {
-        Array.Resize(ref _samples, _samples.Length + Frames(seconds));
-        return this;
-    }
-
-    public Signal Filter(FilterMode mode, double cutoffHz, double q = Synthesis.Filter.Butterworth) =>
-        Filter(mode, _ => cutoffHz, q);
+    public Signal Filter(
+        FilterMode mode,
+        double cutoffHz,
+        double q = Synthesis.Filter.Butterworth
+    ) => Filter(mode, _ => cutoffHz, q);
 
     /// <summary>Filters with a cutoff that moves over time, as in a wah or a closing lid.</summary>
-    public Signal Filter(FilterMode mode, Func<double, double> cutoffAt, double q = Synthesis.Filter.Butterworth)
+    public Signal Filter(
+        FilterMode mode,
+        Func<double, double> cutoffAt,
+        double q = Synthesis.Filter.Butterworth
+    )
     {
         var filter = new Filter(mode, q);
         for (var i = 0; i < _samples.Length; i++)
@@ -102,7 +102,8 @@ public sealed class Signal
     public Signal Echo(double delaySeconds, double feedback, double wet)
     {
         var delay = Math.Max(1, Frames(delaySeconds));
-        var repeats = (int)Math.Ceiling(Math.Log(0.001) / Math.Log(Math.Clamp(feedback, 0.01, 0.95)));
+        var repeats = (int)
+            Math.Ceiling(Math.Log(0.001) / Math.Log(Math.Clamp(feedback, 0.01, 0.95)));
         var dry = _samples.Length;
         Array.Resize(ref _samples, dry + delay * repeats);
         var line = new float[delay];
