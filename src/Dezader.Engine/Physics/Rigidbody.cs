@@ -203,8 +203,12 @@ public sealed class Rigidbody : Component
     /// <summary>Wakes the body at the start of the next step.</summary>
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
-    public void Sleep() => Body?.Jitter.SetActivationState(false);
+    /// <summary>Puts the body, and what rests on it or under it, to sleep at once, stopping them.</summary>
+    public void Sleep()
+    {
+        if (Body != null && !_isKinematic)
+            PhysicsWorld.Instance.World.ForceSleepIsland(Body.Jitter.Island);
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
