@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Physics;
+using Dezader.Engine.Scenes;
 
 namespace Dezader.Engine.Tests.Physics;
 
@@ -21,7 +22,7 @@ public sealed class QueryTests : PhysicsTest
 
     private static Rigidbody Crate(float y, int layer)
     {
-        var go = new Scenes.GameObject("crate " + layer) { Layer = layer };
+        var go = new GameObject("crate " + layer) { Layer = layer };
         go.Transform.Position = new Vector3(0f, y, 0f);
         go.AddComponent<BoxCollider>();
         var body = go.AddComponent<Rigidbody>();
