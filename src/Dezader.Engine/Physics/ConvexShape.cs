@@ -35,12 +35,18 @@ public sealed class ConvexShape
 
     /// <summary>Builds the hull of the points, reduced to at most <paramref name="pointCount"/> of them.</summary>
     /// <exception cref="ArgumentException">The points span no volume.</exception>
-    public static ConvexShape FromPoints(ReadOnlySpan<Vector3> points, int pointCount = DefaultPointCount)
+    public static ConvexShape FromPoints(
+        ReadOnlySpan<Vector3> points,
+        int pointCount = DefaultPointCount
+    )
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pointCount, 4);
         var kept = Reduce(points, pointCount);
         if (kept.Length < 4)
-            throw new ArgumentException("A convex shape needs at least four distinct points.", nameof(points));
+            throw new ArgumentException(
+                "A convex shape needs at least four distinct points.",
+                nameof(points)
+            );
         var cloud = new JVector[kept.Length];
         for (var i = 0; i < kept.Length; i++)
             cloud[i] = kept[i].ToJitter();
@@ -53,9 +59,13 @@ public sealed class ConvexShape
             shape.Shift = -centroid;
             shape.UpdateShape();
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            throw new ArgumentException("The points of a convex shape span no volume.", nameof(points), e);
+            throw new ArgumentException(
+                "The points of a convex shape span no volume.",
+                nameof(points),
+                e
+            );
         }
         return new ConvexShape(shape, centroid.ToNumerics(), kept);
     }

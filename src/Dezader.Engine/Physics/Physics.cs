@@ -20,7 +20,8 @@ public static class Physics
     private static readonly DynamicTree.RayCastFilterPre s_acceptRayProxy = AcceptProxy;
     private static readonly DynamicTree.SweepCastFilterPre s_acceptSweepProxy = AcceptProxy;
     private static readonly DynamicTree.RayCastFilterPost s_acceptRayHit = static r => r.Lambda > 0;
-    private static readonly DynamicTree.SweepCastFilterPost s_acceptSweepHit = static r => r.Lambda > 0;
+    private static readonly DynamicTree.SweepCastFilterPost s_acceptSweepHit = static r =>
+        r.Lambda > 0;
     private static Vector3 s_gravity = new(0f, -9.81f, 0f);
     private static int s_queryMask;
 
@@ -54,7 +55,8 @@ public static class Physics
             PhysicsWorld.Instance.RemoveContacts(layerA, layerB);
     }
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(layerA, layerB);
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        !LayersCollide(layerA, layerB);
 
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
     public static bool Raycast(
@@ -124,7 +126,12 @@ public static class Physics
             return false;
         }
         // The library's normal points from the sphere into the shape; a hit's normal faces out.
-        hit = new RaycastHit(point.ToNumerics(), -normal.ToNumerics(), lambda, ((ColliderShape)proxy!).Owner);
+        hit = new RaycastHit(
+            point.ToNumerics(),
+            -normal.ToNumerics(),
+            lambda,
+            ((ColliderShape)proxy!).Owner
+        );
         return true;
     }
 
@@ -154,11 +161,22 @@ public static class Physics
         foreach (var shape in Candidates(tree, box))
         {
             if (
-                shape.Sweep(in sphere, in identity, in origin, in sweep, out _, out var point, out var normal, out var lambda)
+                shape.Sweep(
+                    in sphere,
+                    in identity,
+                    in origin,
+                    in sweep,
+                    out _,
+                    out var point,
+                    out var normal,
+                    out var lambda
+                )
                 && lambda > 0
                 && lambda <= distance
             )
-                hits.Add(new RaycastHit(point.ToNumerics(), -normal.ToNumerics(), lambda, shape.Owner));
+                hits.Add(
+                    new RaycastHit(point.ToNumerics(), -normal.ToNumerics(), lambda, shape.Owner)
+                );
         }
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();
@@ -180,7 +198,16 @@ public static class Physics
             var orientation = body.Orientation;
             var bodyPosition = body.Position;
             var s = shape;
-            if (NarrowPhase.Overlap(in sphere, in s, in identity, in orientation, in position, in bodyPosition))
+            if (
+                NarrowPhase.Overlap(
+                    in sphere,
+                    in s,
+                    in identity,
+                    in orientation,
+                    in position,
+                    in bodyPosition
+                )
+            )
                 found.Add(shape.Owner);
         }
         return found.ToArray();
@@ -216,9 +243,11 @@ public static class Physics
         return (uint)layer < 32 && (s_queryMask & (1 << layer)) != 0;
     }
 
-    private static float Clamp(float distance) => float.IsFinite(distance) ? Math.Max(0f, distance) : LongestCast;
+    private static float Clamp(float distance) =>
+        float.IsFinite(distance) ? Math.Max(0f, distance) : LongestCast;
 
-    private static void CheckLayer(int layer) => ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)layer, 31u, nameof(layer));
+    private static void CheckLayer(int layer) =>
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)layer, 31u, nameof(layer));
 
     private static uint[] CreateMatrix()
     {

@@ -47,9 +47,6 @@ internal sealed class PhysicsBody
     /// <summary>The sweep is switched on for this step.</summary>
     public bool SweepOn { get; set; }
 
-    /// <summary>The simulation moved the body in the last step and wrote its pose to the transform.</summary>
-    public bool Written { get; private set; }
-
     private Vector3 _scale = new(float.NaN);
     private int _transformVersion = -1;
     private bool _wasActive;
@@ -86,11 +83,11 @@ internal sealed class PhysicsBody
     {
         var active = Jitter.IsActive;
         // The step that puts a body to sleep may still have moved it.
-        Written = driven && (active || _wasActive);
+        var moved = driven && (active || _wasActive);
         _wasActive = active;
         _previousPosition = _currentPosition;
         _previousRotation = _currentRotation;
-        if (!Written)
+        if (!moved)
             return;
         var rotation = Jitter.Orientation.ToNumerics();
         var position = Jitter.Position.ToNumerics() - Vector3.Transform(ComOffset, rotation);
@@ -166,7 +163,10 @@ internal sealed class PhysicsBody
             Jitter.SetMassInertia(Rigidbody.Mass);
     }
 
-    /// <summary>Drops every contact of the body, so that a changed filter applies from the next step.</summary>
+    /// <summary>
+    /// Drops every contact of the body, so that a changed filter applies from the next step. The
+    /// library wakes the bodies that lose a contact, so a toy on a floor it no longer touches falls.
+    /// </summary>
     public void RemoveContacts(World world, List<Arbiter> scratch)
     {
         scratch.Clear();
@@ -175,8 +175,6 @@ internal sealed class PhysicsBody
         foreach (var arbiter in scratch)
             world.Remove(arbiter);
         scratch.Clear();
-        if (Jitter.MotionType != MotionType.Static)
-            Jitter.SetActivationState(true);
     }
 
     private void SetPose(Vector3 position, Quaternion rotation)

@@ -116,8 +116,11 @@ internal sealed class PhysicsWorld
     public void RemoveContacts(int layerA, int layerB)
     {
         foreach (var body in _bodies)
-            if (body.Layer == layerA || body.Layer == layerB)
+        {
+            var layer = body.GameObject.Layer;
+            if (layer == layerA || layer == layerB)
                 body.RemoveContacts(World, _arbiters);
+        }
     }
 
     private void Step()

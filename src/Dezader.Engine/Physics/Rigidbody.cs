@@ -97,7 +97,10 @@ public sealed class Rigidbody : Component
     /// <summary>World-space angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null && !_isKinematic ? Body.Jitter.AngularVelocity.ToNumerics() : _angularVelocity;
+        get =>
+            Body != null && !_isKinematic
+                ? Body.Jitter.AngularVelocity.ToNumerics()
+                : _angularVelocity;
         set
         {
             _angularVelocity = value;
@@ -182,7 +185,8 @@ public sealed class Rigidbody : Component
     public bool IsSleeping => Body == null || !Body.Jitter.IsActive;
 
     /// <summary>The world matrix to draw the object with: between the last two steps while the simulation moves it.</summary>
-    public Matrix4x4 RenderMatrix => Body?.RenderMatrix(Runtime.FixedStepFraction) ?? Transform.LocalToWorld;
+    public Matrix4x4 RenderMatrix =>
+        Body?.RenderMatrix(Runtime.FixedStepFraction) ?? Transform.LocalToWorld;
 
     internal PhysicsBody? Body { get; private set; }
 
@@ -346,7 +350,10 @@ public sealed class Rigidbody : Component
             return;
         // A drag coefficient slows by 1 / (1 + drag × dt) per step; the library takes the loss per step.
         var dt = Time.FixedDeltaTime;
-        Body.Jitter.Damping = (_drag * dt / (1f + _drag * dt), _angularDrag * dt / (1f + _angularDrag * dt));
+        Body.Jitter.Damping = (
+            _drag * dt / (1f + _drag * dt),
+            _angularDrag * dt / (1f + _angularDrag * dt)
+        );
     }
 
     private static MotionAxes AllowedMotion(RigidbodyConstraints c)

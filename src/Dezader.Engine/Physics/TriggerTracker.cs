@@ -64,7 +64,10 @@ internal sealed class TriggerTracker
         if (version != trigger.TriggerVersion)
         {
             trigger.TriggerVersion = version;
-            var scale = Vector3.Max(Vector3.Abs(t.LossyScale), new Vector3(PhysicsBody.MinimumExtent));
+            var scale = Vector3.Max(
+                Vector3.Abs(t.LossyScale),
+                new Vector3(PhysicsBody.MinimumExtent)
+            );
             shape.Transformation = JitterMath.ScaledRotation(scale, trigger.ShapeTurn);
             shape.Translation = (scale * trigger.ShapeOffset).ToJitter();
         }
@@ -85,17 +88,31 @@ internal sealed class TriggerTracker
             // Two things that never move cannot start to overlap.
             if (!moving && body.Rigidbody == null)
                 continue;
-            if (body.GameObject == trigger.GameObject || !Physics.LayersCollide(layer, body.GameObject.Layer))
+            if (
+                body.GameObject == trigger.GameObject
+                || !Physics.LayersCollide(layer, body.GameObject.Layer)
+            )
                 continue;
             var otherRotation = body.Jitter.Orientation;
             var otherPosition = body.Jitter.Position;
-            if (NarrowPhase.Overlap(in shape, in other, in rotation, in otherRotation, in position, in otherPosition))
+            if (
+                NarrowPhase.Overlap(
+                    in shape,
+                    in other,
+                    in rotation,
+                    in otherRotation,
+                    in position,
+                    in otherPosition
+                )
+            )
                 _found.Add(other.Owner);
         }
 
         var inside = trigger.Inside!;
         foreach (var c in _found)
-            _events.Add(new TriggerEvent(trigger, c, inside.Contains(c) ? Phase.Stay : Phase.Enter));
+            _events.Add(
+                new TriggerEvent(trigger, c, inside.Contains(c) ? Phase.Stay : Phase.Enter)
+            );
         foreach (var c in inside)
             if (!_found.Contains(c) && c.Body != null && c.GameObject.ActiveInHierarchy)
                 _events.Add(new TriggerEvent(trigger, c, Phase.Exit));

@@ -5,6 +5,8 @@ using Dezader.Engine.Timing;
 
 namespace Dezader.Engine.Tests.Physics;
 
+using Physics = Dezader.Engine.Physics.Physics;
+
 public sealed class BodyTests : PhysicsTest
 {
     /// <summary>One fixed step: the frame loop keeps less than a step of time in hand.</summary>
@@ -15,7 +17,11 @@ public sealed class BodyTests : PhysicsTest
     [InlineData(ForceMode.Acceleration, 0f, 0.2f)]
     [InlineData(ForceMode.Impulse, 5f, 5f)]
     [InlineData(ForceMode.VelocityChange, 10f, 10f)]
-    public void A_force_changes_the_velocity_by_its_mode(ForceMode mode, float atOnce, float afterStep)
+    public void A_force_changes_the_velocity_by_its_mode(
+        ForceMode mode,
+        float atOnce,
+        float afterStep
+    )
     {
         var ball = Ball(Vector3.Zero);
         ball.Mass = 2f;
@@ -118,7 +124,8 @@ public sealed class BodyTests : PhysicsTest
 
         ball.Position = new Vector3(0f, 2f, 0f);
         ball.Velocity = Vector3.Zero;
-        (floorOff ? floor.GetComponent<Collider>()! : ball.GetComponent<Collider>()!).Enabled = true;
+        (floorOff ? floor.GetComponent<Collider>()! : ball.GetComponent<Collider>()!).Enabled =
+            true;
         StepSeconds(2f);
         Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
     }
@@ -126,10 +133,20 @@ public sealed class BodyTests : PhysicsTest
     [Theory]
     [InlineData(RigidbodyConstraints.None, true, true, true)]
     [InlineData(RigidbodyConstraints.FreezePositionY, true, false, true)]
-    [InlineData(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ, false, true, true)]
+    [InlineData(
+        RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ,
+        false,
+        true,
+        true
+    )]
     [InlineData(RigidbodyConstraints.FreezeRotation, true, true, false)]
     [InlineData(RigidbodyConstraints.FreezeAll, false, false, false)]
-    public void Frozen_axes_do_not_move(RigidbodyConstraints constraints, bool movesX, bool falls, bool turns)
+    public void Frozen_axes_do_not_move(
+        RigidbodyConstraints constraints,
+        bool movesX,
+        bool falls,
+        bool turns
+    )
     {
         var ball = Ball(new Vector3(0f, 5f, 0f));
         ball.Constraints = constraints;
@@ -163,5 +180,41 @@ public sealed class BodyTests : PhysicsTest
         StepSeconds(0.1f);
         Assert.False(ball.IsSleeping);
         Assert.True(ball.Position.Y > 0.7f);
+    }
+
+    [Fact]
+    public void Gravity_can_point_anywhere_and_a_body_can_ignore_it()
+    {
+        Physics.Gravity = new Vector3(2f, 0f, 0f);
+        var pulled = Ball(Vector3.Zero);
+        var floating = Ball(new Vector3(0f, 5f, 0f));
+        floating.UseGravity = false;
+
+        StepSeconds(1f);
+
+        Assert.InRange(pulled.Position.X, 0.9f, 1.1f);
+        Assert.Equal(0f, pulled.Position.Y, 1e-4f);
+        Assert.Equal(new Vector3(0f, 5f, 0f), floating.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_moved_body_reaches_its_target_pose_within_a_step(bool kinematic)
+    {
+        var body = Ball(new Vector3(0f, 5f, 0f));
+        body.UseGravity = false;
+        body.IsKinematic = kinematic;
+        OneStep();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+        body.MovePosition(new Vector3(0.1f, 5f, 0f));
+        body.MoveRotation(turn);
+        OneStep();
+        OneStep();
+
+        Assert.Equal(0.1f, body.Position.X, 1e-3f);
+        Assert.True(Quaternion.Dot(turn, body.Rotation) > 0.9999f, $"{body.Rotation}");
+        Assert.Equal(Vector3.Zero, body.Velocity);
     }
 }

@@ -12,6 +12,7 @@ public sealed class LayerTests : PhysicsTest
         IgnoreBeforeTheDrop,
         IgnoreWhileResting,
         MoveToAnIgnoredLayerWhileResting,
+        MoveTheFloorToAnIgnoredLayer,
         IgnoreAndCollideAgain,
     }
 
@@ -20,14 +21,19 @@ public sealed class LayerTests : PhysicsTest
     [InlineData(Change.IgnoreBeforeTheDrop, true)]
     [InlineData(Change.IgnoreWhileResting, true)]
     [InlineData(Change.MoveToAnIgnoredLayerWhileResting, true)]
+    [InlineData(Change.MoveTheFloorToAnIgnoredLayer, true)]
     [InlineData(Change.IgnoreAndCollideAgain, false)]
-    public void The_floor_holds_a_ball_unless_their_layers_ignore_each_other(Change change, bool fallsThrough)
+    public void The_floor_holds_a_ball_unless_their_layers_ignore_each_other(
+        Change change,
+        bool fallsThrough
+    )
     {
-        Floor();
+        var floor = Floor();
         if (change == Change.IgnoreBeforeTheDrop)
             Physics.IgnoreLayerCollision(ToyLayer, FloorLayer);
         var ball = Ball(new Vector3(0f, 0.6f, 0f));
         StepSeconds(2f);
+        Assert.Equal(change != Change.IgnoreBeforeTheDrop, ball.IsSleeping);
         switch (change)
         {
             case Change.IgnoreWhileResting:
@@ -36,6 +42,10 @@ public sealed class LayerTests : PhysicsTest
             case Change.MoveToAnIgnoredLayerWhileResting:
                 Physics.IgnoreLayerCollision(TrayLayer, FloorLayer);
                 ball.GameObject.Layer = TrayLayer;
+                break;
+            case Change.MoveTheFloorToAnIgnoredLayer:
+                Physics.IgnoreLayerCollision(ToyLayer, TrayLayer);
+                floor.Layer = TrayLayer;
                 break;
             case Change.IgnoreAndCollideAgain:
                 Physics.IgnoreLayerCollision(ToyLayer, FloorLayer);
@@ -46,7 +56,10 @@ public sealed class LayerTests : PhysicsTest
         StepSeconds(1f);
 
         Assert.Equal(fallsThrough, ball.Position.Y < -1f);
-        Assert.Equal(fallsThrough, Physics.GetIgnoreLayerCollision(ball.GameObject.Layer, FloorLayer));
+        Assert.Equal(
+            fallsThrough,
+            Physics.GetIgnoreLayerCollision(ball.GameObject.Layer, floor.Layer)
+        );
     }
 
     [Fact]

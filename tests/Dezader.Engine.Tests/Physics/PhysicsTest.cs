@@ -32,8 +32,8 @@ public abstract class PhysicsTest : EngineTest
     {
         Physics.Gravity = new Vector3(0f, -9.81f, 0f);
         for (var a = 0; a < 32; a++)
-            for (var b = a; b < 32; b++)
-                Physics.IgnoreLayerCollision(a, b, false);
+        for (var b = a; b < 32; b++)
+            Physics.IgnoreLayerCollision(a, b, false);
         base.Dispose();
     }
 
@@ -51,13 +51,30 @@ public abstract class PhysicsTest : EngineTest
         Floor();
         var x = HalfWidth + WallThickness / 2;
         var z = HalfDepth + WallThickness / 2;
-        Wall(new Vector3(-x, WallHeight / 2, 0f), new Vector3(WallThickness, WallHeight, 2 * z + WallThickness));
-        Wall(new Vector3(x, WallHeight / 2, 0f), new Vector3(WallThickness, WallHeight, 2 * z + WallThickness));
-        Wall(new Vector3(0f, WallHeight / 2, -z), new Vector3(2 * HalfWidth, WallHeight, WallThickness));
-        Wall(new Vector3(0f, WallHeight / 2, z), new Vector3(2 * HalfWidth, WallHeight, WallThickness));
+        Wall(
+            new Vector3(-x, WallHeight / 2, 0f),
+            new Vector3(WallThickness, WallHeight, 2 * z + WallThickness)
+        );
+        Wall(
+            new Vector3(x, WallHeight / 2, 0f),
+            new Vector3(WallThickness, WallHeight, 2 * z + WallThickness)
+        );
+        Wall(
+            new Vector3(0f, WallHeight / 2, -z),
+            new Vector3(2 * HalfWidth, WallHeight, WallThickness)
+        );
+        Wall(
+            new Vector3(0f, WallHeight / 2, z),
+            new Vector3(2 * HalfWidth, WallHeight, WallThickness)
+        );
     }
 
-    protected static Rigidbody Toy(ConvexShape model, Vector3 position, Quaternion rotation, float scale = 1f)
+    protected static Rigidbody Toy(
+        ConvexShape model,
+        Vector3 position,
+        Quaternion rotation,
+        float scale = 1f
+    )
     {
         var go = new GameObject("toy") { Layer = ToyLayer };
         go.Transform.Position = position;
@@ -96,7 +113,10 @@ public abstract class PhysicsTest : EngineTest
     }
 
     protected static bool InsideBox(Vector3 p) =>
-        MathF.Abs(p.X) < HalfWidth && MathF.Abs(p.Z) < HalfDepth && p.Y > -0.01f && p.Y < WallHeight;
+        MathF.Abs(p.X) < HalfWidth
+        && MathF.Abs(p.Z) < HalfDepth
+        && p.Y > -0.01f
+        && p.Y < WallHeight;
 
     private static void Wall(Vector3 centre, Vector3 size)
     {
@@ -105,7 +125,8 @@ public abstract class PhysicsTest : EngineTest
         wall.AddComponent<BoxCollider>().Size = size;
     }
 
-    private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private static float Between(Random random, float min, float max) =>
+        min + (float)random.NextDouble() * (max - min);
 
     /// <summary>Three toy-like hulls about one unit across: an egg, a rounded block and a lopsided cone.</summary>
     private static ConvexShape[] BuildModels()
@@ -124,14 +145,27 @@ public abstract class PhysicsTest : EngineTest
                     MathF.Cos(polar),
                     MathF.Sin(polar) * MathF.Sin(azimuth)
                 );
-                egg.Add(d * new Vector3(0.35f, 0.5f, 0.35f) + new Vector3(0f, 0.1f * d.Y * d.Y, 0f));
+                egg.Add(
+                    d * new Vector3(0.35f, 0.5f, 0.35f) + new Vector3(0f, 0.1f * d.Y * d.Y, 0f)
+                );
                 var rounded = Vector3.Clamp(d * 1.4f, new Vector3(-1f), new Vector3(1f));
                 block.Add(rounded * new Vector3(0.5f, 0.3f, 0.4f));
                 // The cone's point sits off to one side, so its centre of mass is not at its origin.
                 var radius = 0.45f * (1f - i / 10f);
-                cone.Add(new Vector3(radius * MathF.Cos(azimuth) + 0.3f * i / 10f, i / 10f, radius * MathF.Sin(azimuth)));
+                cone.Add(
+                    new Vector3(
+                        radius * MathF.Cos(azimuth) + 0.3f * i / 10f,
+                        i / 10f,
+                        radius * MathF.Sin(azimuth)
+                    )
+                );
             }
         }
-        return [ConvexShape.FromPoints(egg.ToArray()), ConvexShape.FromPoints(block.ToArray()), ConvexShape.FromPoints(cone.ToArray())];
+        return
+        [
+            ConvexShape.FromPoints(egg.ToArray()),
+            ConvexShape.FromPoints(block.ToArray()),
+            ConvexShape.FromPoints(cone.ToArray()),
+        ];
     }
 }

@@ -15,8 +15,14 @@ public sealed class PileTests : PhysicsTest
 
         StepSeconds(10f);
 
-        Assert.All(toys, t => Assert.True(InsideBox(t.Position), $"{t.Name} left the box at {t.Position}"));
-        Assert.All(toys, t => Assert.True(t.IsSleeping, $"{t.Name} is still moving at {t.Velocity}"));
+        Assert.All(
+            toys,
+            t => Assert.True(InsideBox(t.Position), $"{t.Name} left the box at {t.Position}")
+        );
+        Assert.All(
+            toys,
+            t => Assert.True(t.IsSleeping, $"{t.Name} is still moving at {t.Velocity}")
+        );
         // The transforms follow the bodies: a heap, not 105 toys hanging where they started.
         Assert.True(toys.Max(t => t.Position.Y) < 4f);
     }

@@ -45,7 +45,10 @@ public sealed class QueryTests : PhysicsTest
         Assert.Equal(top, hit.Point.Y, 0.01f);
         Assert.Equal(10f - top - 0.25f, hit.Distance, 0.01f);
         Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.99f, $"normal {hit.Normal}");
-        Assert.Equal(layer == FloorLayer ? null : hit.GameObject.GetComponent<Rigidbody>(), hit.Rigidbody);
+        Assert.Equal(
+            layer == FloorLayer ? null : hit.GameObject.GetComponent<Rigidbody>(),
+            hit.Rigidbody
+        );
     }
 
     [Fact]
@@ -83,7 +86,10 @@ public sealed class QueryTests : PhysicsTest
 
         var hits = Physics.SphereCastAll(Down, 0.25f, 100f, PickMask | FloorMask | (1 << ToyLayer));
 
-        Assert.Equal([middle.GameObject, bottom.GameObject], hits.Take(2).Select(h => h.GameObject));
+        Assert.Equal(
+            [middle.GameObject, bottom.GameObject],
+            hits.Take(2).Select(h => h.GameObject)
+        );
         Assert.Equal(FloorLayer, hits[^1].GameObject.Layer);
         Assert.DoesNotContain(hits, h => h.GameObject == top.GameObject);
     }

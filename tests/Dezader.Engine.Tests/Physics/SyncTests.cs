@@ -19,7 +19,12 @@ public sealed class SyncTests : PhysicsTest
     public void A_toy_comes_to_rest_with_its_model_on_the_floor(int model, float scale)
     {
         Floor();
-        var toy = Toy(Models[model], new Vector3(0f, 2f, 0f), MathUtil.FromEuler(30f, 40f, 50f), scale);
+        var toy = Toy(
+            Models[model],
+            new Vector3(0f, 2f, 0f),
+            MathUtil.FromEuler(30f, 40f, 50f),
+            scale
+        );
 
         StepSeconds(4f);
 
@@ -95,7 +100,8 @@ public sealed class SyncTests : PhysicsTest
         template.AddComponent<ConvexCollider>().Shape = Models[1];
         template.AddComponent<Rigidbody>().Mass = 3f;
 
-        var copies = new[] { 1f, 3f }.Select(y =>
+        var copies = new[] { 1f, 3f }
+            .Select(y =>
             {
                 var copy = GameObject.Instantiate(template);
                 copy.Transform.Position = new Vector3(0f, y, 0f);

@@ -82,7 +82,10 @@ public sealed class TriggerTests : PhysicsTest
         zoneObject.Transform.LocalScale = new Vector3(8f, 1f, 1f);
         StepSeconds(0.1f);
 
-        Assert.Equal(["enter ball", "stay ball", "exit ball", "enter ball", "stay ball"], zone.Folded());
+        Assert.Equal(
+            ["enter ball", "stay ball", "exit ball", "enter ball", "stay ball"],
+            zone.Folded()
+        );
     }
 
     [Fact]
@@ -119,7 +122,8 @@ public sealed class TriggerTests : PhysicsTest
 
     private sealed class Thrower : Component, ITriggerHandler
     {
-        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("handler failed");
+        public void OnTriggerEnter(Collider other) =>
+            throw new InvalidOperationException("handler failed");
 
         public void OnTriggerStay(Collider other) { }
 
