@@ -43,7 +43,19 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null when it is static or out of the world.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (Body != null)
+                return Body.Rigidbody;
+            // A trigger stays out of the library's bodies but still moves with its object's body.
+            return
+                WorldShape != null && GameObject.GetComponent<Rigidbody>() is { Body: not null } rb
+                ? rb
+                : null;
+        }
+    }
 
     /// <summary>The body the collider belongs to while it takes part in collisions.</summary>
     internal PhysicsBody? Body { get; set; }

@@ -16,6 +16,14 @@ internal sealed class PhysicsBody
     /// <summary>Smallest size or scale a shape gets, so that no shape collapses to nothing.</summary>
     public const float MinimumExtent = 1e-3f;
 
+    private Vector3 _scale = new(float.NaN);
+    private int _transformVersion = -1;
+    private bool _wasActive;
+    private Vector3 _previousPosition;
+    private Vector3 _currentPosition;
+    private Quaternion _previousRotation = Quaternion.Identity;
+    private Quaternion _currentRotation = Quaternion.Identity;
+
     public PhysicsBody(World world, GameObject gameObject, Rigidbody? rigidbody)
     {
         GameObject = gameObject;
@@ -36,7 +44,7 @@ internal sealed class PhysicsBody
     /// <summary>Place in the world's list of bodies.</summary>
     public int Index { get; set; }
 
-    /// <summary>The centre of mass in the object's turned and scaled frame.</summary>
+    /// <summary>The centre of mass from the object's origin, along the object's own axes, scaled.</summary>
     public Vector3 ComOffset { get; private set; }
 
     public int Layer { get; set; }
@@ -46,16 +54,6 @@ internal sealed class PhysicsBody
 
     /// <summary>The sweep is switched on for this step.</summary>
     public bool SweepOn { get; set; }
-
-    private Vector3 _scale = new(float.NaN);
-    private int _transformVersion = -1;
-    private bool _wasActive;
-    private Vector3 _previousPosition;
-    private Vector3 _currentPosition;
-    private Quaternion _previousRotation = Quaternion.Identity;
-    private Quaternion _currentRotation = Quaternion.Identity;
-
-    public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     /// <summary>Takes the object's pose (and scale) when game code changed its transform.</summary>
     public void ReadTransform()

@@ -47,15 +47,16 @@ internal sealed class PhysicsWorld
         return body;
     }
 
-    /// <summary>Takes a rigid body out; its colliders that stay on become static at the next step.</summary>
+    /// <summary>Takes a rigid body out with its shapes; its colliders that stay on become static at the next step.</summary>
     public void RemoveBody(PhysicsBody body)
     {
-        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+        foreach (var c in body.Colliders)
         {
-            var c = body.Colliders[i];
-            Detach(c);
+            c.Body = null;
+            c.WorldShape = null;
             RequestAttach(c);
         }
+        body.Colliders.Clear();
         RemoveFromList(body);
     }
 

@@ -55,6 +55,7 @@ public sealed class Rigidbody : Component
                 _velocity = j.Velocity.ToNumerics();
                 _angularVelocity = j.AngularVelocity.ToNumerics();
                 _isKinematic = true;
+                PendingImpulse = PendingAngularImpulse = PendingSpin = Vector3.Zero;
                 j.MotionType = MotionType.Kinematic;
                 // The library would keep moving a kinematic body at its velocity.
                 j.Velocity = JVector.Zero;
