@@ -42,16 +42,21 @@ public sealed class PileTests : PhysicsTest
     }
 
     [Fact]
-    public void Stepping_a_moving_pile_allocates_nothing_once_warm()
+    public void Stepping_a_pile_shaken_up_again_allocates_under_a_kilobyte_a_frame()
     {
         Box();
-        DropToys(60, seed: 3);
-        StepSeconds(1f);
+        var toys = DropToys(60, seed: 3);
+        StepSeconds(6f);
 
+        // A second shake finds the contact records of the first one ready for reuse.
+        foreach (var toy in toys)
+            toy.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
+        StepSeconds(0.3f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Step(30);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 30.0;
 
+        Assert.False(toys[0].IsSleeping);
         Assert.True(perFrame < 1024, $"{perFrame:0} bytes a frame");
     }
 

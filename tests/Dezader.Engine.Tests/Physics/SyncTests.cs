@@ -125,7 +125,7 @@ public sealed class SyncTests : PhysicsTest
         DropToys(10, seed: 1);
         var keeper = Ball(new Vector3(20f, 0f, 0f));
         GameObject.DontDestroyOnLoad(keeper.GameObject);
-        Step();
+        Runtime.Frame(Time.FixedDeltaTime);
         Assert.Equal(16, PhysicsWorld.Instance.BodyCount);
 
         SceneManager.LoadScene("__test");
@@ -161,16 +161,21 @@ public sealed class SyncTests : PhysicsTest
     public void Drawing_interpolates_between_steps_but_not_over_a_moved_transform()
     {
         var ball = Ball(new Vector3(0f, 5f, 0f));
-        Runtime.Frame(Time.FixedDeltaTime * 5);
+        var dt = Time.FixedDeltaTime;
+        Runtime.Frame(dt * 5);
+        // A frame of one step length runs exactly one step, whatever time the loop holds in hand.
         var before = ball.Position;
-        Runtime.Frame(Time.FixedDeltaTime);
+        Runtime.Frame(dt);
         var after = ball.Position;
 
-        Runtime.Frame(Time.FixedDeltaTime * 0.5f);
+        // Half of what is left to the next step: no step runs, and the clock stands between steps.
+        Runtime.Frame(dt * (1f - Runtime.FixedStepFraction) / 2f);
+        var fraction = Runtime.FixedStepFraction;
         var drawn = ball.RenderMatrix.Translation;
-        Assert.True(drawn.Y < before.Y && drawn.Y > after.Y, $"{before.Y} > {drawn.Y} > {after.Y}");
-        Assert.Equal(after, ball.Transform.Position);
 
+        Assert.Equal(after, ball.Transform.Position);
+        Assert.InRange(fraction, 0.5f, 1f);
+        Assert.Equal(before.Y + (after.Y - before.Y) * fraction, drawn.Y, 1e-4f);
         ball.Transform.Position = new Vector3(2f, 2f, 2f);
         Assert.Equal(ball.Transform.LocalToWorld, ball.RenderMatrix);
     }
