@@ -58,10 +58,12 @@ public static class DrawListBuilder
             {
                 if (r.Mesh == null || r.Tint.A <= 0.001f)
                     continue;
+                // A simulated body is drawn where it stands between two physics steps.
+                var world = r.GameObject.GetComponent<Physics.Rigidbody>()?.RenderMatrix ?? r.Transform.LocalToWorld;
                 list.Meshes.Add(
                     new MeshInstance(
                         r.Mesh,
-                        r.Transform.LocalToWorld,
+                        world,
                         r.Tint,
                         r.CastShadows,
                         r.OutlineEnabled,
