@@ -130,24 +130,46 @@ public sealed partial class SoundManager : Component
 
     // ---- effects ---------------------------------------------------------------------------
 
-    public static AudioSource? PlaySound(SoundType soundType, float pitch = 1, bool loop = false, float volume = 1, float delay = 0)
+    public static AudioSource? PlaySound(
+        SoundType soundType,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    )
     {
         if ((int)soundType is < 0 or > 53 || m_instance == null)
             return null;
         return m_instance.Play(soundType.ToString(), pitch, loop, volume, delay);
     }
 
-    public static AudioSource? PlayMultiplierSound(int multiplier, float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetMultiplierSoundType(multiplier), pitch, loop, volume, delay);
+    public static AudioSource? PlayMultiplierSound(
+        int multiplier,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetMultiplierSoundType(multiplier), pitch, loop, volume, delay);
 
-    public static AudioSource? PlayFlySound(float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetFlyOnPanelSoundType(Rng.Range(1, 8)), pitch, loop, volume, delay);
+    public static AudioSource? PlayFlySound(
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetFlyOnPanelSoundType(Rng.Range(1, 8)), pitch, loop, volume, delay);
 
-    public static AudioSource? PlayTimerSound(int seconds, float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetTimerSoundType(seconds), pitch, loop, volume, delay);
+    public static AudioSource? PlayTimerSound(
+        int seconds,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetTimerSoundType(seconds), pitch, loop, volume, delay);
 
     public static SoundType GetMultiplierSoundType(int multiplier) =>
-        multiplier is >= 1 and <= 20 ? (SoundType)(16 + multiplier) : SoundType.sfx_multiplierStar_20;
+        multiplier is >= 1 and <= 20
+            ? (SoundType)(16 + multiplier)
+            : SoundType.sfx_multiplierStar_20;
 
     public static SoundType GetFlyOnPanelSoundType(int n) =>
         n is >= 1 and <= 7 ? (SoundType)(36 + n) : SoundType.sfx_whoosh_flying_7;
@@ -157,7 +179,8 @@ public sealed partial class SoundManager : Component
 
     private AudioSource Play(string clipName, float pitch, bool loop, float volume, float delay)
     {
-        var source = m_freeAudioSources.Count > 0 ? m_freeAudioSources.Pop() : NewSource(loop: false);
+        var source =
+            m_freeAudioSources.Count > 0 ? m_freeAudioSources.Pop() : NewSource(loop: false);
         m_usedSoundSources.Add(source);
         source.Loop = loop;
         source.Clip = Clips(clipName);
@@ -173,8 +196,12 @@ public sealed partial class SoundManager : Component
 
     // ---- music -----------------------------------------------------------------------------
 
-    public static void ChangeMusic(MusicType musicType, bool fadeOut = false, float volume = 1, float delay = 0) =>
-        m_instance?.ChangeMusicImpl(musicType, fadeOut, volume, delay);
+    public static void ChangeMusic(
+        MusicType musicType,
+        bool fadeOut = false,
+        float volume = 1,
+        float delay = 0
+    ) => m_instance?.ChangeMusicImpl(musicType, fadeOut, volume, delay);
 
     private void ChangeMusicImpl(MusicType type, bool fadeOut, float volume, float delay)
     {
@@ -192,7 +219,13 @@ public sealed partial class SoundManager : Component
             StartMusic(wanted, type, fadeOut, volume, delay);
     }
 
-    private void StartMusic(AudioSource source, MusicType type, bool fadeOut, float volume, float delay)
+    private void StartMusic(
+        AudioSource source,
+        MusicType type,
+        bool fadeOut,
+        float volume,
+        float delay
+    )
     {
         var name = type == MusicType.Menu ? MenuMusicName : GameMusicName;
         source.Clip = Clips(name);
@@ -259,7 +292,12 @@ public sealed partial class SoundManager : Component
     }
 
     /// <summary>Stops a source at once, or along a fade curve, then runs the callback.</summary>
-    public static void Stop(AudioSource? audioSource, bool fadeIn, VolumeCurve curve, Action? onStopCallback = null)
+    public static void Stop(
+        AudioSource? audioSource,
+        bool fadeIn,
+        VolumeCurve curve,
+        Action? onStopCallback = null
+    )
     {
         if (audioSource == null || m_instance == null)
             return;

@@ -102,9 +102,19 @@ public sealed class LogExport : Component
     }
 
     public void AppInfo() =>
-        Enqueue(LogType.Log, "Dezader app launched: v." + DeviceSystemInfo.AppVersion + "(" + DeviceSystemInfo.AppBuild + ")", "", Helper.UtcNow);
+        Enqueue(
+            LogType.Log,
+            "Dezader app launched: v."
+                + DeviceSystemInfo.AppVersion
+                + "("
+                + DeviceSystemInfo.AppBuild
+                + ")",
+            "",
+            Helper.UtcNow
+        );
 
-    public void OnLogMessageReceived(LogEntry entry) => Enqueue(entry.Type, entry.Message, entry.StackTrace, entry.UtcTime);
+    public void OnLogMessageReceived(LogEntry entry) =>
+        Enqueue(entry.Type, entry.Message, entry.StackTrace, entry.UtcTime);
 
     private void Enqueue(LogType type, string message, string stack, DateTime utc)
     {
@@ -226,7 +236,12 @@ public sealed class LogExport : Component
 
     private void CheckFileWriter()
     {
-        _fileWriter ??= new FileStream(_logFileNames[^1], FileMode.Append, FileAccess.Write, FileShare.None);
+        _fileWriter ??= new FileStream(
+            _logFileNames[^1],
+            FileMode.Append,
+            FileAccess.Write,
+            FileShare.None
+        );
         if (_fileWriter.Length <= MAX_FILE_SIZE)
             return;
         var path = NewFilePath();
@@ -242,11 +257,16 @@ public sealed class LogExport : Component
 
     private string NewFilePath()
     {
-        var name = Helper.UtcNow.ToString("MM.dd.yyyy_HH-mm-ss", CultureInfo.InvariantCulture) + "-log.txt";
+        var name =
+            Helper.UtcNow.ToString("MM.dd.yyyy_HH-mm-ss", CultureInfo.InvariantCulture)
+            + "-log.txt";
         var path = Path.Combine(_directoryPath, name);
         // Two files made within one second get distinct names.
         for (var i = 1; File.Exists(path) && _logFileNames.Contains(path); i++)
-            path = Path.Combine(_directoryPath, Path.GetFileNameWithoutExtension(name).Replace("-log", "") + "-" + i + "-log.txt");
+            path = Path.Combine(
+                _directoryPath,
+                Path.GetFileNameWithoutExtension(name).Replace("-log", "") + "-" + i + "-log.txt"
+            );
         return path;
     }
 }
