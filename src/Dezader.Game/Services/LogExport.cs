@@ -24,6 +24,7 @@ public sealed class LogExport : Component
     private readonly ConcurrentQueue<string> _newestThreadSafeMessages = new();
     private readonly object _gate = new();
     private readonly List<string> _logFileNames = new();
+    // Others may read the open file, so that the support e-mail can attach it.
     private FileStream? _fileWriter;
     private string _directoryPath = "";
     private bool _isInit;
@@ -240,13 +241,13 @@ public sealed class LogExport : Component
             _logFileNames[^1],
             FileMode.Append,
             FileAccess.Write,
-            FileShare.None
+            FileShare.Read
         );
         if (_fileWriter.Length <= MAX_FILE_SIZE)
             return;
         var path = NewFilePath();
         _fileWriter.Dispose();
-        _fileWriter = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        _fileWriter = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         _logFileNames.Add(path);
         if (_logFileNames.Count > COUNT_FILES)
         {
