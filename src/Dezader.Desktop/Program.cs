@@ -24,6 +24,8 @@ public static class Program
 
     public static int Run(Func<string, string?> environment, TextWriter error)
     {
+        // Taken first, so that a termination signal at any moment ends the game through its shutdown.
+        using var close = CloseRequest.ListenForSignals();
         try
         {
             var settings = DesktopSettings.FromEnvironment(environment, AppFolders.ForUser().Data);
@@ -32,7 +34,12 @@ public static class Program
             GlibcHeap.Tune();
             Runtime.Initialize(new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild });
             using var host = DesktopHost.Open(
-                new DesktopHostOptions { WindowSize = settings.Window, DebugConsole = IsDebugBuild }
+                new DesktopHostOptions
+                {
+                    WindowSize = settings.Window,
+                    DebugConsole = IsDebugBuild,
+                    CloseRequest = close,
+                }
             );
             Log.AddListener(entry => WriteSerious(entry, error));
             DemoScene.Register();

@@ -30,7 +30,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly SdlAudioOutput? _audio;
     private readonly DebugConsoleView? _consoleView;
     private readonly FramePacer _pacer = new(sleep: static t => SDL_DelayPrecise((ulong)t.Ticks * 100));
-    private volatile bool _closeRequested;
+    private readonly CloseRequest _close;
     private bool _pointerHeld;
     private int _vsyncTarget = -1;
     private bool _vsync;
@@ -38,6 +38,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private DesktopHost(GlWindow window, DesktopHostOptions options)
     {
         _window = window;
+        _close = options.CloseRequest ?? CloseRequest.WindowOnly();
         _renderer = new OpenGlRenderer(window.Gl);
         _audio = options.Audio ? SdlAudioOutput.TryOpen() : null;
         if (options.DebugConsole)
@@ -59,7 +60,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public GameArea Area { get; private set; }
 
     /// <summary>The window is closing: it takes no more input and the loop ends.</summary>
-    public bool IsClosing => _closeRequested;
+    public bool IsClosing => _close.IsRequested;
 
     public bool IsMinimised { get; private set; }
 
@@ -82,7 +83,7 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>Asks the loop to end; safe from any thread, such as a signal handler.</summary>
-    public void RequestClose() => _closeRequested = true;
+    public void RequestClose() => _close.Request();
 
     /// <summary>
     /// Runs until the window closes or the process is asked to stop, then shuts the engine down:
@@ -90,11 +91,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     public void Run()
     {
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         _pacer.Reset();
         var dt = 0f;
-        while (!_closeRequested)
+        while (!_close.IsRequested)
         {
             if (IsMinimised)
             {
@@ -104,7 +103,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 continue;
             }
             PumpEvents();
-            if (_closeRequested)
+            if (_close.IsRequested)
                 break;
             Step(dt);
             dt = _pacer.NextFrame(Time.TargetFrameRate, UpdateVSync());
@@ -157,13 +156,6 @@ public sealed unsafe class DesktopHost : IDisposable
         _window.Dispose();
     }
 
-    private void OnSignal(PosixSignalContext context)
-    {
-        // The loop saves and ends by itself; the process must not die under it.
-        context.Cancel = true;
-        RequestClose();
-    }
-
     internal void Handle(in SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
@@ -187,7 +179,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 UpdateArea();
                 break;
             default:
-                if (!_closeRequested)
+                if (!_close.IsRequested)
                     HandleInput(e);
                 break;
         }

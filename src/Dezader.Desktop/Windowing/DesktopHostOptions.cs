@@ -14,4 +14,7 @@ public sealed record DesktopHostOptions
     public bool DebugConsole { get; init; }
 
     public bool Audio { get; init; } = true;
+
+    /// <summary>Ends the loop when set; the program passes one that listens for termination signals.</summary>
+    public CloseRequest? CloseRequest { get; init; }
 }
