@@ -32,7 +32,9 @@ public static class Program
             var folders = PrepareDataFolder(settings.DataDirectory);
             using var folderLock = DataFolderLock.Acquire(folders.Data);
             GlibcHeap.Tune();
-            Runtime.Initialize(new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild });
+            Runtime.Initialize(
+                new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild }
+            );
             using var host = DesktopHost.Open(
                 new DesktopHostOptions
                 {

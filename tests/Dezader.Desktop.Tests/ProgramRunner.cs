@@ -52,7 +52,12 @@ internal sealed partial class ProgramRunner : IDisposable
         get
         {
             lock (_stderr)
-                return _stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                return _stderr
+                    .ToString()
+                    .Split(
+                        '\n',
+                        StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+                    );
         }
     }
 

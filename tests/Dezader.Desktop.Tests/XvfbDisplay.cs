@@ -21,7 +21,8 @@ public sealed partial class XvfbDisplay : IDisposable
         }
         if (!OperatingSystem.IsLinux() || FindOnPath("Xvfb") is not { } xvfb)
         {
-            SkipReason = "No DISPLAY and no Xvfb to start one: install the xvfb package to run the window tests.";
+            SkipReason =
+                "No DISPLAY and no Xvfb to start one: install the xvfb package to run the window tests.";
             return;
         }
         // Xvfb picks a free display itself and writes its number once it accepts clients.
@@ -31,7 +32,18 @@ public sealed partial class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (
+            var arg in new[]
+            {
+                "-displayfd",
+                "1",
+                "-screen",
+                "0",
+                "1280x1024x24",
+                "-nolisten",
+                "tcp",
+            }
+        )
             info.ArgumentList.Add(arg);
         _server = Process.Start(info)!;
         _server.ErrorDataReceived += static (_, _) => { };
@@ -75,7 +87,9 @@ public sealed partial class XvfbDisplay : IDisposable
 
     internal static string? FindOnPath(string program)
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        foreach (
+            var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        )
         {
             var candidate = Path.Combine(dir, program);
             if (File.Exists(candidate))

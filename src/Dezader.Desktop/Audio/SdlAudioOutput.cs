@@ -34,7 +34,12 @@ public sealed unsafe class SdlAudioOutput : IDisposable
             channels = AudioMixer.Channels,
             freq = AudioMixer.SampleRate,
         };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Fill, IntPtr.Zero);
+        var stream = SDL_OpenAudioDeviceStream(
+            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+            &spec,
+            &Fill,
+            IntPtr.Zero
+        );
         if (stream == null)
         {
             Log.Warning($"No audio device ({SDL_GetError()}); the game runs silently.");
@@ -56,7 +61,12 @@ public sealed unsafe class SdlAudioOutput : IDisposable
 
     /// <summary>Runs on the device's thread; only one such thread calls it, so one buffer serves.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
+    private static void Fill(
+        IntPtr userdata,
+        SDL_AudioStream* stream,
+        int additionalBytes,
+        int totalBytes
+    )
     {
         try
         {

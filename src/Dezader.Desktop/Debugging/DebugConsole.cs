@@ -89,7 +89,10 @@ public sealed class DebugConsole : IDisposable
                 Add(LogType.Log, $"Loading {argument}.");
                 break;
             case "help":
-                Add(LogType.Log, "Commands: load NAME (scenes: " + SceneList() + "), help. F1 or Escape closes.");
+                Add(
+                    LogType.Log,
+                    "Commands: load NAME (scenes: " + SceneList() + "), help. F1 or Escape closes."
+                );
                 break;
             default:
                 Add(LogType.Warning, $"Unknown command '{verb}'; type help.");
@@ -99,7 +102,8 @@ public sealed class DebugConsole : IDisposable
 
     public void Dispose() => Log.RemoveListener(OnLog);
 
-    private static string SceneList() => string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal));
+    private static string SceneList() =>
+        string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal));
 
     private void OnLog(LogEntry entry) => Add(entry.Type, entry.Message);
 

@@ -68,7 +68,9 @@ public sealed class DebugConsoleView : IDisposable
             return _texture;
         var w = Math.Max(1, (int)MathF.Round(DrawList.CanvasWidth * scale));
         var h = Math.Max(1, (int)MathF.Round(PanelHeight * scale));
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

@@ -15,14 +15,44 @@ internal sealed class DemoHud : Component
 {
     private const int DrawOrder = 100;
 
-    private readonly record struct Pill(RectF Rect, string Text, SKColor Top, SKColor Bottom, SKColor Lip);
+    private readonly record struct Pill(
+        RectF Rect,
+        string Text,
+        SKColor Top,
+        SKColor Bottom,
+        SKColor Lip
+    );
 
     private static readonly Pill[] s_pills =
     [
-        new(new RectF(30, 1735, 440, 125), "Dezader", new(0x5a, 0xb4, 0xff), new(0x1f, 0x6f, 0xe8), new(0x14, 0x47, 0xa6)),
-        new(new RectF(505, 1735, 280, 125), "02:45", new(0xb5, 0x6c, 0xff), new(0x7b, 0x32, 0xe0), new(0x52, 0x1d, 0x9e)),
-        new(new RectF(820, 1735, 230, 125), "350", new(0xff, 0xc6, 0x3d), new(0xfb, 0x8c, 0x12), new(0xc0, 0x5e, 0x06)),
-        new(new RectF(270, 110, 540, 170), "Play", new(0x86, 0xe8, 0x4a), new(0x2f, 0xb0, 0x2a), new(0x1d, 0x78, 0x1a)),
+        new(
+            new RectF(30, 1735, 440, 125),
+            "Dezader",
+            new(0x5a, 0xb4, 0xff),
+            new(0x1f, 0x6f, 0xe8),
+            new(0x14, 0x47, 0xa6)
+        ),
+        new(
+            new RectF(505, 1735, 280, 125),
+            "02:45",
+            new(0xb5, 0x6c, 0xff),
+            new(0x7b, 0x32, 0xe0),
+            new(0x52, 0x1d, 0x9e)
+        ),
+        new(
+            new RectF(820, 1735, 230, 125),
+            "350",
+            new(0xff, 0xc6, 0x3d),
+            new(0xfb, 0x8c, 0x12),
+            new(0xc0, 0x5e, 0x06)
+        ),
+        new(
+            new RectF(270, 110, 540, 170),
+            "Play",
+            new(0x86, 0xe8, 0x4a),
+            new(0x2f, 0xb0, 0x2a),
+            new(0x1d, 0x78, 0x1a)
+        ),
     ];
 
     private readonly Texture2D?[] _textures = new Texture2D?[s_pills.Length];
@@ -51,7 +81,11 @@ internal sealed class DemoHud : Component
     protected override void Update()
     {
         if (Input.PointerDownThisFrame)
-            Log.Info(FormattableString.Invariant($"Tap at {Input.PointerPosition.X:0}, {Input.PointerPosition.Y:0}."));
+            Log.Info(
+                FormattableString.Invariant(
+                    $"Tap at {Input.PointerPosition.X:0}, {Input.PointerPosition.Y:0}."
+                )
+            );
     }
 
     private void Append(DrawList list)
@@ -80,13 +114,16 @@ internal sealed class DemoHud : Component
         _rasterHeight = Screen.Height;
         var scale = Screen.Height / DrawList.CanvasHeight;
         using var typeface =
-            SKFontManager.Default.MatchFamily("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default;
+            SKFontManager.Default.MatchFamily("DejaVu Sans", SKFontStyle.Bold)
+            ?? SKTypeface.Default;
         for (var i = 0; i < s_pills.Length; i++)
         {
             var pill = s_pills[i];
             var w = Math.Max(1, (int)MathF.Ceiling(pill.Rect.Width * scale));
             var h = Math.Max(1, (int)MathF.Ceiling(pill.Rect.Height * scale));
-            using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var bitmap = new SKBitmap(
+                new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)
+            );
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Clear(SKColors.Transparent);
@@ -124,7 +161,12 @@ internal sealed class DemoHud : Component
         canvas.DrawRoundRect(body, radius, radius, paint);
         paint.Shader = null;
         paint.Color = new SKColor(255, 255, 255, 70);
-        canvas.DrawRoundRect(new SKRect(radius * 0.5f, h * 0.08f, w - radius * 0.5f, h * 0.36f), h * 0.14f, h * 0.14f, paint);
+        canvas.DrawRoundRect(
+            new SKRect(radius * 0.5f, h * 0.08f, w - radius * 0.5f, h * 0.36f),
+            h * 0.14f,
+            h * 0.14f,
+            paint
+        );
 
         using var font = new SKFont(typeface, h * 0.42f) { Embolden = false };
         var textWidth = font.MeasureText(pill.Text);

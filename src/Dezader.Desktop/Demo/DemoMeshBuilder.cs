@@ -18,7 +18,13 @@ internal sealed class DemoMeshBuilder
         new(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), name);
 
     /// <summary>A box with rounded edges and corners; <paramref name="size"/> is the full size.</summary>
-    public DemoMeshBuilder RoundedBox(Vector3 size, float radius, Color color, float gloss, Matrix4x4? place = null)
+    public DemoMeshBuilder RoundedBox(
+        Vector3 size,
+        float radius,
+        Color color,
+        float gloss,
+        Matrix4x4? place = null
+    )
     {
         var half = size / 2;
         var r = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)) * 0.999f);
@@ -52,7 +58,13 @@ internal sealed class DemoMeshBuilder
         return this;
     }
 
-    public DemoMeshBuilder Ellipsoid(Vector3 radii, Color color, float gloss, Matrix4x4? place = null, int rings = 18)
+    public DemoMeshBuilder Ellipsoid(
+        Vector3 radii,
+        Color color,
+        float gloss,
+        Matrix4x4? place = null,
+        int rings = 18
+    )
     {
         var m = place ?? Matrix4x4.Identity;
         var segments = rings * 2;
@@ -63,7 +75,11 @@ internal sealed class DemoMeshBuilder
             for (var j = 0; j <= segments; j++)
             {
                 var phi = 2 * MathF.PI * j / segments;
-                var unit = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                var unit = new Vector3(
+                    MathF.Sin(theta) * MathF.Cos(phi),
+                    MathF.Cos(theta),
+                    MathF.Sin(theta) * MathF.Sin(phi)
+                );
                 var p = unit * radii;
                 var n = Vector3.Normalize(unit / radii);
                 Vertex(p, n, color, gloss, m);
@@ -74,7 +90,13 @@ internal sealed class DemoMeshBuilder
     }
 
     /// <summary>A ring lying in the xz plane around the y axis.</summary>
-    public DemoMeshBuilder Torus(float major, float minor, Color color, float gloss, Matrix4x4? place = null)
+    public DemoMeshBuilder Torus(
+        float major,
+        float minor,
+        Color color,
+        float gloss,
+        Matrix4x4? place = null
+    )
     {
         var m = place ?? Matrix4x4.Identity;
         const int around = 40;

@@ -28,14 +28,24 @@ public static class DemoScene
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = DrawList.CanvasHeight / 2 / 135f;
         camera.Background = Color.Hex("#2a2f86");
-        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathF.PI / 180);
+        var pitch = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitX,
+            CameraPitchDegrees * MathF.PI / 180
+        );
         camera.Transform.Rotation = pitch;
         var target = new Vector3(0, 0.3f, -0.75f);
         camera.Transform.Position = target - Vector3.Transform(Vector3.UnitZ, pitch) * 40f;
 
         Add("Box", DemoToys.Box(BoxWidth, BoxDepth), Matrix4x4.Identity, castShadows: false);
 
-        Mesh[] kinds = [DemoToys.Gift(), DemoToys.Ball(), DemoToys.Apple(), DemoToys.Donut(), DemoToys.Mushroom()];
+        Mesh[] kinds =
+        [
+            DemoToys.Gift(),
+            DemoToys.Ball(),
+            DemoToys.Apple(),
+            DemoToys.Donut(),
+            DemoToys.Mushroom(),
+        ];
         var random = new Random(11);
         const int columns = 7;
         const int rows = 8;
@@ -47,8 +57,16 @@ public static class DemoScene
                 {
                     if (layer == 1 && random.NextDouble() < 0.55)
                         continue;
-                    var x = -BoxWidth / 2 + 0.6f + col * (BoxWidth - 1.2f) / (columns - 1) + Jitter(random, 0.18f);
-                    var z = -BoxDepth / 2 + 0.6f + row * (BoxDepth - 1.2f) / (rows - 1) + Jitter(random, 0.18f);
+                    var x =
+                        -BoxWidth / 2
+                        + 0.6f
+                        + col * (BoxWidth - 1.2f) / (columns - 1)
+                        + Jitter(random, 0.18f);
+                    var z =
+                        -BoxDepth / 2
+                        + 0.6f
+                        + row * (BoxDepth - 1.2f) / (rows - 1)
+                        + Jitter(random, 0.18f);
                     if (layer == 1)
                     {
                         x += 0.5f;
@@ -56,22 +74,36 @@ public static class DemoScene
                         if (x > BoxWidth / 2 - 0.6f || z > BoxDepth / 2 - 0.6f)
                             continue;
                     }
-                    if (Vector2.Distance(new Vector2(x, z), new Vector2(OutlinedToyPosition.X, OutlinedToyPosition.Z)) < 0.8f)
+                    if (
+                        Vector2.Distance(
+                            new Vector2(x, z),
+                            new Vector2(OutlinedToyPosition.X, OutlinedToyPosition.Z)
+                        ) < 0.8f
+                    )
                         continue;
-                    var rotation =
-                        Quaternion.CreateFromYawPitchRoll(
-                            (float)(random.NextDouble() * MathF.Tau),
-                            Jitter(random, 0.5f),
-                            Jitter(random, 0.5f)
-                        );
+                    var rotation = Quaternion.CreateFromYawPitchRoll(
+                        (float)(random.NextDouble() * MathF.Tau),
+                        Jitter(random, 0.5f),
+                        Jitter(random, 0.5f)
+                    );
                     var y = 0.42f + layer * 0.55f + Jitter(random, 0.05f);
                     var mesh = kinds[random.Next(kinds.Length)];
-                    Add(mesh.Name, mesh, Matrix4x4.CreateScale(0.98f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(x, y, z));
+                    Add(
+                        mesh.Name,
+                        mesh,
+                        Matrix4x4.CreateScale(0.98f)
+                            * Matrix4x4.CreateFromQuaternion(rotation)
+                            * Matrix4x4.CreateTranslation(x, y, z)
+                    );
                 }
             }
         }
 
-        var outlined = Add("Outlined ball", kinds[1], Matrix4x4.CreateScale(1.05f) * Matrix4x4.CreateTranslation(OutlinedToyPosition));
+        var outlined = Add(
+            "Outlined ball",
+            kinds[1],
+            Matrix4x4.CreateScale(1.05f) * Matrix4x4.CreateTranslation(OutlinedToyPosition)
+        );
         outlined.OutlineEnabled = true;
         outlined.OutlineColor = OutlineColor;
         outlined.OutlineWidth = 7f;
@@ -79,7 +111,12 @@ public static class DemoScene
         new GameObject("Hud").AddComponent<DemoHud>();
     }
 
-    private static MeshRenderer Add(string name, Mesh mesh, Matrix4x4 place, bool castShadows = true)
+    private static MeshRenderer Add(
+        string name,
+        Mesh mesh,
+        Matrix4x4 place,
+        bool castShadows = true
+    )
     {
         var go = new GameObject(name);
         Matrix4x4.Decompose(place, out var scale, out var rotation, out var translation);
@@ -92,5 +129,6 @@ public static class DemoScene
         return r;
     }
 
-    private static float Jitter(Random random, float amount) => (float)(random.NextDouble() * 2 - 1) * amount;
+    private static float Jitter(Random random, float amount) =>
+        (float)(random.NextDouble() * 2 - 1) * amount;
 }

@@ -68,14 +68,32 @@ internal sealed class MeshCache : IDisposable
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, e.Vbo);
         _gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
         _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, e.Ebo);
-        _gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Indices, BufferUsageARB.StaticDraw);
+        _gl.BufferData<int>(
+            BufferTargetARB.ElementArrayBuffer,
+            mesh.Indices,
+            BufferUsageARB.StaticDraw
+        );
         const uint stride = FloatsPerVertex * sizeof(float);
         _gl.EnableVertexAttribArray(0);
         _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
         _gl.EnableVertexAttribArray(1);
-        _gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
+        _gl.VertexAttribPointer(
+            1,
+            3,
+            VertexAttribPointerType.Float,
+            false,
+            stride,
+            (void*)(3 * sizeof(float))
+        );
         _gl.EnableVertexAttribArray(2);
-        _gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
+        _gl.VertexAttribPointer(
+            2,
+            4,
+            VertexAttribPointerType.Float,
+            false,
+            stride,
+            (void*)(6 * sizeof(float))
+        );
         _gl.BindVertexArray(0);
         _entries[mesh.Id] = e;
         return e;
@@ -85,7 +103,12 @@ internal sealed class MeshCache : IDisposable
     {
         var e = Get(mesh);
         _gl.BindVertexArray(e.Vao);
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)e.IndexCount, DrawElementsType.UnsignedInt, (void*)0);
+        _gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)e.IndexCount,
+            DrawElementsType.UnsignedInt,
+            (void*)0
+        );
     }
 
     /// <summary>Ends a frame: releases meshes that have gone unused.</summary>

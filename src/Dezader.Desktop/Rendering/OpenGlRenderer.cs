@@ -50,7 +50,11 @@ public sealed class OpenGlRenderer : IDisposable
         var bg = list.HasCamera ? list.Background : Color.Black;
         _gl.ClearColor(bg.R, bg.G, bg.B, 1f);
         _gl.ClearStencil(0);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        _gl.Clear(
+            ClearBufferMask.ColorBufferBit
+                | ClearBufferMask.DepthBufferBit
+                | ClearBufferMask.StencilBufferBit
+        );
         if (list.HasCamera && list.Meshes.Count > 0)
             _world.DrawWorld(list, _target.DrawFramebuffer, _target.Width, _target.Height);
         _ui.Draw(list.Ui, _target.DrawFramebuffer, _target.Width, _target.Height);

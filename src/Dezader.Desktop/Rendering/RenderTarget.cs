@@ -101,7 +101,15 @@ internal sealed class RenderTarget : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, ResolvedFramebuffer);
         _gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* p = raw)
-            _gl.ReadPixels(0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            _gl.ReadPixels(
+                0,
+                0,
+                (uint)Width,
+                (uint)Height,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                p
+            );
         var flipped = new byte[raw.Length];
         for (var y = 0; y < Height; y++)
             System.Buffer.BlockCopy(raw, (Height - 1 - y) * stride, flipped, y * stride, stride);
@@ -123,7 +131,12 @@ internal sealed class RenderTarget : IDisposable
                 (uint)Height
             );
         else
-            _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)Width, (uint)Height);
+            _gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer,
+                format,
+                (uint)Width,
+                (uint)Height
+            );
         return rb;
     }
 

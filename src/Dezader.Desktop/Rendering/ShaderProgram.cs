@@ -24,7 +24,9 @@ internal sealed class ShaderProgram : IDisposable
         gl.DeleteShader(vs);
         gl.DeleteShader(fs);
         if (ok == 0)
-            throw new InvalidOperationException($"Shader '{name}' does not link: {gl.GetProgramInfoLog(Handle)}");
+            throw new InvalidOperationException(
+                $"Shader '{name}' does not link: {gl.GetProgramInfoLog(Handle)}"
+            );
     }
 
     public uint Handle { get; }

@@ -48,16 +48,36 @@ internal sealed class ShadowMap : IDisposable
                 null
             );
         }
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMinFilter,
+            (int)TextureMinFilter.Linear
+        );
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMagFilter,
+            (int)TextureMagFilter.Linear
+        );
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureWrapS,
+            (int)TextureWrapMode.ClampToEdge
+        );
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureWrapT,
+            (int)TextureWrapMode.ClampToEdge
+        );
         _gl.TexParameter(
             TextureTarget.Texture2D,
             TextureParameterName.TextureCompareMode,
             (int)TextureCompareMode.CompareRefToTexture
         );
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)DepthFunction.Lequal);
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureCompareFunc,
+            (int)DepthFunction.Lequal
+        );
         _fbo = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _fbo);
         _gl.FramebufferTexture2D(
@@ -74,7 +94,12 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Brings the map up to date with the frame's casters; returns false when nothing casts.</summary>
-    public bool Update(List<MeshInstance> meshes, Vector3 sunDirection, ShaderProgram depth, MeshCache cache)
+    public bool Update(
+        List<MeshInstance> meshes,
+        Vector3 sunDirection,
+        ShaderProgram depth,
+        MeshCache cache
+    )
     {
         var signature = Signature(meshes, sunDirection, out var anyCaster);
         if (!anyCaster)

@@ -98,7 +98,10 @@ internal sealed class UiRenderer : IDisposable
                 continue;
             }
             var texture = _textures.Get(item.Texture);
-            if (_quads > 0 && (texture != _batchTexture || item.Clip != _batchClip || _quads == MaxQuads))
+            if (
+                _quads > 0
+                && (texture != _batchTexture || item.Clip != _batchClip || _quads == MaxQuads)
+            )
                 Flush();
             _batchTexture = texture;
             _batchClip = item.Clip;
@@ -135,10 +138,30 @@ internal sealed class UiRenderer : IDisposable
     {
         var color = item.Color.Premultiplied();
         var v = _quads * 4;
-        _vertices[v] = new Vertex { Position = item.P0, Uv = new Vector2(item.UvMin.X, item.UvMax.Y), Color = color };
-        _vertices[v + 1] = new Vertex { Position = item.P1, Uv = item.UvMax, Color = color };
-        _vertices[v + 2] = new Vertex { Position = item.P2, Uv = new Vector2(item.UvMax.X, item.UvMin.Y), Color = color };
-        _vertices[v + 3] = new Vertex { Position = item.P3, Uv = item.UvMin, Color = color };
+        _vertices[v] = new Vertex
+        {
+            Position = item.P0,
+            Uv = new Vector2(item.UvMin.X, item.UvMax.Y),
+            Color = color,
+        };
+        _vertices[v + 1] = new Vertex
+        {
+            Position = item.P1,
+            Uv = item.UvMax,
+            Color = color,
+        };
+        _vertices[v + 2] = new Vertex
+        {
+            Position = item.P2,
+            Uv = new Vector2(item.UvMax.X, item.UvMin.Y),
+            Color = color,
+        };
+        _vertices[v + 3] = new Vertex
+        {
+            Position = item.P3,
+            Uv = item.UvMin,
+            Color = color,
+        };
         _quads++;
     }
 
@@ -151,8 +174,18 @@ internal sealed class UiRenderer : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _batchTexture);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
         fixed (Vertex* p = _vertices)
-            _gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(_quads * 4 * sizeof(Vertex)), p);
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)(_quads * 6), DrawElementsType.UnsignedInt, (void*)0);
+            _gl.BufferSubData(
+                BufferTargetARB.ArrayBuffer,
+                0,
+                (nuint)(_quads * 4 * sizeof(Vertex)),
+                p
+            );
+        _gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)(_quads * 6),
+            DrawElementsType.UnsignedInt,
+            (void*)0
+        );
         DrawCalls++;
         _quads = 0;
     }
@@ -170,7 +203,16 @@ internal sealed class UiRenderer : IDisposable
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Scissor(c.X, c.Y, (uint)c.W, (uint)c.H);
         _gl.Disable(EnableCap.Blend);
-        _world.DrawModel(item.Mesh, item.ModelMatrix, item.Color, r.X, r.Y, r.W, r.H, item.ModelViewHeight);
+        _world.DrawModel(
+            item.Mesh,
+            item.ModelMatrix,
+            item.Color,
+            r.X,
+            r.Y,
+            r.W,
+            r.H,
+            item.ModelViewHeight
+        );
         DrawCalls++;
         Begin();
     }

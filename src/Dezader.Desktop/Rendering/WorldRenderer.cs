@@ -29,8 +29,18 @@ internal sealed class WorldRenderer : IDisposable
         _gl = gl;
         _meshes = meshes;
         _lit = new ShaderProgram(gl, "lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _depth = new ShaderProgram(gl, "depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _outline = new ShaderProgram(gl, "outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        _depth = new ShaderProgram(
+            gl,
+            "depth",
+            ShaderSources.DepthVertex,
+            ShaderSources.DepthFragment
+        );
+        _outline = new ShaderProgram(
+            gl,
+            "outline",
+            ShaderSources.OutlineVertex,
+            ShaderSources.OutlineFragment
+        );
         _shadow = new ShadowMap(gl);
     }
 
@@ -83,7 +93,12 @@ internal sealed class WorldRenderer : IDisposable
             );
             _gl.Enable(EnableCap.Blend);
             _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-            BeginLit(list.View, list.Projection, -Vector3.Normalize(list.CameraForward), shadowMode);
+            BeginLit(
+                list.View,
+                list.Projection,
+                -Vector3.Normalize(list.CameraForward),
+                shadowMode
+            );
             foreach (var m in _transparent)
                 DrawLit(m.Mesh, m.World, m.Tint);
             _gl.Disable(EnableCap.Blend);
@@ -94,7 +109,16 @@ internal sealed class WorldRenderer : IDisposable
     /// One model lit as in the world, seen straight along +z by an orthographic camera that shows
     /// <paramref name="viewHeight"/> world units over the height of the pixel rectangle.
     /// </summary>
-    public void DrawModel(Mesh mesh, Matrix4x4 model, Color tint, int x, int y, int width, int height, float viewHeight)
+    public void DrawModel(
+        Mesh mesh,
+        Matrix4x4 model,
+        Color tint,
+        int x,
+        int y,
+        int width,
+        int height,
+        float viewHeight
+    )
     {
         if (width <= 0 || height <= 0 || viewHeight <= 0)
             return;

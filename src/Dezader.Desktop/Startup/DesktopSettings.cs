@@ -4,7 +4,11 @@ using System.Text.RegularExpressions;
 namespace Dezader.Desktop.Startup;
 
 /// <summary>The program's settings, read from the environment.</summary>
-public sealed partial record DesktopSettings(string DataDirectory, Uri? ServerUrl, WindowSize? Window)
+public sealed partial record DesktopSettings(
+    string DataDirectory,
+    Uri? ServerUrl,
+    WindowSize? Window
+)
 {
     public const string DataDirVariable = "DEZADER_DATA_DIR";
     public const string ServerUrlVariable = "DEZADER_SERVER_URL";
@@ -15,7 +19,10 @@ public sealed partial record DesktopSettings(string DataDirectory, Uri? ServerUr
 
     /// <summary>Reads the settings; an unset or empty variable takes its default.</summary>
     /// <exception cref="StartupException">A variable is set to something malformed.</exception>
-    public static DesktopSettings FromEnvironment(Func<string, string?> read, string defaultDataDirectory)
+    public static DesktopSettings FromEnvironment(
+        Func<string, string?> read,
+        string defaultDataDirectory
+    )
     {
         var data = Trimmed(read(DataDirVariable));
         var server = Trimmed(read(ServerUrlVariable));
@@ -27,7 +34,8 @@ public sealed partial record DesktopSettings(string DataDirectory, Uri? ServerUr
         );
     }
 
-    private static string? Trimmed(string? value) => string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+    private static string? Trimmed(string? value) =>
+        string.IsNullOrWhiteSpace(value) ? null : value.Trim();
 
     private static string ParseDataDirectory(string value)
     {
@@ -42,7 +50,11 @@ public sealed partial record DesktopSettings(string DataDirectory, Uri? ServerUr
             !Uri.TryCreate(value, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
         )
-            throw Malformed(ServerUrlVariable, value, "an http or https address, such as http://127.0.0.1:5080");
+            throw Malformed(
+                ServerUrlVariable,
+                value,
+                "an http or https address, such as http://127.0.0.1:5080"
+            );
         return uri;
     }
 
@@ -51,8 +63,18 @@ public sealed partial record DesktopSettings(string DataDirectory, Uri? ServerUr
         var m = WindowPattern().Match(value);
         if (
             !m.Success
-            || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || !int.TryParse(
+                m.Groups[1].Value,
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out var w
+            )
+            || !int.TryParse(
+                m.Groups[2].Value,
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out var h
+            )
             || w is < MinWindowSide or > MaxWindowSide
             || h is < MinWindowSide or > MaxWindowSide
         )

@@ -29,7 +29,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly OpenGlRenderer _renderer;
     private readonly SdlAudioOutput? _audio;
     private readonly DebugConsoleView? _consoleView;
-    private readonly FramePacer _pacer = new(sleep: static t => SDL_DelayPrecise((ulong)t.Ticks * 100));
+    private readonly FramePacer _pacer = new(sleep: static t =>
+        SDL_DelayPrecise((ulong)t.Ticks * 100)
+    );
     private readonly CloseRequest _close;
     private bool _pointerHeld;
     private int _vsyncTarget = -1;
@@ -203,7 +205,12 @@ public sealed unsafe class DesktopHost : IDisposable
                 if (!_pointerHeld)
                     break;
                 _pointerHeld = false;
-                Input.Enqueue(new InputEvent(InputEventKind.PointerUp, Area.Clamp(Area.ToGamePoint(e.button.x, e.button.y))));
+                Input.Enqueue(
+                    new InputEvent(
+                        InputEventKind.PointerUp,
+                        Area.Clamp(Area.ToGamePoint(e.button.x, e.button.y))
+                    )
+                );
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
             {
@@ -216,7 +223,9 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 var p = Area.ToGamePoint(e.wheel.mouse_x, e.wheel.mouse_y);
                 if (Area.Contains(p) && !ConsoleTakesInput)
-                    Input.Enqueue(new InputEvent(InputEventKind.Wheel, p, new Vector2(e.wheel.x, e.wheel.y)));
+                    Input.Enqueue(
+                        new InputEvent(InputEventKind.Wheel, p, new Vector2(e.wheel.x, e.wheel.y))
+                    );
                 break;
             }
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
@@ -233,7 +242,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 if (ConsoleTakesInput)
                     Console!.Type(text);
                 else
-                    Input.Enqueue(new InputEvent(InputEventKind.Text, Input.PointerPosition, Text: text));
+                    Input.Enqueue(
+                        new InputEvent(InputEventKind.Text, Input.PointerPosition, Text: text)
+                    );
                 break;
             }
         }
@@ -258,10 +269,25 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (key == Key.None)
             return;
-        var control = (k.mod & (SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RCTRL | SDL_Keymod.SDL_KMOD_LGUI | SDL_Keymod.SDL_KMOD_RGUI)) != 0;
+        var control =
+            (
+                k.mod
+                & (
+                    SDL_Keymod.SDL_KMOD_LCTRL
+                    | SDL_Keymod.SDL_KMOD_RCTRL
+                    | SDL_Keymod.SDL_KMOD_LGUI
+                    | SDL_Keymod.SDL_KMOD_RGUI
+                )
+            ) != 0;
         var shift = (k.mod & (SDL_Keymod.SDL_KMOD_LSHIFT | SDL_Keymod.SDL_KMOD_RSHIFT)) != 0;
         Input.Enqueue(
-            new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Input.PointerPosition, Key: key, Control: control, Shift: shift)
+            new InputEvent(
+                down ? InputEventKind.KeyDown : InputEventKind.KeyUp,
+                Input.PointerPosition,
+                Key: key,
+                Control: control,
+                Shift: shift
+            )
         );
     }
 
@@ -297,7 +323,11 @@ public sealed unsafe class DesktopHost : IDisposable
         _vsync = wanted && _window.SetVSync(true);
         if (!_vsync)
             _window.SetVSync(false);
-        Log.Info(FormattableString.Invariant($"Frame rate {_vsyncTarget}, display {refresh:0.#} Hz, vertical sync {(_vsync ? "on" : "off")}."));
+        Log.Info(
+            FormattableString.Invariant(
+                $"Frame rate {_vsyncTarget}, display {refresh:0.#} Hz, vertical sync {(_vsync ? "on" : "off")}."
+            )
+        );
         return _vsync;
     }
 }

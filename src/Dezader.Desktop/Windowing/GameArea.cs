@@ -32,9 +32,20 @@ public readonly record struct GameArea(
         else
         {
             w = ww;
-            h = Math.Min(wh, Math.Max(1, (int)MathF.Round(ww * DrawList.CanvasHeight / DrawList.CanvasWidth)));
+            h = Math.Min(
+                wh,
+                Math.Max(1, (int)MathF.Round(ww * DrawList.CanvasHeight / DrawList.CanvasWidth))
+            );
         }
-        return new GameArea((ww - w) / 2, (wh - h) / 2, w, h, ww, wh, pixelDensity <= 0 ? 1f : pixelDensity);
+        return new GameArea(
+            (ww - w) / 2,
+            (wh - h) / 2,
+            w,
+            h,
+            ww,
+            wh,
+            pixelDensity <= 0 ? 1f : pixelDensity
+        );
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Dezader.Desktop.Startup;
-using Silk.NET.OpenGL;
 using SDL;
+using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
 namespace Dezader.Desktop.Windowing;
@@ -39,7 +39,10 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_APP_ID, "dezader"u8);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
-            throw new StartupException(ExitCode.NoDisplay, $"No display to open the game window on ({Error()}).");
+            throw new StartupException(
+                ExitCode.NoDisplay,
+                $"No display to open the game window on ({Error()})."
+            );
         SDL_GL_ResetAttributes();
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -130,9 +133,14 @@ public sealed unsafe class GlWindow : IDisposable
 
     /// <summary>The X11 window number, or 0 on other window systems; tools that drive the window need it.</summary>
     public long X11WindowNumber =>
-        SDL_GetNumberProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        SDL_GetNumberProperty(
+            SDL_GetWindowProperties(_window),
+            SDL_PROP_WINDOW_X11_WINDOW_NUMBER,
+            0
+        );
 
-    public bool IsMinimised => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+    public bool IsMinimised =>
+        (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     public void SetSize(int width, int height) => SDL_SetWindowSize(_window, width, height);
 

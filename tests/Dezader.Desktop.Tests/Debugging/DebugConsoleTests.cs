@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Dezader.Desktop.Debugging;
 using Dezader.Desktop.Demo;
 using Dezader.Desktop.Startup;
@@ -6,7 +7,6 @@ using Dezader.Engine;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
-using System.Runtime.InteropServices;
 using SDL;
 
 namespace Dezader.Desktop.Tests.Debugging;
@@ -63,7 +63,12 @@ public sealed unsafe class DebugConsoleTests(XvfbDisplay display) : DesktopTest(
     {
         RequireDisplay();
         using var host = DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(270, 480), Audio = false, DebugConsole = true }
+            new DesktopHostOptions
+            {
+                WindowSize = new WindowSize(270, 480),
+                Audio = false,
+                DebugConsole = true,
+            }
         );
         var console = host.Console!;
         host.Handle(Key(SDL3.SDLK_F1, down: true));
@@ -90,7 +95,9 @@ public sealed unsafe class DebugConsoleTests(XvfbDisplay display) : DesktopTest(
     public void Without_the_console_f1_is_an_ordinary_key()
     {
         RequireDisplay();
-        using var host = DesktopHost.Open(new DesktopHostOptions { WindowSize = new WindowSize(270, 480), Audio = false });
+        using var host = DesktopHost.Open(
+            new DesktopHostOptions { WindowSize = new WindowSize(270, 480), Audio = false }
+        );
         Assert.Null(host.Console);
         var queued = Input.QueuedCount;
         host.Handle(Key(SDL3.SDLK_F1, down: true));

@@ -11,7 +11,12 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
 
     private static readonly RectF s_whole = new(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight);
 
-    private static UiItem Quad(RectF r, Color color, Texture2D? texture = null, RectF clip = default) =>
+    private static UiItem Quad(
+        RectF r,
+        Color color,
+        Texture2D? texture = null,
+        RectF clip = default
+    ) =>
         new()
         {
             Kind = UiItemKind.Quad,
@@ -27,7 +32,11 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         };
 
     private static Texture2D Solid(params (byte R, byte G, byte B)[] rowsTopFirst) =>
-        new(1, rowsTopFirst.Length, rowsTopFirst.SelectMany(c => new[] { c.R, c.G, c.B, (byte)255 }).ToArray());
+        new(
+            1,
+            rowsTopFirst.Length,
+            rowsTopFirst.SelectMany(c => new[] { c.R, c.G, c.B, (byte)255 }).ToArray()
+        );
 
     private Picture Draw(HiddenRenderer gl, params UiItem[] items)
     {
@@ -48,12 +57,24 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
 
         var a = Solid((255, 0, 0));
         var b = Solid((0, 0, 255));
-        var many = Enumerable.Range(0, 100).Select(i => Quad(new RectF(i * 10, 0, 10, 10), Color.White, a)).ToList();
+        var many = Enumerable
+            .Range(0, 100)
+            .Select(i => Quad(new RectF(i * 10, 0, 10, 10), Color.White, a))
+            .ToList();
         Draw(gl, [.. many]);
         Assert.Equal(1, gl.Renderer.Stats.UiDrawCalls);
-        Draw(gl, Quad(s_whole, Color.White, a), Quad(s_whole, Color.White, b), Quad(s_whole, Color.White, a));
+        Draw(
+            gl,
+            Quad(s_whole, Color.White, a),
+            Quad(s_whole, Color.White, b),
+            Quad(s_whole, Color.White, a)
+        );
         Assert.Equal(3, gl.Renderer.Stats.UiDrawCalls);
-        Draw(gl, Quad(s_whole, Color.White, a), Quad(s_whole, Color.White, a, new RectF(0, 0, 540, 1920)));
+        Draw(
+            gl,
+            Quad(s_whole, Color.White, a),
+            Quad(s_whole, Color.White, a, new RectF(0, 0, 540, 1920))
+        );
         Assert.Equal(2, gl.Renderer.Stats.UiDrawCalls);
     }
 
@@ -103,14 +124,23 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
             Color = Color.White,
         };
         var p = Draw(gl, Quad(s_whole, Color.Hex("#202020")), model);
-        var centre = p.At(Width / 2, Height - (int)(rect.Center.Y * Height / DrawList.CanvasHeight));
-        Assert.True(centre.R > 120 && centre.R > centre.G * 2, $"the apple is not red at its centre: {centre}");
+        var centre = p.At(
+            Width / 2,
+            Height - (int)(rect.Center.Y * Height / DrawList.CanvasHeight)
+        );
+        Assert.True(
+            centre.R > 120 && centre.R > centre.G * 2,
+            $"the apple is not red at its centre: {centre}"
+        );
         Assert.Equal((32, 32, 32), p.At(10, 10));
         Assert.Equal((32, 32, 32), p.At(Width / 2, 10));
 
         model.Clip = new RectF(0, 0, 1080, rect.Center.Y);
         p = Draw(gl, Quad(s_whole, Color.Hex("#202020")), model);
-        var above = p.At(Width / 2, Height - (int)((rect.Center.Y + 60) * Height / DrawList.CanvasHeight));
+        var above = p.At(
+            Width / 2,
+            Height - (int)((rect.Center.Y + 60) * Height / DrawList.CanvasHeight)
+        );
         Assert.Equal((32, 32, 32), above);
     }
 }

@@ -31,13 +31,25 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
     public void The_demo_frame_in_the_real_window_is_varied_and_the_outlined_toy_has_its_outline()
     {
         RequireDisplay();
-        using var host = DesktopHost.Open(new DesktopHostOptions { WindowSize = new WindowSize(Width, Height), Audio = false });
+        using var host = DesktopHost.Open(
+            new DesktopHostOptions { WindowSize = new WindowSize(Width, Height), Audio = false }
+        );
         LoadDemo();
         host.Step(1 / 60f);
         host.Renderer.SavePng(OutputPath("demo.png"));
-        var withOutline = new Picture(host.Renderer.ReadPixels(), host.Renderer.Width, host.Renderer.Height);
-        Assert.True(withOutline.DistinctColours() > 1000, $"only {withOutline.DistinctColours()} colours");
-        Assert.True(withOutline.LargestColourShare() < 0.4, $"one colour covers {withOutline.LargestColourShare():P0}");
+        var withOutline = new Picture(
+            host.Renderer.ReadPixels(),
+            host.Renderer.Width,
+            host.Renderer.Height
+        );
+        Assert.True(
+            withOutline.DistinctColours() > 1000,
+            $"only {withOutline.DistinctColours()} colours"
+        );
+        Assert.True(
+            withOutline.LargestColourShare() < 0.4,
+            $"one colour covers {withOutline.LargestColourShare():P0}"
+        );
 
         var ball = GameObject.Find("Outlined ball")!.GetComponent<MeshRenderer>()!;
         ball.OutlineEnabled = false;
@@ -104,7 +116,9 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
         try
         {
             var pictures = new Picture[3];
-            foreach (var (level, samples, shadows) in new[] { (0, 0, false), (1, 0, true), (2, 4, true) })
+            foreach (
+                var (level, samples, shadows) in new[] { (0, 0, false), (1, 0, true), (2, 4, true) }
+            )
             {
                 QualitySettings.SetQualityLevel(level);
                 var before = gl.Renderer.Stats.ShadowMapRenders;

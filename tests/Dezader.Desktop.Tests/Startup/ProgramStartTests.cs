@@ -15,7 +15,12 @@ public sealed class ProgramStartTests(XvfbDisplay display) : IDisposable
         {
             { "DEZADER_WINDOW", "wide", ExitCode.BadSetting, "DEZADER_WINDOW" },
             { "DEZADER_SERVER_URL", "nowhere", ExitCode.BadSetting, "DEZADER_SERVER_URL" },
-            { "DEZADER_DATA_DIR", "{save}/inside-a-file", ExitCode.DataFolderNotWritable, "cannot be written" },
+            {
+                "DEZADER_DATA_DIR",
+                "{save}/inside-a-file",
+                ExitCode.DataFolderNotWritable,
+                "cannot be written"
+            },
         };
 
     [Theory]
@@ -93,8 +98,20 @@ public sealed class ProgramStartTests(XvfbDisplay display) : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
         {
-            Assert.False(program.HasExited, "The program ended early: " + string.Join(" | ", program.ErrorLines));
-            if (Xdotool.Run(display, "search", "--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Length > 0)
+            Assert.False(
+                program.HasExited,
+                "The program ended early: " + string.Join(" | ", program.ErrorLines)
+            );
+            if (
+                Xdotool
+                    .Run(
+                        display,
+                        "search",
+                        "--pid",
+                        program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    )
+                    .Length > 0
+            )
                 return;
             Thread.Sleep(100);
         }

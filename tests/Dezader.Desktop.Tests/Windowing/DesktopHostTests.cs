@@ -16,7 +16,8 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
     {
         public readonly List<string> Events = new();
 
-        protected override void OnApplicationPause(bool paused) => Events.Add(paused ? "pause" : "resume");
+        protected override void OnApplicationPause(bool paused) =>
+            Events.Add(paused ? "pause" : "resume");
 
         protected override void OnDestroy() => Events.Add("destroy");
     }
@@ -24,7 +25,9 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
     private DesktopHost OpenHost(int width, int height)
     {
         RequireDisplay();
-        return DesktopHost.Open(new DesktopHostOptions { WindowSize = new WindowSize(width, height), Audio = false });
+        return DesktopHost.Open(
+            new DesktopHostOptions { WindowSize = new WindowSize(width, height), Audio = false }
+        );
     }
 
     [Fact]
@@ -33,7 +36,10 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         using var host = OpenHost(800, 960);
         if (!Display.HasXdotool)
             Assert.Skip("xdotool is not installed.");
-        Assert.Equal((130, 0, 540, 960), (host.Area.X, host.Area.Y, host.Area.Width, host.Area.Height));
+        Assert.Equal(
+            (130, 0, 540, 960),
+            (host.Area.X, host.Area.Y, host.Area.Width, host.Area.Height)
+        );
         host.Step(0);
         var window = host.Window.X11WindowNumber.ToString(CultureInfo.InvariantCulture);
 
@@ -59,7 +65,10 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         Xdotool.Run(Display, "mousemove", "--window", window, "40", "500", "click", "1");
         Xdotool.Run(Display, "mousemove", "--window", window, "400", "500", "click", "1");
         var events = StepUntil(host, InputEventKind.PointerUp);
-        Assert.Equal(new Vector2(270, 460), events.Single(e => e.Kind == InputEventKind.PointerDown).Position);
+        Assert.Equal(
+            new Vector2(270, 460),
+            events.Single(e => e.Kind == InputEventKind.PointerDown).Position
+        );
     }
 
     [Fact]
