@@ -35,6 +35,7 @@ public static class Program
             Runtime.Initialize(
                 new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild }
             );
+            Log.AddListener(entry => WriteSerious(entry, error));
             using var host = DesktopHost.Open(
                 new DesktopHostOptions
                 {
@@ -43,7 +44,6 @@ public static class Program
                     CloseRequest = close,
                 }
             );
-            Log.AddListener(entry => WriteSerious(entry, error));
             DemoScene.Register();
             SceneManager.LoadScene(DemoScene.Name);
             host.Run();

@@ -23,6 +23,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
     /// <summary>Opens the default output, or returns null (and says why in the log) when there is none.</summary>
     public static SdlAudioOutput? TryOpen()
     {
+        AlsaMessages.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Log.Warning($"No audio device ({SDL_GetError()}); the game runs silently.");

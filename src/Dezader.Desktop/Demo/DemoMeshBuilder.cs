@@ -23,7 +23,8 @@ internal sealed class DemoMeshBuilder
         float radius,
         Color color,
         float gloss,
-        Matrix4x4? place = null
+        Matrix4x4? place = null,
+        int band = 3
     )
     {
         var half = size / 2;
@@ -36,8 +37,8 @@ internal sealed class DemoMeshBuilder
             {
                 var ua = (axis + 1) % 3;
                 var va = (axis + 2) % 3;
-                var us = Samples(Get(half, ua), r);
-                var vs = Samples(Get(half, va), r);
+                var us = Samples(Get(half, ua), r, band);
+                var vs = Samples(Get(half, va), r, band);
                 var start = _positions.Count;
                 foreach (var v in vs)
                 {
@@ -63,7 +64,7 @@ internal sealed class DemoMeshBuilder
         Color color,
         float gloss,
         Matrix4x4? place = null,
-        int rings = 18
+        int rings = 10
     )
     {
         var m = place ?? Matrix4x4.Identity;
@@ -99,8 +100,8 @@ internal sealed class DemoMeshBuilder
     )
     {
         var m = place ?? Matrix4x4.Identity;
-        const int around = 40;
-        const int tube = 16;
+        const int around = 24;
+        const int tube = 10;
         var start = _positions.Count;
         for (var i = 0; i <= tube; i++)
         {
@@ -121,14 +122,13 @@ internal sealed class DemoMeshBuilder
     /// Coordinates along one side of a rounded box: dense over the rounded bands at both ends,
     /// spaced by equal angles, and sparse over the flat middle.
     /// </summary>
-    private static List<float> Samples(float half, float r)
+    private static List<float> Samples(float half, float r, int band)
     {
-        const int band = 5;
         var flat = half - r;
         var list = new List<float>();
         for (var j = band; j >= 1; j--)
             list.Add(-flat - r * MathF.Tan(MathF.PI / 4 * j / band));
-        const int middle = 4;
+        const int middle = 1;
         for (var k = 0; k <= middle; k++)
             list.Add(-flat + 2 * flat * k / middle);
         for (var j = 1; j <= band; j++)

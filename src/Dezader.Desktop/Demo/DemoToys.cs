@@ -50,7 +50,7 @@ internal static class DemoToys
                 Color.Hex("#3ccf4e"),
                 0.5f,
                 At(0.14f, 0.47f, 0, 0, 20, -25),
-                10
+                7
             )
             .Build("apple");
 
@@ -73,7 +73,7 @@ internal static class DemoToys
                 Color.Hex("#fff1dc"),
                 0.3f,
                 At(0, -0.16f, 0, 0, 0, 0),
-                12
+                8
             )
             .Build("mushroom");
 

@@ -52,6 +52,7 @@ internal static class ShaderSources
         uniform vec4 uTint;
         uniform vec3 uToLight;
         uniform vec3 uToCamera;
+        uniform vec3 uHalfway;
         uniform vec3 uSunColor;
         uniform float uSunIntensity;
         uniform vec3 uSky;
@@ -70,6 +71,9 @@ internal static class ShaderSources
             vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
             vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
 
+        // Schlick's stand-in for pow(x, k): one division, where software drivers spend dozens of steps on pow.
+        float fastPow(float x, float k) { return x / (k - k * x + x); }
+
         float sunVisibility() {
             if (uShadowMode == 0) return 1.0;
             vec3 p = vLightPosition.xyz / vLightPosition.w;
@@ -79,7 +83,7 @@ internal static class ShaderSources
             if (uShadowMode == 1) return texture(uShadowMap, vec3(uv, z));
             // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
             // sampling pattern shows as fine grain instead of bands.
-            float angle = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2832;
+            float angle = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) * 6.2832;
             mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
             float sum = 0.0;
             for (int i = 0; i < 12; i++)
@@ -103,15 +107,15 @@ internal static class ShaderSources
             float occlusion = mix(1.0 - uShadowStrength * 0.6, 1.0, sun);
             vec3 color = albedo * (ambient * 0.5 * occlusion + uSunColor * uSunIntensity * diffuse * shade * 0.75);
 
-            vec3 h = normalize(uToLight + uToCamera);
-            float ndh = max(dot(n, h), 0.0);
-            float broad = pow(ndh, mix(8.0, 24.0, gloss));
-            float tight = pow(ndh, mix(40.0, 140.0, gloss));
+            float ndh = max(dot(n, uHalfway), 0.0);
+            float broad = fastPow(ndh, mix(8.0, 24.0, gloss));
+            float tight = fastPow(ndh, mix(40.0, 140.0, gloss));
             float crisp = smoothstep(0.45, 0.62, tight);
             float facing = smoothstep(-0.1, 0.2, ndl);
             color += uSunColor * gloss * facing * sun * (crisp * 0.75 + broad * 0.12);
 
-            float rim = pow(1.0 - clamp(dot(n, uToCamera), 0.0, 1.0), 3.0);
+            float edge = 1.0 - clamp(dot(n, uToCamera), 0.0, 1.0);
+            float rim = edge * edge * edge;
             color += uRimColor * uRimIntensity * rim * (0.35 + 0.65 * sky) * mix(albedo, vec3(1.0), 0.5);
 
             oColor = vec4(clamp(color, 0.0, 1.0) * uTint.a, uTint.a);

@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _outline;
     private readonly ShadowMap _shadow;
+    private readonly List<MeshInstance> _opaque = new();
     private readonly List<MeshInstance> _transparent = new();
 
     public WorldRenderer(GL gl, MeshCache meshes)
@@ -69,13 +70,14 @@ internal sealed class WorldRenderer : IDisposable
 
         BeginLit(list.View, list.Projection, -Vector3.Normalize(list.CameraForward), shadowMode);
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var m in list.Meshes)
-        {
-            if (m.Tint.A < 0.999f)
-                _transparent.Add(m);
-            else
-                DrawLit(m.Mesh, m.World, m.Tint);
-        }
+            (m.Tint.A < 0.999f ? _transparent : _opaque).Add(m);
+        // Near to far: hidden surfaces then fail the depth test before they are shaded.
+        var view = list.View;
+        _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
+        foreach (var m in _opaque)
+            DrawLit(m.Mesh, m.World, m.Tint);
 
         if (QualitySettings.Outlines)
             DrawOutlines(list, width, height);
@@ -83,7 +85,6 @@ internal sealed class WorldRenderer : IDisposable
         if (_transparent.Count > 0)
         {
             // Far to near within each sort order, so that see-through meshes blend over what lies behind.
-            var view = list.View;
             _transparent.Sort(
                 (a, b) =>
                 {
@@ -155,7 +156,10 @@ internal sealed class WorldRenderer : IDisposable
         _lit.Set("uView", view);
         _lit.Set("uProjection", projection);
         _lit.Set("uToCamera", toCamera);
-        _lit.Set("uToLight", -Vector3.Normalize(RenderSettings.SunDirection));
+        var toLight = -Vector3.Normalize(RenderSettings.SunDirection);
+        _lit.Set("uToLight", toLight);
+        // The camera is orthographic, so the half-way vector of the highlight is the same everywhere.
+        _lit.Set("uHalfway", Vector3.Normalize(toLight + toCamera));
         _lit.Set("uSunColor", Rgb(RenderSettings.SunColor));
         _lit.Set("uSunIntensity", RenderSettings.SunIntensity);
         _lit.Set("uSky", Rgb(RenderSettings.AmbientSky));
