@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dezader.Desktop.Startup;
 using SDL;
 using Silk.NET.OpenGL;
@@ -191,7 +190,4 @@ public sealed unsafe class GlWindow : IDisposable
         var e = SDL_GetError();
         return string.IsNullOrWhiteSpace(e) ? "no reason given" : e.Trim().TrimEnd('.');
     }
-
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"GlWindow {Size.Width}x{Size.Height}");
 }
