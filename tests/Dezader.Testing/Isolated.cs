@@ -13,10 +13,12 @@ public static class Isolated
 {
     public static void Run(Action body) => Invoke(body, []);
 
-    /// <summary>Runs a body with plain arguments (strings and numbers), such as a data folder shared by two games.</summary>
+    /// <summary>Runs a body with arguments of shared types, such as a data folder shared by two games.</summary>
     public static void Run<T>(Action<T> body, T argument) => Invoke(body, [argument]);
 
     public static void Run<T1, T2>(Action<T1, T2> body, T1 a, T2 b) => Invoke(body, [a, b]);
+
+    public static void Run<T1, T2, T3>(Action<T1, T2, T3> body, T1 a, T2 b, T3 c) => Invoke(body, [a, b, c]);
 
     private static void Invoke(Delegate body, object?[] arguments)
     {
@@ -25,9 +27,10 @@ public static class Isolated
             throw new ArgumentException(
                 $"An isolated body must be a static method without captured variables: {method.DeclaringType?.Name}.{method.Name}."
             );
+        // Values of shared libraries (a fake clock, a server address) may cross; the project's own types may not.
         foreach (var a in arguments)
-            if (a is not (null or string or int or long or bool or double or float))
-                throw new ArgumentException($"Only plain values can cross into an isolated body, not {a.GetType().Name}.");
+            if (a != null && a.GetType().Assembly.GetName().Name!.StartsWith("Dezader.", StringComparison.Ordinal))
+                throw new ArgumentException($"A {a.GetType().Name} cannot cross into an isolated body.");
 
         var context = new IsolatedContext();
         var declaring = method.DeclaringType ?? throw new ArgumentException("The body has no declaring type.");

@@ -7,6 +7,8 @@ public sealed class AudioClip
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentNullException.ThrowIfNull(samples);
         Name = name;
         Samples = samples;
         Channels = channels;

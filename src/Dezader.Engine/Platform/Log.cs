@@ -1,18 +1,5 @@
 namespace Dezader.Engine.Platform;
 
-/// <summary>The five kinds of log message.</summary>
-public enum LogType
-{
-    Error,
-    Assert,
-    Warning,
-    Log,
-    Exception,
-}
-
-/// <summary>One message of the log, with the stack where it was written for the serious kinds.</summary>
-public readonly record struct LogEntry(LogType Type, string Message, string StackTrace, DateTime UtcTime);
-
 /// <summary>
 /// The engine's log. It may be called from any thread; listeners are called on the calling
 /// thread and must be thread-safe.
