@@ -95,12 +95,6 @@ public sealed class PairPanel : Component
     /// <summary>Toys of a clean-out are still flying back into the box.</summary>
     public bool IsCleaningOut => _throwsInFlight > 0;
 
-    protected override void Start()
-    {
-        myQuaternion = Quaternion.Identity;
-        clear();
-    }
-
     protected override void Update()
     {
         var dt = Time.DeltaTime;
