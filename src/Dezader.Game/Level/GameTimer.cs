@@ -192,7 +192,8 @@ public sealed class GameTimer : Component
     public static int GetStartSeconds() => m_instance?.m_secondsStart ?? 0;
 
     /// <summary>Seconds counted so far; negative while the clock booster's seconds are still left over.</summary>
-    public static int GetTimerPassedValue() => m_instance is { } t ? t.m_secondsStart - t.m_seconds : 0;
+    public static int GetTimerPassedValue() =>
+        m_instance is { } t ? t.m_secondsStart - t.m_seconds : 0;
 
     // ---- routines --------------------------------------------------------------------------
 

@@ -44,23 +44,36 @@ public partial class GameUIController
 
     internal static void RaiseGameUIResumed() => StaticEvent.Raise(OnGameUIResumedAction);
 
-    internal static void RaiseGameUIExtraTimeAdded() => StaticEvent.Raise(OnGameUIExtraTimeAddedAction);
+    internal static void RaiseGameUIExtraTimeAdded() =>
+        StaticEvent.Raise(OnGameUIExtraTimeAddedAction);
 
     internal static void RaiseGameUIBoxesCleaned() => StaticEvent.Raise(OnGameUIBoxesCleanedAction);
 
-    internal static void RaiseGameUIRestartLevel(bool magnetBoosterOn, bool clockBoosterOn, bool needTakeLife) =>
-        StaticEvent.Raise(OnGameUIRestartLevelAction, magnetBoosterOn, clockBoosterOn, needTakeLife);
+    internal static void RaiseGameUIRestartLevel(
+        bool magnetBoosterOn,
+        bool clockBoosterOn,
+        bool needTakeLife
+    ) =>
+        StaticEvent.Raise(
+            OnGameUIRestartLevelAction,
+            magnetBoosterOn,
+            clockBoosterOn,
+            needTakeLife
+        );
 
     internal static void RaiseGameUINextLevel(bool magnetBoosterOn, bool clockBoosterOn) =>
         StaticEvent.Raise(OnGameUINextLevelAction, magnetBoosterOn, clockBoosterOn);
 
     internal static void RaiseGameUIExitToMenu() => StaticEvent.Raise(OnGameUIExitToMenuAction);
 
-    internal static void RaiseGameUIExitToMenuKingHill() => StaticEvent.Raise(OnGameUIExitToMenuKingHillAction);
+    internal static void RaiseGameUIExitToMenuKingHill() =>
+        StaticEvent.Raise(OnGameUIExitToMenuKingHillAction);
 
     internal static void RaiseFailedLevelClose() => StaticEvent.Raise(OnFailedLevelCloseAction);
 
-    internal static void RaiseGameUILeftBooster(Action<bool> done) => StaticEvent.Raise(OnGameUILeftBoosterAction, done);
+    internal static void RaiseGameUILeftBooster(Action<bool> done) =>
+        StaticEvent.Raise(OnGameUILeftBoosterAction, done);
 
-    internal static void RaiseGameUIRightBooster(Action done) => StaticEvent.Raise(OnGameUIRightBoosterAction, done);
+    internal static void RaiseGameUIRightBooster(Action done) =>
+        StaticEvent.Raise(OnGameUIRightBoosterAction, done);
 }

@@ -107,5 +107,6 @@ public sealed class LampBooster : Component
         return false;
     }
 
-    private static bool InBox(Toy t) => !t.inHole && !t.IsDestroyed && t.GameObject.ActiveInHierarchy;
+    private static bool InBox(Toy t) =>
+        !t.inHole && !t.IsDestroyed && t.GameObject.ActiveInHierarchy;
 }

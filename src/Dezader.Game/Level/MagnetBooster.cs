@@ -63,8 +63,13 @@ public sealed class MagnetBooster : Component
     /// <summary>Rounds of a run, each taking one kind.</summary>
     public int countTakeToys = 5;
 
-    protected override void Start()
+    protected override void Start() => Prepare();
+
+    /// <summary>Caches the model, hides it and finds the path; once, at the start or at the first run.</summary>
+    private void Prepare()
     {
+        if (bodyTransform != null)
+            return;
         body ??= new GameObject("MagnetBody", GameObject);
         bodyTransform = body.Transform;
         targetLeft ??= AttachPoint("TargetLeft", -0.6f);
@@ -86,7 +91,10 @@ public sealed class MagnetBooster : Component
         var y = magnetCenterScreenPercent * Screen.Height;
         centerPos = FloorPoint(new Vector2(Screen.Width / 2f, y), centerPos);
         leftPos = FloorPoint(new Vector2(-magnetBorderOfffsetPercent * Screen.Width, y), leftPos);
-        rightPos = FloorPoint(new Vector2(Screen.Width * (1f + magnetBorderOfffsetPercent), y), rightPos);
+        rightPos = FloorPoint(
+            new Vector2(Screen.Width * (1f + magnetBorderOfffsetPercent), y),
+            rightPos
+        );
         if (bodyTransform != null)
             bodyTransform.Position = leftPos;
     }
@@ -105,19 +113,27 @@ public sealed class MagnetBooster : Component
     /// One magnet run over the level's kinds still to be found and all its toys; calls back once
     /// with the number of sets taken. A run asked for while one is in progress is ignored.
     /// </summary>
-    public void Run(List<Toy> generatedToysIndexes, IReadOnlyList<Toy> generatedToys, Action<int> callback)
+    public void Run(
+        List<Toy> generatedToysIndexes,
+        IReadOnlyList<Toy> generatedToys,
+        Action<int> callback
+    )
     {
-        if (isRunnig || body == null)
+        if (isRunnig)
             return;
+        Prepare();
+        var model = body!;
         takedToys.Clear();
         isRunnig = true;
-        body.SetActive(true);
-        body.Transform.Position = leftPos;
+        model.SetActive(true);
+        model.Transform.Position = leftPos;
         Tween
-            .Move(body, centerPos, magnetSpeedLeft)
+            .Move(model, centerPos, magnetSpeedLeft)
             .SetDelay(delayStarEndMoving)
             .SetEase(Ease.OutQuart)
-            .SetOnComplete(() => StartRoutine(Rounds(generatedToysIndexes, generatedToys, callback)));
+            .SetOnComplete(() =>
+                StartRoutine(Rounds(generatedToysIndexes, generatedToys, callback))
+            );
     }
 
     private IEnumerator Rounds(List<Toy> kinds, IReadOnlyList<Toy> toys, Action<int> callback)

@@ -99,7 +99,8 @@ public sealed class PairPanel : Component
     {
         var dt = Time.DeltaTime;
         myQuaternion = Quaternion.Normalize(
-            myQuaternion * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinSpeed * MathUtil.Deg2Rad * dt)
+            myQuaternion
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinSpeed * MathUtil.Deg2Rad * dt)
         );
         foreach (var toy in panelInfo)
         {
@@ -112,7 +113,11 @@ public sealed class PairPanel : Component
                 if (arrival.Elapsed < InsertTime)
                 {
                     _arrivals[toy] = arrival;
-                    toy.Transform.Rotation = Quaternion.Slerp(arrival.From, myQuaternion, arrival.Elapsed / InsertTime);
+                    toy.Transform.Rotation = Quaternion.Slerp(
+                        arrival.From,
+                        myQuaternion,
+                        arrival.Elapsed / InsertTime
+                    );
                     continue;
                 }
                 _arrivals.Remove(toy);
@@ -143,7 +148,10 @@ public sealed class PairPanel : Component
         itemsBg = new GameObject[n];
         for (var i = 0; i < n; i++)
         {
-            var slot = panelItemPrefab != null ? GameObject.Instantiate(panelItemPrefab, parent.Transform) : new GameObject("Slot", parent);
+            var slot =
+                panelItemPrefab != null
+                    ? GameObject.Instantiate(panelItemPrefab, parent.Transform)
+                    : new GameObject("Slot", parent);
             slot.Name = "Slot " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             slot.SetActive(true);
             slot.Transform.LocalPosition = new Vector3(x0 + i * w, 0f, 0f);
@@ -178,7 +186,8 @@ public sealed class PairPanel : Component
 
     /// <summary>Where a toy rests in a slot: its lowest point on the slot.</summary>
     public Vector3 RestingPlace(Toy toy, int slot) =>
-        itemsBg[slot].Transform.Position + Vector3.UnitY * (-toy.MeshBounds.Min.Y * toy.scaleOnPairPanel.Y);
+        itemsBg[slot].Transform.Position
+        + Vector3.UnitY * (-toy.MeshBounds.Min.Y * toy.scaleOnPairPanel.Y);
 
     // ---- putting toys in -------------------------------------------------------------------
 
@@ -320,7 +329,12 @@ public sealed class PairPanel : Component
         return bestLength + free < TripleSize ? -1 : bestKind;
     }
 
-    private static void CloseRun(ref int runKind, ref int runLength, ref int bestKind, ref int bestLength)
+    private static void CloseRun(
+        ref int runKind,
+        ref int runLength,
+        ref int bestKind,
+        ref int bestLength
+    )
     {
         // Strictly longer only: among equal runs the first met, the rightmost, stays.
         if (runLength is > 0 and < TripleSize && runLength > bestLength)
@@ -372,7 +386,8 @@ public sealed class PairPanel : Component
     public void moveOnLeft(int index, int count)
     {
         for (var s = Math.Max(0, index - count); s < SlotCount; s++)
-            panelInfo[s] = index != SlotCount && s + count < SlotCount ? panelInfo[s + count] : null;
+            panelInfo[s] =
+                index != SlotCount && s + count < SlotCount ? panelInfo[s + count] : null;
     }
 
     /// <summary>
@@ -474,11 +489,15 @@ public sealed class PairPanel : Component
     public (Vector3 direction, float strength) ThrowOf(int slot)
     {
         var fan = slot <= 3 ? slot : 6 - slot;
-        var side = slot < 3 ? slot + 1
+        var side =
+            slot < 3 ? slot + 1
             : slot == 3 ? 0
             : slot - 7;
         var rotation = MathUtil.FromEuler(angle1 - angle2 * (slot % 2), angle3 * side, 0f);
-        return (Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation)), Force + ForceD * fan);
+        return (
+            Vector3.Normalize(Vector3.Transform(Vector3.UnitY, rotation)),
+            Force + ForceD * fan
+        );
     }
 
     // ---- helpers ---------------------------------------------------------------------------

@@ -58,7 +58,6 @@ public class Toy : Component
     public float scaleFailPairTime = 0.15f;
     public Vector3 scaleOnPairPanel = Vector3.One;
     public float scaleTaked = 1.5f;
-    public bool outPanel;
 
     /// <summary>The renderer of the toy's mesh; the mesh bounds give its size and its lowest point.</summary>
     public MeshRenderer? meshFilter;
@@ -222,7 +221,8 @@ public class Toy : Component
         originaScale = Transform.LocalScale.X;
     }
 
-    private MeshRenderer? FindRenderer() => GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+    private MeshRenderer? FindRenderer() =>
+        GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
     private static void CancelTween(ref int id)
     {

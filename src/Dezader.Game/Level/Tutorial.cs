@@ -44,7 +44,9 @@ public sealed class Tutorial
     public void StartCheckShowHint()
     {
         Tween.Cancel(_tweenCheckID);
-        _tweenCheckID = Tween.DelayedCall(_owner, _idleTime, () => StaticEvent.Raise(checkShowAction)).Id;
+        _tweenCheckID = Tween
+            .DelayedCall(_owner, _idleTime, () => StaticEvent.Raise(checkShowAction))
+            .Id;
     }
 
     public void StopCheckShowHint(bool restart)

@@ -14,7 +14,9 @@ public sealed class BoosterTests
     private static LampAnswer UseLamp(PairPanel tray, List<Toy> kinds, List<Toy> toys)
     {
         LampAnswer? answer = null;
-        new GameObject("lamp").AddComponent<LampBooster>().Run2((done, found) => answer = new LampAnswer(done, found), tray, kinds, toys);
+        new GameObject("lamp")
+            .AddComponent<LampBooster>()
+            .Run2((done, found) => answer = new LampAnswer(done, found), tray, kinds, toys);
         return answer ?? throw new InvalidOperationException("The lamp did not call back at once.");
     }
 
@@ -29,7 +31,8 @@ public sealed class BoosterTests
     }
 
     [Fact]
-    public void The_lamp_brings_what_completes_a_run_or_a_whole_kind_from_the_box() => Isolated.Run(LampBrings);
+    public void The_lamp_brings_what_completes_a_run_or_a_whole_kind_from_the_box() =>
+        Isolated.Run(LampBrings);
 
     private static void LampBrings()
     {
@@ -66,7 +69,8 @@ public sealed class BoosterTests
     }
 
     [Fact]
-    public void The_lamp_answers_false_when_nothing_in_the_box_would_help() => Isolated.Run(LampRefuses);
+    public void The_lamp_answers_false_when_nothing_in_the_box_would_help() =>
+        Isolated.Run(LampRefuses);
 
     private static void LampRefuses()
     {
@@ -106,7 +110,8 @@ public sealed class BoosterTests
     }
 
     [Fact]
-    public void The_magnet_takes_whole_sets_one_kind_a_round_and_reports_them() => Isolated.Run(MagnetSets);
+    public void The_magnet_takes_whole_sets_one_kind_a_round_and_reports_them() =>
+        Isolated.Run(MagnetSets);
 
     private static void MagnetSets()
     {
@@ -147,7 +152,8 @@ public sealed class BoosterTests
     }
 
     [Fact]
-    public void The_magnet_takes_five_kinds_and_never_draws_the_last_entry() => Isolated.Run(MagnetFive);
+    public void The_magnet_takes_five_kinds_and_never_draws_the_last_entry() =>
+        Isolated.Run(MagnetFive);
 
     private static void MagnetFive()
     {

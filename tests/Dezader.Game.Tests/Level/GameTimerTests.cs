@@ -13,7 +13,13 @@ public sealed class GameTimerTests
     private sealed class Announcements
     {
         public readonly List<int> Values = [];
-        public int Started, Stopped, Paused, Resumed, Expired, FreezeStarted, FreezeEnded;
+        public int Started,
+            Stopped,
+            Paused,
+            Resumed,
+            Expired,
+            FreezeStarted,
+            FreezeEnded;
 
         public Announcements()
         {
@@ -38,7 +44,8 @@ public sealed class GameTimerTests
     }
 
     [Fact]
-    public void A_countdown_shows_its_first_second_at_once_and_expires_after_its_whole_length() => Isolated.Run(Countdown);
+    public void A_countdown_shows_its_first_second_at_once_and_expires_after_its_whole_length() =>
+        Isolated.Run(Countdown);
 
     private static void Countdown()
     {
@@ -133,7 +140,8 @@ public sealed class GameTimerTests
         using var stage = Open();
         var played = SoundsPlayed();
         var a = NewTimer(countdownSound: true);
-        List<string> Timer() => played.Where(n => n.Contains("timer", StringComparison.Ordinal)).ToList();
+        List<string> Timer() =>
+            played.Where(n => n.Contains("timer", StringComparison.Ordinal)).ToList();
 
         GameTimer.StartTimer(12);
         StepSeconds(0.5f);
@@ -152,8 +160,20 @@ public sealed class GameTimerTests
         Assert.Equal(1, a.Expired);
         Assert.False(TimerMusic()!.IsPlaying || TimerMusic()!.IsPaused);
         Assert.Equal(
-            ["music_timer", "sfx_timer_end_10", "sfx_timer_end_9", "sfx_timer_end_8", "sfx_timer_end_7", "sfx_timer_end_6",
-                "music_timer", "sfx_timer_end_5", "sfx_timer_end_4", "sfx_timer_end_3", "sfx_timer_end_2", "sfx_timer_end_1"],
+            [
+                "music_timer",
+                "sfx_timer_end_10",
+                "sfx_timer_end_9",
+                "sfx_timer_end_8",
+                "sfx_timer_end_7",
+                "sfx_timer_end_6",
+                "music_timer",
+                "sfx_timer_end_5",
+                "sfx_timer_end_4",
+                "sfx_timer_end_3",
+                "sfx_timer_end_2",
+                "sfx_timer_end_1",
+            ],
             Timer()
         );
 

@@ -39,7 +39,16 @@ internal sealed class LevelStage : IDisposable
             Runtime.Frame(dt);
     }
 
-    public static void StepSeconds(float seconds, float dt = Frame) => Step((int)MathF.Ceiling(seconds / dt - 1e-3f), dt);
+    public static void StepSeconds(float seconds, float dt = Frame) =>
+        Step((int)MathF.Ceiling(seconds / dt - 1e-3f), dt);
+
+    /// <summary>The callback failures so far, which the test expected; they no longer fail it.</summary>
+    public List<Exception> TakeCallbackFailures()
+    {
+        var taken = _failures.ToList();
+        _failures.Clear();
+        return taken;
+    }
 
     public void Dispose()
     {
@@ -58,7 +67,8 @@ internal sealed class LevelStage : IDisposable
         var mesh = BoxMesh(size ?? new Vector3(0.8f));
         go.AddComponent<MeshRenderer>().Mesh = mesh;
         go.AddComponent<ConvexCollider>().Shape = ConvexShape.FromMesh(mesh);
-        go.AddComponent<Rigidbody>().CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
+        go.AddComponent<Rigidbody>().CollisionDetection =
+            CollisionDetectionMode.ContinuousSpeculative;
         var toy = go.AddComponent<Toy>();
         toy.Init();
         toy.type = toy.typeIndex = kind;
@@ -70,8 +80,8 @@ internal sealed class LevelStage : IDisposable
     {
         var toys = new List<Toy>();
         for (var k = 0; k < kinds; k++)
-            for (var c = 0; c < 3; c++)
-                toys.Add(NewToy(k, new Vector3(-3f + 1.2f * c, 0.4f, -2f + 1.2f * k)));
+        for (var c = 0; c < 3; c++)
+            toys.Add(NewToy(k, new Vector3(-3f + 1.2f * c, 0.4f, -2f + 1.2f * k)));
         return toys;
     }
 
@@ -111,7 +121,9 @@ internal sealed class LevelStage : IDisposable
 
     /// <summary>The tray's slots as letters, '_' for an empty slot, trailing empties left out.</summary>
     public static string Contents(PairPanel tray) =>
-        new string(tray.panelInfo.Select(t => t == null ? '_' : (char)('A' + t.type)).ToArray()).TrimEnd('_');
+        new string(
+            tray.panelInfo.Select(t => t == null ? '_' : (char)('A' + t.type)).ToArray()
+        ).TrimEnd('_');
 
     /// <summary>The box floor on the floor layer, wide enough for every screen ray, and a camera looking straight down.</summary>
     public static Camera FloorAndCamera()
@@ -142,17 +154,61 @@ internal sealed class LevelStage : IDisposable
 
     /// <summary>The source that plays the timer music, once it has been asked for.</summary>
     public static AudioSource? TimerMusic() =>
-        SoundManager.Instance?.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true).FirstOrDefault(s => s.Clip?.Name == SoundManager.TimerMusicName);
+        SoundManager
+            .Instance?.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true)
+            .FirstOrDefault(s => s.Clip?.Name == SoundManager.TimerMusicName);
 
     private static Mesh BoxMesh(Vector3 size)
     {
         var h = size / 2;
         var positions = new Vector3[8];
         for (var i = 0; i < 8; i++)
-            positions[i] = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            positions[i] = new Vector3(
+                (i & 1) == 0 ? -h.X : h.X,
+                (i & 2) == 0 ? -h.Y : h.Y,
+                (i & 4) == 0 ? -h.Z : h.Z
+            );
         var normals = positions.Select(p => Vector3.Normalize(p)).ToArray();
         var colors = Enumerable.Repeat(Color.Hex("#e84a5f").WithAlpha(0.8f), 8).ToArray();
-        int[] indices = [0, 2, 1, 1, 2, 3, 4, 5, 6, 5, 7, 6, 0, 1, 4, 1, 5, 4, 2, 6, 3, 3, 6, 7, 0, 4, 2, 2, 4, 6, 1, 3, 5, 3, 7, 5];
+        int[] indices =
+        [
+            0,
+            2,
+            1,
+            1,
+            2,
+            3,
+            4,
+            5,
+            6,
+            5,
+            7,
+            6,
+            0,
+            1,
+            4,
+            1,
+            5,
+            4,
+            2,
+            6,
+            3,
+            3,
+            6,
+            7,
+            0,
+            4,
+            2,
+            2,
+            4,
+            6,
+            1,
+            3,
+            5,
+            3,
+            7,
+            5,
+        ];
         return new Mesh(positions, normals, colors, indices, "box");
     }
 }

@@ -29,10 +29,19 @@ public sealed class PairPanelTests
 
     [Theory]
     [MemberData(nameof(Inserts))]
-    public void A_toy_goes_behind_its_kind_and_a_triple_leaves(string before, char added, string atOnce, string settled, string triple) =>
-        Isolated.Run(InsertCase, before, added, (atOnce, settled, triple));
+    public void A_toy_goes_behind_its_kind_and_a_triple_leaves(
+        string before,
+        char added,
+        string atOnce,
+        string settled,
+        string triple
+    ) => Isolated.Run(InsertCase, before, added, (atOnce, settled, triple));
 
-    private static void InsertCase(string before, char added, (string atOnce, string settled, string triple) expected)
+    private static void InsertCase(
+        string before,
+        char added,
+        (string atOnce, string settled, string triple) expected
+    )
     {
         using var stage = Open();
         var tray = NewTray();
@@ -45,7 +54,9 @@ public sealed class PairPanelTests
 
         // Once the last toy has arrived, the triple is flying to its combine point.
         StepSeconds(0.3f);
-        var flying = Enumerable.Range(0, atOnce.Count).Where(i => atOnce[i] is { takedForCombine: true });
+        var flying = Enumerable
+            .Range(0, atOnce.Count)
+            .Where(i => atOnce[i] is { takedForCombine: true });
         Assert.Equal(expected.triple, string.Concat(flying));
 
         StepSeconds(1f);
@@ -56,13 +67,17 @@ public sealed class PairPanelTests
             if (tray.panelInfo[i] is { } t)
             {
                 Assert.Equal(i, t.positionIndex);
-                Assert.True(Vector3.Distance(tray.RestingPlace(t, i), t.Transform.Position) < 1e-3f, $"slot {i} at {t.Transform.Position}");
+                Assert.True(
+                    Vector3.Distance(tray.RestingPlace(t, i), t.Transform.Position) < 1e-3f,
+                    $"slot {i} at {t.Transform.Position}"
+                );
                 Assert.Equal(tray.myQuaternion, t.Transform.Rotation);
             }
     }
 
     [Fact]
-    public void Two_quick_triples_both_leave_and_the_toy_behind_them_stays() => Isolated.Run(TwoQuickTriples);
+    public void Two_quick_triples_both_leave_and_the_toy_behind_them_stays() =>
+        Isolated.Run(TwoQuickTriples);
 
     private static void TwoQuickTriples()
     {
@@ -123,7 +138,8 @@ public sealed class PairPanelTests
     }
 
     [Fact]
-    public void A_full_tray_is_reported_when_its_seventh_toy_arrives_and_not_for_a_triple() => Isolated.Run(FullTray);
+    public void A_full_tray_is_reported_when_its_seventh_toy_arrives_and_not_for_a_triple() =>
+        Isolated.Run(FullTray);
 
     private static void FullTray()
     {
@@ -181,8 +197,10 @@ public sealed class PairPanelTests
 
     [Theory]
     [MemberData(nameof(LampChoices))]
-    public void The_lamp_completes_the_longest_run_the_free_slots_can_finish(string kinds, int expected) =>
-        Isolated.Run(LampChoice, kinds, expected);
+    public void The_lamp_completes_the_longest_run_the_free_slots_can_finish(
+        string kinds,
+        int expected
+    ) => Isolated.Run(LampChoice, kinds, expected);
 
     private static void LampChoice(string kinds, int expected)
     {
@@ -223,13 +241,20 @@ public sealed class PairPanelTests
             var before = toy.Transform.Rotation;
             StepSeconds(1f, dt);
             var turn = Quaternion.Concatenate(Quaternion.Inverse(before), toy.Transform.Rotation);
-            var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PairPanel.SpinSpeed * MathF.PI / 180f);
-            Assert.True(MathF.Abs(Quaternion.Dot(turn, expected)) > 0.99999f, $"at {1 / dt:0} fps the turn was {turn}");
+            var expected = Quaternion.CreateFromAxisAngle(
+                Vector3.UnitY,
+                PairPanel.SpinSpeed * MathF.PI / 180f
+            );
+            Assert.True(
+                MathF.Abs(Quaternion.Dot(turn, expected)) > 0.99999f,
+                $"at {1 / dt:0} fps the turn was {turn}"
+            );
         }
     }
 
     [Fact]
-    public void The_clean_out_throws_every_toy_back_in_a_fan_hardest_from_the_middle() => Isolated.Run(CleanOut);
+    public void The_clean_out_throws_every_toy_back_in_a_fan_hardest_from_the_middle() =>
+        Isolated.Run(CleanOut);
 
     private static void CleanOut()
     {
@@ -248,10 +273,21 @@ public sealed class PairPanelTests
             Step();
 
         // Read in the frame of the throw, before a physics step: speed = strength ÷ mass.
-        var strengths = toys.Select(t => t.rigidbody!.Velocity.Length() * t.rigidbody.Mass).ToArray();
+        var strengths = toys.Select(t => t.rigidbody!.Velocity.Length() * t.rigidbody.Mass)
+            .ToArray();
         Assert.Equal([1f, 2f, 3f, 4f, 3f, 2f, 1f], strengths.Select(s => MathF.Round(s, 3)));
-        Assert.All(toys, t => Assert.True(t.rigidbody!.Velocity.Z > 0 && t.rigidbody.Velocity.Y > 0, "thrown up and into the box"));
-        Assert.True(toys[0].rigidbody!.Velocity.X > 0 && toys[6].rigidbody!.Velocity.X < 0, "the fan spreads inwards from the ends");
+        Assert.All(
+            toys,
+            t =>
+                Assert.True(
+                    t.rigidbody!.Velocity.Z > 0 && t.rigidbody.Velocity.Y > 0,
+                    "thrown up and into the box"
+                )
+        );
+        Assert.True(
+            toys[0].rigidbody!.Velocity.X > 0 && toys[6].rigidbody!.Velocity.X < 0,
+            "the fan spreads inwards from the ends"
+        );
         Assert.Equal(0f, toys[3].rigidbody!.Velocity.X, 3);
         Assert.All(
             toys,

@@ -11,10 +11,13 @@ namespace Dezader.Game.Tests.Level;
 public sealed class ToyTests
 {
     /// <summary>A pick ray from a camera that looks down 28° from the vertical, away from the player.</summary>
-    private static readonly Vector3 s_sight = Vector3.Normalize(new Vector3(0f, -MathF.Cos(28f * MathF.PI / 180f), MathF.Sin(28f * MathF.PI / 180f)));
+    private static readonly Vector3 s_sight = Vector3.Normalize(
+        new Vector3(0f, -MathF.Cos(28f * MathF.PI / 180f), MathF.Sin(28f * MathF.PI / 180f))
+    );
 
     [Fact]
-    public void A_toy_is_sized_by_the_largest_side_of_its_own_mesh_from_its_creation_on() => Isolated.Run(Sizing);
+    public void A_toy_is_sized_by_the_largest_side_of_its_own_mesh_from_its_creation_on() =>
+        Isolated.Run(Sizing);
 
     private static void Sizing()
     {
@@ -30,7 +33,11 @@ public sealed class ToyTests
 
         // A copy of a template measures its own mesh, not the template's.
         var copy = GameObject.Instantiate(flat.GameObject).GetComponent<Toy>()!;
-        copy.GameObject.GetComponent<MeshRenderer>()!.Mesh = NewToy(1, Vector3.Zero, new Vector3(0.25f)).meshFilter!.Mesh;
+        copy.GameObject.GetComponent<MeshRenderer>()!.Mesh = NewToy(
+            1,
+            Vector3.Zero,
+            new Vector3(0.25f)
+        ).meshFilter!.Mesh;
         copy.Init();
         Assert.Equal(4f, copy.originaScale, 4);
         Assert.NotEqual(flat.id, copy.id);
@@ -51,7 +58,10 @@ public sealed class ToyTests
 
         toy.takeAndScale(true, s_sight);
         Assert.True(toy.rigidbody!.IsKinematic);
-        Assert.True(toy.outline is { OutlineEnabled: true, OutlineWidth: 5f } && toy.outline.OutlineColor == Color.White);
+        Assert.True(
+            toy.outline is { OutlineEnabled: true, OutlineWidth: 5f }
+                && toy.outline.OutlineColor == Color.White
+        );
         StepSeconds(0.25f);
         var lifted = toy.Transform.Position;
         Assert.Equal(3f, lifted.Y, 4);
@@ -74,7 +84,11 @@ public sealed class ToyTests
         toy.takeAndScale(true, s_sight);
         StepSeconds(0.3f);
         Assert.Equal(3f, toy.Transform.Position.Y, 4);
-        Assert.Equal(from.Z - MathF.Abs(3f - from.Y) / 0.88294756f * s_sight.Z, toy.Transform.Position.Z, 4);
+        Assert.Equal(
+            from.Z - MathF.Abs(3f - from.Y) / 0.88294756f * s_sight.Z,
+            toy.Transform.Position.Z,
+            4
+        );
         Assert.Equal(new Vector3(1.5f), toy.Transform.LocalScale);
 
         // At height 3 a pick does not move the toy; above it, the toy rises further.
@@ -88,7 +102,8 @@ public sealed class ToyTests
     }
 
     [Fact]
-    public void The_wrong_kind_pulse_ignores_a_second_request_while_it_runs() => Isolated.Run(Pulse);
+    public void The_wrong_kind_pulse_ignores_a_second_request_while_it_runs() =>
+        Isolated.Run(Pulse);
 
     private static void Pulse()
     {
@@ -97,7 +112,9 @@ public sealed class ToyTests
         toy.rigidbody!.IsKinematic = true;
         toy.changeScale();
         StepSeconds(0.15f);
-        Assert.True(Vector3.Distance(new Vector3(1.5f, 1f, 1.5f), toy.Transform.LocalScale) < 1e-3f);
+        Assert.True(
+            Vector3.Distance(new Vector3(1.5f, 1f, 1.5f), toy.Transform.LocalScale) < 1e-3f
+        );
         toy.changeScale();
         StepSeconds(0.17f);
         Assert.Equal(Vector3.One, toy.Transform.LocalScale);
