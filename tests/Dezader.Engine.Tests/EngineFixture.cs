@@ -23,8 +23,17 @@ public abstract class EngineTest : IDisposable
         if (!Runtime.IsInitialized)
         {
             // Never the user's own folder: settings written by a test land in a throwaway one.
-            var folder = Path.Combine(Path.GetTempPath(), "dezader-engine-tests-" + Environment.ProcessId);
-            Runtime.Initialize(new EngineServices { RandomSeed = 1, Folders = Dezader.Engine.Storage.AppFolders.ForPath(folder) });
+            var folder = Path.Combine(
+                Path.GetTempPath(),
+                "dezader-engine-tests-" + Environment.ProcessId
+            );
+            Runtime.Initialize(
+                new EngineServices
+                {
+                    RandomSeed = 1,
+                    Folders = Dezader.Engine.Storage.AppFolders.ForPath(folder),
+                }
+            );
         }
         Runtime.CallbackFailed += _failures.Add;
         SceneManager.Register(EmptyScene, static () => { });

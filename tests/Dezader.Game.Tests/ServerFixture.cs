@@ -25,14 +25,18 @@ public sealed class TestServer : IAsyncDisposable
     {
         clock ??= new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
         var folder = Dezader.Testing.Harness.NewDataFolder();
-        var server = await LocalGameServer.StartAsync(new ServerOptions { DataFolder = folder, Clock = clock });
+        var server = await LocalGameServer.StartAsync(
+            new ServerOptions { DataFolder = folder, Clock = clock }
+        );
         return new TestServer(server, clock, folder);
     }
 
     /// <summary>The level the server stored for the only account.</summary>
     public long? StoredLevel()
     {
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Server.DatabasePath + ";Mode=ReadOnly");
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection(
+            "Data Source=" + Server.DatabasePath + ";Mode=ReadOnly"
+        );
         db.Open();
         using var cmd = db.CreateCommand();
         cmd.CommandText = "SELECT level FROM progress LIMIT 1";

@@ -15,9 +15,16 @@ public sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler
     /// <summary>Answers a request in place of the server when it returns a reply.</summary>
     public Func<HttpRequestMessage, HttpResponseMessage?>? Override { get; set; }
 
-    public int Count(string pathEnd) => _sent.Count(s => s.EndsWith(pathEnd, StringComparison.Ordinal) || s.Contains(pathEnd + "?", StringComparison.Ordinal));
+    public int Count(string pathEnd) =>
+        _sent.Count(s =>
+            s.EndsWith(pathEnd, StringComparison.Ordinal)
+            || s.Contains(pathEnd + "?", StringComparison.Ordinal)
+        );
 
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    protected override Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellationToken
+    )
     {
         _sent.Enqueue(request.Method + " " + request.RequestUri!.PathAndQuery);
         if (Override?.Invoke(request) is { } reply)

@@ -16,9 +16,15 @@ public static class Harness
     }
 
     /// <summary>Starts the engine on the folder with a clock standing at the given UTC time.</summary>
-    public static FakeTimeProvider Start(string dataFolder, DateTimeOffset? now = null, int seed = 7)
+    public static FakeTimeProvider Start(
+        string dataFolder,
+        DateTimeOffset? now = null,
+        int seed = 7
+    )
     {
-        var clock = new FakeTimeProvider(now ?? new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+        var clock = new FakeTimeProvider(
+            now ?? new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero)
+        );
         Start(dataFolder, clock, seed);
         return clock;
     }

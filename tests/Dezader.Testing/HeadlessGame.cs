@@ -24,7 +24,12 @@ public sealed class HeadlessGame
     public const float FrameSeconds = 1f / 60f;
     private readonly List<Exception> _failures = new();
 
-    private HeadlessGame(string dataFolder, FakeTimeProvider clock, HttpTransport http, FixedReachability network)
+    private HeadlessGame(
+        string dataFolder,
+        FakeTimeProvider clock,
+        HttpTransport http,
+        FixedReachability network
+    )
     {
         DataFolder = dataFolder;
         Clock = clock;
@@ -46,7 +51,12 @@ public sealed class HeadlessGame
     public LocalMailSender Mail { get; } = new(_ => true);
 
     /// <summary>Starts the game on the folder and loads the first scene.</summary>
-    public static HeadlessGame Start(string dataFolder, string serverUrl, FakeTimeProvider clock, int seed = 7)
+    public static HeadlessGame Start(
+        string dataFolder,
+        string serverUrl,
+        FakeTimeProvider clock,
+        int seed = 7
+    )
     {
         var folders = AppFolders.ForPath(dataFolder);
         folders.EnsureWritable();
@@ -95,7 +105,8 @@ public sealed class HeadlessGame
         }
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f));
+    public void StepSeconds(float seconds) =>
+        Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f));
 
     /// <summary>Moves the wall clock without stepping frames, as when the game was closed.</summary>
     public void Jump(TimeSpan span) => Clock.Advance(span);

@@ -18,7 +18,8 @@ public static class Isolated
 
     public static void Run<T1, T2>(Action<T1, T2> body, T1 a, T2 b) => Invoke(body, [a, b]);
 
-    public static void Run<T1, T2, T3>(Action<T1, T2, T3> body, T1 a, T2 b, T3 c) => Invoke(body, [a, b, c]);
+    public static void Run<T1, T2, T3>(Action<T1, T2, T3> body, T1 a, T2 b, T3 c) =>
+        Invoke(body, [a, b, c]);
 
     public static void Run<T1, T2, T3, T4>(Action<T1, T2, T3, T4> body, T1 a, T2 b, T3 c, T4 d) =>
         Invoke(body, [a, b, c, d]);
@@ -32,11 +33,19 @@ public static class Isolated
             );
         // Values of shared libraries (a fake clock, a server address) may cross; the project's own types may not.
         foreach (var a in arguments)
-            if (a != null && a.GetType().Assembly.GetName().Name!.StartsWith("Dezader.", StringComparison.Ordinal))
-                throw new ArgumentException($"A {a.GetType().Name} cannot cross into an isolated body.");
+            if (
+                a != null
+                && a.GetType()
+                    .Assembly.GetName()
+                    .Name!.StartsWith("Dezader.", StringComparison.Ordinal)
+            )
+                throw new ArgumentException(
+                    $"A {a.GetType().Name} cannot cross into an isolated body."
+                );
 
         var context = new IsolatedContext();
-        var declaring = method.DeclaringType ?? throw new ArgumentException("The body has no declaring type.");
+        var declaring =
+            method.DeclaringType ?? throw new ArgumentException("The body has no declaring type.");
         var assembly = context.LoadFromAssemblyPath(declaring.Assembly.Location);
         var type =
             assembly.GetType(declaring.FullName!, throwOnError: true)
@@ -56,14 +65,18 @@ public static class Isolated
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            System
+                .Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException)
+                .Throw();
         }
     }
 
     /// <summary>Loads the project's own assemblies afresh and leaves every other to the default context.</summary>
     private sealed class IsolatedContext() : AssemblyLoadContext("isolated", isCollectible: false)
     {
-        private static readonly string s_folder = Path.GetDirectoryName(typeof(Isolated).Assembly.Location)!;
+        private static readonly string s_folder = Path.GetDirectoryName(
+            typeof(Isolated).Assembly.Location
+        )!;
 
         protected override Assembly? Load(AssemblyName name)
         {

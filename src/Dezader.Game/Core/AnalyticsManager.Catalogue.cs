@@ -93,25 +93,67 @@ public sealed partial class AnalyticsManager
         public int countWorkedTimers;
     }
 
-    private static (Func<PlayerData.Analytics, bool> get, Action<PlayerData.Analytics> set)? FirstTimeLatch(ActionType type) =>
+    private static (
+        Func<PlayerData.Analytics, bool> get,
+        Action<PlayerData.Analytics> set
+    )? FirstTimeLatch(ActionType type) =>
         type switch
         {
-            ActionType.EnterGame => (a => a.SeenMainScreenFirstTime, a => a.SeenMainScreenFirstTime = true),
-            ActionType.EnterShop => (a => a.SeenShopScreenFirstTime, a => a.SeenShopScreenFirstTime = true),
+            ActionType.EnterGame => (
+                a => a.SeenMainScreenFirstTime,
+                a => a.SeenMainScreenFirstTime = true
+            ),
+            ActionType.EnterShop => (
+                a => a.SeenShopScreenFirstTime,
+                a => a.SeenShopScreenFirstTime = true
+            ),
             ActionType.SpendCoins => (a => a.FirstSpendCoins, a => a.FirstSpendCoins = true),
-            ActionType.PiggyBankViewed => (a => a.SeenPiggyBankPopupFirstTime, a => a.SeenPiggyBankPopupFirstTime = true),
-            ActionType.PiggyBankPurchased => (a => a.FirstPiggyBankPurchase, a => a.FirstPiggyBankPurchase = true),
-            ActionType.TeamsOpened => (a => a.SeenTeamScreenFirstTime, a => a.SeenTeamScreenFirstTime = true),
-            ActionType.LeaderboardOpened => (a => a.SeenLeaderBoardScreenFirstTime, a => a.SeenLeaderBoardScreenFirstTime = true),
+            ActionType.PiggyBankViewed => (
+                a => a.SeenPiggyBankPopupFirstTime,
+                a => a.SeenPiggyBankPopupFirstTime = true
+            ),
+            ActionType.PiggyBankPurchased => (
+                a => a.FirstPiggyBankPurchase,
+                a => a.FirstPiggyBankPurchase = true
+            ),
+            ActionType.TeamsOpened => (
+                a => a.SeenTeamScreenFirstTime,
+                a => a.SeenTeamScreenFirstTime = true
+            ),
+            ActionType.LeaderboardOpened => (
+                a => a.SeenLeaderBoardScreenFirstTime,
+                a => a.SeenLeaderBoardScreenFirstTime = true
+            ),
             ActionType.TeamsJoin => (a => a.TeamsJoinFirstTime, a => a.TeamsJoinFirstTime = true),
-            ActionType.TeamChestUnlock => (a => a.TeamChestUnlockFirstTime, a => a.TeamChestUnlockFirstTime = true),
-            ActionType.WatchAdShop => (a => a.WatchAdShopFirstTime, a => a.WatchAdShopFirstTime = true),
-            ActionType.WatchAdPanel => (a => a.WatchAdPanelFirstTime, a => a.WatchAdPanelFirstTime = true),
-            ActionType.WatchAdsLevelEnd => (a => a.WatchAdsLevelEndFirstTime, a => a.WatchAdsLevelEndFirstTime = true),
-            ActionType.WatchAdLives1 => (a => a.WatchAdLives1FirstTime, a => a.WatchAdLives1FirstTime = true),
-            ActionType.WatchAdStars => (a => a.WatchAdStarsFirstTime, a => a.WatchAdStarsFirstTime = true),
+            ActionType.TeamChestUnlock => (
+                a => a.TeamChestUnlockFirstTime,
+                a => a.TeamChestUnlockFirstTime = true
+            ),
+            ActionType.WatchAdShop => (
+                a => a.WatchAdShopFirstTime,
+                a => a.WatchAdShopFirstTime = true
+            ),
+            ActionType.WatchAdPanel => (
+                a => a.WatchAdPanelFirstTime,
+                a => a.WatchAdPanelFirstTime = true
+            ),
+            ActionType.WatchAdsLevelEnd => (
+                a => a.WatchAdsLevelEndFirstTime,
+                a => a.WatchAdsLevelEndFirstTime = true
+            ),
+            ActionType.WatchAdLives1 => (
+                a => a.WatchAdLives1FirstTime,
+                a => a.WatchAdLives1FirstTime = true
+            ),
+            ActionType.WatchAdStars => (
+                a => a.WatchAdStarsFirstTime,
+                a => a.WatchAdStarsFirstTime = true
+            ),
             ActionType.FacebookLogin => (a => a.FbLoginFirstTime, a => a.FbLoginFirstTime = true),
-            ActionType.GP_AppleLogin => (a => a.GP_AppleLoginFirstTime, a => a.GP_AppleLoginFirstTime = true),
+            ActionType.GP_AppleLogin => (
+                a => a.GP_AppleLoginFirstTime,
+                a => a.GP_AppleLoginFirstTime = true
+            ),
             _ => null,
         };
 
@@ -129,7 +171,7 @@ public sealed partial class AnalyticsManager
                 or ActionType.DifficultyChange
                 or ActionType.DailyChallengeRewardClaimed
                 or ActionType.DailyChallengeRewardExtraKeys
-            || type is >= ActionType.KohJoinPopup and <= ActionType.KohFinal;
+        || type is >= ActionType.KohJoinPopup and <= ActionType.KohFinal;
 
     private void SessionStart()
     {
@@ -222,11 +264,17 @@ public sealed partial class AnalyticsManager
         self.spent.Clear();
         self.earned.Clear();
         var difficulty = DataManager.playerData?.Difficulty ?? 0;
-        self._analyticsDevToDev?.StartProgression(locationName, new Dictionary<string, object> { ["difficulty"] = difficulty });
+        self._analyticsDevToDev?.StartProgression(
+            locationName,
+            new Dictionary<string, object> { ["difficulty"] = difficulty }
+        );
         self._levelTimer.timeToFinish = 0;
         self._levelTimer.timerToSend = LevelTimer.TIME_TO_SEND;
         self._levelTimer.countWorkedTimers = 0;
-        self.CustomEvent(ActionType.StartLevel, new Dictionary<string, object> { ["level"] = DataManager.playerData?.Level ?? 0 });
+        self.CustomEvent(
+            ActionType.StartLevel,
+            new Dictionary<string, object> { ["level"] = DataManager.playerData?.Level ?? 0 }
+        );
     }
 
     public static void EndProgressionEvent()
@@ -242,8 +290,10 @@ public sealed partial class AnalyticsManager
             parameters["spent"] = new Dictionary<string, int>(self.spent);
         self._analyticsDevToDev?.EndProgression("level " + level, parameters);
         var t = self._levelTimer;
-        var elapsed = t.countWorkedTimers * LevelTimer.TIME_TO_SEND + LevelTimer.TIME_TO_SEND - t.timerToSend;
-        var pctTotal = t.timeToFinish <= 0 ? 0 : (int)Math.Ceiling(elapsed * 100.0 / t.timeToFinish);
+        var elapsed =
+            t.countWorkedTimers * LevelTimer.TIME_TO_SEND + LevelTimer.TIME_TO_SEND - t.timerToSend;
+        var pctTotal =
+            t.timeToFinish <= 0 ? 0 : (int)Math.Ceiling(elapsed * 100.0 / t.timeToFinish);
         self.CustomEvent(
             ActionType.EndLevel,
             new Dictionary<string, object>
@@ -272,7 +322,10 @@ public sealed partial class AnalyticsManager
             return;
         t.timerToSend = LevelTimer.TIME_TO_SEND;
         t.countWorkedTimers += 1;
-        var pctTotal = t.timeToFinish <= 0 ? 0 : (int)Math.Ceiling(t.countWorkedTimers * 2000.0 / t.timeToFinish);
+        var pctTotal =
+            t.timeToFinish <= 0
+                ? 0
+                : (int)Math.Ceiling(t.countWorkedTimers * 2000.0 / t.timeToFinish);
         self.CustomEvent(
             ActionType.PastTimeAtLevel,
             new Dictionary<string, object>

@@ -75,7 +75,10 @@ public sealed partial class AnalyticsManager : Component
             {
                 _frameCounter += 1;
                 var rate = 1.0 / Time.UnscaledDeltaTime;
-                _currentFps = double.IsFinite(rate) && rate < int.MaxValue ? (int)rate : throw new OverflowException("frame of zero length");
+                _currentFps =
+                    double.IsFinite(rate) && rate < int.MaxValue
+                        ? (int)rate
+                        : throw new OverflowException("frame of zero length");
                 _sumFps += _currentFps;
             }
         }
@@ -105,7 +108,8 @@ public sealed partial class AnalyticsManager : Component
 
     // ---- the catalogue ---------------------------------------------------------------------
 
-    public static void EventCustomHandler(ActionType actionType) => _instance?.HandleEvent(actionType);
+    public static void EventCustomHandler(ActionType actionType) =>
+        _instance?.HandleEvent(actionType);
 
     private void HandleEvent(ActionType type)
     {
@@ -134,7 +138,10 @@ public sealed partial class AnalyticsManager : Component
             {
                 var index = DailyChallengeIndex?.Invoke() ?? -1;
                 if (index >= 0)
-                    CustomEvent(type, new Dictionary<string, object> { ["challengeNumber"] = index });
+                    CustomEvent(
+                        type,
+                        new Dictionary<string, object> { ["challengeNumber"] = index }
+                    );
                 return;
             }
             case ActionType.TutorialCompleted:
@@ -184,13 +191,22 @@ public sealed partial class AnalyticsManager : Component
         : type.ToString();
 
     public static void ButtonClickEvent(string buttonName) =>
-        _instance?.CustomEvent(ActionType.ButtonClick, new Dictionary<string, object> { ["ButtonName"] = buttonName });
+        _instance?.CustomEvent(
+            ActionType.ButtonClick,
+            new Dictionary<string, object> { ["ButtonName"] = buttonName }
+        );
 
     public static void PopUpShowEvent(string popUpName) =>
-        _instance?.CustomEvent(ActionType.PopUpShow, new Dictionary<string, object> { ["PopUpName"] = popUpName });
+        _instance?.CustomEvent(
+            ActionType.PopUpShow,
+            new Dictionary<string, object> { ["PopUpName"] = popUpName }
+        );
 
     public static void ActiveSegmentEvent(string segment) =>
-        _instance?.CustomEvent(ActionType.ActiveSegment, new Dictionary<string, object> { ["segment"] = segment });
+        _instance?.CustomEvent(
+            ActionType.ActiveSegment,
+            new Dictionary<string, object> { ["segment"] = segment }
+        );
 
     public void DeviceInfoEvent() =>
         CustomEvent(
@@ -205,7 +221,12 @@ public sealed partial class AnalyticsManager : Component
             }
         );
 
-    public static void CustomPurchase(string purchaseID, string title, double price, string currency) =>
+    public static void CustomPurchase(
+        string purchaseID,
+        string title,
+        double price,
+        string currency
+    ) =>
         _instance?.CustomEvent(
             ActionType.Purchase,
             new Dictionary<string, object>
@@ -217,16 +238,38 @@ public sealed partial class AnalyticsManager : Component
             }
         );
 
-    public static void RealPayment(string paymentId, float inAppPrice, string inAppName, string inAppCurrencyISOCode)
+    public static void RealPayment(
+        string paymentId,
+        float inAppPrice,
+        string inAppName,
+        string inAppCurrencyISOCode
+    )
     {
         if (_instance is { _isEventSubmissionEnabled: true })
-            _instance._analyticsDevToDev?.RealPayment(paymentId, inAppPrice, inAppName, inAppCurrencyISOCode);
+            _instance._analyticsDevToDev?.RealPayment(
+                paymentId,
+                inAppPrice,
+                inAppName,
+                inAppCurrencyISOCode
+            );
     }
 
-    public static void InAppPurchase(string purchaseId, string purchaseType, int purchaseAmount, int purchasePrice, string purchaseCurrency)
+    public static void InAppPurchase(
+        string purchaseId,
+        string purchaseType,
+        int purchaseAmount,
+        int purchasePrice,
+        string purchaseCurrency
+    )
     {
         if (_instance is { _isEventSubmissionEnabled: true })
-            _instance._analyticsDevToDev?.InAppPurchase(purchaseId, purchaseType, purchaseAmount, purchasePrice, purchaseCurrency);
+            _instance._analyticsDevToDev?.InAppPurchase(
+                purchaseId,
+                purchaseType,
+                purchaseAmount,
+                purchasePrice,
+                purchaseCurrency
+            );
     }
 
     private static void Attribution(string name) => GamePlatform.Attribution?.TrackEvent(name);

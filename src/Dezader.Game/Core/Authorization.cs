@@ -51,7 +51,10 @@ public static class Authorization
         }
     }
 
-    public static void FaceBookAutorization(bool showWaitPanel, Action<SocialType, bool, bool>? callBack)
+    public static void FaceBookAutorization(
+        bool showWaitPanel,
+        Action<SocialType, bool, bool>? callBack
+    )
     {
         var facebook = FacebookManager.Instance;
         if (facebook != null && facebook.IsLoggedIn() && showWaitPanel)
@@ -78,7 +81,10 @@ public static class Authorization
         facebook.LogIn(result => FacebookManagerOnLoginHandler(result, callBack));
     }
 
-    public static void FacebookManagerOnLoginHandler(bool isLogin, Action<SocialType, bool, bool>? callBack)
+    public static void FacebookManagerOnLoginHandler(
+        bool isLogin,
+        Action<SocialType, bool, bool>? callBack
+    )
     {
         if (isLogin && FacebookManager.Instance is { } facebook)
         {
@@ -91,7 +97,10 @@ public static class Authorization
         callBack?.Invoke(SocialType.Facebook, isLogin, false);
     }
 
-    public static void GooglePlayAuthorization(bool showWaitPanel, Action<SocialType, bool, bool>? callBack = null)
+    public static void GooglePlayAuthorization(
+        bool showWaitPanel,
+        Action<SocialType, bool, bool>? callBack = null
+    )
     {
         if (showWaitPanel)
             RequestManager.ShowBusyPanel?.Invoke(true);
@@ -121,7 +130,11 @@ public static class Authorization
         });
     }
 
-    public static void OnGoogleAuthCodeReceived(string authCode, bool showWaitPanel, Action<SocialType, bool, bool>? callBack)
+    public static void OnGoogleAuthCodeReceived(
+        string authCode,
+        bool showWaitPanel,
+        Action<SocialType, bool, bool>? callBack
+    )
     {
         Settings.SetInt("GC_GPConnected", 1);
         Settings.SetInt("GC_GPConnectedIslogin", 1);
@@ -132,7 +145,10 @@ public static class Authorization
         callBack?.Invoke(SocialType.GoogleIos, true, false);
     }
 
-    public static void OnGoogleAuthCodeFailed(bool showWaitPanel, Action<SocialType, bool, bool>? callBack)
+    public static void OnGoogleAuthCodeFailed(
+        bool showWaitPanel,
+        Action<SocialType, bool, bool>? callBack
+    )
     {
         Settings.SetInt("GC_GPConnectedIslogin", 0);
         Settings.Save();

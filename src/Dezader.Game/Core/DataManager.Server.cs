@@ -16,7 +16,12 @@ public static partial class DataManager
     /// <summary>What a progress sync sent: its time and the journal entries it carried.</summary>
     public sealed record SyncSent(int Time, IReadOnlyList<PlayerData.States.Updates> Entries);
 
-    public static void onDownloadDataCompleteHandler(long code, string tag, string body, object? extra)
+    public static void onDownloadDataCompleteHandler(
+        long code,
+        string tag,
+        string body,
+        object? extra
+    )
     {
         switch (tag)
         {
@@ -51,7 +56,9 @@ public static partial class DataManager
         }
         if (fresh == null)
         {
-            Dezader.Engine.Platform.Log.Warning("The server sent a game configuration that cannot be used; the current one stays.");
+            Dezader.Engine.Platform.Log.Warning(
+                "The server sent a game configuration that cannot be used; the current one stays."
+            );
             return;
         }
         Data.writeToFile(GameData.FILE_NAME, body);
@@ -74,14 +81,18 @@ public static partial class DataManager
         }
         if (server == null)
         {
-            Dezader.Engine.Platform.Log.Warning("The server sent a store configuration that cannot be used; the current one stays.");
+            Dezader.Engine.Platform.Log.Warning(
+                "The server sent a store configuration that cannot be used; the current one stays."
+            );
             return;
         }
         Data.writeToFile(StoreData.FILE_NAME, body);
         var local = storeData.Items;
         for (var i = local.Count - 1; i >= 0; i--)
         {
-            var match = server.Items.Find(s => s.type == local[i].type && s.android_id == local[i].android_id);
+            var match = server.Items.Find(s =>
+                s.type == local[i].type && s.android_id == local[i].android_id
+            );
             if (match != null)
                 local[i].UpdateFrom(match);
             else

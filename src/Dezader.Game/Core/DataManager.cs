@@ -40,7 +40,9 @@ public static partial class DataManager
                 File.Delete(path);
         }
         // A configuration deleted on purpose comes from the shipped default, not from its backup.
-        gameData = GameData.Load(backupMayStandIn: !deleted && stored >= MinimumCachedConfigVersion);
+        gameData = GameData.Load(
+            backupMayStandIn: !deleted && stored >= MinimumCachedConfigVersion
+        );
         storeData = StoreData.Load();
         changeVersionFile(stored);
         RegisterStoreProducts?.Invoke(
@@ -53,13 +55,20 @@ public static partial class DataManager
             }
         );
         RaiseStoreUpdated(false);
-        var client = RequestManager.Instance ?? throw new InvalidOperationException("The server client must exist before the data hub loads.");
+        var client =
+            RequestManager.Instance
+            ?? throw new InvalidOperationException(
+                "The server client must exist before the data hub loads."
+            );
         client.onDownloadDataCompleteAction += onDownloadDataCompleteHandler;
         client.onTokenTakedAction += onTokenTakedHandler;
     }
 
     /// <summary>Hands the store rows to the purchase manager, which answers with the rows it sells.</summary>
-    public static Action<List<StoreData.Item>, Action<List<StoreData.Item>>>? RegisterStoreProducts { get; set; }
+    public static Action<
+        List<StoreData.Item>,
+        Action<List<StoreData.Item>>
+    >? RegisterStoreProducts { get; set; }
 
     internal static void RaiseStoreUpdated(bool both) => onStoreDataUpdatedAction?.Invoke(both);
 
@@ -85,7 +94,9 @@ public static partial class DataManager
 
     public static void changeVersionFile(Version stored)
     {
-        var current = ParseVersion(Dezader.Engine.Runtime.Services.ApplicationVersion) ?? new Version(0, 0, 0);
+        var current =
+            ParseVersion(Dezader.Engine.Runtime.Services.ApplicationVersion)
+            ?? new Version(0, 0, 0);
         if (stored < current)
             TryWriteVersion(Data.GetFilePath(VersionFile));
     }
@@ -98,7 +109,14 @@ public static partial class DataManager
             return null;
         var numbers = new int[3];
         for (var i = 0; i < 3; i++)
-            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out numbers[i]))
+            if (
+                !int.TryParse(
+                    parts[i],
+                    System.Globalization.NumberStyles.None,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out numbers[i]
+                )
+            )
                 return null;
         return new Version(numbers[0], numbers[1], numbers[2]);
     }

@@ -64,5 +64,6 @@ public sealed class GameManager : Component
             Instance = null;
     }
 
-    public void HandleApplicationActivated() => AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.SessionStart);
+    public void HandleApplicationActivated() =>
+        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.SessionStart);
 }

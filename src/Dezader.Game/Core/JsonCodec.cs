@@ -17,7 +17,9 @@ public static class JsonCodec
     public static readonly JsonSerializerOptions General = Make(JsonIgnoreCondition.Never);
 
     /// <summary>As <see cref="General"/>, but null members are left out.</summary>
-    public static readonly JsonSerializerOptions GeneralOmitNull = Make(JsonIgnoreCondition.WhenWritingNull);
+    public static readonly JsonSerializerOptions GeneralOmitNull = Make(
+        JsonIgnoreCondition.WhenWritingNull
+    );
 
     /// <summary>The field-name mapper of configuration records: every field written.</summary>
     public static readonly JsonSerializerOptions FieldMapper = Make(JsonIgnoreCondition.Never);
@@ -66,7 +68,8 @@ public static class JsonCodec
         };
 
     /// <summary>Serialises fields only, so that getters with effects are never run.</summary>
-    private sealed class FieldsOnlyResolver : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
+    private sealed class FieldsOnlyResolver
+        : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
     {
         public override System.Text.Json.Serialization.Metadata.JsonTypeInfo GetTypeInfo(
             Type type,

@@ -107,13 +107,17 @@ public sealed partial class RequestManager
         MakeGetRequest(Request.gameConfig, (s, t) => Event(s, Request.gameConfig, t, null));
     }
 
-    public void GetLeaderBoards() => MakeGetRequest(Request.leaderboards, (s, t) => Event(s, Request.leaderboards, t, null));
+    public void GetLeaderBoards() =>
+        MakeGetRequest(Request.leaderboards, (s, t) => Event(s, Request.leaderboards, t, null));
 
     public void GetTeamInfo(int id) =>
         MakeGetRequest(Request.team, (s, t) => Event(s, Request.team, t, null), "&id=" + id);
 
     public void GetRecommendTeams(Action<long, string, string> callBack) =>
-        MakeGetRequest(Request.recommendedTeams, (s, t) => callBack(s, Request.recommendedTeams, t));
+        MakeGetRequest(
+            Request.recommendedTeams,
+            (s, t) => callBack(s, Request.recommendedTeams, t)
+        );
 
     public void GeTeam(Action<long, string, string> callBack) =>
         MakeGetRequest(Request.team, (s, t) => callBack(s, Request.team, t));
@@ -122,25 +126,37 @@ public sealed partial class RequestManager
         MakeGetRequest(Request.teamById + id, (s, t) => callBack(s, Request.teamById, t));
 
     public void FindTeam(string name, Action<long, string, string> callBack) =>
-        MakeGetRequest(Request.findTeamByName + Encode(name), (s, t) => callBack(s, Request.findTeamByName, t));
+        MakeGetRequest(
+            Request.findTeamByName + Encode(name),
+            (s, t) => callBack(s, Request.findTeamByName, t)
+        );
 
     public void GetReceivedLives(Action<long, string, string> callBack) =>
         MakeGetRequest(Request.receivedLives, (s, t) => callBack(s, Request.receivedLives, t));
 
     public void ReceiveLifeById(string id, Action<long, string, string> callBack) =>
-        MakePostRequest(Request.receiveLifeById + Encode(id), (s, t) => callBack(s, Request.receiveLifeById, t));
+        MakePostRequest(
+            Request.receiveLifeById + Encode(id),
+            (s, t) => callBack(s, Request.receiveLifeById, t)
+        );
 
     public void GetTournamentInfo(Action<long, string, string> callBack) =>
         MakeGetRequest(Request.tournament, (s, t) => callBack(s, Request.tournament, t));
 
     public void TournamentCollectReward(Action<long, string, string> callBack) =>
-        MakePostRequest(Request.tournamentCollect, (s, t) => callBack(s, Request.tournamentCollect, t));
+        MakePostRequest(
+            Request.tournamentCollect,
+            (s, t) => callBack(s, Request.tournamentCollect, t)
+        );
 
     public void GetTeamChestInfo(Action<long, string, string> callBack) =>
         MakeGetRequest(Request.teamChest, (s, t) => callBack(s, Request.teamChest, t));
 
     public void TeamChestCollectReward(Action<long, string, string> callBack) =>
-        MakePostRequest(Request.teamChestCollect, (s, t) => callBack(s, Request.teamChestCollect, t));
+        MakePostRequest(
+            Request.teamChestCollect,
+            (s, t) => callBack(s, Request.teamChestCollect, t)
+        );
 
     public void JoinToTeam(int id, Action<long, string, string> callBack) =>
         MakePostRequest(Request.joinTeamById + id, (s, t) => callBack(s, Request.joinTeam, t));
@@ -152,10 +168,16 @@ public sealed partial class RequestManager
         );
 
     public void PromoteInTeam(string id, Action<long, string, string> callBack) =>
-        MakePostRequest(Request.promoteInTeam + Encode(id), (s, t) => callBack(s, Request.joinTeam, t));
+        MakePostRequest(
+            Request.promoteInTeam + Encode(id),
+            (s, t) => callBack(s, Request.joinTeam, t)
+        );
 
     public void UnPromoteInTeam(string id, Action<long, string, string> callBack) =>
-        MakePostRequest(Request.unpromoteInTeam + Encode(id), (s, t) => callBack(s, Request.joinTeam, t));
+        MakePostRequest(
+            Request.unpromoteInTeam + Encode(id),
+            (s, t) => callBack(s, Request.joinTeam, t)
+        );
 
     /// <summary>Creates a team from its record written by the field-name mapper.</summary>
     public void CreateTeam(string teamJson, Action<long, string, string> callBack) =>
@@ -165,12 +187,18 @@ public sealed partial class RequestManager
         MakePostRequest(Request.updateTeam, (s, t) => callBack(s, Request.updateTeam, t), teamJson);
 
     private static string ChatAddress(string from_timestamp) =>
-        string.IsNullOrEmpty(from_timestamp) ? Request.chat : Request.chatTimestamp + Encode(from_timestamp);
+        string.IsNullOrEmpty(from_timestamp)
+            ? Request.chat
+            : Request.chatTimestamp + Encode(from_timestamp);
 
     public void GetChatHistory(Action<long, string, string> callBack, string from_timestamp = "") =>
         MakeGetRequest(ChatAddress(from_timestamp), (s, t) => callBack(s, Request.chat, t));
 
-    public void SendMessage(Action<long, string, string> callBack, string message, string from_timestamp = "") =>
+    public void SendMessage(
+        Action<long, string, string> callBack,
+        string message,
+        string from_timestamp = ""
+    ) =>
         MakePostRequest(
             ChatAddress(from_timestamp),
             (s, t) => callBack(s, Request.chat, t),
@@ -195,7 +223,11 @@ public sealed partial class RequestManager
             Request.switchAccount,
             (s, t) =>
             {
-                if (s == 200 && JsonCodec.TryRead<UserData>(t, JsonCodec.FieldMapper)?.active_segments is { } segments)
+                if (
+                    s == 200
+                    && JsonCodec.TryRead<UserData>(t, JsonCodec.FieldMapper)?.active_segments
+                        is { } segments
+                )
                     foreach (var segment in segments)
                         AnalyticsManager.ActiveSegmentEvent(segment);
                 callBack(s, Request.switchAccount, t);
@@ -214,7 +246,9 @@ public sealed partial class RequestManager
         _pendingSync = null;
         if (delayed)
         {
-            _pendingSync = Tween.DelayedCall(GameObject, SYNC_PROGRESS_DELAY, SyncProgresDelayed).SetIgnoreTimeScale();
+            _pendingSync = Tween
+                .DelayedCall(GameObject, SYNC_PROGRESS_DELAY, SyncProgresDelayed)
+                .SetIgnoreTimeScale();
             return;
         }
         var player = DataManager.playerData;

@@ -115,16 +115,22 @@ public sealed partial class RequestManager : Component
             GetToken(true, false);
     }
 
-    public static bool NeedsPlatformGamesAuth() => Settings.HasKey("GC_GPConnected") && Settings.GetInt("GC_GPConnected", 0) == 1;
+    public static bool NeedsPlatformGamesAuth() =>
+        Settings.HasKey("GC_GPConnected") && Settings.GetInt("GC_GPConnected", 0) == 1;
 
-    private static void DoPlatformGamesAuth(Action finish) => Authorization.GooglePlayAuthorization(false, (_, _, _) => finish());
+    private static void DoPlatformGamesAuth(Action finish) =>
+        Authorization.GooglePlayAuthorization(false, (_, _, _) => finish());
 
     /// <summary>True when the last successful reply came less than 15 s ago by the frame clock.</summary>
     public bool IsOnline() => (float)Time.TimeSinceStart - lastTimeResponce < 15f;
 
     // ---- token -----------------------------------------------------------------------------
 
-    public void GetToken(bool callTokenTakedAction, bool callImmediately, Action<long, string>? callback = null)
+    public void GetToken(
+        bool callTokenTakedAction,
+        bool callImmediately,
+        Action<long, string>? callback = null
+    )
     {
         if (
             !callImmediately
@@ -237,10 +243,19 @@ public sealed partial class RequestManager : Component
         {
             var middle = parts[1].Replace('-', '+').Replace('_', '/');
             middle = middle.PadRight(middle.Length + (4 - middle.Length % 4) % 4, '=');
-            using var doc = JsonDocument.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(middle)));
+            using var doc = JsonDocument.Parse(
+                Encoding.UTF8.GetString(Convert.FromBase64String(middle))
+            );
             return doc.RootElement.GetProperty("exp").GetInt64();
         }
-        catch (Exception e) when (e is FormatException or JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
+            when (e
+                    is FormatException
+                        or JsonException
+                        or KeyNotFoundException
+                        or InvalidOperationException
+                        or ArgumentException
+            )
         {
             Log.Error("Exception caught while checking previous JWT token " + e.GetType().Name);
             return null;
@@ -266,10 +281,29 @@ public sealed partial class RequestManager : Component
         string parameters = "",
         bool noAuth = false,
         bool isTimeoutRequired = false
-    ) => Send(new RequestData(true, request, callback, uploadData, parameters, isTimeoutRequired, false), noAuth);
+    ) =>
+        Send(
+            new RequestData(
+                true,
+                request,
+                callback,
+                uploadData,
+                parameters,
+                isTimeoutRequired,
+                false
+            ),
+            noAuth
+        );
 
-    public void MakeGetRequest(string request, Action<long, string> callback, string parameters = "") =>
-        Send(new RequestData(false, request, callback, "", parameters, false, false), noAuth: false);
+    public void MakeGetRequest(
+        string request,
+        Action<long, string> callback,
+        string parameters = ""
+    ) =>
+        Send(
+            new RequestData(false, request, callback, "", parameters, false, false),
+            noAuth: false
+        );
 
     private void Send(RequestData data, bool noAuth)
     {

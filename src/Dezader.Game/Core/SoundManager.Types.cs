@@ -72,7 +72,11 @@ public sealed partial class SoundManager
     }
 
     /// <summary>A running volume fade of one source.</summary>
-    private sealed class FadeEffectEntity(Dezader.Engine.Audio.AudioSource source, VolumeCurve curve, Action? callback)
+    private sealed class FadeEffectEntity(
+        Dezader.Engine.Audio.AudioSource source,
+        VolumeCurve curve,
+        Action? callback
+    )
     {
         public readonly Dezader.Engine.Audio.AudioSource source = source;
         public readonly VolumeCurve curve = curve;

@@ -3,6 +3,7 @@ using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
 using Dezader.Engine.Timing;
+using Dezader.Game.Content.Sounds;
 
 namespace Dezader.Game.Core;
 
@@ -31,8 +32,11 @@ public sealed partial class SoundManager : Component
     /// <summary>Falls to silence; the music that stops follows it.</summary>
     public VolumeCurve MusicFadeIn { get; } = new((0f, 1f), (1f, 0f));
 
-    /// <summary>Where the clips come from, by sound name.</summary>
-    public static Func<string, AudioClip?> Clips { get; set; } = static _ => null;
+    /// <summary>Where the clips come from, by sound name; the bank makes them in the background.</summary>
+    public static Func<string, AudioClip?> Clips { get; set; } = SoundBank.Shared.Get;
+
+    /// <summary>The music each source was asked to play, for a clip that was not made yet.</summary>
+    private readonly Dictionary<AudioSource, string> _awaitedMusic = new();
 
     public static SoundManager? Instance => m_instance;
 
@@ -50,6 +54,20 @@ public sealed partial class SoundManager : Component
         m_gameMusicSource = NewSource(loop: true);
         m_gameTimerSource = NewSource(loop: true);
         SoundsSwitchOnOff(Settings.GetInt(SOUND_PREFS_KEY, 1) == 1, true);
+        SoundBank.Shared.ClipReady += OnClipReady;
+    }
+
+    /// <summary>Music asked for before its clip was made starts as soon as the clip is ready.</summary>
+    private void OnClipReady(AudioClip clip)
+    {
+        foreach (var (source, name) in _awaitedMusic.ToArray())
+        {
+            if (name != clip.Name)
+                continue;
+            _awaitedMusic.Remove(source);
+            source.Clip = clip;
+            source.Play();
+        }
     }
 
     protected override void Start()
@@ -60,8 +78,10 @@ public sealed partial class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (m_instance == this)
-            m_instance = null;
+        if (m_instance != this)
+            return;
+        SoundBank.Shared.ClipReady -= OnClipReady;
+        m_instance = null;
     }
 
     protected override void Update()
@@ -110,24 +130,46 @@ public sealed partial class SoundManager : Component
 
     // ---- effects ---------------------------------------------------------------------------
 
-    public static AudioSource? PlaySound(SoundType soundType, float pitch = 1, bool loop = false, float volume = 1, float delay = 0)
+    public static AudioSource? PlaySound(
+        SoundType soundType,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    )
     {
         if ((int)soundType is < 0 or > 53 || m_instance == null)
             return null;
         return m_instance.Play(soundType.ToString(), pitch, loop, volume, delay);
     }
 
-    public static AudioSource? PlayMultiplierSound(int multiplier, float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetMultiplierSoundType(multiplier), pitch, loop, volume, delay);
+    public static AudioSource? PlayMultiplierSound(
+        int multiplier,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetMultiplierSoundType(multiplier), pitch, loop, volume, delay);
 
-    public static AudioSource? PlayFlySound(float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetFlyOnPanelSoundType(Rng.Range(1, 8)), pitch, loop, volume, delay);
+    public static AudioSource? PlayFlySound(
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetFlyOnPanelSoundType(Rng.Range(1, 8)), pitch, loop, volume, delay);
 
-    public static AudioSource? PlayTimerSound(int seconds, float pitch = 1, bool loop = false, float volume = 1, float delay = 0) =>
-        PlaySound(GetTimerSoundType(seconds), pitch, loop, volume, delay);
+    public static AudioSource? PlayTimerSound(
+        int seconds,
+        float pitch = 1,
+        bool loop = false,
+        float volume = 1,
+        float delay = 0
+    ) => PlaySound(GetTimerSoundType(seconds), pitch, loop, volume, delay);
 
     public static SoundType GetMultiplierSoundType(int multiplier) =>
-        multiplier is >= 1 and <= 20 ? (SoundType)(16 + multiplier) : SoundType.sfx_multiplierStar_20;
+        multiplier is >= 1 and <= 20
+            ? (SoundType)(16 + multiplier)
+            : SoundType.sfx_multiplierStar_20;
 
     public static SoundType GetFlyOnPanelSoundType(int n) =>
         n is >= 1 and <= 7 ? (SoundType)(36 + n) : SoundType.sfx_whoosh_flying_7;
@@ -137,7 +179,8 @@ public sealed partial class SoundManager : Component
 
     private AudioSource Play(string clipName, float pitch, bool loop, float volume, float delay)
     {
-        var source = m_freeAudioSources.Count > 0 ? m_freeAudioSources.Pop() : NewSource(loop: false);
+        var source =
+            m_freeAudioSources.Count > 0 ? m_freeAudioSources.Pop() : NewSource(loop: false);
         m_usedSoundSources.Add(source);
         source.Loop = loop;
         source.Clip = Clips(clipName);
@@ -153,8 +196,12 @@ public sealed partial class SoundManager : Component
 
     // ---- music -----------------------------------------------------------------------------
 
-    public static void ChangeMusic(MusicType musicType, bool fadeOut = false, float volume = 1, float delay = 0) =>
-        m_instance?.ChangeMusicImpl(musicType, fadeOut, volume, delay);
+    public static void ChangeMusic(
+        MusicType musicType,
+        bool fadeOut = false,
+        float volume = 1,
+        float delay = 0
+    ) => m_instance?.ChangeMusicImpl(musicType, fadeOut, volume, delay);
 
     private void ChangeMusicImpl(MusicType type, bool fadeOut, float volume, float delay)
     {
@@ -172,9 +219,19 @@ public sealed partial class SoundManager : Component
             StartMusic(wanted, type, fadeOut, volume, delay);
     }
 
-    private void StartMusic(AudioSource source, MusicType type, bool fadeOut, float volume, float delay)
+    private void StartMusic(
+        AudioSource source,
+        MusicType type,
+        bool fadeOut,
+        float volume,
+        float delay
+    )
     {
-        source.Clip = Clips(type == MusicType.Menu ? MenuMusicName : GameMusicName);
+        var name = type == MusicType.Menu ? MenuMusicName : GameMusicName;
+        source.Clip = Clips(name);
+        _awaitedMusic.Remove(source);
+        if (source.Clip == null)
+            _awaitedMusic[source] = name;
         source.Mute = !IsSoundsOn;
         if (fadeOut)
         {
@@ -188,6 +245,9 @@ public sealed partial class SoundManager : Component
         else
             source.Play();
         Log.Info("[Audio] Play music clip " + type);
+        // The other music may still be waiting for its clip; it must not start later over this one.
+        var other = source == m_menuMusicSource ? m_gameMusicSource : m_menuMusicSource;
+        _awaitedMusic.Remove(other);
     }
 
     public static void PlayTimerMusic()
@@ -232,7 +292,12 @@ public sealed partial class SoundManager : Component
     }
 
     /// <summary>Stops a source at once, or along a fade curve, then runs the callback.</summary>
-    public static void Stop(AudioSource? audioSource, bool fadeIn, VolumeCurve curve, Action? onStopCallback = null)
+    public static void Stop(
+        AudioSource? audioSource,
+        bool fadeIn,
+        VolumeCurve curve,
+        Action? onStopCallback = null
+    )
     {
         if (audioSource == null || m_instance == null)
             return;

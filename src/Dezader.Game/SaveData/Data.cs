@@ -29,7 +29,8 @@ public abstract class Data
     /// <summary>The game's own store page.</summary>
     public static string GetDezaderStoreUrl() => StorePageBase + DEZADER_ANDROID_APP_ID;
 
-    public static string GetFilePath(string fileName) => Path.Combine(Runtime.Services.Folders.Data, fileName);
+    public static string GetFilePath(string fileName) =>
+        Path.Combine(Runtime.Services.Folders.Data, fileName);
 
     /// <summary>The record as JSON text; the configuration records use the field-name mapper.</summary>
     public virtual string Serialize() => JsonCodec.Write(this, GetType(), JsonCodec.FieldMapper);
@@ -41,7 +42,12 @@ public abstract class Data
     /// and the new one moves into place.
     /// </summary>
     public static void writeToFile(string fileName, string text) =>
-        AtomicFile.WriteAllText(GetFilePath(fileName), Runtime.Services.Folders.Temp, text, keepBackup: true);
+        AtomicFile.WriteAllText(
+            GetFilePath(fileName),
+            Runtime.Services.Folders.Temp,
+            text,
+            keepBackup: true
+        );
 
     /// <summary>
     /// The stored file (or its backup), or else the shipped default. A missing file whose backup
@@ -63,7 +69,9 @@ public abstract class Data
             return File.ReadAllText(path + ".bak");
         var text =
             GameResources.LoadText(directory + resourceName)
-            ?? throw new FileNotFoundException("Shipped default missing: " + directory + resourceName);
+            ?? throw new FileNotFoundException(
+                "Shipped default missing: " + directory + resourceName
+            );
         if (copyDefault)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -85,15 +93,29 @@ public abstract class Data
     )
         where T : class
     {
-        if (TryParse(() => LoadJson(fileName, resourceName, false, true, backupMayStandIn), parser) is { } first)
+        if (
+            TryParse(
+                () => LoadJson(fileName, resourceName, false, true, backupMayStandIn),
+                parser
+            ) is
+            { } first
+        )
             return first;
-        if (TryParse(() => LoadJson(fileName, resourceName, true, false, backupMayStandIn), parser) is { } second)
+        if (
+            TryParse(
+                () => LoadJson(fileName, resourceName, true, false, backupMayStandIn),
+                parser
+            ) is
+            { } second
+        )
             return second;
         var path = GetFilePath(fileName);
         if (File.Exists(path))
             File.Delete(path);
         return parser(LoadJson(fileName, resourceName, false, true, backupMayStandIn: false))
-            ?? throw new InvalidDataException("The shipped default is not a record: " + resourceName);
+            ?? throw new InvalidDataException(
+                "The shipped default is not a record: " + resourceName
+            );
     }
 
     private static T? TryParse<T>(Func<string> read, Func<string, T?> parser)
@@ -103,7 +125,14 @@ public abstract class Data
         {
             return parser(read());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
+        catch (Exception e)
+            when (e
+                    is IOException
+                        or UnauthorizedAccessException
+                        or System.Text.Json.JsonException
+                        or InvalidDataException
+                        or NotSupportedException
+            )
         {
             return null;
         }

@@ -70,7 +70,8 @@ public sealed partial class GameData : Data
     public int Create_team_price => create_team_price;
     public int Join_team_reward_coins => join_team_reward_coins;
     public int Lives_restore_price => lives_restore_price == 0 ? 200 : lives_restore_price;
-    public int Extra_boxes_restore_price => extra_boxes_restore_price == 0 ? 100 : extra_boxes_restore_price;
+    public int Extra_boxes_restore_price =>
+        extra_boxes_restore_price == 0 ? 100 : extra_boxes_restore_price;
     public int Rate_app_every_victory => rate_app_every_victory;
 
     public List<float> Coins_multiplier_duration
@@ -82,7 +83,8 @@ public sealed partial class GameData : Data
     public int Max_nick_name_length => max_nick_name_length;
     public int Min_nick_name_length => min_nick_name_length;
     public int Stars_per_pair => stars_per_pair == 0 ? 3 : stars_per_pair;
-    public List<int> SubscribeForPushPromptInterval => subscribe_for_push_prompt_interval ?? new List<int>();
+    public List<int> SubscribeForPushPromptInterval =>
+        subscribe_for_push_prompt_interval ?? new List<int>();
     public bool TimerCountdownSoundEnabled => timer_countdown_sound_enabled;
     public int ShowCrossPromoFromLevel => show_cross_promo_from_level;
     public bool ShowChestDoubleReward => show_chest_double_reward;

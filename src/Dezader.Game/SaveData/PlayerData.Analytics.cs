@@ -35,34 +35,146 @@ public sealed partial class PlayerData
         public bool watch_rewarded_20;
         public int watch_rewarded_count;
 
-        public bool SeenMainScreenFirstTime { get => seen_mainScreen_firstTime; set => seen_mainScreen_firstTime |= value; }
-        public bool SeenShopScreenFirstTime { get => seen_shopScreen_firstTime; set => seen_shopScreen_firstTime |= value; }
-        public bool FirstMakePurchase { get => first_make_purchase; set => first_make_purchase |= value; }
-        public bool SecondMakePurchase { get => second_make_purchase; set => second_make_purchase |= value; }
-        public bool FirstSpendCoins { get => first_spend_coins; set => first_spend_coins |= value; }
-        public bool SeenPiggyBankPopupFirstTime { get => seen_PiggyBank_firstTime; set => seen_PiggyBank_firstTime |= value; }
-        public bool FirstPiggyBankPurchase { get => first_PiggyBank_purchase; set => first_PiggyBank_purchase |= value; }
-        public bool SeenTeamScreenFirstTime { get => seen_teamScreen_firstTime; set => seen_teamScreen_firstTime |= value; }
-        public bool SeenLeaderBoardScreenFirstTime { get => seen_LeaderBoardScreen_firstTime; set => seen_LeaderBoardScreen_firstTime |= value; }
-        public bool WatchAdShopFirstTime { get => watch_AdShop_firstTime; set => watch_AdShop_firstTime |= value; }
-        public bool WatchAdPanelFirstTime { get => watch_AdPanel_firstTime; set => watch_AdPanel_firstTime |= value; }
-        public bool WatchAdsLevelEndFirstTime { get => watch_AdsLevelEnd_firstTime; set => watch_AdsLevelEnd_firstTime |= value; }
-        public bool WatchAdLives1FirstTime { get => watch_AdLives1_firstTime; set => watch_AdLives1_firstTime |= value; }
-        public bool WatchAdStarsFirstTime { get => watch_AdStars_firstTime; set => watch_AdStars_firstTime |= value; }
-        public bool TeamsJoinFirstTime { get => teamsJoin_firstTime; set => teamsJoin_firstTime |= value; }
-        public bool TeamChestUnlockFirstTime { get => teamChestUnlock_firstTime; set => teamChestUnlock_firstTime |= value; }
-        public bool FbLoginFirstTime { get => fbLogin_firstTime; set => fbLogin_firstTime |= value; }
-        public bool GP_AppleLoginFirstTime { get => gp_appleLogin_firstTime; set => gp_appleLogin_firstTime |= value; }
-        public bool RetentionDay1 { get => retention_1; set => retention_1 |= value; }
-        public bool RetentionDay3 { get => retention_3; set => retention_3 |= value; }
-        public bool RetentionDay7 { get => retention_7; set => retention_7 |= value; }
-        public bool RetentionDay14 { get => retention_14; set => retention_14 |= value; }
-        public bool RetentionDay30 { get => retention_30; set => retention_30 |= value; }
-        public bool WatchRewardedStarted1 { get => watch_rewarded_1; set => watch_rewarded_1 |= value; }
-        public bool WatchRewardedStarted5 { get => watch_rewarded_5; set => watch_rewarded_5 |= value; }
-        public bool WatchRewardedStarted10 { get => watch_rewarded_10; set => watch_rewarded_10 |= value; }
-        public bool WatchRewardedStarted15 { get => watch_rewarded_15; set => watch_rewarded_15 |= value; }
-        public bool WatchRewardedStarted20 { get => watch_rewarded_20; set => watch_rewarded_20 |= value; }
+        public bool SeenMainScreenFirstTime
+        {
+            get => seen_mainScreen_firstTime;
+            set => seen_mainScreen_firstTime |= value;
+        }
+        public bool SeenShopScreenFirstTime
+        {
+            get => seen_shopScreen_firstTime;
+            set => seen_shopScreen_firstTime |= value;
+        }
+        public bool FirstMakePurchase
+        {
+            get => first_make_purchase;
+            set => first_make_purchase |= value;
+        }
+        public bool SecondMakePurchase
+        {
+            get => second_make_purchase;
+            set => second_make_purchase |= value;
+        }
+        public bool FirstSpendCoins
+        {
+            get => first_spend_coins;
+            set => first_spend_coins |= value;
+        }
+        public bool SeenPiggyBankPopupFirstTime
+        {
+            get => seen_PiggyBank_firstTime;
+            set => seen_PiggyBank_firstTime |= value;
+        }
+        public bool FirstPiggyBankPurchase
+        {
+            get => first_PiggyBank_purchase;
+            set => first_PiggyBank_purchase |= value;
+        }
+        public bool SeenTeamScreenFirstTime
+        {
+            get => seen_teamScreen_firstTime;
+            set => seen_teamScreen_firstTime |= value;
+        }
+        public bool SeenLeaderBoardScreenFirstTime
+        {
+            get => seen_LeaderBoardScreen_firstTime;
+            set => seen_LeaderBoardScreen_firstTime |= value;
+        }
+        public bool WatchAdShopFirstTime
+        {
+            get => watch_AdShop_firstTime;
+            set => watch_AdShop_firstTime |= value;
+        }
+        public bool WatchAdPanelFirstTime
+        {
+            get => watch_AdPanel_firstTime;
+            set => watch_AdPanel_firstTime |= value;
+        }
+        public bool WatchAdsLevelEndFirstTime
+        {
+            get => watch_AdsLevelEnd_firstTime;
+            set => watch_AdsLevelEnd_firstTime |= value;
+        }
+        public bool WatchAdLives1FirstTime
+        {
+            get => watch_AdLives1_firstTime;
+            set => watch_AdLives1_firstTime |= value;
+        }
+        public bool WatchAdStarsFirstTime
+        {
+            get => watch_AdStars_firstTime;
+            set => watch_AdStars_firstTime |= value;
+        }
+        public bool TeamsJoinFirstTime
+        {
+            get => teamsJoin_firstTime;
+            set => teamsJoin_firstTime |= value;
+        }
+        public bool TeamChestUnlockFirstTime
+        {
+            get => teamChestUnlock_firstTime;
+            set => teamChestUnlock_firstTime |= value;
+        }
+        public bool FbLoginFirstTime
+        {
+            get => fbLogin_firstTime;
+            set => fbLogin_firstTime |= value;
+        }
+        public bool GP_AppleLoginFirstTime
+        {
+            get => gp_appleLogin_firstTime;
+            set => gp_appleLogin_firstTime |= value;
+        }
+        public bool RetentionDay1
+        {
+            get => retention_1;
+            set => retention_1 |= value;
+        }
+        public bool RetentionDay3
+        {
+            get => retention_3;
+            set => retention_3 |= value;
+        }
+        public bool RetentionDay7
+        {
+            get => retention_7;
+            set => retention_7 |= value;
+        }
+        public bool RetentionDay14
+        {
+            get => retention_14;
+            set => retention_14 |= value;
+        }
+        public bool RetentionDay30
+        {
+            get => retention_30;
+            set => retention_30 |= value;
+        }
+        public bool WatchRewardedStarted1
+        {
+            get => watch_rewarded_1;
+            set => watch_rewarded_1 |= value;
+        }
+        public bool WatchRewardedStarted5
+        {
+            get => watch_rewarded_5;
+            set => watch_rewarded_5 |= value;
+        }
+        public bool WatchRewardedStarted10
+        {
+            get => watch_rewarded_10;
+            set => watch_rewarded_10 |= value;
+        }
+        public bool WatchRewardedStarted15
+        {
+            get => watch_rewarded_15;
+            set => watch_rewarded_15 |= value;
+        }
+        public bool WatchRewardedStarted20
+        {
+            get => watch_rewarded_20;
+            set => watch_rewarded_20 |= value;
+        }
 
         public int WatchRewardedCount
         {
@@ -87,16 +199,56 @@ public sealed partial class PlayerData
         public long utc_finish_time;
         public bool complete;
 
-        public int IndexNext { get => index; set => index = value; }
-        public int Duration { get => duration; set => duration = value; }
-        public int StartTime { get => start_time; set => start_time = value; }
-        public long UtcStartTime { get => utc_start_time; set => utc_start_time = value; }
-        public long UtcFinishTime { get => utc_finish_time; set => utc_finish_time = value; }
-        public int PrevAmount { get => prevAmount; set => prevAmount = value; }
-        public int CurrentAmount { get => currentAmount; set => currentAmount = value; }
-        public int EndAmount { get => endAmount; set => endAmount = value; }
-        public string? TypeTask { get => typeTask; set => typeTask = value; }
-        public bool Complete { get => complete; set => complete = value; }
+        public int IndexNext
+        {
+            get => index;
+            set => index = value;
+        }
+        public int Duration
+        {
+            get => duration;
+            set => duration = value;
+        }
+        public int StartTime
+        {
+            get => start_time;
+            set => start_time = value;
+        }
+        public long UtcStartTime
+        {
+            get => utc_start_time;
+            set => utc_start_time = value;
+        }
+        public long UtcFinishTime
+        {
+            get => utc_finish_time;
+            set => utc_finish_time = value;
+        }
+        public int PrevAmount
+        {
+            get => prevAmount;
+            set => prevAmount = value;
+        }
+        public int CurrentAmount
+        {
+            get => currentAmount;
+            set => currentAmount = value;
+        }
+        public int EndAmount
+        {
+            get => endAmount;
+            set => endAmount = value;
+        }
+        public string? TypeTask
+        {
+            get => typeTask;
+            set => typeTask = value;
+        }
+        public bool Complete
+        {
+            get => complete;
+            set => complete = value;
+        }
 
         /// <summary>Seconds until the task's window ends; negative once it is over.</summary>
         public long Remain => utc_finish_time - Core.Helper.DateNow;

@@ -92,7 +92,9 @@ public sealed partial class PlayerData
         changesUpdates(v, Attributes.lives, reason, arguments);
         if (reason is Events.level_failed or Events.level_restarted)
             LifeTimers.Add(
-                LifeTimers.Count == 0 ? now : LifeTimers[^1] + DataManager.gameData.LivesDurationRestore
+                LifeTimers.Count == 0
+                    ? now
+                    : LifeTimers[^1] + DataManager.gameData.LivesDurationRestore
             );
     }
 }

@@ -54,7 +54,12 @@ public sealed partial class PlayerData : Data
 
     // ---- the write path ------------------------------------------------------------------
 
-    public void setValue(object? value, Attributes attribute, Events reason, Dictionary<string, string>? arguments = null)
+    public void setValue(
+        object? value,
+        Attributes attribute,
+        Events reason,
+        Dictionary<string, string>? arguments = null
+    )
     {
         changeValue(value, attribute, reason, arguments);
         Save(FILE_NAME);
@@ -62,7 +67,12 @@ public sealed partial class PlayerData : Data
     }
 
     /// <summary>Applies and journals one change without saving.</summary>
-    public void changeValue(object? value, Attributes attribute, Events reason, Dictionary<string, string>? arguments = null)
+    public void changeValue(
+        object? value,
+        Attributes attribute,
+        Events reason,
+        Dictionary<string, string>? arguments = null
+    )
     {
         var now = Helper.DateNow;
         var s = S;
@@ -174,7 +184,12 @@ public sealed partial class PlayerData : Data
             changesUpdates(change.Value, attribute, reason, arguments);
     }
 
-    public void changesUpdates(int change, Attributes attribute, Events reason, Dictionary<string, string>? arguments)
+    public void changesUpdates(
+        int change,
+        Attributes attribute,
+        Events reason,
+        Dictionary<string, string>? arguments
+    )
     {
         Journal.Add(
             new States.Updates
@@ -213,30 +228,94 @@ public sealed partial class PlayerData : Data
 
     // ---- read accessors and the server's plain setters -------------------------------------
 
-    public int Level { get => S.level; set => S.level = value; }
-    public int Coins { get => S.coins; set => S.coins = value; }
+    public int Level
+    {
+        get => S.level;
+        set => S.level = value;
+    }
+    public int Coins
+    {
+        get => S.coins;
+        set => S.coins = value;
+    }
     public int Stars => S.stars;
-    public int Matches { get => S.matches; set => S.matches = value; }
-    public int Difficulty { get => S.difficulty; set => S.difficulty = value; }
+    public int Matches
+    {
+        get => S.matches;
+        set => S.matches = value;
+    }
+    public int Difficulty
+    {
+        get => S.difficulty;
+        set => S.difficulty = value;
+    }
     public int MaxLives => S.max_lives;
-    public int Piggi_bank_coins { get => S.piggi_bank_coins; set => S.piggi_bank_coins = value; }
+    public int Piggi_bank_coins
+    {
+        get => S.piggi_bank_coins;
+        set => S.piggi_bank_coins = value;
+    }
     public int Piggi_bank_max_coins => S.piggi_bank_max_coins;
-    public int Star_chest_stars { get => S.star_chest_stars; set => S.star_chest_stars = value; }
+    public int Star_chest_stars
+    {
+        get => S.star_chest_stars;
+        set => S.star_chest_stars = value;
+    }
     public int Star_chest_stars_completed => S.star_chest_stars;
     public int Star_chest_opened_level => S.star_chest_opened_level;
     public int Star_chest_started_level => S.star_chest_started_level;
-    public int Lamp_boosters { get => S.lamp_boosters; set => S.lamp_boosters = value; }
-    public int Hammer_boosters { get => S.hammer_boosters; set => S.hammer_boosters = value; }
-    public int Magnet_boosters { get => S.magnet_boosters; set => S.magnet_boosters = value; }
-    public int Clock_boosters { get => S.clock_boosters; set => S.clock_boosters = value; }
-    public bool Ads_disabled { get => S.ads_disabled; set => S.ads_disabled = value; }
-    public int Opened_level_chest { get => S.opened_level_chest; set => S.opened_level_chest = value; }
-    public bool Can_change_nick_name { get => S.can_change_nick_name; set => S.can_change_nick_name = value; }
-    public bool Nick_name_changed { get => S.nick_name_changed; set => S.nick_name_changed = value; }
+    public int Lamp_boosters
+    {
+        get => S.lamp_boosters;
+        set => S.lamp_boosters = value;
+    }
+    public int Hammer_boosters
+    {
+        get => S.hammer_boosters;
+        set => S.hammer_boosters = value;
+    }
+    public int Magnet_boosters
+    {
+        get => S.magnet_boosters;
+        set => S.magnet_boosters = value;
+    }
+    public int Clock_boosters
+    {
+        get => S.clock_boosters;
+        set => S.clock_boosters = value;
+    }
+    public bool Ads_disabled
+    {
+        get => S.ads_disabled;
+        set => S.ads_disabled = value;
+    }
+    public int Opened_level_chest
+    {
+        get => S.opened_level_chest;
+        set => S.opened_level_chest = value;
+    }
+    public bool Can_change_nick_name
+    {
+        get => S.can_change_nick_name;
+        set => S.can_change_nick_name = value;
+    }
+    public bool Nick_name_changed
+    {
+        get => S.nick_name_changed;
+        set => S.nick_name_changed = value;
+    }
     public int TeamId => S.team_id;
     public bool HadTeam => S.had_team;
-    public DayliChallengeInfo? DailyChallenge { get => S.dayliChallengeInfo; set => S.dayliChallengeInfo = value; }
-    public KingOfTheHillData.KingOfTheHillTournamentState? KingOfTheInfo { get => kingOfTheInfo; set => kingOfTheInfo = value; }
+    public DayliChallengeInfo? DailyChallenge
+    {
+        get => S.dayliChallengeInfo;
+        set => S.dayliChallengeInfo = value;
+    }
+    public KingOfTheHillData.KingOfTheHillTournamentState? KingOfTheInfo
+    {
+        get => kingOfTheInfo;
+        set => kingOfTheInfo = value;
+    }
     public string? Token => token;
     public IReadOnlyList<States.Updates> Updates => Journal;
     public IReadOnlyList<int> LivesTimers => LifeTimers;

@@ -77,11 +77,31 @@ public sealed class StoreData : Data
         [JsonIgnore]
         public decimal? localizedPrice;
 
-        public string? Type { get => type; set => type = value; }
-        public string? Android_id { get => android_id; set => android_id = value; }
-        public string? Ios_id { get => ios_id; set => ios_id = value; }
-        public string? Title { get => title; set => title = value; }
-        public double Price { get => price; set => price = value; }
+        public string? Type
+        {
+            get => type;
+            set => type = value;
+        }
+        public string? Android_id
+        {
+            get => android_id;
+            set => android_id = value;
+        }
+        public string? Ios_id
+        {
+            get => ios_id;
+            set => ios_id = value;
+        }
+        public string? Title
+        {
+            get => title;
+            set => title = value;
+        }
+        public double Price
+        {
+            get => price;
+            set => price = value;
+        }
         public int Coins => coins;
         public int Lamp_boosters => lamp_boosters;
         public int Hammer_boosters => hammer_boosters;

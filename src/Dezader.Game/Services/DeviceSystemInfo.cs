@@ -29,14 +29,16 @@ public static class DeviceSystemInfo
     public static string DeviceModel => EnsureFilled().s_model;
     public static string Country => EnsureFilled().s_country;
 
-    public static double GetAvailableRAM(bool needRound) => Ram(EnsureFilled()._availableRAM, needRound);
+    public static double GetAvailableRAM(bool needRound) =>
+        Ram(EnsureFilled()._availableRAM, needRound);
 
     public static double GetTotalRAM(bool needRound) => Ram(EnsureFilled()._totalRAM, needRound);
 
     public static double GetAvailableDiskSpace(bool needAssignGroup) =>
         Disk(EnsureFilled()._availableDiskSpace, needAssignGroup);
 
-    public static double GetTotalDiskSpace(bool needAssignGroup) => Disk(EnsureFilled()._totalDiskSpace, needAssignGroup);
+    public static double GetTotalDiskSpace(bool needAssignGroup) =>
+        Disk(EnsureFilled()._totalDiskSpace, needAssignGroup);
 
     public static double GetAvailableExternalDiskSpace(bool needAssignGroup) =>
         Disk(EnsureFilled()._availableExternalDiskSpace, needAssignGroup);
@@ -121,7 +123,9 @@ public static class DeviceSystemInfo
         f._totalRAM = device?.TotalRam ?? 0;
         if (device != null)
         {
-            (f._availableDiskSpace, f._totalDiskSpace) = device.DiskSpace(Runtime.Services.Folders.Temp);
+            (f._availableDiskSpace, f._totalDiskSpace) = device.DiskSpace(
+                Runtime.Services.Folders.Temp
+            );
             (f._availableExternalDiskSpace, f._totalExternalDiscSpace) = device.ExternalDiskSpace();
         }
         return f;

@@ -21,8 +21,13 @@ public sealed class GameAnalyticsDevToDev
     public void RealPayment(string paymentId, float price, string itemName, string currencyIso) =>
         GamePlatform.Analytics?.RealPayment(paymentId, price, itemName, currencyIso);
 
-    public void InAppPurchase(string purchaseId, string purchaseType, int amount, int price, string currency) =>
-        GamePlatform.Analytics?.InAppPurchase(purchaseId, purchaseType, amount, price, currency);
+    public void InAppPurchase(
+        string purchaseId,
+        string purchaseType,
+        int amount,
+        int price,
+        string currency
+    ) => GamePlatform.Analytics?.InAppPurchase(purchaseId, purchaseType, amount, price, currency);
 
     public void LevelUp(int level, IReadOnlyDictionary<string, int> resources) =>
         GamePlatform.Analytics?.LevelUp(level, resources);
@@ -38,5 +43,6 @@ public sealed class GameAnalyticsDevToDev
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         GamePlatform.Analytics?.CustomEvent(name, parameters);
 
-    public void CustomUserProperty(string key, object value) => GamePlatform.Analytics?.CustomUserProperty(key, value);
+    public void CustomUserProperty(string key, object value) =>
+        GamePlatform.Analytics?.CustomUserProperty(key, value);
 }

@@ -72,7 +72,8 @@ public sealed partial class LocalNotificationsManager
 
     private const string StarTournamentText = "⭐ Star Tournament completed! Time for results!";
     private const string VivuvidiZazeText = "⭐ Vivuvidi Zaze completed! Come &check the results! ⭐";
-    private const string DailyChallengeText = "🏁 Daily Challenge rewards await! Play & get it now! 🏃♀️🏃♂️";
+    private const string DailyChallengeText =
+        "🏁 Daily Challenge rewards await! Play & get it now! 🏃♀️🏃♂️";
 
     /// <summary>A kind's record; with <paramref name="isUtc"/> false its time is read as local time.</summary>
     public LocalPrefs ConvertFromJson(NotifyType kind, bool isUtc)
@@ -85,13 +86,19 @@ public sealed partial class LocalNotificationsManager
         }
         if (!Settings.HasKey(key))
             return new LocalPrefs(now.AddDays(-1), 0, "");
-        var node = JsonNode.Parse(Settings.GetString(key, "")) ?? throw new JsonException("empty record " + key);
+        var node =
+            JsonNode.Parse(Settings.GetString(key, ""))
+            ?? throw new JsonException("empty record " + key);
         var time = DateTime.Parse(
             (string?)node["time"] ?? throw new JsonException("record without time"),
             CultureInfo.InvariantCulture,
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal
         );
-        return new LocalPrefs(isUtc ? time : ToLocal(time), (int?)node["counter"] ?? 0, (string?)node["data"] ?? "");
+        return new LocalPrefs(
+            isUtc ? time : ToLocal(time),
+            (int?)node["counter"] ?? 0,
+            (string?)node["data"] ?? ""
+        );
     }
 
     /// <summary>Stores a kind's record; a local time is given with <paramref name="isLocal"/>.</summary>
@@ -117,7 +124,9 @@ public sealed partial class LocalNotificationsManager
     public LocalPrefs UpdateLocalPrefs(NotifyType kind, int hours)
     {
         var record = ConvertFromJson(kind, true);
-        return UtcNow > record.time ? new LocalPrefs(UtcNow.AddHours(hours), 0, record.data) : record;
+        return UtcNow > record.time
+            ? new LocalPrefs(UtcNow.AddHours(hours), 0, record.data)
+            : record;
     }
 
     public static T DeserializeData<T>(string text)
@@ -155,8 +164,14 @@ public sealed partial class LocalNotificationsManager
                 nextMap = new Dictionary<string, int>();
             }
         }
-        var thisAvailable = Enumerable.Range(0, DailyReminderTexts.Length).Except(thisMap.Values).ToList();
-        var nextAvailable = Enumerable.Range(0, DailyReminderTexts.Length).Except(nextMap.Values).ToList();
+        var thisAvailable = Enumerable
+            .Range(0, DailyReminderTexts.Length)
+            .Except(thisMap.Values)
+            .ToList();
+        var nextAvailable = Enumerable
+            .Range(0, DailyReminderTexts.Length)
+            .Except(nextMap.Values)
+            .ToList();
         (NotifyType kind, string reminder, int hour, int minute)[] alarms =
         [
             (NotifyType.DailyReminder1, "0", 8, 30),
@@ -170,18 +185,48 @@ public sealed partial class LocalNotificationsManager
             if (today > alarm)
             {
                 alarm = alarm.AddDays(1);
-                if (!Pick(nextMap, nextAvailable, reminder, "nextDayTxtListAvailableIds -> list is empty", out index))
+                if (
+                    !Pick(
+                        nextMap,
+                        nextAvailable,
+                        reminder,
+                        "nextDayTxtListAvailableIds -> list is empty",
+                        out index
+                    )
+                )
                     continue;
             }
-            else if (!Pick(thisMap, thisAvailable, reminder, "thisDayTxtListAvailableIds -> list is empty", out index))
+            else if (
+                !Pick(
+                    thisMap,
+                    thisAvailable,
+                    reminder,
+                    "thisDayTxtListAvailableIds -> list is empty",
+                    out index
+                )
+            )
                 continue;
             CreateNotification(kind, alarm, DailyReminderTexts[index], Repeat.Daily);
         }
-        ConvertToJson(NotifyType.DailyReminder1, new LocalPrefs(today, thisDay.counter, JsonSerializer.Serialize(thisMap)), isLocal: true);
-        ConvertToJson(NotifyType.DailyReminder2, new LocalPrefs(today.AddDays(1), nextDay.counter, JsonSerializer.Serialize(nextMap)), isLocal: true);
+        ConvertToJson(
+            NotifyType.DailyReminder1,
+            new LocalPrefs(today, thisDay.counter, JsonSerializer.Serialize(thisMap)),
+            isLocal: true
+        );
+        ConvertToJson(
+            NotifyType.DailyReminder2,
+            new LocalPrefs(today.AddDays(1), nextDay.counter, JsonSerializer.Serialize(nextMap)),
+            isLocal: true
+        );
     }
 
-    private static bool Pick(Dictionary<string, int> map, List<int> available, string reminder, string emptyMessage, out int index)
+    private static bool Pick(
+        Dictionary<string, int> map,
+        List<int> available,
+        string reminder,
+        string emptyMessage,
+        out int index
+    )
     {
         if (map.TryGetValue(reminder, out index))
             return true;

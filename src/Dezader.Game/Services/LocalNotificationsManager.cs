@@ -77,7 +77,8 @@ public sealed partial class LocalNotificationsManager : Component
     }
 
     /// <summary>The single entry for every kind; never throws.</summary>
-    public static void Update(NotifyType notifyType, object? param) => Instance?.UpdateImpl(notifyType, param);
+    public static void Update(NotifyType notifyType, object? param) =>
+        Instance?.UpdateImpl(notifyType, param);
 
     private void UpdateImpl(NotifyType kind, object? param)
     {
@@ -118,7 +119,12 @@ public sealed partial class LocalNotificationsManager : Component
         }
         catch (Exception e)
         {
-            Log.Error("Exception while updating LocalNotificationManager for event " + kind + ": " + e.Message);
+            Log.Error(
+                "Exception while updating LocalNotificationManager for event "
+                    + kind
+                    + ": "
+                    + e.Message
+            );
         }
     }
 
@@ -141,8 +147,14 @@ public sealed partial class LocalNotificationsManager : Component
         var window = UpdateLocalPrefs(NotifyType.LivesUpdate, 24);
         if (!pending && window.counter >= 2)
             return;
-        var seconds = DataManager.gameData.LivesDurationRestore * (max - lives - 1) + player.LivesTimer;
-        CreateNotification(NotifyType.LivesUpdate, ToLocal(UtcNow.AddSeconds(seconds)), Notice(NotifyType.LivesUpdate), null);
+        var seconds =
+            DataManager.gameData.LivesDurationRestore * (max - lives - 1) + player.LivesTimer;
+        CreateNotification(
+            NotifyType.LivesUpdate,
+            ToLocal(UtcNow.AddSeconds(seconds)),
+            Notice(NotifyType.LivesUpdate),
+            null
+        );
         if (window.counter == 0 || !pending)
             ConvertToJson(NotifyType.LivesUpdate, window with { counter = window.counter + 1 });
     }
@@ -188,11 +200,23 @@ public sealed partial class LocalNotificationsManager : Component
             ];
             foreach (var (kind, hours) in series)
                 CreateNotification(kind, ToLocal(UtcNow.AddHours(hours)), Notice(kind), null);
-            ConvertToJson(NotifyType.Day1Retention, new LocalPrefs(UtcNow.AddHours(24), 1, record.data));
+            ConvertToJson(
+                NotifyType.Day1Retention,
+                new LocalPrefs(UtcNow.AddHours(24), 1, record.data)
+            );
         }
         else if (record.counter > 0 && UtcNow > record.time)
         {
-            foreach (var kind in new[] { NotifyType.Day1Retention, NotifyType.Day3Retention, NotifyType.Day7Retention, NotifyType.Day14Retention, NotifyType.Day30Retention })
+            foreach (
+                var kind in new[]
+                {
+                    NotifyType.Day1Retention,
+                    NotifyType.Day3Retention,
+                    NotifyType.Day7Retention,
+                    NotifyType.Day14Retention,
+                    NotifyType.Day30Retention,
+                }
+            )
                 Service?.Cancel((int)kind);
             ConvertToJson(NotifyType.Day1Retention, record with { counter = -1 });
         }
@@ -209,14 +233,17 @@ public sealed partial class LocalNotificationsManager : Component
         var window = UpdateLocalPrefs(kind, 24);
         if (window.counter >= 1)
             return;
-        var text = kind == NotifyType.StarTournamentComplete ? StarTournamentText : VivuvidiZazeText;
+        var text =
+            kind == NotifyType.StarTournamentComplete ? StarTournamentText : VivuvidiZazeText;
         CreateNotification(kind, ToLocal(UtcNow.AddSeconds(seconds)), text, null);
         ConvertToJson(kind, window with { counter = window.counter + 1 });
     }
 
     private void DailyChallenge()
     {
-        var config = DataManager.gameData.DailyChallenge ?? throw new InvalidOperationException("no daily challenge configured");
+        var config =
+            DataManager.gameData.DailyChallenge
+            ?? throw new InvalidOperationException("no daily challenge configured");
         var timing = config.TimingConfig;
         if (timing.duration == 0)
         {
@@ -232,14 +259,24 @@ public sealed partial class LocalNotificationsManager : Component
             Log.Error("notificationTime cannot be 0");
             notificationTime = 39600;
         }
-        CreateNotification(NotifyType.DailyChallengeActive, day + TimeOfDay(notificationTime), DailyChallengeText, null);
+        CreateNotification(
+            NotifyType.DailyChallengeActive,
+            day + TimeOfDay(notificationTime),
+            DailyChallengeText,
+            null
+        );
     }
 
     private static TimeSpan TimeOfDay(int seconds) => new(seconds / 3600, seconds % 3600 / 60, 0);
 
     // ---- scheduling ------------------------------------------------------------------------
 
-    public void CreateNotification(NotifyType kind, DateTime deliveryTime, string description, Repeat? repeat)
+    public void CreateNotification(
+        NotifyType kind,
+        DateTime deliveryTime,
+        string description,
+        Repeat? repeat
+    )
     {
         var service = Service;
         if (service == null)
@@ -268,10 +305,19 @@ public sealed partial class LocalNotificationsManager : Component
     private static DateTime LocalNow => ToLocal(UtcNow);
 
     private static DateTime ToLocal(DateTime utc) =>
-        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Runtime.Services.TimeZone), DateTimeKind.Unspecified);
+        DateTime.SpecifyKind(
+            TimeZoneInfo.ConvertTimeFromUtc(
+                DateTime.SpecifyKind(utc, DateTimeKind.Utc),
+                Runtime.Services.TimeZone
+            ),
+            DateTimeKind.Unspecified
+        );
 
     private static DateTime ToUtc(DateTime local) =>
-        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Runtime.Services.TimeZone);
+        TimeZoneInfo.ConvertTimeToUtc(
+            DateTime.SpecifyKind(local, DateTimeKind.Unspecified),
+            Runtime.Services.TimeZone
+        );
 
     public static bool DatesEqual(DateTime a, DateTime b) => a.Date == b.Date;
 }

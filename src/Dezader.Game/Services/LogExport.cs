@@ -24,6 +24,8 @@ public sealed class LogExport : Component
     private readonly ConcurrentQueue<string> _newestThreadSafeMessages = new();
     private readonly object _gate = new();
     private readonly List<string> _logFileNames = new();
+
+    // Others may read the open file, so that the support e-mail can attach it.
     private FileStream? _fileWriter;
     private string _directoryPath = "";
     private bool _isInit;
@@ -102,9 +104,19 @@ public sealed class LogExport : Component
     }
 
     public void AppInfo() =>
-        Enqueue(LogType.Log, "Dezader app launched: v." + DeviceSystemInfo.AppVersion + "(" + DeviceSystemInfo.AppBuild + ")", "", Helper.UtcNow);
+        Enqueue(
+            LogType.Log,
+            "Dezader app launched: v."
+                + DeviceSystemInfo.AppVersion
+                + "("
+                + DeviceSystemInfo.AppBuild
+                + ")",
+            "",
+            Helper.UtcNow
+        );
 
-    public void OnLogMessageReceived(LogEntry entry) => Enqueue(entry.Type, entry.Message, entry.StackTrace, entry.UtcTime);
+    public void OnLogMessageReceived(LogEntry entry) =>
+        Enqueue(entry.Type, entry.Message, entry.StackTrace, entry.UtcTime);
 
     private void Enqueue(LogType type, string message, string stack, DateTime utc)
     {
@@ -226,12 +238,17 @@ public sealed class LogExport : Component
 
     private void CheckFileWriter()
     {
-        _fileWriter ??= new FileStream(_logFileNames[^1], FileMode.Append, FileAccess.Write, FileShare.None);
+        _fileWriter ??= new FileStream(
+            _logFileNames[^1],
+            FileMode.Append,
+            FileAccess.Write,
+            FileShare.Read
+        );
         if (_fileWriter.Length <= MAX_FILE_SIZE)
             return;
         var path = NewFilePath();
         _fileWriter.Dispose();
-        _fileWriter = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        _fileWriter = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         _logFileNames.Add(path);
         if (_logFileNames.Count > COUNT_FILES)
         {
@@ -242,11 +259,16 @@ public sealed class LogExport : Component
 
     private string NewFilePath()
     {
-        var name = Helper.UtcNow.ToString("MM.dd.yyyy_HH-mm-ss", CultureInfo.InvariantCulture) + "-log.txt";
+        var name =
+            Helper.UtcNow.ToString("MM.dd.yyyy_HH-mm-ss", CultureInfo.InvariantCulture)
+            + "-log.txt";
         var path = Path.Combine(_directoryPath, name);
         // Two files made within one second get distinct names.
         for (var i = 1; File.Exists(path) && _logFileNames.Contains(path); i++)
-            path = Path.Combine(_directoryPath, Path.GetFileNameWithoutExtension(name).Replace("-log", "") + "-" + i + "-log.txt");
+            path = Path.Combine(
+                _directoryPath,
+                Path.GetFileNameWithoutExtension(name).Replace("-log", "") + "-" + i + "-log.txt"
+            );
         return path;
     }
 }

@@ -13,7 +13,8 @@ public sealed class LocalEventSink
     private readonly object _gate = new();
     private readonly List<string> _recent = new();
 
-    public string FilePath => Path.Combine(Runtime.Services.Folders.Data, "analytics", "events.jsonl");
+    public string FilePath =>
+        Path.Combine(Runtime.Services.Folders.Data, "analytics", "events.jsonl");
 
     /// <summary>The latest events, oldest first, as "kind name" lines.</summary>
     public IReadOnlyList<string> Recent

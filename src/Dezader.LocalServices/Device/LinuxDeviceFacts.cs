@@ -16,7 +16,11 @@ public sealed class LinuxDeviceFacts : IDeviceFacts
             // The machine id is private; only a hash of it identifies the device.
             return string.IsNullOrWhiteSpace(id)
                 ? ""
-                : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("dezader|" + id.Trim())), 0, 16);
+                : Convert.ToHexStringLower(
+                    SHA256.HashData(Encoding.UTF8.GetBytes("dezader|" + id.Trim())),
+                    0,
+                    16
+                );
         }
     }
 
@@ -28,7 +32,10 @@ public sealed class LinuxDeviceFacts : IDeviceFacts
         {
             var vendor = ReadFirst("/sys/devices/virtual/dmi/id/sys_vendor")?.Trim();
             var product = ReadFirst("/sys/devices/virtual/dmi/id/product_name")?.Trim();
-            var name = string.Join(" ", new[] { vendor, product }.Where(s => !string.IsNullOrEmpty(s)));
+            var name = string.Join(
+                " ",
+                new[] { vendor, product }.Where(s => !string.IsNullOrEmpty(s))
+            );
             return name.Length > 0 ? name : RuntimeInformation.OSArchitecture + " computer";
         }
     }
@@ -38,9 +45,14 @@ public sealed class LinuxDeviceFacts : IDeviceFacts
         get
         {
             // LANG such as en_GB.UTF-8 names the region after the underscore.
-            var lang = Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG") ?? "";
+            var lang =
+                Environment.GetEnvironmentVariable("LC_ALL")
+                ?? Environment.GetEnvironmentVariable("LANG")
+                ?? "";
             var underscore = lang.IndexOf('_');
-            return underscore >= 0 && lang.Length >= underscore + 3 ? lang.Substring(underscore + 1, 2).ToUpperInvariant() : "US";
+            return underscore >= 0 && lang.Length >= underscore + 3
+                ? lang.Substring(underscore + 1, 2).ToUpperInvariant()
+                : "US";
         }
     }
 
@@ -57,7 +69,8 @@ public sealed class LinuxDeviceFacts : IDeviceFacts
             var drive = new DriveInfo(Path.GetFullPath(folder));
             return (drive.AvailableFreeSpace, drive.TotalSize);
         }
-        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e)
+            when (e is IOException or ArgumentException or UnauthorizedAccessException)
         {
             return (0, 0);
         }
@@ -74,7 +87,13 @@ public sealed class LinuxDeviceFacts : IDeviceFacts
             if (line.StartsWith(key, StringComparison.Ordinal))
             {
                 var parts = line[key.Length..].Trim().Split(' ');
-                return long.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var kb) ? kb * 1024 : 0;
+                return long.TryParse(
+                    parts[0],
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out var kb
+                )
+                    ? kb * 1024
+                    : 0;
             }
         return 0;
     }

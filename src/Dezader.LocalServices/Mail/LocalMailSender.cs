@@ -31,21 +31,39 @@ public sealed class LocalMailSender : IMailSender
             foreach (var path in attachmentPaths)
             {
                 // The log file is still being written; read what is there without locking it.
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var stream = new FileStream(
+                    path,
+                    FileMode.Open,
+                    FileAccess.Read,
+                    FileShare.ReadWrite
+                );
                 var copy = new MemoryStream();
                 stream.CopyTo(copy);
                 copy.Position = 0;
-                body.Attachments.Add(Path.GetFileName(path), copy, new ContentType("text", "plain"));
+                body.Attachments.Add(
+                    Path.GetFileName(path),
+                    copy,
+                    new ContentType("text", "plain")
+                );
             }
             mime.Body = body.ToMessageBody();
             var folder = Path.Combine(Runtime.Services.Folders.Data, "mail");
             Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, $"support-{Runtime.Services.Clock.GetUtcNow():yyyyMMdd-HHmmss}.eml");
+            var file = Path.Combine(
+                folder,
+                $"support-{Runtime.Services.Clock.GetUtcNow():yyyyMMdd-HHmmss}.eml"
+            );
             mime.WriteTo(file);
             LastMessagePath = file;
             return _open(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ParseException or FormatException)
+        catch (Exception e)
+            when (e
+                    is IOException
+                        or UnauthorizedAccessException
+                        or ParseException
+                        or FormatException
+            )
         {
             Log.Error("Sending an email: " + e.Message);
             return false;
@@ -63,7 +81,8 @@ public sealed class LocalMailSender : IMailSender
             using var process = Process.Start(info);
             return process != null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e)
+            when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning("No program opens the e-mail: " + e.Message);
             return false;

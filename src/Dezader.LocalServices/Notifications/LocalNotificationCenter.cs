@@ -34,7 +34,10 @@ public sealed class LocalNotificationCenter : ILocalNotifications
     private static string FilePath => Path.Combine(Runtime.Services.Folders.Data, FileName);
 
     private static DateTime LocalNow =>
-        TimeZoneInfo.ConvertTimeFromUtc(Runtime.Services.Clock.GetUtcNow().UtcDateTime, Runtime.Services.TimeZone);
+        TimeZoneInfo.ConvertTimeFromUtc(
+            Runtime.Services.Clock.GetUtcNow().UtcDateTime,
+            Runtime.Services.TimeZone
+        );
 
     public void Initialize(string channelId, string name, string description)
     {
@@ -98,13 +101,19 @@ public sealed class LocalNotificationCenter : ILocalNotifications
         _loaded = true;
         try
         {
-            if (File.Exists(FilePath) && JsonSerializer.Deserialize<List<LocalNotification>>(File.ReadAllText(FilePath)) is { } list)
+            if (
+                File.Exists(FilePath)
+                && JsonSerializer.Deserialize<List<LocalNotification>>(File.ReadAllText(FilePath))
+                    is { } list
+            )
                 foreach (var n in list)
                     _schedule[n.Id] = n;
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
-            Log.Warning("The notification schedule could not be read and starts empty: " + e.Message);
+            Log.Warning(
+                "The notification schedule could not be read and starts empty: " + e.Message
+            );
         }
     }
 
@@ -112,7 +121,11 @@ public sealed class LocalNotificationCenter : ILocalNotifications
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, Runtime.Services.Folders.Temp, JsonSerializer.Serialize(_schedule.Values.ToList()));
+            AtomicFile.WriteAllText(
+                FilePath,
+                Runtime.Services.Folders.Temp,
+                JsonSerializer.Serialize(_schedule.Values.ToList())
+            );
         }
         catch (IOException e)
         {

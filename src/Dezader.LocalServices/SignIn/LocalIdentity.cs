@@ -17,5 +17,6 @@ public static class LocalIdentity
     }
 
     /// <summary>A fresh random secret, such as an access token or a one-time code.</summary>
-    public static string NewSecret() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+    public static string NewSecret() =>
+        Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 }

@@ -26,7 +26,10 @@ public sealed class SceneTests : EngineTest
     {
         Probe.Calls.Clear();
         var log = Probe.Calls;
-        SceneManager.Register("a", () => new GameObject("a1").AddComponent(new Probe { Tag = "a1" }));
+        SceneManager.Register(
+            "a",
+            () => new GameObject("a1").AddComponent(new Probe { Tag = "a1" })
+        );
         SceneManager.Register(
             "b",
             () =>
@@ -49,7 +52,17 @@ public sealed class SceneTests : EngineTest
             SceneManager.LoadScene("b");
             Step();
             Assert.Equal(
-                ["a1.disable", "a1.destroy", "b1.awake", "b1.enable", "b2.awake", "b2.enable", "loaded b", "b1.start", "b2.start"],
+                [
+                    "a1.disable",
+                    "a1.destroy",
+                    "b1.awake",
+                    "b1.enable",
+                    "b2.awake",
+                    "b2.enable",
+                    "loaded b",
+                    "b1.start",
+                    "b2.start",
+                ],
                 log
             );
             Assert.NotNull(GameObject.Find("keep"));
@@ -98,7 +111,14 @@ public sealed class SceneTests : EngineTest
     [Fact]
     public void Euler_angles_round_trip()
     {
-        foreach (var e in new[] { new Vector3(10, 20, 30), new Vector3(300, 45, 170), new Vector3(0, 359, 0) })
+        foreach (
+            var e in new[]
+            {
+                new Vector3(10, 20, 30),
+                new Vector3(300, 45, 170),
+                new Vector3(0, 359, 0),
+            }
+        )
         {
             var back = MathUtil.ToEuler(MathUtil.FromEuler(e));
             var q1 = MathUtil.FromEuler(e);

@@ -28,7 +28,10 @@ public sealed class TweenTests : EngineTest
     {
         var go = new GameObject("t");
         var completed = false;
-        var id = Tween.MoveLocal(go, new Vector3(0, 8, 0), 1f).SetOnComplete(() => completed = true).Id;
+        var id = Tween
+            .MoveLocal(go, new Vector3(0, 8, 0), 1f)
+            .SetOnComplete(() => completed = true)
+            .Id;
         StepSeconds(0.5f);
         Assert.True(Tween.IsTweening(id));
         Tween.Cancel(id);
@@ -44,7 +47,11 @@ public sealed class TweenTests : EngineTest
     {
         var go = new GameObject("t");
         var done = false;
-        Tween.Scale(go, new Vector3(1.5f, 1, 1.5f), 0.15f).SetEase(Ease.InCubic).SetLoopPingPong(1).SetOnComplete(() => done = true);
+        Tween
+            .Scale(go, new Vector3(1.5f, 1, 1.5f), 0.15f)
+            .SetEase(Ease.InCubic)
+            .SetLoopPingPong(1)
+            .SetOnComplete(() => done = true);
         StepSeconds(0.15f);
         Assert.Equal(1.5f, go.Transform.LocalScale.X, 2);
         StepSeconds(0.16f);
@@ -53,7 +60,10 @@ public sealed class TweenTests : EngineTest
 
         var other = new GameObject("o");
         var reported = new List<float>();
-        Tween.Value(other, 0, 10, 1f).SetOnUpdate(reported.Add).SetOnComplete(() => reported.Add(-1));
+        Tween
+            .Value(other, 0, 10, 1f)
+            .SetOnUpdate(reported.Add)
+            .SetOnComplete(() => reported.Add(-1));
         StepSeconds(0.5f);
         GameObject.Destroy(other);
         StepSeconds(1f);
@@ -81,6 +91,9 @@ public sealed class TweenTests : EngineTest
     public void Punch_swings_and_comes_back_to_rest()
     {
         Assert.Equal(0f, Easing.Evaluate(Ease.Punch, 1f));
-        Assert.Contains(Enumerable.Range(1, 20), i => MathF.Abs(Easing.Evaluate(Ease.Punch, i / 20f)) > 0.3f);
+        Assert.Contains(
+            Enumerable.Range(1, 20),
+            i => MathF.Abs(Easing.Evaluate(Ease.Punch, i / 20f)) > 0.3f
+        );
     }
 }

@@ -57,7 +57,10 @@ public sealed class ServerLinkTests
         game.Jump(TimeSpan.FromDays(3));
         var answers = new List<long>();
         for (var i = 0; i < 10; i++)
-            RequestManager.Instance!.MakeGetRequest(RequestManager.Request.gameConfig, (status, _) => answers.Add(status));
+            RequestManager.Instance!.MakeGetRequest(
+                RequestManager.Request.gameConfig,
+                (status, _) => answers.Add(status)
+            );
         game.Step(6);
         Assert.Equal(2, game.Requests.Count("/authorize/"));
         Assert.Equal(Enumerable.Repeat(200L, 10), answers);
@@ -118,7 +121,10 @@ public sealed class ServerLinkTests
         game.Shutdown();
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
-            if (file.EndsWith("credentials.json", StringComparison.Ordinal) || file.EndsWith("credentials.key", StringComparison.Ordinal))
+            if (
+                file.EndsWith("credentials.json", StringComparison.Ordinal)
+                || file.EndsWith("credentials.key", StringComparison.Ordinal)
+            )
                 continue;
             var text = File.ReadAllText(file);
             Assert.DoesNotContain(token, text);
@@ -171,17 +177,28 @@ public sealed class BrokenServerTests
         Isolated.Run(UnusableSignIn, Harness.NewDataFolder(), server.Url, server.Clock, body);
     }
 
-    private static void UnusableSignIn(string folder, string url, FakeTimeProvider clock, string body)
+    private static void UnusableSignIn(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string body
+    )
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.Step(5);
         CredentialStore.Delete(RequestManager.TokenKey);
         Dezader.Engine.Storage.Settings.DeleteKey("has_team");
-        game.Requests.Override = r => r.RequestUri!.AbsolutePath.EndsWith("/authorize/") ? Reply(System.Net.HttpStatusCode.OK, body) : null;
+        game.Requests.Override = r =>
+            r.RequestUri!.AbsolutePath.EndsWith("/authorize/")
+                ? Reply(System.Net.HttpStatusCode.OK, body)
+                : null;
         var taken = 0;
         RequestManager.Instance!.onTokenTakedAction += _ => taken++;
         long answer = -1;
-        RequestManager.Instance.MakeGetRequest(RequestManager.Request.gameConfig, (s, _) => answer = s);
+        RequestManager.Instance.MakeGetRequest(
+            RequestManager.Request.gameConfig,
+            (s, _) => answer = s
+        );
         game.Step(6);
         Assert.Equal(0, taken);
         Assert.Equal(403, answer);
@@ -201,9 +218,15 @@ public sealed class BrokenServerTests
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.Step(5);
-        game.Requests.Override = r => r.RequestUri!.AbsolutePath.EndsWith("/leaderboards/") ? Reply(System.Net.HttpStatusCode.Forbidden, "") : null;
+        game.Requests.Override = r =>
+            r.RequestUri!.AbsolutePath.EndsWith("/leaderboards/")
+                ? Reply(System.Net.HttpStatusCode.Forbidden, "")
+                : null;
         var answers = new List<long>();
-        RequestManager.Instance!.MakeGetRequest(RequestManager.Request.leaderboards, (s, _) => answers.Add(s));
+        RequestManager.Instance!.MakeGetRequest(
+            RequestManager.Request.leaderboards,
+            (s, _) => answers.Add(s)
+        );
         game.Step(10);
         Assert.Equal([403L], answers);
         Assert.Equal(2, game.Requests.Count("/leaderboards/"));
@@ -216,8 +239,15 @@ public sealed class BrokenServerTests
 
     private static void EncodedIds()
     {
-        var game = HeadlessGame.Start(Harness.NewDataFolder(), TestServer.DownUrl, new FakeTimeProvider(DateTimeOffset.UnixEpoch.AddYears(56)));
-        Dezader.Engine.Storage.CredentialStore.Set(RequestManager.TokenKey, "a.eyJleHAiOjk5OTk5OTk5OTl9.b");
+        var game = HeadlessGame.Start(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            new FakeTimeProvider(DateTimeOffset.UnixEpoch.AddYears(56))
+        );
+        Dezader.Engine.Storage.CredentialStore.Set(
+            RequestManager.TokenKey,
+            "a.eyJleHAiOjk5OTk5OTk5OTl9.b"
+        );
         RequestManager.Instance!.SendLife("x&kick=1 2", (_, _, _) => { });
         RequestManager.Instance.FindTeam("Red & Blue", (_, _, _) => { });
         game.Step(3);

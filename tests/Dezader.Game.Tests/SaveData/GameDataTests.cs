@@ -7,21 +7,41 @@ namespace Dezader.Game.Tests.SaveData;
 public sealed class GameDataTests
 {
     [Fact]
-    public void Lookups_repeat_levels_continue_the_chest_grid_and_pace_ads() => Isolated.Run(Lookups);
+    public void Lookups_repeat_levels_continue_the_chest_grid_and_pace_ads() =>
+        Isolated.Run(Lookups);
 
     private static void Lookups()
     {
         Harness.Start(Harness.NewDataFolder());
-        var row = new GameData.Levels { repeat_from_level = 20, info = Enumerable.Range(0, 30).Select(_ => new GameData.InfoLevel()).ToList() };
+        var row = new GameData.Levels
+        {
+            repeat_from_level = 20,
+            info = Enumerable.Range(0, 30).Select(_ => new GameData.InfoLevel()).ToList(),
+        };
         DataManager.gameData = new GameData
         {
             levels = [row, row, row],
-            level_chest = [new GameData.LevelChest { level = 10 }, new GameData.LevelChest { level = 20 }, new GameData.LevelChest { level = 30 }],
-            level_ads_period = [new GameData.LevelAdsPeriod { level = 1, period = 120 }, new GameData.LevelAdsPeriod { level = 10, period = 60 }],
+            level_chest =
+            [
+                new GameData.LevelChest { level = 10 },
+                new GameData.LevelChest { level = 20 },
+                new GameData.LevelChest { level = 30 },
+            ],
+            level_ads_period =
+            [
+                new GameData.LevelAdsPeriod { level = 1, period = 120 },
+                new GameData.LevelAdsPeriod { level = 10, period = 60 },
+            ],
             adaptive_config = new GameData.AdaptiveConfig { defaul_difficult_index = 1 },
         };
-        Assert.Equal([29, 20, 29, 20], new[] { 29, 30, 39, 40 }.Select(i => GameData.GetCurrentLevel(i, 0)));
-        Assert.Equal([20, 20, 40, 50, 0], new[] { 25, 30, 45, 50, 5 }.Select(GameData.getLevelChest));
+        Assert.Equal(
+            [29, 20, 29, 20],
+            new[] { 29, 30, 39, 40 }.Select(i => GameData.GetCurrentLevel(i, 0))
+        );
+        Assert.Equal(
+            [20, 20, 40, 50, 0],
+            new[] { 25, 30, 45, 50, 5 }.Select(GameData.getLevelChest)
+        );
 
         DataManager.playerData = new PlayerData();
         foreach (var (level, period) in new[] { (5, 120), (10, 60), (0, 120) })
@@ -41,14 +61,43 @@ public sealed class GameDataTests
     public void Seven_values_fall_back_to_their_defaults_at_zero()
     {
         var zero = new GameData { adaptive_config = new GameData.AdaptiveConfig() };
-        Assert.Equal((3, 200, 100, 1, 86400, 1000f, 15), (zero.Stars_per_pair, zero.Lives_restore_price, zero.Extra_boxes_restore_price, zero.Coin_chat_help, zero.KingOfTheHillFreeResumeTime, zero.Tutorial_idle_time, zero.AdapriveConfigInfo.Difficult_time_remain));
-        var five = new GameData { stars_per_pair = 5, lives_restore_price = 5, coin_ads_coins = 0 };
-        Assert.Equal((5, 5, 0), (five.Stars_per_pair, five.Lives_restore_price, five.Coin_ads_coins));
-        Assert.Null(new GameData { daily_challenge = new GameData.DailyChallengeInfo { tasks = [], timing_config = new() } }.DailyChallenge);
+        Assert.Equal(
+            (3, 200, 100, 1, 86400, 1000f, 15),
+            (
+                zero.Stars_per_pair,
+                zero.Lives_restore_price,
+                zero.Extra_boxes_restore_price,
+                zero.Coin_chat_help,
+                zero.KingOfTheHillFreeResumeTime,
+                zero.Tutorial_idle_time,
+                zero.AdapriveConfigInfo.Difficult_time_remain
+            )
+        );
+        var five = new GameData
+        {
+            stars_per_pair = 5,
+            lives_restore_price = 5,
+            coin_ads_coins = 0,
+        };
+        Assert.Equal(
+            (5, 5, 0),
+            (five.Stars_per_pair, five.Lives_restore_price, five.Coin_ads_coins)
+        );
+        Assert.Null(
+            new GameData
+            {
+                daily_challenge = new GameData.DailyChallengeInfo
+                {
+                    tasks = [],
+                    timing_config = new(),
+                },
+            }.DailyChallenge
+        );
     }
 
     [Fact]
-    public void A_configuration_reply_that_is_no_configuration_changes_nothing() => Isolated.Run(ConfigReply);
+    public void A_configuration_reply_that_is_no_configuration_changes_nothing() =>
+        Isolated.Run(ConfigReply);
 
     private static void ConfigReply()
     {
@@ -63,7 +112,10 @@ public sealed class GameDataTests
             Assert.Same(shipped, DataManager.gameData);
             Assert.Equal(stored, File.ReadAllText(Path.Combine(dir, GameData.FILE_NAME)));
         }
-        DataManager.onGameConfigDownloadCompleted(200, "{\"levels\":[],\"lives_duration_restore\":77}");
+        DataManager.onGameConfigDownloadCompleted(
+            200,
+            "{\"levels\":[],\"lives_duration_restore\":77}"
+        );
         Assert.Equal(77, DataManager.gameData.LivesDurationRestore);
         Assert.Equal(stored, File.ReadAllText(Path.Combine(dir, GameData.FILE_NAME + ".bak")));
     }

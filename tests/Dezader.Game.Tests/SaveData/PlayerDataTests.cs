@@ -10,10 +10,18 @@ public sealed class PlayerDataTests
 {
     private const int Restore = 1800;
 
-    private static (PlayerData player, Microsoft.Extensions.Time.Testing.FakeTimeProvider clock) NewPlayer(int lives = 5)
+    private static (
+        PlayerData player,
+        Microsoft.Extensions.Time.Testing.FakeTimeProvider clock
+    ) NewPlayer(int lives = 5)
     {
         var clock = Harness.Start(Harness.NewDataFolder());
-        DataManager.gameData = new GameData { lives_duration_restore = Restore, coin_ads_count = 3, coin_ads_refresh = 4 };
+        DataManager.gameData = new GameData
+        {
+            lives_duration_restore = Restore,
+            coin_ads_count = 3,
+            coin_ads_refresh = 4,
+        };
         var player = PlayerData.Load();
         player.state!.max_lives = 5;
         player.state.lives = lives;
@@ -22,7 +30,8 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void Lost_lives_queue_restore_timers_and_come_back_one_per_period() => Isolated.Run(LivesQueue);
+    public void Lost_lives_queue_restore_timers_and_come_back_one_per_period() =>
+        Isolated.Run(LivesQueue);
 
     private static void LivesQueue()
     {
@@ -45,7 +54,8 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void Lives_are_clamped_refused_below_zero_and_free_during_unlimited_lives() => Isolated.Run(LivesRules);
+    public void Lives_are_clamped_refused_below_zero_and_free_during_unlimited_lives() =>
+        Isolated.Run(LivesRules);
 
     private static void LivesRules()
     {
@@ -81,7 +91,11 @@ public sealed class PlayerDataTests
 
         Assert.Equal(-50, p.Coins);
         Assert.Equal(
-            [("coins", -100, "booster_buying"), ("free_timer_resume_date", now + 86400, "time_passed"), ("ads_disabled", 1, "purchase")],
+            [
+                ("coins", -100, "booster_buying"),
+                ("free_timer_resume_date", now + 86400, "time_passed"),
+                ("ads_disabled", 1, "purchase"),
+            ],
             p.Updates.Select(u => (u.attribute, u.change, u.@event))
         );
         Assert.Equal(86400, p.FreeTimerResumeDate);
@@ -97,7 +111,11 @@ public sealed class PlayerDataTests
         var sent = new DataManager.SyncSent(Helper.DateNow, p.JournalSnapshot());
         // Made in the same second, after the sync was built: it must survive the reply.
         p.setValue(20, A.coins, E.none);
-        DataManager.onSyncProgressDownloadCompleted(200, "{\"override_state\":null,\"state\":null}", sent);
+        DataManager.onSyncProgressDownloadCompleted(
+            200,
+            "{\"override_state\":null,\"state\":null}",
+            sent
+        );
         var left = Assert.Single(p.Updates);
         Assert.Equal(20, left.change);
     }

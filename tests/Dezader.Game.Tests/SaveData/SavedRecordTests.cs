@@ -20,8 +20,11 @@ public sealed class SavedRecordTests
     [InlineData(NoState, Valid, "backup")]
     [InlineData(Invalid, Invalid, "default")]
     [InlineData(null, Valid, "backup")]
-    public void The_player_record_loads_from_file_then_backup_then_default(string? file, string? backup, string expected) =>
-        Isolated.Run(LoadChain, file ?? "<none>", backup ?? "<none>", expected);
+    public void The_player_record_loads_from_file_then_backup_then_default(
+        string? file,
+        string? backup,
+        string expected
+    ) => Isolated.Run(LoadChain, file ?? "<none>", backup ?? "<none>", expected);
 
     private static void LoadChain(string file, string backup, string expected)
     {
@@ -50,13 +53,16 @@ public sealed class SavedRecordTests
 
     private static string PlayerDataText(int level)
     {
-        var p = JsonCodec.Read<PlayerData>(Dezader.Game.Core.GameResources.LoadText("SaveData/player_config")!)!;
+        var p = JsonCodec.Read<PlayerData>(
+            Dezader.Game.Core.GameResources.LoadText("SaveData/player_config")!
+        )!;
         p.Level = level;
         return p.Serialize();
     }
 
     [Fact]
-    public void Two_saves_leave_the_second_in_the_file_and_the_first_in_the_backup() => Isolated.Run(TwoSaves);
+    public void Two_saves_leave_the_second_in_the_file_and_the_first_in_the_backup() =>
+        Isolated.Run(TwoSaves);
 
     private static void TwoSaves()
     {
@@ -70,24 +76,38 @@ public sealed class SavedRecordTests
     }
 
     [Fact]
-    public void The_player_file_keeps_its_keys_in_order_and_writes_nulls() => Isolated.Run(KeysInOrder);
+    public void The_player_file_keeps_its_keys_in_order_and_writes_nulls() =>
+        Isolated.Run(KeysInOrder);
 
     private static void KeysInOrder()
     {
         Harness.Start(Harness.NewDataFolder());
         var text = new PlayerData { state = new() }.Serialize();
-        string[] keys = ["\"token\":null", "\"state\":", "\"updates\":", "\"lives_timers\":", "\"unlimited_lives\":", "\"kingOfTheInfo\":null", "\"analytics\":"];
+        string[] keys =
+        [
+            "\"token\":null",
+            "\"state\":",
+            "\"updates\":",
+            "\"lives_timers\":",
+            "\"unlimited_lives\":",
+            "\"kingOfTheInfo\":null",
+            "\"analytics\":",
+        ];
         var positions = keys.Select(k => text.IndexOf(k, StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, positions);
         Assert.Equal(positions.OrderBy(p => p), positions);
-        Assert.Contains("\"level\":0,\"lives\":0,\"lives_timer\":0,\"max_lives\":0,\"coins\":0", text);
+        Assert.Contains(
+            "\"level\":0,\"lives\":0,\"lives_timer\":0,\"max_lives\":0,\"coins\":0",
+            text
+        );
         Assert.Contains("\"dayliChallengeInfo\":null}", text);
         // Getters with effects never run while writing: no placeholder name is stored.
         Assert.Contains("\"nick_name\":\"\"", text);
     }
 
     [Fact]
-    public void Settings_and_the_player_file_hold_no_credential() => Isolated.Run(NoCredentialInSettings);
+    public void Settings_and_the_player_file_hold_no_credential() =>
+        Isolated.Run(NoCredentialInSettings);
 
     private static void NoCredentialInSettings()
     {

@@ -6,8 +6,12 @@ namespace Dezader.Game.Tests.SaveData;
 /// <summary>The configuration that ships with the game meets what the lookups and the level expect.</summary>
 public sealed class ShippedDefaultsTests
 {
-    private static readonly GameData Game = GameData.Parse(GameResources.LoadText("SaveData/game_config")!)!;
-    private static readonly StoreData Store = StoreData.Parse(GameResources.LoadText("SaveData/store_config")!)!;
+    private static readonly GameData Game = GameData.Parse(
+        GameResources.LoadText("SaveData/game_config")!
+    )!;
+    private static readonly StoreData Store = StoreData.Parse(
+        GameResources.LoadText("SaveData/store_config")!
+    )!;
 
     [Fact]
     public void Three_rows_of_designed_levels_rise_from_three_kinds_without_a_countdown()
@@ -42,7 +46,10 @@ public sealed class ShippedDefaultsTests
         foreach (var row in Game.LevelsList)
             for (var i = 0; i < row.Info.Count; i++)
             {
-                var unlocked = Game.Items_groups.Where(g => g.Level <= i + 1).SelectMany(g => g.Items).ToHashSet();
+                var unlocked = Game
+                    .Items_groups.Where(g => g.Level <= i + 1)
+                    .SelectMany(g => g.Items)
+                    .ToHashSet();
                 Assert.All(row.Info[i].Items, name => Assert.Contains(name, unlocked));
             }
     }
@@ -51,7 +58,11 @@ public sealed class ShippedDefaultsTests
     public void Economy_events_and_pacing_are_configured_as_the_game_needs()
     {
         Assert.NotEqual("v2", Game.AdapriveConfigInfo.Version);
-        Assert.InRange(Game.AdapriveConfigInfo.Defaul_difficulty_index, 0, Game.LevelsList.Count - 1);
+        Assert.InRange(
+            Game.AdapriveConfigInfo.Defaul_difficulty_index,
+            0,
+            Game.LevelsList.Count - 1
+        );
         Assert.True(Game.Level_chest.Count >= 2 && Game.Star_chest.Count >= 2);
         Assert.NotEmpty(Game.Level_ads_period);
         Assert.InRange(Game.Tutorial_idle_time, 6f, 10f);
@@ -62,7 +73,10 @@ public sealed class ShippedDefaultsTests
         var daily = Assert.IsType<GameData.DailyChallengeInfo>(Game.DailyChallenge);
         Assert.Equal(0, daily.TimingConfig.Start_time);
         Assert.Equal(86400, daily.TimingConfig.Duration);
-        Assert.Equal(new[] { "levels", "levels_streak", "pairs", "stars" }, daily.Tasks.Select(t => t.Type).Distinct().Order());
+        Assert.Equal(
+            new[] { "levels", "levels_streak", "pairs", "stars" },
+            daily.Tasks.Select(t => t.Type).Distinct().Order()
+        );
         Assert.Equal(9, daily.Prizes.Count);
         Assert.True(daily.Prizes.Select(p => p.Type).Distinct().Count() <= 4);
         Assert.DoesNotContain(daily.Prizes, p => p.Type!.Contains("freeze"));
@@ -77,6 +91,9 @@ public sealed class ShippedDefaultsTests
         );
         var player = PlayerData.Parse(GameResources.LoadText("SaveData/player_config")!)!;
         Assert.Equal((5, 5, 1), (player.state!.lives, player.state.max_lives, player.state.level));
-        Assert.True(DataManager.ParseVersion(new Dezader.Engine.EngineServices().ApplicationVersion) >= new Version(1, 0, 7));
+        Assert.True(
+            DataManager.ParseVersion(new Dezader.Engine.EngineServices().ApplicationVersion)
+                >= new Version(1, 0, 7)
+        );
     }
 }

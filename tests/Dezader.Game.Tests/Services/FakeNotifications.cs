@@ -10,7 +10,8 @@ internal sealed class FakeNotifications : ILocalNotifications
 
     public void Initialize(string channelId, string name, string description) { }
 
-    public void Schedule(LocalNotification notification) => Scheduled[notification.Id] = notification;
+    public void Schedule(LocalNotification notification) =>
+        Scheduled[notification.Id] = notification;
 
     public void Cancel(int id) => Scheduled.Remove(id);
 

@@ -7,7 +7,13 @@ public interface IAnalyticsService
 
     void RealPayment(string paymentId, float price, string itemName, string currencyIso);
 
-    void InAppPurchase(string purchaseId, string purchaseType, int amount, int price, string currency);
+    void InAppPurchase(
+        string purchaseId,
+        string purchaseType,
+        int amount,
+        int price,
+        string currency
+    );
 
     void LevelUp(int level, IReadOnlyDictionary<string, int> resources);
 
