@@ -4,6 +4,7 @@ using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
 using Dezader.Game;
 using Dezader.Game.Core;
+using Dezader.LocalServices.Ads;
 using Dezader.LocalServices.Analytics;
 using Dezader.LocalServices.Device;
 using Dezader.LocalServices.Mail;
@@ -49,6 +50,7 @@ public sealed class HeadlessGame
     public LocalSocialSignIn Social { get; } = new("social-test");
     public LocalPlayGames PlayGames { get; } = new("games-test");
     public LocalMailSender Mail { get; } = new(_ => true);
+    public LocalAdvertising Ads { get; } = new();
 
     /// <summary>Starts the game on the folder and loads the first scene.</summary>
     public static HeadlessGame Start(
@@ -85,6 +87,7 @@ public sealed class HeadlessGame
         GamePlatform.Device = new LinuxDeviceFacts();
         GamePlatform.Mail = game.Mail;
         GamePlatform.Notifications = game.Notifications;
+        GamePlatform.Advertising = game.Ads;
         RequestManager.url = serverUrl;
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);

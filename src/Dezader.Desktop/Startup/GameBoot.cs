@@ -4,6 +4,7 @@ using Dezader.Game;
 using Dezader.Game.Content.Sounds;
 using Dezader.Game.Core;
 using Dezader.LocalServer;
+using Dezader.LocalServices.Ads;
 using Dezader.LocalServices.Analytics;
 using Dezader.LocalServices.Device;
 using Dezader.LocalServices.Mail;
@@ -66,6 +67,7 @@ public sealed class GameBoot : IAsyncDisposable
         GamePlatform.Device = new LinuxDeviceFacts();
         GamePlatform.Mail = new LocalMailSender();
         GamePlatform.Notifications = boot.Notifications;
+        GamePlatform.Advertising = new LocalAdvertising();
         SoundBank.Shared.Start();
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);
