@@ -63,7 +63,9 @@ public static class EventSystem
 
     /// <summary>
     /// A screen point where a tap would really reach <paramref name="widget"/> (or something inside
-    /// it): not covered, not clipped away, not see-through for the pointer. The driver of tests taps there.
+    /// it): not covered, not clipped away, not see-through for the pointer. For a widget the pointer
+    /// passes through, such as a label, a point where the tap lands on what holds it. The driver of
+    /// tests taps there.
     /// </summary>
     public static bool TryGetTapPoint(Widget widget, out Vector2 screenPoint)
     {
@@ -80,7 +82,8 @@ public static class EventSystem
                 var local = new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
                 var canvas = Vector2.Transform(local, widget.LayoutMatrix);
                 var hit = WidgetAtCanvas(canvas);
-                if (hit != null && IsWithin(hit, widget))
+                // A widget the pointer passes through (a label) counts as reached where the hit lands on what holds it.
+                if (hit != null && (IsWithin(hit, widget) || (!widget.RaycastTarget && IsWithin(widget, hit))))
                 {
                     screenPoint = Canvas.CanvasToScreen(canvas);
                     return true;
@@ -360,7 +363,8 @@ public static class EventSystem
     {
         if (w.LayoutClipped && !w.LayoutClip.Contains(canvasPoint))
             return false;
-        if (!Matrix3x2.Invert(w.LayoutMatrix, out var inverse))
+        // A widget seen edge on (a card flip half way) covers nothing.
+        if (MathF.Abs(w.LayoutMatrix.GetDeterminant()) < 1e-4f || !Matrix3x2.Invert(w.LayoutMatrix, out var inverse))
             return false;
         return w.LayoutRect.Contains(Vector2.Transform(canvasPoint, inverse));
     }

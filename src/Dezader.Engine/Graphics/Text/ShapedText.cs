@@ -126,8 +126,11 @@ public sealed class ShapedText
             faceIndex = Faces.Count;
             Faces.Add(typeface);
         }
-        var run = Sanitise(Text.AsSpan(start, end - start));
-        var result = face.Shaper.Shape(run, pen, 0, face.Font);
+        // UTF-16 input, so that clusters are indices into the string rather than into UTF-8 bytes.
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(Sanitise(Text.AsSpan(start, end - start)));
+        buffer.GuessSegmentProperties();
+        var result = face.Shaper.Shape(buffer, pen, 0, face.Font);
         var firstGlyph = glyphs.Count;
         for (var g = 0; g < result.Codepoints.Length; g++)
         {
