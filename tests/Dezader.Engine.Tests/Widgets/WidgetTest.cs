@@ -70,7 +70,7 @@ public abstract class WidgetTest : EngineTest
         Step();
     }
 
-    protected static void Key(Key key, bool control = false, bool shift = false)
+    protected static void PressKey(Key key, bool control = false, bool shift = false)
     {
         Input.Enqueue(new InputEvent(InputEventKind.KeyDown, default, Key: key, Control: control, Shift: shift));
         Step();
