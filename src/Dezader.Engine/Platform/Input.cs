@@ -122,7 +122,10 @@ public static class Input
             else if (!s_queue.TryDequeue(out e))
                 break;
             // A second press waits for the next frame.
-            if (e.Kind == InputEventKind.PointerDown && s_frame.Exists(x => x.Kind == InputEventKind.PointerDown))
+            if (
+                e.Kind == InputEventKind.PointerDown
+                && s_frame.Exists(x => x.Kind == InputEventKind.PointerDown)
+            )
             {
                 s_carry = e;
                 break;

@@ -66,7 +66,8 @@ public class Button : Selectable, IPressHandler, IClickHandler
                 return Matrix3x2.Identity;
             var centre = LayoutRect.Center;
             var scale = 1f + (PressScale - 1f) * _sink;
-            return Matrix3x2.CreateScale(scale, centre) * Matrix3x2.CreateTranslation(PressOffset * _sink);
+            return Matrix3x2.CreateScale(scale, centre)
+                * Matrix3x2.CreateTranslation(PressOffset * _sink);
         }
     }
 

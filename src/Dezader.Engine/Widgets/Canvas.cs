@@ -11,7 +11,12 @@ namespace Dezader.Engine.Widgets;
 /// </summary>
 public sealed class Canvas : Widget
 {
-    internal static readonly RectF FullRect = new(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight);
+    internal static readonly RectF FullRect = new(
+        0,
+        0,
+        DrawList.CanvasWidth,
+        DrawList.CanvasHeight
+    );
     internal static readonly RectF RootRect = new(
         -DrawList.CanvasWidth / 2,
         -DrawList.CanvasHeight / 2,
@@ -132,7 +137,12 @@ public sealed class Canvas : Widget
         for (var i = 0; i < Flat.Count; i++)
         {
             var w = Flat[i];
-            if (w.LayoutStamp != stamp || w.IsDestroyed || !w.IsActiveAndEnabled || w.LayoutAlpha <= 0.001f)
+            if (
+                w.LayoutStamp != stamp
+                || w.IsDestroyed
+                || !w.IsActiveAndEnabled
+                || w.LayoutAlpha <= 0.001f
+            )
                 continue;
             w.AppendDrawItems(list);
         }

@@ -30,13 +30,15 @@ public static class EventSystem
     public static float DragThreshold { get; set; } = 20f;
 
     /// <summary>The input field that takes typing, if any.</summary>
-    public static InputField? Focused => s_focused is { IsDestroyed: false } f && f.GameObject.ActiveInHierarchy ? f : null;
+    public static InputField? Focused =>
+        s_focused is { IsDestroyed: false } f && f.GameObject.ActiveInHierarchy ? f : null;
 
     /// <summary>The widget a press of the current frame began on, while that press is held.</summary>
     public static Widget? PressedWidget => s_pressed ? s_pressTarget : null;
 
     /// <summary>The front-most widget the pointer would hit at a screen pixel (origin bottom left), or null.</summary>
-    public static Widget? WidgetAt(Vector2 screenPoint) => WidgetAtCanvas(Canvas.ScreenToCanvas(screenPoint));
+    public static Widget? WidgetAt(Vector2 screenPoint) =>
+        WidgetAtCanvas(Canvas.ScreenToCanvas(screenPoint));
 
     /// <summary>The front-most widget the pointer would hit at a canvas point, or null.</summary>
     public static Widget? WidgetAtCanvas(Vector2 canvasPoint)
@@ -52,7 +54,12 @@ public static class EventSystem
             for (var i = flat.Count - 1; i >= 0; i--)
             {
                 var w = flat[i];
-                if (w.LayoutStamp != stamp || !w.RaycastTarget || w.LayoutBlocked || !w.IsActiveAndEnabled)
+                if (
+                    w.LayoutStamp != stamp
+                    || !w.RaycastTarget
+                    || w.LayoutBlocked
+                    || !w.IsActiveAndEnabled
+                )
                     continue;
                 if (Hits(w, canvasPoint))
                     return w;
@@ -83,7 +90,10 @@ public static class EventSystem
                 var canvas = Vector2.Transform(local, widget.LayoutMatrix);
                 var hit = WidgetAtCanvas(canvas);
                 // A widget the pointer passes through (a label) counts as reached where the hit lands on what holds it.
-                if (hit != null && (IsWithin(hit, widget) || (!widget.RaycastTarget && IsWithin(widget, hit))))
+                if (
+                    hit != null
+                    && (IsWithin(hit, widget) || (!widget.RaycastTarget && IsWithin(widget, hit)))
+                )
                 {
                     screenPoint = Canvas.CanvasToScreen(canvas);
                     return true;
@@ -294,7 +304,12 @@ public static class EventSystem
         {
             var components = w.GameObject.Components;
             for (var k = 0; k < components.Count; k++)
-                if (components[k] is IScrollHandler h && IsLive(components[k]) && Allows(components[k]) && h.OnScroll(s_event))
+                if (
+                    components[k] is IScrollHandler h
+                    && IsLive(components[k])
+                    && Allows(components[k])
+                    && h.OnScroll(s_event)
+                )
                     return;
             if (w is Canvas)
                 return;
@@ -307,7 +322,12 @@ public static class EventSystem
         {
             var components = w.GameObject.Components;
             for (var k = 0; k < components.Count; k++)
-                if (components[k] is IDragHandler d && IsLive(components[k]) && Allows(components[k]) && d.WantsDrag(total))
+                if (
+                    components[k] is IDragHandler d
+                    && IsLive(components[k])
+                    && Allows(components[k])
+                    && d.WantsDrag(total)
+                )
                     return d;
             if (w is Canvas)
                 break;
@@ -357,14 +377,18 @@ public static class EventSystem
         return true;
     }
 
-    private static bool IsLive(object handler) => handler is not Component c || c is { IsDestroyed: false, IsActiveAndEnabled: true };
+    private static bool IsLive(object handler) =>
+        handler is not Component c || c is { IsDestroyed: false, IsActiveAndEnabled: true };
 
     private static bool Hits(Widget w, Vector2 canvasPoint)
     {
         if (w.LayoutClipped && !w.LayoutClip.Contains(canvasPoint))
             return false;
         // A widget seen edge on (a card flip half way) covers nothing.
-        if (MathF.Abs(w.LayoutMatrix.GetDeterminant()) < 1e-4f || !Matrix3x2.Invert(w.LayoutMatrix, out var inverse))
+        if (
+            MathF.Abs(w.LayoutMatrix.GetDeterminant()) < 1e-4f
+            || !Matrix3x2.Invert(w.LayoutMatrix, out var inverse)
+        )
             return false;
         return w.LayoutRect.Contains(Vector2.Transform(canvasPoint, inverse));
     }

@@ -37,11 +37,29 @@ public abstract class Graphic : Widget, IAlphaTarget
     /// Adds a quad covering [min, max] of this widget's own space, with the texture part
     /// [uvMin, uvMax] (v = 0 at the top). Quads wholly outside the canvas or the clip are left out.
     /// </summary>
-    protected void AddQuad(DrawList list, Texture2D? texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
+    protected void AddQuad(
+        DrawList list,
+        Texture2D? texture,
+        Vector2 min,
+        Vector2 max,
+        Vector2 uvMin,
+        Vector2 uvMax,
+        Color color
+    )
     {
         if (max.X <= min.X || max.Y <= min.Y)
             return;
-        AddQuad(list, texture, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), uvMin, uvMax, color);
+        AddQuad(
+            list,
+            texture,
+            min,
+            new Vector2(max.X, min.Y),
+            max,
+            new Vector2(min.X, max.Y),
+            uvMin,
+            uvMax,
+            color
+        );
     }
 
     /// <summary>Adds a quad from four corners of this widget's own space: bottom left, bottom right, top right, top left.</summary>
@@ -72,7 +90,14 @@ public abstract class Graphic : Widget, IAlphaTarget
         if (LayoutClipped)
         {
             var c = LayoutClip;
-            if (hi.X <= c.X || hi.Y <= c.Y || lo.X >= c.XMax || lo.Y >= c.YMax || c.Width <= 0 || c.Height <= 0)
+            if (
+                hi.X <= c.X
+                || hi.Y <= c.Y
+                || lo.X >= c.XMax
+                || lo.Y >= c.YMax
+                || c.Width <= 0
+                || c.Height <= 0
+            )
                 return;
             // A quad inside the clip needs no clipping, which lets the renderer batch it freely.
             if (lo.X < c.X || lo.Y < c.Y || hi.X > c.XMax || hi.Y > c.YMax)

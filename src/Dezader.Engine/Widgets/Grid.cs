@@ -46,12 +46,19 @@ public class Grid : LayoutGroup
         var blockWidth = usedCols * CellSize.X + Math.Max(0, usedCols - 1) * Spacing;
         var blockHeight = rows * CellSize.Y + Math.Max(0, rows - 1) * RowGap;
         var x0 = Padding.Left + (rect.Width - Padding.Horizontal - blockWidth) * ChildAlignment.X;
-        var y0 = Padding.Top + (rect.Height - Padding.Vertical - blockHeight) * (1 - ChildAlignment.Y);
+        var y0 =
+            Padding.Top + (rect.Height - Padding.Vertical - blockHeight) * (1 - ChildAlignment.Y);
         for (var i = 0; i < items.Count; i++)
         {
             var col = i % cols;
             var row = i / cols;
-            Place(items[i], x0 + col * (CellSize.X + Spacing), y0 + row * (CellSize.Y + RowGap), CellSize.X, CellSize.Y);
+            Place(
+                items[i],
+                x0 + col * (CellSize.X + Spacing),
+                y0 + row * (CellSize.Y + RowGap),
+                CellSize.X,
+                CellSize.Y
+            );
         }
     }
 

@@ -37,7 +37,9 @@ public class InputField : Selectable, IClickHandler
     public InputField(string placeholder, bool multiLine = false)
     {
         MultiLine = multiLine;
-        _area = Add(new Widget("Text Area") { Insets = new Padding(24, 24, 12, 12), ClipChildren = true });
+        _area = Add(
+            new Widget("Text Area") { Insets = new Padding(24, 24, 12, 12), ClipChildren = true }
+        );
         _selection = _area.Add(new SelectionView(this) { Stretch = true });
         _placeholder = _area.Add(
             new Label(placeholder) { Stretch = true, Color = new Color(0.5f, 0.5f, 0.5f) }
@@ -124,7 +126,8 @@ public class InputField : Selectable, IClickHandler
     public int CaretIndex => _caretIndex;
 
     /// <summary>The selected characters, start inclusive, end exclusive.</summary>
-    public (int Start, int End) Selection => (Math.Min(_anchor, _caretIndex), Math.Max(_anchor, _caretIndex));
+    public (int Start, int End) Selection =>
+        (Math.Min(_anchor, _caretIndex), Math.Max(_anchor, _caretIndex));
 
     /// <summary>Focuses the field with the caret at the end, as a tap on it would (the keyboard opens).</summary>
     public void Select()
@@ -280,7 +283,11 @@ public class InputField : Selectable, IClickHandler
             var c = typed[i];
             if (c == '\r' || (c == '\n' && !MultiLine) || (char.IsControl(c) && c != '\n'))
                 continue;
-            if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            if (
+                char.IsHighSurrogate(c)
+                && i + 1 < typed.Length
+                && char.IsLowSurrogate(typed[i + 1])
+            )
             {
                 var low = typed[++i];
                 if (Accepts(c) && Accepts(low))
@@ -329,9 +336,19 @@ public class InputField : Selectable, IClickHandler
             _anchor = _caretIndex;
     }
 
-    private int StepBack(int index) => index >= 2 && char.IsLowSurrogate(_value[index - 1]) && char.IsHighSurrogate(_value[index - 2]) ? 2 : 1;
+    private int StepBack(int index) =>
+        index >= 2
+        && char.IsLowSurrogate(_value[index - 1])
+        && char.IsHighSurrogate(_value[index - 2])
+            ? 2
+            : 1;
 
-    private int StepForward(int index) => index + 1 < _value.Length && char.IsHighSurrogate(_value[index]) && char.IsLowSurrogate(_value[index + 1]) ? 2 : 1;
+    private int StepForward(int index) =>
+        index + 1 < _value.Length
+        && char.IsHighSurrogate(_value[index])
+        && char.IsLowSurrogate(_value[index + 1])
+            ? 2
+            : 1;
 
     private void SetValue(string value)
     {
@@ -391,12 +408,23 @@ public class InputField : Selectable, IClickHandler
         protected internal override void AppendDrawItems(DrawList list)
         {
             var f = Field;
-            if (!f.IsFocused || (Time.RealtimeSinceStartup - f._blinkStart) % BlinkPeriod >= BlinkPeriod / 2)
+            if (
+                !f.IsFocused
+                || (Time.RealtimeSinceStartup - f._blinkStart) % BlinkPeriod >= BlinkPeriod / 2
+            )
                 return;
             var (top, bottom) = f._text.CaretLine(f._caretIndex);
             var width = MathF.Max(3f, f._text.DrawnFontSize * 0.07f);
             var color = f.CaretColor with { A = f.CaretColor.A * LayoutAlpha };
-            AddQuad(list, null, new Vector2(top.X - width / 2, bottom.Y), new Vector2(top.X + width / 2, top.Y), Vector2.Zero, Vector2.One, color);
+            AddQuad(
+                list,
+                null,
+                new Vector2(top.X - width / 2, bottom.Y),
+                new Vector2(top.X + width / 2, top.Y),
+                Vector2.Zero,
+                Vector2.One,
+                color
+            );
         }
     }
 
@@ -425,8 +453,19 @@ public class InputField : Selectable, IClickHandler
                 var (top, bottom) = f._text.CaretLine(s);
                 var right = f._text.CaretLine(e).Top.X;
                 if (e == line.End && l + 1 < layout.Lines.Count)
-                    right = f._text.BlockOrigin.X + layout.LineOffset(l, f._text.Alignment.X) + line.Width;
-                AddQuad(list, null, new Vector2(top.X, bottom.Y), new Vector2(right, top.Y), Vector2.Zero, Vector2.One, color);
+                    right =
+                        f._text.BlockOrigin.X
+                        + layout.LineOffset(l, f._text.Alignment.X)
+                        + line.Width;
+                AddQuad(
+                    list,
+                    null,
+                    new Vector2(top.X, bottom.Y),
+                    new Vector2(right, top.Y),
+                    Vector2.Zero,
+                    Vector2.One,
+                    color
+                );
             }
         }
     }

@@ -18,6 +18,7 @@ public class Label : Graphic
     private TextLayout _layout = new();
     private TextLayout _measure = new();
     private LayoutKey _layoutKey;
+    private LayoutKey _measureKey;
     private int _layoutVersion;
     private RasterKey _rasterKey;
     private Texture2D? _texture;
@@ -80,6 +81,9 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>The rasterised text, once the label has been drawn.</summary>
+    internal Texture2D? RasterTexture => _texture;
+
     /// <summary>How many glyphs the text shapes into; each markup character is a glyph of its own.</summary>
     public int GlyphCount => Shaped.GlyphCount;
 
@@ -101,8 +105,29 @@ public class Label : Graphic
 
     protected internal override LayoutSize MeasureHeight(float width)
     {
-        _measure.Build(Shaped, FontSize, LineSpacing, Wrap ? MathF.Max(1, width - Extra()) : float.PositiveInfinity);
-        return new LayoutSize(0, MathF.Ceiling(_measure.Height + Extra()), 0);
+        // Lists of wrapped rows ask every frame; the answer changes only with the text or the width.
+        var key = new LayoutKey(
+            Shaped,
+            FontSize,
+            0,
+            false,
+            Wrap,
+            LineSpacing,
+            Wrap ? width : 0,
+            0,
+            Extra()
+        );
+        if (key != _measureKey)
+        {
+            _measureKey = key;
+            _measure.Build(
+                Shaped,
+                FontSize,
+                LineSpacing,
+                Wrap ? MathF.Max(1, width - key.Extra) : float.PositiveInfinity
+            );
+        }
+        return new LayoutSize(0, MathF.Ceiling(_measure.Height + key.Extra), 0);
     }
 
     protected internal override void OnLayout() => EnsureLayout(LayoutRect);
@@ -150,7 +175,12 @@ public class Label : Graphic
         var topLeft = new Vector2(origin.X - _texturePadding.X, origin.Y + _texturePadding.Y);
         var m = LayoutMatrix;
         // Unrotated, unscaled text lands on whole pixels so that it stays sharp.
-        if (m.M12 == 0 && m.M21 == 0 && MathF.Abs(m.M11 - 1) < 1e-4f && MathF.Abs(m.M22 - 1) < 1e-4f)
+        if (
+            m.M12 == 0
+            && m.M21 == 0
+            && MathF.Abs(m.M11 - 1) < 1e-4f
+            && MathF.Abs(m.M22 - 1) < 1e-4f
+        )
         {
             var scale = Canvas.PixelScale;
             var at = Vector2.Transform(topLeft, m) * scale;
@@ -158,7 +188,18 @@ public class Label : Graphic
         }
         var min = new Vector2(topLeft.X, topLeft.Y - _textureSize.Y);
         var max = new Vector2(topLeft.X + _textureSize.X, topLeft.Y);
-        AddQuad(list, _texture, min, max, Vector2.Zero, Vector2.One, Color.White with { A = color.A });
+        AddQuad(
+            list,
+            _texture,
+            min,
+            max,
+            Vector2.Zero,
+            Vector2.One,
+            Color.White with
+            {
+                A = color.A,
+            }
+        );
     }
 
     protected internal override void OnDestroy()
@@ -173,6 +214,7 @@ public class Label : Graphic
         _texture = null;
         _rasterKey = default;
         _layoutKey = default;
+        _measureKey = default;
         _layout = new TextLayout();
         _measure = new TextLayout();
     }
@@ -182,7 +224,17 @@ public class Label : Graphic
     private void EnsureLayout(RectF rect)
     {
         var shaped = Shaped;
-        var key = new LayoutKey(shaped, FontSize, MinFontSize, AutoSize, Wrap, LineSpacing, rect.Width, rect.Height, Extra());
+        var key = new LayoutKey(
+            shaped,
+            FontSize,
+            MinFontSize,
+            AutoSize,
+            Wrap,
+            LineSpacing,
+            rect.Width,
+            rect.Height,
+            Extra()
+        );
         if (key == _layoutKey)
             return;
         _layoutKey = key;
@@ -211,11 +263,21 @@ public class Label : Graphic
         _layout.Build(shaped, lo, LineSpacing, limit);
     }
 
-    private bool Fits(float width, float height) => _layout.Width <= width + 0.5f && _layout.Height <= height + 0.5f;
+    private bool Fits(float width, float height) =>
+        _layout.Width <= width + 0.5f && _layout.Height <= height + 0.5f;
 
     private void EnsureTexture()
     {
-        var style = new TextStyle(Color with { A = 1 }, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
+        var style = new TextStyle(
+            Color with
+            {
+                A = 1,
+            },
+            OutlineColor,
+            OutlineWidth,
+            ShadowColor,
+            ShadowOffset
+        );
         var key = new RasterKey(_layoutVersion, style, Alignment.X, Canvas.PixelScale, LayoutGrey);
         if (_texture != null && key == _rasterKey)
             return;
@@ -241,5 +303,11 @@ public class Label : Graphic
         float Extra
     );
 
-    private readonly record struct RasterKey(int Version, TextStyle Style, float AlignX, float Scale, bool Grey);
+    private readonly record struct RasterKey(
+        int Version,
+        TextStyle Style,
+        float AlignX,
+        float Scale,
+        bool Grey
+    );
 }

@@ -44,7 +44,10 @@ public abstract class LayoutGroup : Widget
 
     protected internal override void BeforeLayout(RectF parentRect)
     {
-        if (FitContent == Fit.None || (DrivenBy != null && DrivenBy == ParentWidget && !IgnoreLayout))
+        if (
+            FitContent == Fit.None
+            || (DrivenBy != null && DrivenBy == ParentWidget && !IgnoreLayout)
+        )
             return;
         var size = SizeDelta;
         if ((FitContent & Fit.Width) != 0)
@@ -52,7 +55,8 @@ public abstract class LayoutGroup : Widget
         if ((FitContent & Fit.Height) != 0)
         {
             var width = parentRect.Width * (AnchorMax.X - AnchorMin.X) + size.X;
-            size.Y = GetLayoutHeight(width).Preferred - parentRect.Height * (AnchorMax.Y - AnchorMin.Y);
+            size.Y =
+                GetLayoutHeight(width).Preferred - parentRect.Height * (AnchorMax.Y - AnchorMin.Y);
         }
         SizeDelta = size;
     }
@@ -84,7 +88,13 @@ public abstract class LayoutGroup : Widget
     /// Shares <paramref name="available"/> along the main axis: preferred sizes first, left-over
     /// space by flexible weight, shortage taken back towards the minimums. Returns the space left unused.
     /// </summary>
-    protected static float Distribute(ReadOnlySpan<LayoutSize> needs, Span<float> sizes, float available, float spacing, bool expand)
+    protected static float Distribute(
+        ReadOnlySpan<LayoutSize> needs,
+        Span<float> sizes,
+        float available,
+        float spacing,
+        bool expand
+    )
     {
         var n = needs.Length;
         if (n == 0)

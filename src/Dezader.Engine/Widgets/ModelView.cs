@@ -31,7 +31,8 @@ public class ModelView : Graphic
     /// <summary>The world height the rectangle shows; 0 frames the mesh with a little room.</summary>
     public float ViewHeight { get; set; }
 
-    protected internal override void Update() => _spinAngle = (_spinAngle + SpinSpeed * Time.UnscaledDeltaTime) % 360f;
+    protected internal override void Update() =>
+        _spinAngle = (_spinAngle + SpinSpeed * Time.UnscaledDeltaTime) % 360f;
 
     protected internal override void AppendDrawItems(DrawList list)
     {
@@ -52,7 +53,10 @@ public class ModelView : Graphic
         var bounds = Mesh.Bounds;
         var extent = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
         var height = ViewHeight > 0 ? ViewHeight : MathF.Max(0.01f, extent * 1.25f);
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(SpinAxis), _spinAngle * MathUtil.Deg2Rad);
+        var spin = Quaternion.CreateFromAxisAngle(
+            Vector3.Normalize(SpinAxis),
+            _spinAngle * MathUtil.Deg2Rad
+        );
         list.Ui.Add(
             new UiItem
             {

@@ -60,7 +60,10 @@ public class PageScroller : ScrollView
             var t = Content.Transform;
             var n = 0;
             for (var i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).GameObject.ActiveInHierarchy && t.GetChild(i).GameObject.GetComponent<Widget>() != null)
+                if (
+                    t.GetChild(i).GameObject.ActiveInHierarchy
+                    && t.GetChild(i).GameObject.GetComponent<Widget>() != null
+                )
                     n++;
             return n;
         }
@@ -138,7 +141,8 @@ public class PageScroller : ScrollView
         position = new Vector2(-_page * LayoutRect.Width, position.Y);
     }
 
-    protected override bool WantsDrag(Vector2 delta) => MathF.Abs(delta.X) > MathF.Abs(delta.Y) && PageCount > 1;
+    protected override bool WantsDrag(Vector2 delta) =>
+        MathF.Abs(delta.X) > MathF.Abs(delta.Y) && PageCount > 1;
 
     protected override void BeginDrag(PointerEvent e)
     {

@@ -228,7 +228,9 @@ public class Particles : Graphic
     private void Spawn()
     {
         var r = LayoutRect;
-        var at = EmitFromRect ? new Vector2(r.X + Next() * r.Width, r.Y + Next() * r.Height) : Vector2.Zero;
+        var at = EmitFromRect
+            ? new Vector2(r.X + Next() * r.Width, r.Y + Next() * r.Height)
+            : Vector2.Zero;
         var angle = (Direction + (Next() - 0.5f) * Spread) * MathUtil.Deg2Rad;
         var speed = Between(Speed);
         _particles[_alive++] = new Particle

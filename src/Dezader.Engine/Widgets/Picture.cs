@@ -134,7 +134,19 @@ public class Picture : Graphic
         }
         if (!sliced || _source == null)
         {
-            Piece(list, frame.Texture, min, max, frame.UvMin.X, frame.UvMax.X, frame.UvMax.Y, frame.UvMin.Y, cutMin, cutMax, color);
+            Piece(
+                list,
+                frame.Texture,
+                min,
+                max,
+                frame.UvMin.X,
+                frame.UvMax.X,
+                frame.UvMax.Y,
+                frame.UvMin.Y,
+                cutMin,
+                cutMax,
+                color
+            );
             return;
         }
         DrawSliced(list, frame, min, max, cutMin, cutMax, color);
@@ -160,7 +172,15 @@ public class Picture : Graphic
         _radialAmount = -1;
     }
 
-    private void DrawSliced(DrawList list, PictureFrame frame, Vector2 min, Vector2 max, Vector2 cutMin, Vector2 cutMax, Color color)
+    private void DrawSliced(
+        DrawList list,
+        PictureFrame frame,
+        Vector2 min,
+        Vector2 max,
+        Vector2 cutMin,
+        Vector2 cutMax,
+        Color color
+    )
     {
         var size = _source!.Size;
         var s = Slice;
@@ -187,9 +207,21 @@ public class Picture : Graphic
         Span<float> ys = [min.Y, min.Y + bottom, max.Y - top, max.Y];
         var du = frame.UvMax.X - frame.UvMin.X;
         var dv = frame.UvMax.Y - frame.UvMin.Y;
-        Span<float> us = [frame.UvMin.X, frame.UvMin.X + du * s.Left / size.X, frame.UvMax.X - du * s.Right / size.X, frame.UvMax.X];
+        Span<float> us =
+        [
+            frame.UvMin.X,
+            frame.UvMin.X + du * s.Left / size.X,
+            frame.UvMax.X - du * s.Right / size.X,
+            frame.UvMax.X,
+        ];
         // v runs from the top of the picture, so the bottom row has the largest v.
-        Span<float> vs = [frame.UvMax.Y, frame.UvMax.Y - dv * s.Bottom / size.Y, frame.UvMin.Y + dv * s.Top / size.Y, frame.UvMin.Y];
+        Span<float> vs =
+        [
+            frame.UvMax.Y,
+            frame.UvMax.Y - dv * s.Bottom / size.Y,
+            frame.UvMin.Y + dv * s.Top / size.Y,
+            frame.UvMin.Y,
+        ];
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
             Piece(
@@ -232,7 +264,15 @@ public class Picture : Graphic
             return;
         float U(float x) => uLeft + (uRight - uLeft) * (x - min.X) / (max.X - min.X);
         float V(float y) => vBottom + (vTop - vBottom) * (y - min.Y) / (max.Y - min.Y);
-        AddQuad(list, texture, new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(U(x0), V(y1)), new Vector2(U(x1), V(y0)), color);
+        AddQuad(
+            list,
+            texture,
+            new Vector2(x0, y0),
+            new Vector2(x1, y1),
+            new Vector2(U(x0), V(y1)),
+            new Vector2(U(x1), V(y0)),
+            color
+        );
     }
 
     private PictureFrame FrameFor(Vector2 pixels)
@@ -291,7 +331,8 @@ public class Picture : Graphic
             w = Math.Max(1, (int)MathF.Round((frame.UvMax.X - frame.UvMin.X) * from.Width));
             h = Math.Max(1, (int)MathF.Round((frame.UvMax.Y - frame.UvMin.Y) * from.Height));
         }
-        var sameSource = from == _radialFrom && (from == null || from.Version == _radialFromVersion);
+        var sameSource =
+            from == _radialFrom && (from == null || from.Version == _radialFromVersion);
         if (
             _radial != null
             && sameSource
@@ -301,7 +342,10 @@ public class Picture : Graphic
             && MathF.Abs(amount - _radialAmount) < 1f / 1440f
         )
             return _radial;
-        var pixelsOut = _radial != null && _radial.Width == w && _radial.Height == h ? _radial.Pixels : new byte[w * h * 4];
+        var pixelsOut =
+            _radial != null && _radial.Width == w && _radial.Height == h
+                ? _radial.Pixels
+                : new byte[w * h * 4];
         ReadOnlySpan<byte> source = ReadOnlySpan<byte>.Empty;
         if (from != null)
         {

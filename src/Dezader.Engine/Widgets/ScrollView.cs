@@ -281,7 +281,8 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
         return offset;
     }
 
-    protected bool Scrolls(int axis) => (Axes & (axis == 0 ? ScrollAxes.Horizontal : ScrollAxes.Vertical)) != 0;
+    protected bool Scrolls(int axis) =>
+        (Axes & (axis == 0 ? ScrollAxes.Horizontal : ScrollAxes.Vertical)) != 0;
 
     protected Vector2 PointerLocal(Vector2 canvasPoint)
     {
@@ -303,9 +304,10 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
     private float GetNormalized(int axis)
     {
         GetBounds(out var view, out var content);
-        var (viewMin, contentMin, hidden) = axis == 0
-            ? (view.X, content.X, content.Width - view.Width)
-            : (view.Y, content.Y, content.Height - view.Height);
+        var (viewMin, contentMin, hidden) =
+            axis == 0
+                ? (view.X, content.X, content.Width - view.Width)
+                : (view.Y, content.Y, content.Height - view.Height);
         if (hidden <= 0.001f)
             return viewMin > contentMin + 0.001f ? 1 : 0;
         return (viewMin - contentMin) / hidden;
@@ -314,9 +316,10 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
     private void SetNormalized(int axis, float value)
     {
         GetBounds(out var view, out var content);
-        var (viewMin, contentMin, hidden) = axis == 0
-            ? (view.X, content.X, content.Width - view.Width)
-            : (view.Y, content.Y, content.Height - view.Height);
+        var (viewMin, contentMin, hidden) =
+            axis == 0
+                ? (view.X, content.X, content.Width - view.Width)
+                : (view.Y, content.Y, content.Height - view.Height);
         var desired = viewMin - value * MathF.Max(0, hidden);
         var delta = desired - contentMin;
         if (MathF.Abs(delta) < 0.001f)
@@ -346,18 +349,24 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
                 StretchChildren = true,
                 ChildAlignment = Align.Left,
             },
-            _ => new Widget
-            {
-                Anchor = new Vector2(0, 1),
-                Pivot = new Vector2(0, 1),
-            },
+            _ => new Widget { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1) },
         };
 
     /// <summary>How far a finger's pull past an end shows: less and less the further it goes.</summary>
     private static float RubberDelta(float overStretch, float viewSize) =>
-        viewSize <= 0 ? 0 : (1 - 1 / (MathF.Abs(overStretch) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretch);
+        viewSize <= 0
+            ? 0
+            : (1 - 1 / (MathF.Abs(overStretch) * 0.55f / viewSize + 1))
+                * viewSize
+                * MathF.Sign(overStretch);
 
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    private static float SmoothDamp(
+        float current,
+        float target,
+        ref float velocity,
+        float smoothTime,
+        float dt
+    )
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
@@ -377,5 +386,6 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
-    private static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
+    private static Vector2 With(Vector2 v, int axis, float value) =>
+        axis == 0 ? v with { X = value } : v with { Y = value };
 }

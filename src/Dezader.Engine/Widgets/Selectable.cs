@@ -11,7 +11,8 @@ public abstract class Selectable : Widget
     public override bool RaycastTarget { get; set; } = true;
 
     /// <summary>Interactable, active, and inside alpha groups that allow interaction.</summary>
-    public bool IsInteractable => Interactable && IsActiveAndEnabled && EventSystem.GroupsAllow(this);
+    public bool IsInteractable =>
+        Interactable && IsActiveAndEnabled && EventSystem.GroupsAllow(this);
 
     protected internal override bool GreysContent => !Interactable && GreyWhenDisabled;
 }

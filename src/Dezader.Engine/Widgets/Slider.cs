@@ -96,7 +96,9 @@ public class Slider : Selectable, IPressHandler, IDragHandler
     bool IDragHandler.WantsDrag(Vector2 delta)
     {
         var vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        return vertical ? MathF.Abs(delta.Y) >= MathF.Abs(delta.X) : MathF.Abs(delta.X) >= MathF.Abs(delta.Y);
+        return vertical
+            ? MathF.Abs(delta.Y) >= MathF.Abs(delta.X)
+            : MathF.Abs(delta.X) >= MathF.Abs(delta.Y);
     }
 
     void IDragHandler.OnBeginDrag(PointerEvent e) => SetFromPointer(e.Position);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Tweening;
 
 namespace Dezader.Engine.Widgets;
 
@@ -132,7 +133,11 @@ public class Widget : Component, IEnumerable<Widget>
             var q = Transform.LocalRotation;
             return 2f * MathF.Atan2(q.Z, q.W) * MathUtil.Rad2Deg;
         }
-        set => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathUtil.Deg2Rad);
+        set =>
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
+                Vector3.UnitZ,
+                value * MathUtil.Deg2Rad
+            );
     }
 
     /// <summary>Offset of the lower left corner from the lower anchor.</summary>
@@ -162,7 +167,8 @@ public class Widget : Component, IEnumerable<Widget>
     /// <summary>Fills the parent: anchors at its corners, no extra size, no offset.</summary>
     public bool Stretch
     {
-        get => _anchorMin == Vector2.Zero && _anchorMax == Vector2.One && _sizeDelta == Vector2.Zero;
+        get =>
+            _anchorMin == Vector2.Zero && _anchorMax == Vector2.One && _sizeDelta == Vector2.Zero;
         set
         {
             if (!value)
@@ -300,6 +306,19 @@ public class Widget : Component, IEnumerable<Widget>
         corners[3] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
     }
 
+    /// <summary>Moves the pivot to a canvas point over some seconds (a flight from a row to a counter).</summary>
+    public Tween MoveToCanvas(Vector2 canvasPoint, float seconds)
+    {
+        var from = CanvasPosition;
+        return Tween.Value(
+            GameObject,
+            new Vector3(from, 0),
+            new Vector3(canvasPoint, 0),
+            seconds,
+            p => CanvasPosition = new Vector2(p.X, p.Y)
+        );
+    }
+
     public Vector2 LocalToCanvas(Vector2 local) => Vector2.Transform(local, LocalToCanvasMatrix);
 
     public Vector2 CanvasToLocal(Vector2 canvas)
@@ -312,7 +331,8 @@ public class Widget : Component, IEnumerable<Widget>
     public Vector2 ScreenToLocal(Vector2 screen) => CanvasToLocal(Canvas.ScreenToCanvas(screen));
 
     /// <summary>The widget that holds this one, if any.</summary>
-    public Widget? ParentWidget => GameObjectOrNull?.Transform.Parent?.GameObject.GetComponent<Widget>();
+    public Widget? ParentWidget =>
+        GameObjectOrNull?.Transform.Parent?.GameObject.GetComponent<Widget>();
 
     /// <summary>Whether the last layout pass placed this widget in an active tree under a canvas.</summary>
     public bool IsLaidOut => LayoutStamp == WidgetLayout.Stamp && IsActiveAndEnabled;
@@ -493,7 +513,12 @@ public class Widget : Component, IEnumerable<Widget>
     }
 
     /// <summary>The rectangle and the transform to the parent's space, from a parent rectangle.</summary>
-    internal void ComputeLocal(RectF parentRect, Widget? parent, out RectF rect, out Matrix3x2 local)
+    internal void ComputeLocal(
+        RectF parentRect,
+        Widget? parent,
+        out RectF rect,
+        out Matrix3x2 local
+    )
     {
         Vector2 size;
         Vector2 pivotAt;

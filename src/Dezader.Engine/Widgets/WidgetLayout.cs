@@ -43,7 +43,14 @@ public static class WidgetLayout
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled)
                 continue;
             canvas.Flat.Clear();
-            Lay(canvas, Matrix3x2.Identity, Canvas.FullRect, null, new Inherited(1f, false, false, default, false), canvas);
+            Lay(
+                canvas,
+                Matrix3x2.Identity,
+                Canvas.FullRect,
+                null,
+                new Inherited(1f, false, false, default, false),
+                canvas
+            );
         }
     }
 
@@ -83,7 +90,14 @@ public static class WidgetLayout
 
     internal static void MarkUnsorted() => s_sorted = false;
 
-    private static void Lay(Widget w, in Matrix3x2 parentMatrix, RectF parentRect, Widget? parent, Inherited inherited, Canvas canvas)
+    private static void Lay(
+        Widget w,
+        in Matrix3x2 parentMatrix,
+        RectF parentRect,
+        Widget? parent,
+        Inherited inherited,
+        Canvas canvas
+    )
     {
         try
         {
@@ -175,5 +189,11 @@ public static class WidgetLayout
         }
     }
 
-    private readonly record struct Inherited(float Alpha, bool Blocked, bool Grey, RectF Clip, bool Clipped);
+    private readonly record struct Inherited(
+        float Alpha,
+        bool Blocked,
+        bool Grey,
+        RectF Clip,
+        bool Clipped
+    );
 }

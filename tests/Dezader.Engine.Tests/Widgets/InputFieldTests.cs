@@ -18,7 +18,8 @@ public sealed class InputFieldTests : WidgetTest
     }
 
     // Latin letters, digits and the space only, as a chat might allow.
-    private static bool LatinOnly(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ';
+    private static bool LatinOnly(char c) =>
+        c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ';
 
     [Fact]
     public void A_tap_focuses_the_field_and_typing_edits_at_the_caret()
@@ -85,7 +86,12 @@ public sealed class InputFieldTests : WidgetTest
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void An_edit_ends_once_with_its_status_and_a_cancel_restores_the_text(string how, Action<InputField> end, EditEndStatus status, string text)
+    public void An_edit_ends_once_with_its_status_and_a_cancel_restores_the_text(
+        string how,
+        Action<InputField> end,
+        EditEndStatus status,
+        string text
+    )
     {
         var field = Field("draft");
         Tap(field);

@@ -7,7 +7,8 @@ namespace Dezader.Engine.Tests.Widgets;
 
 public sealed class LayoutGroupTests : WidgetTest
 {
-    private static Widget Box(float w, float h, string name = "box") => new(name) { SizeDelta = new(w, h) };
+    private static Widget Box(float w, float h, string name = "box") =>
+        new(name) { SizeDelta = new(w, h) };
 
     [Fact]
     public void A_column_stacks_from_the_top_with_padding_and_spacing_and_gives_spare_height_to_flexible_children()
@@ -15,7 +16,13 @@ public sealed class LayoutGroupTests : WidgetTest
         var a = Box(100, 50, "a");
         var b = Box(100, 80, "b");
         var flexible = new Widget("flexible") { FlexibleHeight = 1 };
-        var column = At(new Column { Padding = new Padding(10, 20, 30, 40), Spacing = 5 }, 540, 960, 400, 400);
+        var column = At(
+            new Column { Padding = new Padding(10, 20, 30, 40), Spacing = 5 },
+            540,
+            960,
+            400,
+            400
+        );
         column.Add([a, b, flexible]);
         Show(column);
 
@@ -36,8 +43,18 @@ public sealed class LayoutGroupTests : WidgetTest
     [Fact]
     public void A_row_shares_spare_width_when_expanding_and_shrinks_children_towards_their_minimum_when_short()
     {
-        var a = new Widget("a") { PreferredWidth = 100, MinWidth = 50, SizeDelta = new(0, 40) };
-        var b = new Widget("b") { PreferredWidth = 200, MinWidth = 50, SizeDelta = new(0, 40) };
+        var a = new Widget("a")
+        {
+            PreferredWidth = 100,
+            MinWidth = 50,
+            SizeDelta = new(0, 40),
+        };
+        var b = new Widget("b")
+        {
+            PreferredWidth = 200,
+            MinWidth = 50,
+            SizeDelta = new(0, 40),
+        };
         var row = At(new Row { Spacing = 10, ExpandChildren = true }, 540, 960, 510, 100);
         row.Add([a, b]);
         Show(row);
@@ -57,7 +74,13 @@ public sealed class LayoutGroupTests : WidgetTest
     public void A_fitting_column_grows_with_wrapped_text_whose_height_depends_on_the_width_it_gets()
     {
         var shortText = new Label("Hi", 40) { Wrap = true };
-        var longText = new Label("A message long enough to wrap onto several lines of this narrow column", 40) { Wrap = true };
+        var longText = new Label(
+            "A message long enough to wrap onto several lines of this narrow column",
+            40
+        )
+        {
+            Wrap = true,
+        };
         var column = new Column
         {
             FitContent = Fit.Height,
@@ -78,7 +101,11 @@ public sealed class LayoutGroupTests : WidgetTest
         // Rebuilding at once sees a child added this frame, before the frame's own pass.
         column.Add(new Label("Another", 40));
         column.RebuildLayout();
-        Assert.Equal(5 + line + 10 + longText.CanvasRect.Height + 10 + line + 5, column.CanvasRect.Height, 2);
+        Assert.Equal(
+            5 + line + 10 + longText.CanvasRect.Height + 10 + line + 5,
+            column.CanvasRect.Height,
+            2
+        );
     }
 
     [Fact]
@@ -116,7 +143,13 @@ public sealed class LayoutGroupTests : WidgetTest
     {
         var moved = Box(100, 50, "moved");
         var free = At(new Widget("free") { IgnoreLayout = true }, 10, 10, 20, 20);
-        var column = At(new Column { StretchChildren = false, ChildAlignment = Align.TopLeft }, 540, 960, 400, 400);
+        var column = At(
+            new Column { StretchChildren = false, ChildAlignment = Align.TopLeft },
+            540,
+            960,
+            400,
+            400
+        );
         column.Add([moved, free]);
         Show(column);
         AssertRect(new RectF(340, 1110, 100, 50), moved.CanvasRect);

@@ -15,16 +15,41 @@ public sealed class PointerTests : WidgetTest
             { "plain, outside", _ => { }, new(660, 960), false },
             { "turned 45 degrees, old corner", w => w.Rotation = 45, new(630, 1050), false },
             { "turned 45 degrees, new tip", w => w.Rotation = 45, new(540 + 125, 960), true },
-            { "halved, inside the old size only", w => w.Scale = new(0.5f, 0.5f), new(620, 960), false },
+            {
+                "halved, inside the old size only",
+                w => w.Scale = new(0.5f, 0.5f),
+                new(620, 960),
+                false
+            },
             { "halved, inside", w => w.Scale = new(0.5f, 0.5f), new(580, 960), true },
-            { "flipped edge on", w => w.Transform.LocalEulerAngles = new(0, 90, 0), new(540, 960), false },
-            { "seen through by its group", w => w.GameObject.AddComponent<AlphaGroup>().BlocksRaycasts = false, new(540, 960), false },
-            { "faded out but still blocking", w => w.GameObject.AddComponent<AlphaGroup>().Alpha = 0, new(540, 960), true },
+            {
+                "flipped edge on",
+                w => w.Transform.LocalEulerAngles = new(0, 90, 0),
+                new(540, 960),
+                false
+            },
+            {
+                "seen through by its group",
+                w => w.GameObject.AddComponent<AlphaGroup>().BlocksRaycasts = false,
+                new(540, 960),
+                false
+            },
+            {
+                "faded out but still blocking",
+                w => w.GameObject.AddComponent<AlphaGroup>().Alpha = 0,
+                new(540, 960),
+                true
+            },
         };
 
     [Theory]
     [MemberData(nameof(HitCases))]
-    public void Hits_follow_the_drawn_shape_and_the_alpha_groups(string name, Action<Widget> setUp, Vector2 point, bool hit)
+    public void Hits_follow_the_drawn_shape_and_the_alpha_groups(
+        string name,
+        Action<Widget> setUp,
+        Vector2 point,
+        bool hit
+    )
     {
         // A 180 × 180 square at the centre.
         var square = At(new Picture(Graphics.Color.White) { Name = name }, 540, 960, 180, 180);
@@ -41,9 +66,14 @@ public sealed class PointerTests : WidgetTest
         Show(back, label);
         Assert.Equal(back, EventSystem.WidgetAt(Centre));
 
-        var window = new Canvas(CanvasLayer.Windows) { At(new Picture(Graphics.Color.White) { Name = "front" }, 540, 960, 100, 100) };
+        var window = new Canvas(CanvasLayer.Windows)
+        {
+            At(new Picture(Graphics.Color.White) { Name = "front" }, 540, 960, 100, 100),
+        };
         var list = At(new ScrollView { Name = "list" }, 540, 500, 400, 200);
-        var row = list.Add(new Picture(Graphics.Color.White) { Name = "row", PreferredHeight = 600 });
+        var row = list.Add(
+            new Picture(Graphics.Color.White) { Name = "row", PreferredHeight = 600 }
+        );
         window.Add(list);
         Step();
         Assert.Equal("front", EventSystem.WidgetAt(Centre)?.Name);
@@ -57,7 +87,13 @@ public sealed class PointerTests : WidgetTest
     public void A_press_on_a_widget_never_reaches_the_world_and_one_beside_it_does()
     {
         var clicks = 0;
-        var button = At(new Button(() => clicks++) { new Picture(Graphics.Color.White) { Stretch = true } }, 540, 960, 300, 120);
+        var button = At(
+            new Button(() => clicks++) { new Picture(Graphics.Color.White) { Stretch = true } },
+            540,
+            960,
+            300,
+            120
+        );
         Show(button);
 
         Press(Centre);

@@ -59,11 +59,17 @@ public sealed class RectLayoutTests : WidgetTest
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_child_rectangle_follows_anchors_pivot_size_and_transform(string name, Action<Widget> setUp, RectF expected)
+    public void A_child_rectangle_follows_anchors_pivot_size_and_transform(
+        string name,
+        Action<Widget> setUp,
+        RectF expected
+    )
     {
         var child = new Widget(name);
         setUp(child);
-        Show(Parent().Add(new Widget("holder") { Stretch = true, Children = [child] }).ParentWidget!);
+        Show(
+            Parent().Add(new Widget("holder") { Stretch = true, Children = [child] }).ParentWidget!
+        );
 
         AssertRect(expected, child.CanvasRect);
         Assert.True(child.IsLaidOut);
@@ -92,7 +98,12 @@ public sealed class RectLayoutTests : WidgetTest
     [Fact]
     public void Setting_a_size_keeps_stretched_anchors_and_offsets_follow()
     {
-        var child = new Widget("child") { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0) };
+        var child = new Widget("child")
+        {
+            AnchorMin = new(0, 0),
+            AnchorMax = new(1, 0),
+            Pivot = new(0.5f, 0),
+        };
         Show(Parent().Add(child).ParentWidget!);
 
         child.Size = new Vector2(300, 60);
@@ -117,9 +128,15 @@ public sealed class RectLayoutTests : WidgetTest
     internal static void AssertRect(RectF expected, RectF actual)
     {
         AssertPoint(new Vector2(expected.X, expected.Y), new Vector2(actual.X, actual.Y));
-        AssertPoint(new Vector2(expected.Width, expected.Height), new Vector2(actual.Width, actual.Height));
+        AssertPoint(
+            new Vector2(expected.Width, expected.Height),
+            new Vector2(actual.Width, actual.Height)
+        );
     }
 
     internal static void AssertPoint(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+        Assert.True(
+            Vector2.Distance(expected, actual) < 0.01f,
+            $"expected {expected}, was {actual}"
+        );
 }

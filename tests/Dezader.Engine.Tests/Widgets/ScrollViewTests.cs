@@ -72,7 +72,13 @@ public sealed class ScrollViewTests : WidgetTest
     [Fact]
     public void A_cross_drag_is_handed_to_the_enclosing_scroll_view_and_a_drag_along_stays_inside()
     {
-        var pages = At(new ScrollView(ScrollAxes.Horizontal) { Name = "pages", Elastic = false }, 540, 960, 600, 600);
+        var pages = At(
+            new ScrollView(ScrollAxes.Horizontal) { Name = "pages", Elastic = false },
+            540,
+            960,
+            600,
+            600
+        );
         var list = List();
         list.PreferredWidth = 600;
         list.Stretch = true;

@@ -27,11 +27,14 @@ public abstract class WidgetTest : EngineTest
         return canvas;
     }
 
-    protected static void Press(Vector2 at) => Input.Enqueue(new InputEvent(InputEventKind.PointerDown, at));
+    protected static void Press(Vector2 at) =>
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, at));
 
-    protected static void MoveTo(Vector2 at) => Input.Enqueue(new InputEvent(InputEventKind.PointerMove, at));
+    protected static void MoveTo(Vector2 at) =>
+        Input.Enqueue(new InputEvent(InputEventKind.PointerMove, at));
 
-    protected static void Release(Vector2 at) => Input.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
+    protected static void Release(Vector2 at) =>
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
 
     /// <summary>A press and release inside one frame.</summary>
     protected static void Tap(Vector2 at)
@@ -44,7 +47,10 @@ public abstract class WidgetTest : EngineTest
     /// <summary>Taps a widget where a pointer can really reach it; fails when nothing of it can be hit.</summary>
     protected static void Tap(Widget widget)
     {
-        Assert.True(EventSystem.TryGetTapPoint(widget, out var at), $"{widget.Name} cannot be tapped");
+        Assert.True(
+            EventSystem.TryGetTapPoint(widget, out var at),
+            $"{widget.Name} cannot be tapped"
+        );
         Tap(at);
     }
 
@@ -72,7 +78,15 @@ public abstract class WidgetTest : EngineTest
 
     protected static void PressKey(Key key, bool control = false, bool shift = false)
     {
-        Input.Enqueue(new InputEvent(InputEventKind.KeyDown, default, Key: key, Control: control, Shift: shift));
+        Input.Enqueue(
+            new InputEvent(
+                InputEventKind.KeyDown,
+                default,
+                Key: key,
+                Control: control,
+                Shift: shift
+            )
+        );
         Step();
     }
 

@@ -20,7 +20,14 @@ public static class PixelOps
     /// clockwise (or counter-clockwise) over <paramref name="amount"/> of the full turn, with a
     /// one-pixel soft edge. A null source stands for a white picture.
     /// </summary>
-    public static void RadialMask(ReadOnlySpan<byte> source, Span<byte> target, int width, int height, float amount, bool clockwise)
+    public static void RadialMask(
+        ReadOnlySpan<byte> source,
+        Span<byte> target,
+        int width,
+        int height,
+        float amount,
+        bool clockwise
+    )
     {
         var cx = width * 0.5f;
         var cy = height * 0.5f;

@@ -36,7 +36,12 @@ public sealed class Sprite : PictureSource
         {
             var pixels = (byte[])texture.Pixels.Clone();
             PixelOps.Desaturate(pixels);
-            copy.Texture = new Texture2D(texture.Width, texture.Height, pixels, texture.Name + " grey")
+            copy.Texture = new Texture2D(
+                texture.Width,
+                texture.Height,
+                pixels,
+                texture.Name + " grey"
+            )
             {
                 Linear = texture.Linear,
             };

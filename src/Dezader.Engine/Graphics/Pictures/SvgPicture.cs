@@ -15,10 +15,26 @@ public sealed class SvgPicture : PictureSource
     private const int MaxIdleTextures = 4;
     private static readonly float[] s_greyMatrix =
     [
-        0.3f, 0.59f, 0.11f, 0, 0,
-        0.3f, 0.59f, 0.11f, 0, 0,
-        0.3f, 0.59f, 0.11f, 0, 0,
-        0, 0, 0, 1, 0,
+        0.3f,
+        0.59f,
+        0.11f,
+        0,
+        0,
+        0.3f,
+        0.59f,
+        0.11f,
+        0,
+        0,
+        0.3f,
+        0.59f,
+        0.11f,
+        0,
+        0,
+        0,
+        0,
+        0,
+        1,
+        0,
     ];
 
     private readonly string _svg;
@@ -46,7 +62,10 @@ public sealed class SvgPicture : PictureSource
     {
         using var stream =
             assembly.GetManifestResourceStream(resourceName)
-            ?? throw new ArgumentException($"No resource '{resourceName}' in {assembly.GetName().Name}.", nameof(resourceName));
+            ?? throw new ArgumentException(
+                $"No resource '{resourceName}' in {assembly.GetName().Name}.",
+                nameof(resourceName)
+            );
         using var reader = new StreamReader(stream);
         return new SvgPicture(reader.ReadToEnd(), resourceName);
     }

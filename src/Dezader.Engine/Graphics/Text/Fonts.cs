@@ -48,7 +48,9 @@ public static class Fonts
     {
         using var stream =
             typeof(Fonts).Assembly.GetManifestResourceStream(PrimaryResource)
-            ?? throw new InvalidOperationException($"The engine lacks its font resource {PrimaryResource}.");
+            ?? throw new InvalidOperationException(
+                $"The engine lacks its font resource {PrimaryResource}."
+            );
         using var data = SKData.Create(stream);
         return SKTypeface.FromData(data)
             ?? throw new InvalidOperationException("The embedded font could not be read.");

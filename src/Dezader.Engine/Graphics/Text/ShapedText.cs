@@ -176,5 +176,7 @@ public sealed class ShapedText
             : Text[i];
 
     private int CharLength(int i) =>
-        char.IsHighSurrogate(Text[i]) && i + 1 < Text.Length && char.IsLowSurrogate(Text[i + 1]) ? 2 : 1;
+        char.IsHighSurrogate(Text[i]) && i + 1 < Text.Length && char.IsLowSurrogate(Text[i + 1])
+            ? 2
+            : 1;
 }

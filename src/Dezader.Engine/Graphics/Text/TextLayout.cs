@@ -110,7 +110,9 @@ public sealed class TextLayout
         index = Math.Clamp(index, 0, Shaped.Text.Length);
         var l = LineOf(index);
         var line = _lines[l];
-        var x = (Shaped.CharX[Math.Min(index, Shaped.CharX.Length - 1)] - Shaped.CharX[line.Start]) * Scale;
+        var x =
+            (Shaped.CharX[Math.Min(index, Shaped.CharX.Length - 1)] - Shaped.CharX[line.Start])
+            * Scale;
         return new Vector2(LineOffset(l, alignX) + x, l * LineHeight);
     }
 
@@ -137,7 +139,12 @@ public sealed class TextLayout
         }
         // A caret never sits after the break of a wrapped line: that is the start of the next one.
         var text = Shaped.Text;
-        if (best == line.End && line.End > line.Start && line.End < text.Length && text[line.End] != '\n')
+        if (
+            best == line.End
+            && line.End > line.Start
+            && line.End < text.Length
+            && text[line.End] != '\n'
+        )
             best = line.End - 1;
         return best;
     }

@@ -25,16 +25,29 @@ public static class TextRasterizer
     /// Paints the text at <paramref name="pixelScale"/> pixels per unit. <see cref="TextPicture.Padding"/>
     /// is the margin, in units, between the picture's edge and the text block's top left corner.
     /// </summary>
-    public static TextPicture Rasterize(TextLayout layout, TextStyle style, float alignX, float pixelScale, bool grey)
+    public static TextPicture Rasterize(
+        TextLayout layout,
+        TextStyle style,
+        float alignX,
+        float pixelScale,
+        bool grey
+    )
     {
-        var shaped = layout.Shaped ?? throw new InvalidOperationException("The layout holds no text.");
+        var shaped =
+            layout.Shaped ?? throw new InvalidOperationException("The layout holds no text.");
         var shadow = style.Shadow.A > 0 ? style.ShadowOffset : Vector2.Zero;
         var outline = style.Outline.A > 0 ? style.OutlineWidth : 0f;
         var pad = new Vector2(outline + layout.FontSize * OverhangEm);
         var padMax = pad + new Vector2(MathF.Max(0, shadow.X), MathF.Max(0, -shadow.Y));
         var padMin = pad + new Vector2(MathF.Max(0, -shadow.X), MathF.Max(0, shadow.Y));
-        var width = Math.Max(1, (int)MathF.Ceiling((layout.Width + padMin.X + padMax.X) * pixelScale));
-        var height = Math.Max(1, (int)MathF.Ceiling((layout.Height + padMin.Y + padMax.Y) * pixelScale));
+        var width = Math.Max(
+            1,
+            (int)MathF.Ceiling((layout.Width + padMin.X + padMax.X) * pixelScale)
+        );
+        var height = Math.Max(
+            1,
+            (int)MathF.Ceiling((layout.Height + padMin.Y + padMax.Y) * pixelScale)
+        );
         var pixels = new byte[width * height * 4];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         unsafe
@@ -97,7 +110,11 @@ public static class TextRasterizer
             var scale = layout.Scale;
             var fonts = new SKFont[shaped.Faces.Count];
             for (var f = 0; f < fonts.Length; f++)
-                fonts[f] = new SKFont(shaped.Faces[f], layout.FontSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
+                fonts[f] = new SKFont(shaped.Faces[f], layout.FontSize)
+                {
+                    Subpixel = true,
+                    Edging = SKFontEdging.Antialias,
+                };
             var glyphs = new List<ushort>();
             var points = new List<SKPoint>();
             for (var l = 0; l < layout.Lines.Count; l++)
@@ -109,7 +126,10 @@ public static class TextRasterizer
                 var face = -1;
                 for (var g = 0; g <= shaped.Glyphs.Length; g++)
                 {
-                    var inLine = g < shaped.Glyphs.Length && shaped.GlyphChar[g] >= line.Start && shaped.GlyphChar[g] < line.End;
+                    var inLine =
+                        g < shaped.Glyphs.Length
+                        && shaped.GlyphChar[g] >= line.Start
+                        && shaped.GlyphChar[g] < line.End;
                     var nextFace = inLine ? shaped.GlyphFace[g] : -1;
                     if (nextFace != face && glyphs.Count > 0)
                     {
@@ -121,7 +141,12 @@ public static class TextRasterizer
                     if (!inLine || shaped.Text[shaped.GlyphChar[g]] is ' ' or '\t' or '\r')
                         continue;
                     glyphs.Add(shaped.Glyphs[g]);
-                    points.Add(new SKPoint(offset + (shaped.GlyphX[g] - origin) * scale, shaped.GlyphY[g] * scale));
+                    points.Add(
+                        new SKPoint(
+                            offset + (shaped.GlyphX[g] - origin) * scale,
+                            shaped.GlyphY[g] * scale
+                        )
+                    );
                 }
                 var blob = builder.Build();
                 if (blob != null)
