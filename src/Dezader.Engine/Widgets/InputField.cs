@@ -44,7 +44,7 @@ public class InputField : Selectable, IClickHandler
         _placeholder = _area.Add(
             new Label(placeholder) { Stretch = true, Color = new Color(0.5f, 0.5f, 0.5f) }
         );
-        _text = _area.Add(new Label("") { Stretch = true });
+        _text = _area.Add(new Label("") { Stretch = true, Color = new Color(0.15f, 0.15f, 0.2f) });
         _caret = _area.Add(new CaretView(this) { Stretch = true });
         ApplyLineMode();
     }
