@@ -37,7 +37,7 @@ public class InputField : Selectable, IClickHandler
     public InputField(string placeholder, bool multiLine = false)
     {
         MultiLine = multiLine;
-        _area = Add(
+        _area = AddPart(
             new Widget("Text Area") { Insets = new Padding(24, 24, 12, 12), ClipChildren = true }
         );
         _selection = _area.Add(new SelectionView(this) { Stretch = true });
@@ -102,7 +102,7 @@ public class InputField : Selectable, IClickHandler
                 return;
             value.Stretch = true;
             value.RaycastTarget = false;
-            Add(value).Transform.SetSiblingIndex(0);
+            AddPart(value).Transform.SetSiblingIndex(0);
         }
     }
 

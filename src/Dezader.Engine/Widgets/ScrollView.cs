@@ -31,8 +31,7 @@ public class ScrollView : Widget, IDragHandler, IScrollHandler
     {
         Axes = axes;
         ClipChildren = true;
-        _content = content ?? DefaultContent(axes);
-        _content.Transform.SetParent(Transform, worldPositionStays: false);
+        _content = AddPart(content ?? DefaultContent(axes));
     }
 
     /// <summary>The position changed; the argument is <see cref="NormalizedPosition"/>.</summary>

@@ -140,7 +140,7 @@ public class Slider : Selectable, IPressHandler, IDragHandler
     private Widget? Adopt(Widget? part)
     {
         if (part != null && part.ParentWidget != this)
-            Add(part);
+            AddPart(part);
         return part;
     }
 }

@@ -72,7 +72,7 @@ public class Toggle : Selectable, IClickHandler
     private Widget? Adopt(Widget? look)
     {
         if (look != null && look.ParentWidget != this)
-            Add(look);
+            AddPart(look);
         return look;
     }
 

@@ -16,6 +16,8 @@ namespace Dezader.Engine.Widgets;
 /// <para>
 /// A widget made with <c>new</c> creates its own object on first need, so trees can be written
 /// as nested initialisers: <c>new Column { new Label("Play"), new Button(Start) }</c>.
+/// Widgets that make parts of their own in their constructor (scroll views, page scrollers,
+/// input fields) must be made that way rather than with <c>AddComponent</c>.
 /// </para>
 /// </summary>
 public class Widget : Component, IEnumerable<Widget>
@@ -361,8 +363,16 @@ public class Widget : Component, IEnumerable<Widget>
         init => Add(value);
     }
 
-    /// <summary>Where added children go; a scroll view hands them to its content.</summary>
+    /// <summary>Where added children go; a scroll view hands them to its content, a dialog to its body.</summary>
     protected virtual Widget ChildHost => this;
+
+    /// <summary>Adds a part of this widget's own making directly under it, whatever <see cref="ChildHost"/> says.</summary>
+    protected T AddPart<T>(T part)
+        where T : Widget
+    {
+        part.Transform.SetParent(Transform, worldPositionStays: false);
+        return part;
+    }
 
     public IEnumerator<Widget> GetEnumerator() => ChildWidgets().GetEnumerator();
 

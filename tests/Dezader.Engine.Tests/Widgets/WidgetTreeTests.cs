@@ -7,6 +7,48 @@ namespace Dezader.Engine.Tests.Widgets;
 
 public sealed class WidgetTreeTests : WidgetTest
 {
+    /// <summary>A window frame of the kind a game builds: a backdrop, a title, and a body that takes the children.</summary>
+    private sealed class Dialog : Widget
+    {
+        private readonly Column _body;
+
+        public Dialog(string title)
+        {
+            SizeDelta = new(900, 1200);
+            AddPart(new Picture(Color.White) { Stretch = true });
+            AddPart(
+                new Label(title)
+                {
+                    Name = "title",
+                    Anchor = new(0.5f, 1),
+                    SizeDelta = new(700, 120),
+                }
+            );
+            _body = AddPart(new Column { Insets = new Padding(40, 40, 160, 40), Spacing = 20 });
+        }
+
+        protected override Widget ChildHost => _body;
+    }
+
+    [Fact]
+    public void A_derived_window_puts_its_initialiser_children_into_its_body()
+    {
+        var clicks = 0;
+        var dialog = new Dialog("Level failed")
+        {
+            new Label("Out of moves") { PreferredHeight = 100 },
+            new Button(() => clicks++) { Name = "retry", PreferredHeight = 150 },
+        };
+        Show(dialog);
+
+        var retry = dialog.Find<Button>("retry")!;
+        Assert.IsType<Column>(retry.ParentWidget);
+        Assert.Equal(1920 / 2 + 600 - 160 - 100 - 20, retry.CanvasRect.YMax, 2);
+        Tap(retry);
+        Assert.Equal(1, clicks);
+        Assert.Contains(EventSystem.VisibleTexts(), t => t.Text == "Level failed");
+    }
+
     [Fact]
     public void A_copied_row_has_its_own_parts_and_none_of_the_template_handlers()
     {
@@ -33,6 +75,46 @@ public sealed class WidgetTreeTests : WidgetTest
         Assert.Equal(["copy True"], clicks);
         Assert.True(copy.OnLook.GameObject.ActiveSelf);
         Assert.False(template.OnLook!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copied_window_scrolls_and_types_on_its_own_parts()
+    {
+        var list = new ScrollView
+        {
+            Name = "list",
+            Anchor = new(0.5f, 0.7f),
+            SizeDelta = new(600, 400),
+        };
+        for (var i = 0; i < 10; i++)
+            list.Add(new Label($"Row {i}") { PreferredHeight = 100 });
+        var field = new InputField("Name")
+        {
+            Name = "field",
+            Anchor = new(0.5f, 0.3f),
+            SizeDelta = new(600, 120),
+        };
+        var template = new Widget("window") { Stretch = true, Children = [list, field] };
+        var canvas = Show(template);
+        template.GameObject.SetActive(false);
+
+        var copy = GameObject.Instantiate(template.GameObject, canvas.Transform);
+        copy.SetActive(true);
+        Step();
+        var copyList = copy.GetComponent<Widget>()!.Find<ScrollView>("list")!;
+        var copyField = copy.GetComponent<Widget>()!.Find<InputField>("field")!;
+        Assert.NotSame(list.Content, copyList.Content);
+
+        Drag(copyList.CanvasPosition, copyList.CanvasPosition + new Vector2(0, 150));
+        Assert.True(copyList.Content.Position.Y > 50);
+        Assert.Equal(0, list.Content.Position.Y);
+
+        Tap(copyField);
+        Type("Ann");
+        Assert.Equal("Ann", copyField.Text);
+        Assert.Equal("Ann", copyField.TextLabel.Text);
+        Assert.Equal("", field.Text);
+        Assert.Equal(copyField, EventSystem.Focused);
     }
 
     [Fact]
