@@ -181,6 +181,12 @@ public class InputField : Selectable, IClickHandler
             case Key.Right:
                 MoveCaret(_caretIndex + StepForward(_caretIndex), e.Shift);
                 break;
+            case Key.Up:
+                MoveCaret(LineNeighbour(-1), e.Shift);
+                break;
+            case Key.Down:
+                MoveCaret(LineNeighbour(1), e.Shift);
+                break;
             case Key.Home:
                 MoveCaret(0, e.Shift);
                 break;
@@ -334,6 +340,19 @@ public class InputField : Selectable, IClickHandler
         _caretIndex = Math.Clamp(index, 0, _value.Length);
         if (!extend)
             _anchor = _caretIndex;
+    }
+
+    /// <summary>The index straight above or below the caret, or the start or end past the first or last line.</summary>
+    private int LineNeighbour(int direction)
+    {
+        var layout = _text.TextLayout;
+        var line = layout.LineOf(_caretIndex) + direction;
+        if (line < 0)
+            return 0;
+        if (line >= layout.Lines.Count)
+            return _value.Length;
+        var at = layout.CaretPosition(_caretIndex, _text.Alignment.X);
+        return layout.IndexAt(new Vector2(at.X, (line + 0.5f) * layout.LineHeight), _text.Alignment.X);
     }
 
     private int StepBack(int index) =>

@@ -122,5 +122,9 @@ public sealed class InputFieldTests : WidgetTest
         Type("b");
         Assert.Equal("a\nb", second.Text);
         Assert.Equal(2, second.TextLabel.TextLayout.Lines.Count);
+        PressKey(Key.Up);
+        Assert.Equal(1, second.CaretIndex);
+        PressKey(Key.Down, shift: true);
+        Assert.Equal((1, 3), second.Selection);
     }
 }
