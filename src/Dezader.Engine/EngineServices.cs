@@ -22,7 +22,8 @@ public sealed class EngineServices
 
     public IHttpTransport Http { get; init; } = new HttpTransport();
 
-    public INetworkReachability Network { get; init; } = new FixedReachability(Reachability.ReachableViaLocalAreaNetwork);
+    public INetworkReachability Network { get; init; } =
+        new FixedReachability(Reachability.ReachableViaLocalAreaNetwork);
 
     public ILinkOpener Links { get; init; } = new LoggingLinkOpener();
 

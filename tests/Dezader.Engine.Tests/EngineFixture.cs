@@ -21,7 +21,20 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         if (!Runtime.IsInitialized)
-            Runtime.Initialize(new EngineServices { RandomSeed = 1 });
+        {
+            // Never the user's own folder: settings written by a test land in a throwaway one.
+            var folder = Path.Combine(
+                Path.GetTempPath(),
+                "dezader-engine-tests-" + Environment.ProcessId
+            );
+            Runtime.Initialize(
+                new EngineServices
+                {
+                    RandomSeed = 1,
+                    Folders = Dezader.Engine.Storage.AppFolders.ForPath(folder),
+                }
+            );
+        }
         Runtime.CallbackFailed += _failures.Add;
         SceneManager.Register(EmptyScene, static () => { });
         SceneManager.LoadScene(EmptyScene);
@@ -40,6 +53,14 @@ public abstract class EngineTest : IDisposable
     {
         var frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
         Step(frames, dt);
+    }
+
+    /// <summary>The callback failures so far, which the test expected; they no longer fail it.</summary>
+    protected IReadOnlyList<Exception> TakeCallbackFailures()
+    {
+        var taken = _failures.ToList();
+        _failures.Clear();
+        return taken;
     }
 
     public virtual void Dispose()

@@ -3,10 +3,17 @@ namespace Dezader.Engine.Audio;
 /// <summary>A sound in memory: interleaved float samples in [-1, 1].</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = AudioMixer.SampleRate)
+    public AudioClip(
+        string name,
+        float[] samples,
+        int channels = 1,
+        int sampleRate = AudioMixer.SampleRate
+    )
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentNullException.ThrowIfNull(samples);
         Name = name;
         Samples = samples;
         Channels = channels;

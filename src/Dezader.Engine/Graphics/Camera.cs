@@ -42,7 +42,9 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            var world =
+                Matrix4x4.CreateFromQuaternion(Transform.Rotation)
+                * Matrix4x4.CreateTranslation(Transform.Position);
             Matrix4x4.Invert(world, out var view);
             return view;
         }
@@ -50,7 +52,12 @@ public sealed class Camera : Component
 
     /// <summary>View to clip space, depth from 0 (near) to 1 (far).</summary>
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreateOrthographicLeftHanded(2 * OrthographicSize * Aspect, 2 * OrthographicSize, NearClip, FarClip);
+        Matrix4x4.CreateOrthographicLeftHanded(
+            2 * OrthographicSize * Aspect,
+            2 * OrthographicSize,
+            NearClip,
+            FarClip
+        );
 
     public Ray ScreenPointToRay(Vector2 screen)
     {

@@ -18,20 +18,33 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             h = string.Concat(h.Select(c => new string(c, 2)));
         var v = uint.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         return h.Length == 8
-            ? new Color(((v >> 24) & 255) / 255f, ((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f)
+            ? new Color(
+                ((v >> 24) & 255) / 255f,
+                ((v >> 16) & 255) / 255f,
+                ((v >> 8) & 255) / 255f,
+                (v & 255) / 255f
+            )
             : new Color(((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f);
     }
 
     public Color WithAlpha(float a) => this with { A = a };
 
     public static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        new(
+            a.R + (b.R - a.R) * t,
+            a.G + (b.G - a.G) * t,
+            a.B + (b.B - a.B) * t,
+            a.A + (b.A - a.A) * t
+        );
 
     /// <summary>Lighter (positive) or darker (negative) by a fraction, keeping the hue.</summary>
     public Color Shade(float amount) =>
-        amount >= 0 ? Lerp(this, White.WithAlpha(A), amount) : Lerp(this, Black.WithAlpha(A), -amount);
+        amount >= 0
+            ? Lerp(this, White.WithAlpha(A), amount)
+            : Lerp(this, Black.WithAlpha(A), -amount);
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, Color b) =>
+        new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public Vector4 ToVector4() => new(R, G, B, A);
 

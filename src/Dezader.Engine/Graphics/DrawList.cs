@@ -32,7 +32,8 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         return new RectF(x, y, MathF.Max(0, xm - x), MathF.Max(0, ym - y));
     }
 
-    public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public static RectF FromMinMax(Vector2 min, Vector2 max) =>
+        new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }
 
 public enum UiItemKind

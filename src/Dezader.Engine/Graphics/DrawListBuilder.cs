@@ -34,7 +34,8 @@ public static class DrawListBuilder
         s_uiSources.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public static void RemoveUiSource(Action<DrawList> append) => s_uiSources.RemoveAll(s => s.Append == append);
+    public static void RemoveUiSource(Action<DrawList> append) =>
+        s_uiSources.RemoveAll(s => s.Append == append);
 
     /// <summary>Builds the list now, whatever <see cref="Enabled"/> says; used for screenshots.</summary>
     public static void Build()
@@ -58,10 +59,14 @@ public static class DrawListBuilder
             {
                 if (r.Mesh == null || r.Tint.A <= 0.001f)
                     continue;
+                // A simulated body is drawn where it stands between two physics steps.
+                var world =
+                    r.GameObject.GetComponent<Physics.Rigidbody>()?.RenderMatrix
+                    ?? r.Transform.LocalToWorld;
                 list.Meshes.Add(
                     new MeshInstance(
                         r.Mesh,
-                        r.Transform.LocalToWorld,
+                        world,
                         r.Tint,
                         r.CastShadows,
                         r.OutlineEnabled,

@@ -32,7 +32,13 @@ public sealed class Mesh
 {
     private static int s_nextId = 1;
 
-    public Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, string name = "")
+    public Mesh(
+        Vector3[] positions,
+        Vector3[] normals,
+        Color[] colors,
+        int[] indices,
+        string name = ""
+    )
     {
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException("Every vertex needs a position, a normal and a colour.");

@@ -9,7 +9,8 @@ public static class RenderSettings
     public static Color AmbientGround { get; set; } = Color.Hex("#6a5a8a");
 
     /// <summary>Direction in which the sun's light travels.</summary>
-    public static Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    public static Vector3 SunDirection { get; set; } =
+        Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     public static Color SunColor { get; set; } = Color.Hex("#fff4e0");
     public static float SunIntensity { get; set; } = 0.85f;
@@ -30,11 +31,12 @@ public static class QualitySettings
 
     public static bool Shadows => Level >= 1;
     public static bool SoftShadows => Level >= 2;
-    public static int Antialiasing => Level switch
-    {
-        >= 2 => 4,
-        _ => 0,
-    };
+    public static int Antialiasing =>
+        Level switch
+        {
+            >= 2 => 4,
+            _ => 0,
+        };
     public static bool Outlines => true;
 
     public static event Action? Changed;

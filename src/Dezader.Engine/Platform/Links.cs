@@ -1,30 +1,19 @@
 namespace Dezader.Engine.Platform;
 
-/// <summary>Opens an outside link in the system's browser or mail program.</summary>
-public interface ILinkOpener
-{
-    /// <summary>Hands a checked link to the system; false when that failed.</summary>
-    bool Open(Uri link);
-}
-
-/// <summary>A link opener that opens nothing and only logs; the host replaces it.</summary>
-public sealed class LoggingLinkOpener : ILinkOpener
-{
-    public List<Uri> Opened { get; } = new();
-
-    public bool Open(Uri link)
-    {
-        Opened.Add(link);
-        Log.Info("Link: " + link);
-        return true;
-    }
-}
-
+/// <summary>Opens outside links through the host's <see cref="ILinkOpener"/>.</summary>
 public static class Links
 {
-    private static readonly string[] s_allowed = ["http", "https", "mailto"];
+    private static readonly string[] s_allowed =
+    [
+        Uri.UriSchemeHttp,
+        Uri.UriSchemeHttps,
+        Uri.UriSchemeMailto,
+    ];
 
-    /// <summary>Opens web and mail links only; anything else is logged and refused.</summary>
+    /// <summary>
+    /// Opens web and mail links only: anything else (files, programs, scripts) is logged and
+    /// refused, since a link can come from the server. False when refused or when opening failed.
+    /// </summary>
     public static bool Open(string? url)
     {
         if (
@@ -36,6 +25,14 @@ public static class Links
             Log.Warning("Refused to open a link that is not web or mail: " + (url ?? "(none)"));
             return false;
         }
-        return Runtime.Services.Links.Open(uri);
+        try
+        {
+            return Runtime.Services.Links.Open(uri);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Opening the link {uri} failed: {e.Message}");
+            return false;
+        }
     }
 }

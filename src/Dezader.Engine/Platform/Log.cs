@@ -1,18 +1,5 @@
 namespace Dezader.Engine.Platform;
 
-/// <summary>The five kinds of log message.</summary>
-public enum LogType
-{
-    Error,
-    Assert,
-    Warning,
-    Log,
-    Exception,
-}
-
-/// <summary>One message of the log, with the stack where it was written for the serious kinds.</summary>
-public readonly record struct LogEntry(LogType Type, string Message, string StackTrace, DateTime UtcTime);
-
 /// <summary>
 /// The engine's log. It may be called from any thread; listeners are called on the calling
 /// thread and must be thread-safe.
@@ -39,9 +26,11 @@ public static class Log
 
     public static void Info(string message) => Write(LogType.Log, message, null);
 
-    public static void Warning(string message) => Write(LogType.Warning, message, Environment.StackTrace);
+    public static void Warning(string message) =>
+        Write(LogType.Warning, message, Environment.StackTrace);
 
-    public static void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
+    public static void Error(string message) =>
+        Write(LogType.Error, message, Environment.StackTrace);
 
     public static void Assert(bool condition, string message)
     {

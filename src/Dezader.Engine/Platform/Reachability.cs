@@ -7,20 +7,3 @@ public enum Reachability
     ReachableViaCarrierDataNetwork,
     ReachableViaLocalAreaNetwork,
 }
-
-public interface INetworkReachability
-{
-    Reachability Current { get; }
-}
-
-/// <summary>Reachability that is whatever it was set to; tests switch it.</summary>
-public sealed class FixedReachability(Reachability value) : INetworkReachability
-{
-    public Reachability Current { get; set; } = value;
-}
-
-/// <summary>The device's reachability, as the engine reports it to the game.</summary>
-public static class Network
-{
-    public static Reachability InternetReachability => Runtime.Services.Network.Current;
-}

@@ -5,10 +5,12 @@ public static class Rng
 {
     private static Random? s_shared;
 
-    public static Random Shared => s_shared ??= Runtime.Services.RandomSeed is { } seed ? new Random(seed) : new Random();
+    public static Random Shared =>
+        s_shared ??= Runtime.Services.RandomSeed is { } seed ? new Random(seed) : new Random();
 
     /// <summary>A uniform value in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)Shared.NextDouble() * (max - min);
+    public static float Range(float min, float max) =>
+        min + (float)Shared.NextDouble() * (max - min);
 
     /// <summary>A uniform whole number in [min, max).</summary>
     public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);

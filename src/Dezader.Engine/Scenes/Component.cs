@@ -46,7 +46,8 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an active object.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && (_gameObject?.ActiveInHierarchy ?? false);
+    public bool IsActiveAndEnabled =>
+        _enabled && !IsDestroyed && (_gameObject?.ActiveInHierarchy ?? false);
 
     protected internal virtual void Awake() { }
 

@@ -16,7 +16,8 @@ public static class MathUtil
             degrees.Z * Deg2Rad
         );
 
-    public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
+    public static Quaternion FromEuler(float x, float y, float z) =>
+        FromEuler(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees (0 to 360) of a rotation, inverse of <see cref="FromEuler(Vector3)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)

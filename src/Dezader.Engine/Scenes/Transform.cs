@@ -103,8 +103,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
-        set =>
-            LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -142,7 +141,9 @@ public sealed class Transform
         {
             _localPosition = parent == null ? pos : Vector3.Transform(pos, parent.WorldToLocal);
             _localRotation =
-                parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+                parent == null
+                    ? rot
+                    : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(
                 ps.X == 0 ? 0 : scale.X / ps.X,

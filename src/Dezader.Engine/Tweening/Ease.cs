@@ -109,7 +109,8 @@ public static class Easing
             case Ease.InElastic:
                 return t == 0 ? 0
                     : t == 1 ? 1
-                    : -MathF.Pow(2, 10 * t - 10) * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3));
+                    : -MathF.Pow(2, 10 * t - 10)
+                        * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3));
             case Ease.OutElastic:
                 return t == 0 ? 0
                     : t == 1 ? 1
@@ -119,7 +120,8 @@ public static class Easing
                 const float c = 2 * MathF.PI / 4.5f;
                 return t == 0 ? 0
                     : t == 1 ? 1
-                    : t < 0.5f ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c)) / 2
+                    : t < 0.5f
+                        ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c)) / 2
                     : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * c) / 2 + 1;
             }
             case Ease.InBounce:

@@ -27,7 +27,12 @@ public sealed class Tween
     internal Quaternion ToRotation;
     internal Vector3[]? Path;
 
-    private Tween(GameObject owner, float duration, Action<Tween, bool> begin, Action<Tween, float> apply)
+    private Tween(
+        GameObject owner,
+        float duration,
+        Action<Tween, bool> begin,
+        Action<Tween, float> apply
+    )
     {
         Owner = owner;
         Duration = MathF.Max(0f, duration);
@@ -129,7 +134,8 @@ public sealed class Tween
             go,
             time,
             static (t, _) => t.FromRotation = t.Owner.Transform.Rotation,
-            static (t, k) => t.Owner.Transform.Rotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, k)
+            static (t, k) =>
+                t.Owner.Transform.Rotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, k)
         )
         {
             ToRotation = to,
@@ -203,7 +209,13 @@ public sealed class Tween
             _isValue = true,
         };
 
-    public static Tween Value(GameObject owner, Vector3 from, Vector3 to, float time, Action<Vector3> update) =>
+    public static Tween Value(
+        GameObject owner,
+        Vector3 from,
+        Vector3 to,
+        float time,
+        Action<Vector3> update
+    ) =>
         new Tween(
             owner,
             time,

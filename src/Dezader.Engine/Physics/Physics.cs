@@ -1,0 +1,258 @@
+using System.Numerics;
+using Dezader.Engine.Graphics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Dezader.Engine.Physics;
+
+/// <summary>
+/// Settings of the simulation and queries against it. Layers are those of the game objects
+/// (0 to 31); a layer mask has bit n set for layer n, so 0x9000 is layers 12 and 15. Queries see
+/// the colliders that take part in collisions, never triggers, and report nothing for a shape that
+/// already contains the start of the ray or the sphere.
+/// </summary>
+public static class Physics
+{
+    public const int AllLayers = ~0;
+    private const float LongestCast = 10_000f;
+
+    private static readonly uint[] s_collides = CreateMatrix();
+    private static readonly DynamicTree.RayCastFilterPre s_acceptRayProxy = AcceptProxy;
+    private static readonly DynamicTree.SweepCastFilterPre s_acceptSweepProxy = AcceptProxy;
+    private static readonly DynamicTree.RayCastFilterPost s_acceptRayHit = static r => r.Lambda > 0;
+    private static readonly DynamicTree.SweepCastFilterPost s_acceptSweepHit = static r =>
+        r.Lambda > 0;
+    private static Vector3 s_gravity = new(0f, -9.81f, 0f);
+    private static int s_queryMask;
+
+    public static Vector3 Gravity
+    {
+        get => s_gravity;
+        set
+        {
+            s_gravity = value;
+            if (PhysicsWorld.Exists)
+                PhysicsWorld.Instance.World.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Stops (or restarts) collisions between two layers; contacts between them end at once.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            s_collides[layerA] &= ~(1u << layerB);
+            s_collides[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            s_collides[layerA] |= 1u << layerB;
+            s_collides[layerB] |= 1u << layerA;
+        }
+        if (ignore && PhysicsWorld.Exists)
+            PhysicsWorld.Instance.RemoveContacts(layerA, layerB);
+    }
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        !LayersCollide(layerA, layerB);
+
+    /// <summary>The first collider along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
+    public static bool Raycast(
+        Ray ray,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers
+    )
+    {
+        var tree = Prepare(layerMask);
+        var origin = ray.Origin.ToJitter();
+        var direction = Vector3.Normalize(ray.Direction);
+        if (
+            !tree.RayCast(
+                origin,
+                direction.ToJitter(),
+                Clamp(maxDistance),
+                s_acceptRayProxy,
+                s_acceptRayHit,
+                out var proxy,
+                out var normal,
+                out var lambda
+            )
+        )
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(
+            ray.Origin + direction * lambda,
+            normal.ToNumerics(),
+            lambda,
+            ((ColliderShape)proxy!).Owner
+        );
+        return true;
+    }
+
+    /// <summary>The first collider that a sphere touches when it travels along the ray.</summary>
+    public static bool SphereCast(
+        Ray ray,
+        float radius,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers
+    )
+    {
+        var tree = Prepare(layerMask);
+        var origin = ray.Origin.ToJitter();
+        var direction = Vector3.Normalize(ray.Direction).ToJitter();
+        if (
+            !tree.SweepCastSphere(
+                radius,
+                in origin,
+                in direction,
+                Clamp(maxDistance),
+                s_acceptSweepProxy,
+                s_acceptSweepHit,
+                out var proxy,
+                out _,
+                out var point,
+                out var normal,
+                out var lambda
+            )
+        )
+        {
+            hit = default;
+            return false;
+        }
+        // The library's normal points from the sphere into the shape; a hit's normal faces out.
+        hit = new RaycastHit(
+            point.ToNumerics(),
+            -normal.ToNumerics(),
+            lambda,
+            ((ColliderShape)proxy!).Owner
+        );
+        return true;
+    }
+
+    /// <summary>Every collider that a sphere touches along the ray, nearest first.</summary>
+    public static RaycastHit[] SphereCastAll(
+        Ray ray,
+        float radius,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers
+    )
+    {
+        var tree = Prepare(layerMask);
+        var distance = Clamp(maxDistance);
+        var start = ray.Origin;
+        var direction = Vector3.Normalize(ray.Direction);
+        var end = start + direction * distance;
+        var reach = new Vector3(radius);
+        var box = new JBoundingBox(
+            Vector3.Min(start, end).ToJitter() - reach.ToJitter(),
+            Vector3.Max(start, end).ToJitter() + reach.ToJitter()
+        );
+        var hits = new List<RaycastHit>();
+        var sphere = new SupportPrimitives.Sphere(radius);
+        var identity = JQuaternion.Identity;
+        var origin = start.ToJitter();
+        var sweep = direction.ToJitter();
+        foreach (var shape in Candidates(tree, box))
+        {
+            if (
+                shape.Sweep(
+                    in sphere,
+                    in identity,
+                    in origin,
+                    in sweep,
+                    out _,
+                    out var point,
+                    out var normal,
+                    out var lambda
+                )
+                && lambda > 0
+                && lambda <= distance
+            )
+                hits.Add(
+                    new RaycastHit(point.ToNumerics(), -normal.ToNumerics(), lambda, shape.Owner)
+                );
+        }
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.ToArray();
+    }
+
+    /// <summary>Every collider that overlaps the sphere, on the layers of the mask.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
+    {
+        var tree = Prepare(layerMask);
+        var reach = new Vector3(radius);
+        var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
+        var found = new List<Collider>();
+        var sphere = new SupportPrimitives.Sphere(radius);
+        var identity = JQuaternion.Identity;
+        var position = center.ToJitter();
+        foreach (var shape in Candidates(tree, box))
+        {
+            var body = shape.Owner.Body!.Jitter;
+            var orientation = body.Orientation;
+            var bodyPosition = body.Position;
+            var s = shape;
+            if (
+                NarrowPhase.Overlap(
+                    in sphere,
+                    in s,
+                    in identity,
+                    in orientation,
+                    in position,
+                    in bodyPosition
+                )
+            )
+                found.Add(shape.Owner);
+        }
+        return found.ToArray();
+    }
+
+    internal static bool LayersCollide(int layerA, int layerB) =>
+        (uint)layerA >= 32 || (uint)layerB >= 32 || (s_collides[layerA] & (1u << layerB)) != 0;
+
+    private static DynamicTree Prepare(int layerMask)
+    {
+        var world = PhysicsWorld.Instance;
+        world.SyncTransforms();
+        s_queryMask = layerMask;
+        return world.World.DynamicTree;
+    }
+
+    private static List<ColliderShape> Candidates(DynamicTree tree, JBoundingBox box)
+    {
+        var proxies = new List<IDynamicTreeProxy>();
+        tree.Query(proxies, in box);
+        var shapes = new List<ColliderShape>();
+        foreach (var p in proxies)
+            if (AcceptProxy(p))
+                shapes.Add((ColliderShape)p);
+        return shapes;
+    }
+
+    private static bool AcceptProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape { Owner: var c } || c.Body == null)
+            return false;
+        var layer = c.GameObject.Layer;
+        return (uint)layer < 32 && (s_queryMask & (1 << layer)) != 0;
+    }
+
+    private static float Clamp(float distance) =>
+        float.IsFinite(distance) ? Math.Max(0f, distance) : LongestCast;
+
+    private static void CheckLayer(int layer) =>
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)layer, 31u, nameof(layer));
+
+    private static uint[] CreateMatrix()
+    {
+        var m = new uint[32];
+        Array.Fill(m, ~0u);
+        return m;
+    }
+}

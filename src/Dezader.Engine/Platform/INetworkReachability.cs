@@ -1,0 +1,6 @@
+namespace Dezader.Engine.Platform;
+
+public interface INetworkReachability
+{
+    Reachability Current { get; }
+}

@@ -1,0 +1,36 @@
+namespace Dezader.Engine.Platform.Services;
+
+/// <summary>A social sign-in service with a user id and an access token.</summary>
+public interface ISocialSignIn
+{
+    bool IsInitialized { get; }
+
+    /// <summary>Starts the service; the callback reports on a later frame whether it is ready.</summary>
+    void Initialize(Action<bool> onInitialized);
+
+    void ActivateApp();
+
+    bool IsLoggedIn { get; }
+
+    /// <summary>Asks the player to sign in; the callback reports the outcome on a later frame.</summary>
+    void LogIn(IReadOnlyList<string> readPermissions, Action<bool> onResult);
+
+    void LogOut();
+
+    string UserId { get; }
+
+    /// <summary>The access token of the current sign-in; a credential, never to be logged.</summary>
+    string AccessToken { get; }
+}
+
+/// <summary>A play-games sign-in service that hands out one-time server auth codes.</summary>
+public interface IPlayGamesSignIn
+{
+    void Activate();
+
+    /// <summary>Authenticates the local player; the callback reports success on a later frame.</summary>
+    void Authenticate(Action<bool> onResult);
+
+    /// <summary>A fresh one-time server auth code (a credential), or null when none could be had.</summary>
+    void RequestServerAuthCode(bool forceRefresh, Action<string?> onCode);
+}

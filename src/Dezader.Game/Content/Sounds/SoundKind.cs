@@ -1,0 +1,7 @@
+namespace Dezader.Game.Content.Sounds;
+
+public enum SoundKind
+{
+    Effect,
+    Music,
+}

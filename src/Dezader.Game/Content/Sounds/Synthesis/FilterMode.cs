@@ -1,0 +1,8 @@
+namespace Dezader.Game.Content.Sounds.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

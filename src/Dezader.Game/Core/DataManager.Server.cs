@@ -1,0 +1,188 @@
+using Dezader.Engine.Platform;
+using Dezader.Game.SaveData;
+
+namespace Dezader.Game.Core;
+
+public static partial class DataManager
+{
+    /// <summary>The reply of a progress sync.</summary>
+    public sealed class SyncData
+    {
+        public PlayerData.States? override_state;
+        public PlayerData.States? state;
+        public string? message;
+    }
+
+    /// <summary>What a progress sync sent: its time and the journal entries it carried.</summary>
+    public sealed record SyncSent(int Time, IReadOnlyList<PlayerData.States.Updates> Entries);
+
+    public static void onDownloadDataCompleteHandler(
+        long code,
+        string tag,
+        string body,
+        object? extra
+    )
+    {
+        switch (tag)
+        {
+            case RequestManager.Request.storeConfig:
+                onStoreConfigDownloadCompleted(code, body);
+                break;
+            case RequestManager.Request.gameConfig:
+                onGameConfigDownloadCompleted(code, body);
+                break;
+            case RequestManager.Request.syncProgress:
+                onSyncProgressDownloadCompleted(code, body, extra);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A fresh game configuration. It is parsed before it is stored, so that an unreadable reply,
+    /// or one without levels, changes neither the stored copy nor the live one.
+    /// </summary>
+    public static void onGameConfigDownloadCompleted(long code, string body)
+    {
+        if (code != 200)
+            return;
+        GameData? fresh;
+        try
+        {
+            fresh = GameData.Parse(body);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        {
+            fresh = null;
+        }
+        if (fresh == null)
+        {
+            Dezader.Engine.Platform.Log.Warning(
+                "The server sent a game configuration that cannot be used; the current one stays."
+            );
+            return;
+        }
+        Data.writeToFile(GameData.FILE_NAME, body);
+        gameData = fresh;
+    }
+
+    /// <summary>A fresh store configuration, merged into the loaded rows by type and store id.</summary>
+    public static void onStoreConfigDownloadCompleted(long code, string body)
+    {
+        if (code != 200)
+            return;
+        StoreData? server;
+        try
+        {
+            server = StoreData.Parse(body);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        {
+            server = null;
+        }
+        if (server == null)
+        {
+            Dezader.Engine.Platform.Log.Warning(
+                "The server sent a store configuration that cannot be used; the current one stays."
+            );
+            return;
+        }
+        Data.writeToFile(StoreData.FILE_NAME, body);
+        var local = storeData.Items;
+        for (var i = local.Count - 1; i >= 0; i--)
+        {
+            var match = server.Items.Find(s =>
+                s.type == local[i].type && s.android_id == local[i].android_id
+            );
+            if (match != null)
+                local[i].UpdateFrom(match);
+            else
+                local.RemoveAt(i);
+        }
+        storeItemsUpdatedFromServer = true;
+        RaiseStoreUpdated(storeItemsUpdatedFromStore && storeItemsUpdatedFromServer);
+    }
+
+    public static void onSyncProgressDownloadCompleted(long code, string body, object? extra)
+    {
+        if (code != 200)
+            return;
+        switch (extra)
+        {
+            case SyncSent sent:
+                playerData.clearUpdates(sent.Entries);
+                break;
+            case int time:
+                playerData.clearUpdatesUntil(time);
+                break;
+        }
+        var reply = Core.JsonCodec.TryRead<SyncData>(body, Core.JsonCodec.General);
+        if (reply == null)
+            return;
+        if (reply.override_state is { } o)
+        {
+            playerData.Level = o.level;
+            playerData.Difficulty = o.difficulty;
+            playerData.Opened_level_chest = GameData.getLevelChest(o.level);
+            playerData.Coins = o.coins;
+            playerData.Piggi_bank_coins = o.piggi_bank_coins;
+            playerData.Star_chest_stars = o.star_chest_stars;
+            playerData.Lamp_boosters = o.lamp_boosters;
+            playerData.Hammer_boosters = o.hammer_boosters;
+            playerData.Magnet_boosters = o.magnet_boosters;
+            playerData.Clock_boosters = o.clock_boosters;
+            playerData.Ads_disabled = o.ads_disabled;
+            playerData.Nick_name = o.nick_name ?? "";
+            playerData.Can_change_nick_name = o.can_change_nick_name;
+            playerData.Nick_name_changed = !o.can_change_nick_name;
+        }
+        else if (reply.state is { } s)
+        {
+            playerData.Ads_disabled = s.ads_disabled;
+            if (!string.IsNullOrEmpty(s.nick_name))
+                playerData.Nick_name = s.nick_name;
+            if (!s.can_change_nick_name)
+            {
+                playerData.Can_change_nick_name = false;
+                playerData.Nick_name_changed = true;
+            }
+        }
+        onPlayerDataUpdatedAction?.Invoke();
+    }
+
+    /// <summary>The server client has a token: after a sign-in (null) or an account switch (that account's record).</summary>
+    public static void onTokenTakedHandler(PlayerData? other)
+    {
+        GenerateNickName();
+        if (other != null)
+        {
+            playerData.Level = other.Level;
+            playerData.Opened_level_chest = GameData.getLevelChest(other.Level);
+            playerData.Difficulty = other.Difficulty;
+            playerData.Coins = other.Coins;
+            playerData.Piggi_bank_coins = other.Piggi_bank_coins;
+            playerData.Star_chest_stars = other.Star_chest_stars;
+            playerData.Lamp_boosters = other.Lamp_boosters;
+            playerData.Hammer_boosters = other.Hammer_boosters;
+            playerData.Magnet_boosters = other.Magnet_boosters;
+            playerData.Clock_boosters = other.Clock_boosters;
+            playerData.Ads_disabled = other.Ads_disabled;
+            playerData.Nick_name = other.Nick_name;
+            playerData.Nick_name_changed = !other.Can_change_nick_name;
+        }
+        else
+        {
+            RequestManager.Instance?.GetData();
+            RequestManager.Instance?.SyncProgres(false);
+        }
+        playerData.makeDmp();
+    }
+
+    public static void GenerateNickName()
+    {
+        if (!string.IsNullOrEmpty(playerData.StoredNickName))
+            return;
+        var name = "Player" + Rng.Range(1010, 9990);
+        playerData.Nick_name = name;
+        playerData.setValue(name, PlayerData.Attributes.nick_name, PlayerData.Events.none);
+    }
+}

@@ -1,0 +1,31 @@
+using Dezader.Engine.Scenes;
+using Dezader.Game.Core;
+using Dezader.Game.Services;
+
+namespace Dezader.Game.Scenes;
+
+/// <summary>The menu scene "Main", in creation order.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Build()
+    {
+        // The log writer comes first, so that it records everything from the first line on.
+        Add<LogExport>("LogExport");
+        // The social adapter exists before the server client, which listens for its start.
+        Add<FacebookManager>("FacebookManager");
+        Add<GPGSManager>("GPGSManager");
+        Add<FirebaseMessaging>("FirebaseMessaging");
+        Add<AnalyticsManager>("AnalyticsManager");
+        // The server client exists before the data hub subscribes to it.
+        Add<RequestManager>("RequestManager");
+        Add<GameManager>("GameManager");
+        Add<SoundManager>("SoundManager");
+        Add<VibrationManager>("VibrationManager");
+        Add<LocalNotificationsManager>("LocalNotificationsManager");
+    }
+
+    private static T Add<T>(string name)
+        where T : Component, new() => new GameObject(name).AddComponent<T>();
+}

@@ -1,0 +1,10 @@
+namespace Dezader.LocalServer.Hosting;
+
+/// <summary>A request body that cannot be taken; the request ends with this status and changes nothing.</summary>
+public sealed class BadRequestBodyException(
+    string message,
+    int statusCode = StatusCodes.Status400BadRequest
+) : Exception(message)
+{
+    public int StatusCode { get; } = statusCode;
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Dezader.Engine;
+
+namespace Dezader.LocalServices.Analytics;
+
+/// <summary>
+/// Where analytics, attribution and push go on the desktop: a file of one JSON line per event in
+/// the data folder, and a short list in memory for inspection. Nothing leaves the machine.
+/// </summary>
+public sealed class LocalEventSink
+{
+    private const int MemoryLimit = 500;
+    private readonly object _gate = new();
+    private readonly List<string> _recent = new();
+
+    public string FilePath =>
+        Path.Combine(Runtime.Services.Folders.Data, "analytics", "events.jsonl");
+
+    /// <summary>The latest events, oldest first, as "kind name" lines.</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (_gate)
+                return _recent.ToArray();
+        }
+    }
+
+    public void Record(string kind, string name, object? parameters = null)
+    {
+        var line = JsonSerializer.Serialize(
+            new
+            {
+                time = Runtime.Services.Clock.GetUtcNow().ToUnixTimeSeconds(),
+                kind,
+                name,
+                parameters,
+            }
+        );
+        lock (_gate)
+        {
+            _recent.Add(kind + " " + name);
+            if (_recent.Count > MemoryLimit)
+                _recent.RemoveAt(0);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (IOException)
+            {
+                // The sink is a record for the developer; losing a line never stops the game.
+            }
+        }
+    }
+}

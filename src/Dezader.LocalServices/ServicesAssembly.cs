@@ -1,4 +1,0 @@
-namespace Dezader.LocalServices;
-
-/// <summary>Marks the desktop stand-ins assembly.</summary>
-internal static class ServicesAssembly { }

@@ -1,0 +1,130 @@
+using Dezader.Engine;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
+using Dezader.Engine.Storage;
+using Dezader.Game;
+using Dezader.Game.Core;
+using Dezader.LocalServices.Analytics;
+using Dezader.LocalServices.Device;
+using Dezader.LocalServices.Mail;
+using Dezader.LocalServices.Notifications;
+using Dezader.LocalServices.SignIn;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Dezader.Testing;
+
+/// <summary>
+/// The whole game without a window, on a data folder, a fake clock and a real server address.
+/// Each frame waits for the requests in flight, so that a reply arrives in the next frame as it
+/// would on a quick network; a test can hold replies back instead. Any exception inside a
+/// callback fails the test at the next step.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const float FrameSeconds = 1f / 60f;
+    private readonly List<Exception> _failures = new();
+
+    private HeadlessGame(
+        string dataFolder,
+        FakeTimeProvider clock,
+        HttpTransport http,
+        FixedReachability network
+    )
+    {
+        DataFolder = dataFolder;
+        Clock = clock;
+        Http = http;
+        Network = network;
+    }
+
+    public string DataFolder { get; }
+    public FakeTimeProvider Clock { get; }
+    public HttpTransport Http { get; }
+    public FixedReachability Network { get; }
+
+    /// <summary>Every request the game sent, as "METHOD /path?query".</summary>
+    public CountingHandler Requests { get; private init; } = null!;
+    public LocalEventSink Events { get; } = new();
+    public LocalNotificationCenter Notifications { get; } = new();
+    public LocalSocialSignIn Social { get; } = new("social-test");
+    public LocalPlayGames PlayGames { get; } = new("games-test");
+    public LocalMailSender Mail { get; } = new(_ => true);
+
+    /// <summary>Starts the game on the folder and loads the first scene.</summary>
+    public static HeadlessGame Start(
+        string dataFolder,
+        string serverUrl,
+        FakeTimeProvider clock,
+        int seed = 7
+    )
+    {
+        var folders = AppFolders.ForPath(dataFolder);
+        folders.EnsureWritable();
+        var requests = new CountingHandler();
+        var http = new HttpTransport(requests);
+        var network = new FixedReachability(Reachability.ReachableViaLocalAreaNetwork);
+        Runtime.Initialize(
+            new EngineServices
+            {
+                Clock = clock,
+                Folders = folders,
+                RandomSeed = seed,
+                TimeZone = TimeZoneInfo.Utc,
+                Http = http,
+                Network = network,
+            }
+        );
+        var game = new HeadlessGame(dataFolder, clock, http, network) { Requests = requests };
+        Runtime.CallbackFailed += game._failures.Add;
+        var analytics = new LocalAnalytics(game.Events);
+        GamePlatform.Analytics = analytics;
+        GamePlatform.Attribution = analytics;
+        GamePlatform.Push = analytics;
+        GamePlatform.Social = game.Social;
+        GamePlatform.PlayGames = game.PlayGames;
+        GamePlatform.Device = new LinuxDeviceFacts();
+        GamePlatform.Mail = game.Mail;
+        GamePlatform.Notifications = game.Notifications;
+        RequestManager.url = serverUrl;
+        GameSetup.RegisterScenes();
+        SceneManager.LoadScene(GameSetup.FirstScene);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>Steps frames; the wall clock moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (!Http.HoldReplies)
+                Http.WhenIdle().Wait(TimeSpan.FromSeconds(30));
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Runtime.Frame(FrameSeconds);
+            ThrowFailures();
+        }
+    }
+
+    public void StepSeconds(float seconds) =>
+        Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f));
+
+    /// <summary>Moves the wall clock without stepping frames, as when the game was closed.</summary>
+    public void Jump(TimeSpan span) => Clock.Advance(span);
+
+    /// <summary>Closes the game as the window would: pause, destroy, save.</summary>
+    public void Shutdown()
+    {
+        Runtime.Shutdown();
+        Settings.Save();
+        ThrowFailures();
+    }
+
+    private void ThrowFailures()
+    {
+        if (_failures.Count == 0)
+            return;
+        var all = _failures.ToArray();
+        _failures.Clear();
+        throw new AggregateException("A callback failed inside the game.", all);
+    }
+}
