@@ -161,7 +161,7 @@ public sealed class WidgetTreeTests : WidgetTest
         Show(panel);
         Assert.Equal(0.5f, DrawListBuilder.Current.Ui[0].Color.A, 3);
 
-        Tweening.Tween.Alpha(panel.GameObject, 0.4f, 0.5f);
+        Dezader.Engine.Tweening.Tween.Alpha(panel.GameObject, 0.4f, 0.5f);
         StepSeconds(0.6f);
         Assert.Equal(0.4f, group.Alpha, 3);
         Assert.Equal(0.2f, DrawListBuilder.Current.Ui[0].Color.A, 3);
