@@ -352,7 +352,10 @@ public class InputField : Selectable, IClickHandler
         if (line >= layout.Lines.Count)
             return _value.Length;
         var at = layout.CaretPosition(_caretIndex, _text.Alignment.X);
-        return layout.IndexAt(new Vector2(at.X, (line + 0.5f) * layout.LineHeight), _text.Alignment.X);
+        return layout.IndexAt(
+            new Vector2(at.X, (line + 0.5f) * layout.LineHeight),
+            _text.Alignment.X
+        );
     }
 
     private int StepBack(int index) =>

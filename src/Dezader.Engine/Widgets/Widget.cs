@@ -22,11 +22,6 @@ namespace Dezader.Engine.Widgets;
 /// </summary>
 public class Widget : Component, IEnumerable<Widget>
 {
-    private static readonly Vector2 s_half = new(0.5f);
-    private Vector2 _anchorMin = s_half;
-    private Vector2 _anchorMax = s_half;
-    private Vector2 _pivot = s_half;
-    private Vector2 _sizeDelta = new(100, 100);
     private int _widthStamp = -1;
     private LayoutSize _width;
     private int _heightStamp = -1;
@@ -69,37 +64,21 @@ public class Widget : Component, IEnumerable<Widget>
 
     // ---- the rectangle ----------------------------------------------------------------
 
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set => _anchorMin = value;
-    }
+    public Vector2 AnchorMin { get; set; } = new(0.5f);
 
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set => _anchorMax = value;
-    }
+    public Vector2 AnchorMax { get; set; } = new(0.5f);
 
     /// <summary>Both anchors at one point of the parent; reads the lower anchor.</summary>
     public Vector2 Anchor
     {
-        get => _anchorMin;
-        set => _anchorMin = _anchorMax = value;
+        get => AnchorMin;
+        set => AnchorMin = AnchorMax = value;
     }
 
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set => _pivot = value;
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f);
 
     /// <summary>The size added to the span between the anchors; the whole size when both anchors meet.</summary>
-    public Vector2 SizeDelta
-    {
-        get => _sizeDelta;
-        set => _sizeDelta = value;
-    }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The anchored position: the pivot's offset from its anchor point, the object's local position.</summary>
     public Vector2 Position
@@ -145,39 +124,38 @@ public class Widget : Component, IEnumerable<Widget>
     /// <summary>Offset of the lower left corner from the lower anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => Position - _sizeDelta * _pivot;
+        get => Position - SizeDelta * Pivot;
         set
         {
             var offsetMax = OffsetMax;
-            _sizeDelta = offsetMax - value;
-            Position = value + _sizeDelta * _pivot;
+            SizeDelta = offsetMax - value;
+            Position = value + SizeDelta * Pivot;
         }
     }
 
     /// <summary>Offset of the upper right corner from the upper anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => Position + _sizeDelta * (Vector2.One - _pivot);
+        get => Position + SizeDelta * (Vector2.One - Pivot);
         set
         {
             var offsetMin = OffsetMin;
-            _sizeDelta = value - offsetMin;
-            Position = offsetMin + _sizeDelta * _pivot;
+            SizeDelta = value - offsetMin;
+            Position = offsetMin + SizeDelta * Pivot;
         }
     }
 
     /// <summary>Fills the parent: anchors at its corners, no extra size, no offset.</summary>
     public bool Stretch
     {
-        get =>
-            _anchorMin == Vector2.Zero && _anchorMax == Vector2.One && _sizeDelta == Vector2.Zero;
+        get => AnchorMin == Vector2.Zero && AnchorMax == Vector2.One && SizeDelta == Vector2.Zero;
         set
         {
             if (!value)
                 return;
-            _anchorMin = Vector2.Zero;
-            _anchorMax = Vector2.One;
-            _sizeDelta = Vector2.Zero;
+            AnchorMin = Vector2.Zero;
+            AnchorMax = Vector2.One;
+            SizeDelta = Vector2.Zero;
             Position = Vector2.Zero;
         }
     }
@@ -188,8 +166,8 @@ public class Widget : Component, IEnumerable<Widget>
         get => new(OffsetMin.X, -OffsetMax.X, -OffsetMax.Y, OffsetMin.Y);
         set
         {
-            _anchorMin = Vector2.Zero;
-            _anchorMax = Vector2.One;
+            AnchorMin = Vector2.Zero;
+            AnchorMax = Vector2.One;
             OffsetMin = new Vector2(value.Left, value.Bottom);
             OffsetMax = new Vector2(-value.Right, -value.Top);
         }
@@ -201,8 +179,8 @@ public class Widget : Component, IEnumerable<Widget>
         get => SizeOf(Rect);
         set
         {
-            var span = SizeOf(ParentRect()) * (_anchorMax - _anchorMin);
-            _sizeDelta = value - span;
+            var span = SizeOf(ParentRect()) * (AnchorMax - AnchorMin);
+            SizeDelta = value - span;
         }
     }
 
@@ -402,11 +380,11 @@ public class Widget : Component, IEnumerable<Widget>
 
     /// <summary>The widget's own width needs, before the overrides; a plain widget asks for its set size.</summary>
     protected internal virtual LayoutSize MeasureWidth() =>
-        _anchorMin.X == _anchorMax.X ? new LayoutSize(0, _sizeDelta.X, 0) : LayoutSize.Zero;
+        AnchorMin.X == AnchorMax.X ? new LayoutSize(0, SizeDelta.X, 0) : LayoutSize.Zero;
 
     /// <summary>The widget's own height needs for a given width, before the overrides.</summary>
     protected internal virtual LayoutSize MeasureHeight(float width) =>
-        _anchorMin.Y == _anchorMax.Y ? new LayoutSize(0, _sizeDelta.Y, 0) : LayoutSize.Zero;
+        AnchorMin.Y == AnchorMax.Y ? new LayoutSize(0, SizeDelta.Y, 0) : LayoutSize.Zero;
 
     /// <summary>Called in the layout pass once this widget's rectangle is known, before its children.</summary>
     protected internal virtual void OnLayout() { }
@@ -535,21 +513,21 @@ public class Widget : Component, IEnumerable<Widget>
         if (DrivenBy != null && DrivenBy == parent && !IgnoreLayout)
         {
             size = new Vector2(DrivenSlot.Width, DrivenSlot.Height);
-            pivotAt = new Vector2(DrivenSlot.X, DrivenSlot.Y) + size * _pivot;
+            pivotAt = new Vector2(DrivenSlot.X, DrivenSlot.Y) + size * Pivot;
         }
         else
         {
             var origin = new Vector2(parentRect.X, parentRect.Y);
             var span = SizeOf(parentRect);
-            var min = origin + span * _anchorMin;
-            var max = origin + span * _anchorMax;
-            size = max - min + _sizeDelta;
-            pivotAt = min + (max - min) * _pivot;
+            var min = origin + span * AnchorMin;
+            var max = origin + span * AnchorMax;
+            size = max - min + SizeDelta;
+            pivotAt = min + (max - min) * Pivot;
         }
         var t = GameObjectOrNull?.Transform;
         var position = t?.LocalPosition ?? Vector3.Zero;
         pivotAt += new Vector2(position.X, position.Y);
-        rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        rect = new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         if (t == null)
         {
             local = Matrix3x2.CreateTranslation(pivotAt);
