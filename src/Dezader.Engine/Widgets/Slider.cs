@@ -52,14 +52,22 @@ public class Slider : Selectable, IPressHandler, IDragHandler
         set => Value = MinValue + (MaxValue - MinValue) * value;
     }
 
-    /// <summary>Stretched from the start to the value; added as a child if it is not one yet.</summary>
+    /// <summary>Stretched from the start to the value, edge to edge; added as a child if it is not one yet.</summary>
     public Widget? Fill
     {
         get => _fill;
-        set => _fill = Adopt(value);
+        set
+        {
+            _fill = Adopt(value);
+            if (_fill != null)
+            {
+                _fill.SizeDelta = Vector2.Zero;
+                _fill.Position = Vector2.Zero;
+            }
+        }
     }
 
-    /// <summary>Kept at the value along the slider; added as a child if it is not one yet.</summary>
+    /// <summary>Centred on the value along the slider, at its own size; added as a child if it is not one yet.</summary>
     public Widget? Handle
     {
         get => _handle;
@@ -82,8 +90,7 @@ public class Slider : Selectable, IPressHandler, IDragHandler
         if (_handle != null)
         {
             var at = reversed ? 1 - t : t;
-            _handle.AnchorMin = vertical ? new Vector2(0, at) : new Vector2(at, 0);
-            _handle.AnchorMax = vertical ? new Vector2(1, at) : new Vector2(at, 1);
+            _handle.Anchor = vertical ? new Vector2(0.5f, at) : new Vector2(at, 0.5f);
         }
     }
 

@@ -170,6 +170,40 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void A_slider_follows_presses_and_sideways_drags_and_leaves_vertical_ones_to_its_list()
+    {
+        var list = At(new ScrollView(), 540, 960, 600, 600);
+        var slider = list.Add(
+            new Slider
+            {
+                PreferredHeight = 80,
+                PreferredWidth = 400,
+                Fill = new Picture(Graphics.Color.White),
+            }
+        );
+        list.Add(new Widget { PreferredHeight = 1000 });
+        var values = new List<float>();
+        slider.OnValueChanged += values.Add;
+        Show(list);
+        var r = slider.CanvasRect;
+        var y = r.Center.Y;
+
+        Tap(new Vector2(r.X + r.Width * 0.25f, y));
+        Assert.Equal(0.25f, slider.Value, 2);
+        Drag(new Vector2(r.X + r.Width * 0.25f, y), new Vector2(r.X + r.Width * 0.75f, y + 5));
+        Assert.Equal(0.75f, slider.Value, 2);
+        Assert.Equal(0.75f * r.Width, slider.Fill!.CanvasRect.Width, 1);
+        Assert.Equal(0, list.Content.Position.Y);
+
+        Drag(
+            new Vector2(r.X + r.Width * 0.75f, y),
+            new Vector2(r.X + r.Width * 0.75f + 5, y + 200)
+        );
+        Assert.True(list.Content.Position.Y > 100);
+        Assert.Equal(0.75f, values[^1], 2);
+    }
+
+    [Fact]
     public void The_test_tap_point_finds_an_uncovered_part_and_refuses_a_covered_widget()
     {
         var button = At(new Button { Name = "button" }, 540, 960, 300, 100);
