@@ -8,6 +8,8 @@ namespace Dezader.Engine.Widgets;
 /// The root of a widget tree: the whole 1080 × 1920 canvas, y up, drawn in one layer. The game
 /// area is always 9:16, so a canvas unit is <see cref="ScaleFactor"/> screen pixels everywhere.
 /// A canvas is a root even when its object has a parent; it ignores its own rectangle values.
+/// Canvases draw bottom layer first, and within a layer by <see cref="OrderInLayer"/>, then in
+/// the order they were enabled; the pointer meets them in the reverse of that order.
 /// </summary>
 public sealed class Canvas : Widget
 {
@@ -28,10 +30,8 @@ public sealed class Canvas : Widget
         DrawList.CanvasHeight / 2
     );
 
-    private Action<DrawList> _append;
     private CanvasLayer _layer;
     private int _orderInLayer;
-    private bool _registered;
 
     /// <summary>The canvas's widgets in drawing order, as the last layout pass found them.</summary>
     internal List<Widget> Flat = new();
@@ -43,7 +43,6 @@ public sealed class Canvas : Widget
     {
         _layer = layer;
         _orderInLayer = orderInLayer;
-        _append = Append;
     }
 
     public CanvasLayer SortLayer
@@ -53,7 +52,6 @@ public sealed class Canvas : Widget
         {
             _layer = value;
             WidgetLayout.MarkUnsorted();
-            Reregister();
         }
     }
 
@@ -65,7 +63,6 @@ public sealed class Canvas : Widget
         {
             _orderInLayer = value;
             WidgetLayout.MarkUnsorted();
-            Reregister();
         }
     }
 
@@ -101,37 +98,19 @@ public sealed class Canvas : Widget
         return cam.ScreenToWorldPoint(new Vector3(s.X, s.Y, distance));
     }
 
-    protected internal override void OnEnable()
-    {
-        _registered = true;
-        WidgetLayout.Register(this);
-        DrawListBuilder.AddUiSource(SortOrder, _append);
-    }
+    protected internal override void OnEnable() => WidgetLayout.Register(this);
 
     protected internal override void OnDisable()
     {
-        _registered = false;
         WidgetLayout.Unregister(this);
-        DrawListBuilder.RemoveUiSource(_append);
         Flat.Clear();
     }
 
-    protected override void OnCloned(Widget source, Scenes.GameObject target)
-    {
-        _append = Append;
-        _registered = false;
+    protected override void OnCloned(Widget source, Scenes.GameObject target) =>
         Flat = new List<Widget>();
-    }
 
-    private void Reregister()
-    {
-        if (!_registered)
-            return;
-        OnDisable();
-        OnEnable();
-    }
-
-    private void Append(DrawList list)
+    /// <summary>Adds the canvas's quads, back to front, as the last layout pass placed them.</summary>
+    internal void Append(DrawList list)
     {
         var stamp = WidgetLayout.Stamp;
         for (var i = 0; i < Flat.Count; i++)
@@ -143,6 +122,9 @@ public sealed class Canvas : Widget
                 || !w.IsActiveAndEnabled
                 || w.LayoutAlpha <= 0.001f
             )
+                continue;
+            // Scaled to nothing or seen edge on: nothing to draw.
+            if (MathF.Abs(w.LayoutMatrix.GetDeterminant()) < 1e-8f)
                 continue;
             w.AppendDrawItems(list);
         }

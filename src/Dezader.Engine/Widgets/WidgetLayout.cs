@@ -15,6 +15,12 @@ public static class WidgetLayout
     private static bool s_hooked;
     private static bool s_sorted = true;
 
+    /// <summary>
+    /// Where all canvases draw among the draw list's sources: sources with lower orders draw
+    /// below every canvas, sources with higher ones above.
+    /// </summary>
+    public const int DrawOrder = 0;
+
     /// <summary>Grows by one per pass; widgets laid out in the last pass carry it.</summary>
     public static int Stamp { get; private set; }
 
@@ -56,18 +62,32 @@ public static class WidgetLayout
 
     internal static void Register(Canvas canvas)
     {
+        // Re-enabled canvases go to the end of their layer and order, as if new.
+        s_canvases.Remove(canvas);
         if (!s_hooked)
         {
             s_hooked = true;
             Runtime.Hook(FramePhase.Layout, Run);
+            DrawListBuilder.AddUiSource(DrawOrder, AppendAll);
             EventSystem.Hook();
         }
-        if (!s_canvases.Contains(canvas))
-            s_canvases.Add(canvas);
+        s_canvases.Add(canvas);
         s_sorted = false;
     }
 
     internal static void Unregister(Canvas canvas) => s_canvases.Remove(canvas);
+
+    /// <summary>One source for every canvas, so that drawing and the pointer agree on their order.</summary>
+    private static void AppendAll(DrawList list)
+    {
+        SortIfNeeded();
+        for (var i = 0; i < s_canvases.Count; i++)
+        {
+            var canvas = s_canvases[i];
+            if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled)
+                canvas.Append(list);
+        }
+    }
 
     private static void SortIfNeeded()
     {

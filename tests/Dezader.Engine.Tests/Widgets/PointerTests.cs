@@ -84,6 +84,36 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void Canvases_of_one_layer_draw_and_take_the_pointer_in_the_same_order()
+    {
+        Graphics.DrawListBuilder.Enabled = true;
+        var first = new Canvas(CanvasLayer.Windows)
+        {
+            At(new Picture(Graphics.Color.White) { Name = "first" }, 540, 960, 200, 200),
+        };
+        var second = new Canvas(CanvasLayer.Windows)
+        {
+            At(new Picture(Graphics.Color.Black) { Name = "second" }, 540, 960, 200, 200),
+        };
+        var below = new Canvas(CanvasLayer.Screens)
+        {
+            At(new Picture(Graphics.Color.White) { Name = "below" }, 540, 960, 200, 200),
+        };
+        Step();
+        var quads = Graphics.DrawListBuilder.Current.Ui;
+        Assert.Equal(Graphics.Color.Black, quads[^1].Color);
+        Assert.Equal("second", EventSystem.WidgetAt(Centre)?.Name);
+
+        // Enabled again, the first goes on top of its layer.
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        Step();
+        Assert.Equal(Graphics.Color.White, quads[^1].Color);
+        Assert.Equal("first", EventSystem.WidgetAt(Centre)?.Name);
+        Assert.True(second.IsLaidOut && below.IsLaidOut);
+    }
+
+    [Fact]
     public void A_press_on_a_widget_never_reaches_the_world_and_one_beside_it_does()
     {
         var clicks = 0;
