@@ -1,10 +1,10 @@
-using Dezader.Desktop.Demo;
 using Dezader.Desktop.Startup;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.LocalServices.Links;
 
 namespace Dezader.Desktop;
 
@@ -30,10 +30,22 @@ public static class Program
         {
             var settings = DesktopSettings.FromEnvironment(environment, AppFolders.ForUser().Data);
             var folders = PrepareDataFolder(settings.DataDirectory);
-            using var folderLock = Startup.DataFolderLock.Acquire(folders.Data);
+            using var folderLock =
+                DataFolderLock.TryAcquire(folders)
+                ?? throw new StartupException(
+                    ExitCode.AlreadyRunning,
+                    DataFolderLock.RefusalMessage(folders)
+                );
             GlibcHeap.Tune();
+            // Without an outside server the game's own server runs here, so the network counts as reachable.
             Runtime.Initialize(
-                new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild }
+                new EngineServices
+                {
+                    Folders = folders,
+                    IsDebugBuild = IsDebugBuild,
+                    Links = new SystemLinkOpener(),
+                    Network = new FixedReachability(Reachability.ReachableViaLocalAreaNetwork),
+                }
             );
             Log.AddListener(entry => WriteSerious(entry, error));
             using var host = DesktopHost.Open(
@@ -44,9 +56,17 @@ public static class Program
                     CloseRequest = close,
                 }
             );
-            DemoScene.Register();
-            SceneManager.LoadScene(DemoScene.Name);
-            host.Run();
+            var boot = GameBoot.Start(settings, folders.Data, TimeProvider.System);
+            try
+            {
+                host.Run();
+            }
+            finally
+            {
+                // Anything set during the shutdown reaches the settings file too.
+                Settings.Save();
+                boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
             return (int)ExitCode.Ok;
         }
         catch (StartupException e)

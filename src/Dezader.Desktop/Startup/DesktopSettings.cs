@@ -53,7 +53,14 @@ public sealed partial record DesktopSettings(
             throw Malformed(
                 ServerUrlVariable,
                 value,
-                "an http or https address, such as http://127.0.0.1:5080"
+                "an http or https address, such as http://127.0.0.1:5080/dezader/prod"
+            );
+        // The token travels with every request: only the own machine may be spoken to in the clear.
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+            throw Malformed(
+                ServerUrlVariable,
+                value,
+                "an https address, or http on this machine (127.0.0.1)"
             );
         return uri;
     }

@@ -24,6 +24,7 @@ public sealed class LogExport : Component
     private readonly ConcurrentQueue<string> _newestThreadSafeMessages = new();
     private readonly object _gate = new();
     private readonly List<string> _logFileNames = new();
+
     // Others may read the open file, so that the support e-mail can attach it.
     private FileStream? _fileWriter;
     private string _directoryPath = "";

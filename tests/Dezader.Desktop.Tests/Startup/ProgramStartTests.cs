@@ -46,7 +46,11 @@ public sealed class ProgramStartTests(XvfbDisplay display) : IDisposable
     public void A_second_game_on_the_same_data_folder_is_refused_and_the_first_keeps_its_save()
     {
         File.WriteAllText(Path.Combine(_data, SaveName), SaveText);
-        using (DataFolderLock.Acquire(_data))
+        using (
+            Dezader.Engine.Storage.DataFolderLock.TryAcquire(
+                Dezader.Engine.Storage.AppFolders.ForPath(_data)
+            )
+        )
         {
             using var program = new ProgramRunner(Environment(display: null));
             Assert.Equal((int)ExitCode.AlreadyRunning, program.WaitForExit());
@@ -76,7 +80,10 @@ public sealed class ProgramStartTests(XvfbDisplay display) : IDisposable
         WaitForWindow(program);
         program.SendTerminate();
         Assert.Equal((int)ExitCode.Ok, program.WaitForExit());
-        DataFolderLock.Acquire(_data).Dispose();
+        using var released = Dezader.Engine.Storage.DataFolderLock.TryAcquire(
+            Dezader.Engine.Storage.AppFolders.ForPath(_data)
+        );
+        Assert.NotNull(released);
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

@@ -27,7 +27,9 @@ public sealed class LogExportTests
         Task.Run(() => Log.Error("worker failure")).Wait();
         writer.WriteTheLatestLogs();
         var file = Assert.Single(writer.GetAttachFiles());
-        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        using var reader = new StreamReader(
+            new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+        );
         var text = reader.ReadToEnd();
         Assert.Contains("app launched: v.", text);
         Assert.Matches(@"## \d{4}/\d{2}/\d{2} \d{2}:\d{2}:\d{2} Log\nplain line\n\n", text);
@@ -46,12 +48,15 @@ public sealed class LogExportTests
         writer.WriteTheLatestLogs();
         Log.Warning("the last words");
         Dezader.Engine.Runtime.Shutdown();
-        var text = string.Concat(Directory.GetFiles(Path.Combine(folder, "log")).Select(File.ReadAllText));
+        var text = string.Concat(
+            Directory.GetFiles(Path.Combine(folder, "log")).Select(File.ReadAllText)
+        );
         Assert.Contains("the last words", text);
     }
 
     [Fact]
-    public void Old_log_files_beyond_two_are_removed_at_start() => Isolated.Run(KeepTwo, Harness.NewDataFolder());
+    public void Old_log_files_beyond_two_are_removed_at_start() =>
+        Isolated.Run(KeepTwo, Harness.NewDataFolder());
 
     private static void KeepTwo(string folder)
     {

@@ -1,0 +1,80 @@
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
+using Dezader.Game;
+using Dezader.Game.Content.Sounds;
+using Dezader.Game.Core;
+using Dezader.LocalServer;
+using Dezader.LocalServices.Analytics;
+using Dezader.LocalServices.Device;
+using Dezader.LocalServices.Mail;
+using Dezader.LocalServices.Notifications;
+using Dezader.LocalServices.SignIn;
+
+namespace Dezader.Desktop.Startup;
+
+/// <summary>
+/// Hands the game its desktop services and its server, then loads the first scene. Without a
+/// server address the game starts its own local server beside the window.
+/// </summary>
+public sealed class GameBoot : IAsyncDisposable
+{
+    private LocalGameServer? _server;
+
+    public LocalNotificationCenter Notifications { get; } = new();
+
+    /// <summary>The address of the local server started here, or null when an outside one is used.</summary>
+    public string? LocalServerAddress => _server?.BaseAddress;
+
+    /// <exception cref="StartupException">The local server cannot start.</exception>
+    public static GameBoot Start(DesktopSettings settings, string dataFolder, TimeProvider clock)
+    {
+        var boot = new GameBoot();
+        if (settings.ServerUrl is { } url)
+            RequestManager.url = url.AbsoluteUri.TrimEnd('/');
+        else
+        {
+            try
+            {
+                boot._server = LocalGameServer
+                    .StartAsync(
+                        new ServerOptions
+                        {
+                            DataFolder = Path.Combine(dataFolder, "server"),
+                            Clock = clock,
+                        }
+                    )
+                    .GetAwaiter()
+                    .GetResult();
+            }
+            catch (Exception e)
+                when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+            {
+                throw new StartupException(
+                    ExitCode.Crashed,
+                    "the local game server cannot start (" + e.Message + ")."
+                );
+            }
+            RequestManager.url = boot._server.BaseAddress;
+        }
+        var sink = new LocalEventSink();
+        var analytics = new LocalAnalytics(sink);
+        GamePlatform.Analytics = analytics;
+        GamePlatform.Attribution = analytics;
+        GamePlatform.Push = analytics;
+        GamePlatform.Social = new LocalSocialSignIn();
+        GamePlatform.PlayGames = new LocalPlayGames();
+        GamePlatform.Device = new LinuxDeviceFacts();
+        GamePlatform.Mail = new LocalMailSender();
+        GamePlatform.Notifications = boot.Notifications;
+        SoundBank.Shared.Start();
+        GameSetup.RegisterScenes();
+        SceneManager.LoadScene(GameSetup.FirstScene);
+        return boot;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_server != null)
+            await _server.DisposeAsync();
+    }
+}
