@@ -143,6 +143,7 @@ public class InputField : Selectable, IClickHandler
             LoseFocus(EditEndStatus.LostFocus);
     }
 
+    // The press focused the field already; taking the click keeps it from a clickable row around the field.
     void IClickHandler.OnClick(PointerEvent e) { }
 
     internal void FocusAt(Vector2 canvasPoint)
