@@ -134,7 +134,7 @@ public class Picture : Graphic
         }
         if (!sliced || _source == null)
         {
-            Piece(
+            Segment(
                 list,
                 frame.Texture,
                 min,
@@ -224,7 +224,7 @@ public class Picture : Graphic
         ];
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
-            Piece(
+            Segment(
                 list,
                 frame.Texture,
                 new Vector2(xs[col], ys[row]),
@@ -240,7 +240,7 @@ public class Picture : Graphic
     }
 
     /// <summary>One quad with u running left to right and v bottom to top, cut to [cutMin, cutMax].</summary>
-    private void Piece(
+    private void Segment(
         DrawList list,
         Texture2D? texture,
         Vector2 min,

@@ -7,7 +7,7 @@ namespace Dezader.Engine.Tests.Widgets;
 
 /// <summary>
 /// Widget tests on a 1080 × 1920 screen, where a screen pixel is a canvas unit. The pointer
-/// helpers queue input events; each step of a frame takes them as the host would.
+/// methods queue input events; each step of a frame takes them as the host would.
 /// </summary>
 public abstract class WidgetTest : EngineTest
 {
