@@ -2,6 +2,8 @@ using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Widgets;
+using System.Numerics;
 using Dezader.Game;
 using Dezader.Game.Core;
 using Dezader.LocalServices.Ads;
@@ -110,6 +112,47 @@ public sealed class HeadlessGame
 
     public void StepSeconds(float seconds) =>
         Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f));
+
+    /// <summary>Taps a widget where a pointer could really hit it, and steps a frame; fails when nothing of it can be hit.</summary>
+    public void Tap(Widget widget)
+    {
+        if (!EventSystem.TryGetTapPoint(widget, out var point))
+            throw new InvalidOperationException($"'{widget.Name}' cannot be tapped: it is hidden, covered or clipped.");
+        TapScreen(point);
+    }
+
+    /// <summary>Taps the visible text, such as a button's label.</summary>
+    public void Tap(string text)
+    {
+        var found = VisibleTexts().Where(t => t.Text == text).ToList();
+        if (found.Count == 0)
+            throw new InvalidOperationException($"No visible text \"{text}\". Visible: {string.Join(" | ", VisibleTexts().Select(t => t.Text))}");
+        Tap(found[^1].Label);
+    }
+
+    /// <summary>A press and release at a pixel of the game area (origin bottom left), in one frame.</summary>
+    public void TapScreen(Vector2 point)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.Text, default, Text: text));
+        Step();
+    }
+
+    public void Press(Key key)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.KeyDown, default, Key: key));
+        Input.Enqueue(new InputEvent(InputEventKind.KeyUp, default, Key: key));
+        Step();
+    }
+
+    /// <summary>The texts drawn now, bottom first.</summary>
+    public List<VisibleText> VisibleTexts() => EventSystem.VisibleTexts();
 
     /// <summary>Moves the wall clock without stepping frames, as when the game was closed.</summary>
     public void Jump(TimeSpan span) => Clock.Advance(span);

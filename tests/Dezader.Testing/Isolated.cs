@@ -71,6 +71,10 @@ public static class Isolated
         }
     }
 
+    /// <summary>The project's own assemblies: the program is "Dezader", the rest "Dezader.*".</summary>
+    private static bool IsOwn(string? name) =>
+        name != null && (name == "Dezader" || name.StartsWith("Dezader.", StringComparison.Ordinal));
+
     /// <summary>Loads the project's own assemblies afresh and leaves every other to the default context.</summary>
     private sealed class IsolatedContext() : AssemblyLoadContext("isolated", isCollectible: false)
     {
@@ -80,7 +84,7 @@ public static class Isolated
 
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name == null || !name.Name.StartsWith("Dezader.", StringComparison.Ordinal))
+            if (!IsOwn(name.Name))
                 return null;
             var path = Path.Combine(s_folder, name.Name + ".dll");
             return File.Exists(path) ? LoadFromAssemblyPath(path) : null;

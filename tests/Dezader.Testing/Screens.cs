@@ -1,0 +1,47 @@
+using Dezader.Desktop.Rendering;
+using Dezader.Desktop.Startup;
+using Dezader.Desktop.Windowing;
+using Dezader.Engine;
+using Dezader.Engine.Graphics;
+
+namespace Dezader.Testing;
+
+/// <summary>
+/// Saves what the game draws now as artifacts/screens/NAME.png, through the real renderer on a
+/// hidden window. Needs a display (scripts/test runs the tests under a virtual one).
+/// </summary>
+public static class Screens
+{
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The artifacts/screens folder of the source tree.</summary>
+    public static string Folder
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Dezader.slnx")))
+                dir = dir.Parent;
+            var root = dir?.FullName ?? Path.GetTempPath();
+            return Directory.CreateDirectory(Path.Combine(root, "artifacts", "screens")).FullName;
+        }
+    }
+
+    /// <summary>Draws the current frame into a picture of the given size and returns its path.</summary>
+    public static string Save(string name, int width = 540, int height = 960)
+    {
+        if (!Available)
+            throw new InvalidOperationException("No display: screenshots need one (run scripts/test).");
+        var wasEnabled = DrawListBuilder.Enabled;
+        DrawListBuilder.Enabled = true;
+        // One frame so that everything that draws has laid out and rasterised for this size.
+        Runtime.Frame(0);
+        DrawListBuilder.Build();
+        var path = Path.Combine(Folder, name + ".png");
+        using var window = GlWindow.Open("Dezader screenshot", new WindowSize(width, height), visible: false);
+        using var renderer = new OpenGlRenderer(window.Gl);
+        renderer.RenderToPng(DrawListBuilder.Current, width, height, path);
+        DrawListBuilder.Enabled = wasEnabled;
+        return path;
+    }
+}
