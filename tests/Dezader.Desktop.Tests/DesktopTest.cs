@@ -1,4 +1,4 @@
-using Dezader.Desktop.Demo;
+using Dezader.Desktop.Tests.Demo;
 using Dezader.Engine;
 using Dezader.Engine.Scenes;
 

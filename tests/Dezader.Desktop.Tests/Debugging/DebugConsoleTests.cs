@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Dezader.Desktop.Debugging;
-using Dezader.Desktop.Demo;
 using Dezader.Desktop.Startup;
+using Dezader.Desktop.Tests.Demo;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dezader.Desktop.Demo;
+using Dezader.Desktop.Tests.Demo;
 using Dezader.Engine.Graphics;
 
 namespace Dezader.Desktop.Tests.Rendering;

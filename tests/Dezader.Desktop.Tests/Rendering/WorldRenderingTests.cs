@@ -1,6 +1,6 @@
-using Dezader.Desktop.Demo;
 using Dezader.Desktop.Rendering;
 using Dezader.Desktop.Startup;
+using Dezader.Desktop.Tests.Demo;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dezader.Engine.Graphics;
 
-namespace Dezader.Desktop.Demo;
+namespace Dezader.Desktop.Tests.Demo;
 
 /// <summary>The demo's toys: short recipes of two or three painted parts, about one unit across.</summary>
 internal static class DemoToys

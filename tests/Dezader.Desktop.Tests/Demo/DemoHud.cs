@@ -5,7 +5,7 @@ using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using SkiaSharp;
 
-namespace Dezader.Desktop.Demo;
+namespace Dezader.Desktop.Tests.Demo;
 
 /// <summary>
 /// The demo's buttons: fat glossy pills rasterised once at the window's pixel size and drawn as

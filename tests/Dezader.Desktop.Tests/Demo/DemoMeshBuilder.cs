@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dezader.Engine.Graphics;
 
-namespace Dezader.Desktop.Demo;
+namespace Dezader.Desktop.Tests.Demo;
 
 /// <summary>
 /// Gathers painted parts into one mesh: rounded boxes, ellipsoids and tori, each with its own

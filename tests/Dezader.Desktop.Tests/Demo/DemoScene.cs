@@ -2,7 +2,7 @@ using System.Numerics;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Scenes;
 
-namespace Dezader.Desktop.Demo;
+namespace Dezader.Desktop.Tests.Demo;
 
 /// <summary>
 /// A still scene that shows what the renderer does until the game's own scenes arrive: a box of
