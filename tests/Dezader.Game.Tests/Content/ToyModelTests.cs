@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dezader.Engine.Graphics;
 using Dezader.Game.Content.Toys;
 
 namespace Dezader.Game.Tests.Content;
@@ -15,29 +14,10 @@ public sealed class ToyModelTests
     [MemberData(nameof(ToyNames))]
     public void Every_toy_is_a_clean_mesh_within_budget(string name)
     {
-        var model = ToyCatalog.Shared.Get(name);
-        var mesh = model.Mesh;
+        var mesh = ToyCatalog.Shared.Get(name).Mesh;
 
         Assert.InRange(mesh.TriangleCount, 1, TriangleBudget);
-        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.Positions.Length - 1));
-        Assert.All(
-            mesh.Positions,
-            p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{name}: a position is not finite")
-        );
-        Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            var (a, b, c) = Corners(mesh, t);
-            var cross = Vector3.Cross(b - a, c - a);
-            Assert.True(cross.Length() > 1e-8f, $"{name}: triangle {t / 3} is degenerate");
-            // Counter-clockwise seen from outside in a left-handed world: the right-hand cross
-            // product points into the solid, against the vertex normals.
-            var normal =
-                mesh.Normals[mesh.Indices[t]]
-                + mesh.Normals[mesh.Indices[t + 1]]
-                + mesh.Normals[mesh.Indices[t + 2]];
-            Assert.True(Vector3.Dot(cross, normal) < 0, $"{name}: triangle {t / 3} faces inwards");
-        }
+        MeshChecks.AssertClean(mesh);
     }
 
     [Theory]
@@ -49,7 +29,7 @@ public sealed class ToyModelTests
 
         Assert.Equal(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 4);
         Assert.True(
-            VolumeCentroid(model.Mesh).Length() < 1e-3f,
+            MeshChecks.VolumeCentroid(model.Mesh).Length() < 1e-3f,
             $"{name} is not centred on its mass"
         );
         Assert.True(model.PartCount >= 3, $"{name} has {model.PartCount} parts");
@@ -89,27 +69,6 @@ public sealed class ToyModelTests
                 $"{name}: the collider reaches {hullReach:F2} of {meshReach:F2} towards {d}"
             );
         }
-    }
-
-    private static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int t) =>
-        (
-            mesh.Positions[mesh.Indices[t]],
-            mesh.Positions[mesh.Indices[t + 1]],
-            mesh.Positions[mesh.Indices[t + 2]]
-        );
-
-    private static Vector3 VolumeCentroid(Mesh mesh)
-    {
-        var volume = 0f;
-        var weighted = Vector3.Zero;
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            var (a, b, c) = Corners(mesh, t);
-            var v = Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
-            volume += v;
-            weighted += v * (a + b + c) / 4f;
-        }
-        return weighted / volume;
     }
 
     private static IEnumerable<Vector3> Directions(int count)

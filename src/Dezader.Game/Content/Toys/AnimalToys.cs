@@ -17,7 +17,7 @@ internal static class AnimalToys
     private static readonly Color PigDeep = Plastic("#ff7eaf");
     private static readonly Color FrogGreen = Plastic("#39c24a");
     private static readonly Color FrogBelly = Plastic("#c8f27a");
-    private static readonly Color PenguinNavy = Plastic("#28305a");
+    private static readonly Color PenguinNavy = Plastic("#1f1d33");
     private static readonly Color Wool = Soft("#fbf8f2");
     private static readonly Color SheepFace = Soft("#3a3346");
     private static readonly Color ShellOrange = Plastic("#f3923a");

@@ -248,6 +248,8 @@ internal static class MusicToys
             Plastic("#ff3f9e")
         );
         b.Add(RoundedBox.Create(0.1f, 0.04f, 0.06f, 0.015f, 1).Moved(-0.05f, 0.36f, 0), Pearl);
+        // Chunkier than the real thing, so that it reads at a glance.
+        b.Transform(Matrix4x4.CreateScale(1, 1.2f, 1.2f));
     }
 
     private static void Xylophone(MeshBuilder b)

@@ -22,8 +22,8 @@ internal static class SpaceToys
     private static readonly Color Foil = Shiny("#f2b83a");
     private static readonly Color Panel = Plastic("#2a5ad8");
     private static readonly Color AlienGreen = Plastic("#84ec4a");
-    private static readonly Color MoonGrey = Soft("#d4cff0");
-    private static readonly Color Crater = Soft("#a29bcf");
+    private static readonly Color MoonGrey = Soft("#f6e7ad");
+    private static readonly Color Crater = Soft("#dcc27a");
     private static readonly Color StarYellow = Plastic("#ffd21f");
 
     public static IEnumerable<ToyRecipe> Recipes =>
@@ -127,7 +127,7 @@ internal static class SpaceToys
         );
         // The visor: a cap of a slightly larger ball, looking forwards.
         var visor = Ellipsoid
-            .Dome(new Vector3(0.47f, 0.47f, 0.47f), 0.27f, 16, 4)
+            .Dome(new Vector3(0.47f, 0.47f, 0.47f), 0.33f, 16, 4)
             .Scaled(1, 1, 0.8f);
         b.Add(visor.Aimed(new Vector3(0, 0.12f, -1)).Moved(0, 0.5f, 0), Visor);
         b.Add(Torus.Create(0.3f, 0.07f, 18, 6).Moved(0, 0.07f, 0), Steel);
@@ -157,8 +157,8 @@ internal static class SpaceToys
             for (var cell = 0; cell < 2; cell++)
                 b.Add(
                     RoundedBox
-                        .Create(0.21f, 0.04f, 0.3f, 0.015f, 1)
-                        .Moved(side * (0.39f + cell * 0.23f), 0.16f, 0),
+                        .Create(0.17f, 0.04f, 0.3f, 0.015f, 1)
+                        .Moved(side * (0.35f + cell * 0.19f), 0.16f, 0),
                     Panel
                 );
         }
@@ -242,7 +242,7 @@ internal static class SpaceToys
                     .Dome(new Vector3(size, size * 0.3f, size), 0.5f, 10, 2)
                     .Moved(0, 0.42f, 0)
                     .Aimed(d),
-                Soft("#948cc4")
+                Soft("#cfb062")
             );
         }
     }

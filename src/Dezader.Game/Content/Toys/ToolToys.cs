@@ -68,6 +68,8 @@ internal static class ToolToys
                 Steel
             );
         }
+        // Chunkier than the real thing, so that it reads at a glance.
+        b.Transform(Matrix4x4.CreateScale(1, 1.15f, 1.15f));
     }
 
     private static void Screwdriver(MeshBuilder b)
@@ -95,14 +97,16 @@ internal static class ToolToys
             Steel
         );
         b.Add(RoundedBox.Create(0.1f, 0.04f, 0.12f, 0.015f, 1).Moved(0.42f, 0.15f, 0), Steel);
+        // Chunkier than the real thing, so that it reads at a glance.
+        b.Transform(Matrix4x4.CreateScale(1, 1.4f, 1.4f));
     }
 
     private static void Wrench(MeshBuilder b)
     {
         var outline = new List<Vector2>();
-        const float half = 0.06f;
-        const float radius = 0.2f;
-        const float jaw = 0.075f;
+        const float half = 0.08f;
+        const float radius = 0.25f;
+        const float jaw = 0.095f;
         var right = new Vector2(0.46f, 0);
         var left = new Vector2(-0.46f, 0);
         var shankJoin = MathF.Asin(half / radius) * 180f / MathF.PI;
@@ -125,9 +129,9 @@ internal static class ToolToys
                 .Moved(0, 0.06f, 0),
             Steel
         );
-        b.Add(RoundedBox.Create(0.46f, 0.12f, 0.16f, 0.05f, 2).Moved(0, 0.06f, 0), GripBlue);
+        b.Add(RoundedBox.Create(0.46f, 0.13f, 0.2f, 0.055f, 2).Moved(0, 0.06f, 0), GripBlue);
         b.Add(
-            RoundedBox.Create(0.06f, 0.13f, 0.17f, 0.02f, 1).Moved(0, 0.06f, 0),
+            RoundedBox.Create(0.06f, 0.14f, 0.21f, 0.02f, 1).Moved(0, 0.06f, 0),
             Plastic("#ffffff")
         );
         return;
@@ -174,6 +178,8 @@ internal static class ToolToys
                 * AlongX
                 * Matrix4x4.CreateTranslation(0.12f, 0.1f, 0)
         );
+        // Chunkier than the real thing, so that it reads at a glance.
+        b.Transform(Matrix4x4.CreateScale(1, 1.3f, 1.3f));
     }
 
     private static void Drill(MeshBuilder b)
@@ -256,6 +262,8 @@ internal static class ToolToys
             Lathe.Cylinder(0.095f, 0.12f, 0.05f, 10, 2).Transformed(AlongX).Moved(-0.64f, 0.1f, 0),
             Eraser
         );
+        // Chunkier than the real thing, so that it reads at a glance.
+        b.Transform(Matrix4x4.CreateScale(1, 1.35f, 1.35f));
     }
 
     private static void Bolt(MeshBuilder b)

@@ -228,7 +228,7 @@ internal static class VehicleToys
         );
         b.Add(Lathe.Cylinder(0.06f, 0.16f, 0.02f, 8).Moved(0.1f, 0.68f, 0), Soft("#4a4a5a"));
         // Two broad blades crossing at the hub, wide enough not to look like sticks.
-        var blade = RoundedBox.Create(1.3f, 0.04f, 0.13f, 0.02f, 1);
+        var blade = RoundedBox.Create(1.05f, 0.04f, 0.14f, 0.02f, 1);
         b.Add(blade.Moved(0.1f, 0.85f, 0), Plastic("#3a6cff"));
         b.Add(blade.Rotated(0, 90, 0).Moved(0.1f, 0.85f, 0), Plastic("#3a6cff"));
         b.Add(Ellipsoid.Sphere(0.07f, 8, 5).Moved(0.1f, 0.87f, 0), Steel);
