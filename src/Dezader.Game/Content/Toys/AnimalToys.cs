@@ -60,13 +60,9 @@ internal static class AnimalToys
         var wing = Ellipsoid.Create(new Vector3(0.26f, 0.15f, 0.07f), 10, 6).Rotated(0, 0, -12);
         b.Add(wing.Moved(-0.06f, 0.42f, 0.39f), Plastic("#ffc000"));
         b.Add(wing.Moved(-0.06f, 0.42f, -0.39f), Plastic("#ffc000"));
-        ToyParts.Eyes(
-            b,
-            new Vector3(0.4f, 0.9f, 0.15f),
-            0.065f,
-            new Vector3(1, 0.3f, 0.5f),
-            Vector3.UnitZ
-        );
+        var head = new Vector3(0.26f, 0.8f, 0);
+        var look = Vector3.Normalize(new Vector3(0.6f, 0.35f, 0.62f));
+        ToyParts.Eyes(b, head + look * 0.25f, 0.075f, look, Vector3.UnitZ);
     }
 
     private static void Pig(MeshBuilder b)
@@ -289,14 +285,20 @@ internal static class AnimalToys
         );
         foreach (var side in new[] { -1f, 1f })
         {
+            // Big round eyes ringed in orange, the owl's mark.
             b.Add(
-                Lathe
-                    .Cylinder(0.17f, 0.08f, 0.03f, 12)
-                    .Rotated(-90, 0, 0)
-                    .Moved(side * 0.16f, 0.74f, -0.24f),
-                Plastic("#ffffff")
+                Torus
+                    .Create(0.15f, 0.04f, 14, 5)
+                    .Rotated(90, 0, 0)
+                    .Moved(side * 0.16f, 0.72f, -0.38f),
+                Beak
             );
-            b.Add(Ellipsoid.Sphere(0.09f, 8, 5).Moved(side * 0.16f, 0.74f, -0.33f), EyeBlack);
+            ToyParts.Eye(
+                b,
+                new Vector3(side * 0.16f, 0.72f, -0.33f),
+                0.14f,
+                new Vector3(side * 0.1f, 0, -1)
+            );
             b.Add(
                 Lathe.Cone(0.09f, 0.22f, 8).Rotated(0, 0, -side * 25).Moved(side * 0.24f, 0.9f, 0),
                 OwlBlue
@@ -315,7 +317,7 @@ internal static class AnimalToys
                 Beak
             );
         }
-        b.Add(Lathe.Cone(0.06f, 0.14f, 8).Rotated(-100, 0, 0).Moved(0, 0.62f, -0.32f), Beak);
+        b.Add(Lathe.Cone(0.06f, 0.14f, 8).Rotated(-100, 0, 0).Moved(0, 0.6f, -0.4f), Beak);
         b.Transform(Matrix4x4.CreateRotationX(0.7f));
     }
 

@@ -125,11 +125,9 @@ internal static class SpaceToys
             Ellipsoid.Create(new Vector3(0.45f, 0.44f, 0.45f), 18, 11).Moved(0, 0.48f, 0),
             RocketWhite
         );
-        // The visor: a cap of a slightly larger ball, looking forwards.
-        var visor = Ellipsoid
-            .Dome(new Vector3(0.47f, 0.47f, 0.47f), 0.33f, 16, 4)
-            .Scaled(1, 1, 0.8f);
-        b.Add(visor.Aimed(new Vector3(0, 0.12f, -1)).Moved(0, 0.5f, 0), Visor);
+        // The visor: a flatter bubble standing out of the front, so that its rim is a clean curve.
+        var visor = Ellipsoid.Dome(new Vector3(0.33f, 0.22f, 0.27f), 0.5f, 16, 5);
+        b.Add(visor.Aimed(new Vector3(0, 0.15f, -1)).Moved(0, 0.52f, -0.27f), Visor);
         b.Add(Torus.Create(0.3f, 0.07f, 18, 6).Moved(0, 0.07f, 0), Steel);
         b.Add(
             Lathe.Cylinder(0.07f, 0.08f, 0.02f, 10, 1).Aimed(Vector3.UnitX).Moved(0.44f, 0.5f, 0),

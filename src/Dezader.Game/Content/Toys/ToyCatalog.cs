@@ -133,5 +133,6 @@ public sealed class ToyCatalog
             .Concat(ToolToys.Recipes)
             .Concat(MusicToys.Recipes)
             .Concat(SeaToys.Recipes)
-            .Concat(SpaceToys.Recipes);
+            .Concat(SpaceToys.Recipes)
+            .Concat(GardenToys.Recipes);
 }
