@@ -94,7 +94,8 @@ public sealed class MeshBuilderTests
     [Fact]
     public void A_mirrored_shape_stays_outward_and_the_merged_mesh_keeps_every_part()
     {
-        var mirrored = Tube.Along(Tube.Arc(Vector2.Zero, 1, 0, 90, 8), 0.1f).MirroredX();
+        var mirrored = Tube.Along(Tube.Arc(Vector2.Zero, 1, 0, 90, 8), 0.1f)
+            .Transformed(Matrix4x4.CreateScale(-1, 1, 1));
         AssertClosedAndOutward(mirrored);
 
         var builder = new MeshBuilder()

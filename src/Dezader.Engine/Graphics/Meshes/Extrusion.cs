@@ -149,7 +149,7 @@ public static class Extrusion
     }
 
     /// <summary>Ear clipping of a simple counter-clockwise polygon; triangles come out counter-clockwise.</summary>
-    public static List<(int A, int B, int C)> Triangulate(ReadOnlySpan<Vector2> polygon)
+    private static List<(int A, int B, int C)> Triangulate(ReadOnlySpan<Vector2> polygon)
     {
         var result = new List<(int, int, int)>();
         var remaining = Enumerable.Range(0, polygon.Length).ToList();

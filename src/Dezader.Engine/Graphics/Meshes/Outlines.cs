@@ -8,15 +8,13 @@ namespace Dezader.Engine.Graphics.Meshes;
 /// </summary>
 public static class Outlines
 {
-    public static Vector2[] Circle(float radius, int points) => Ellipse(radius, radius, points);
-
-    public static Vector2[] Ellipse(float radiusX, float radiusY, int points)
+    public static Vector2[] Circle(float radius, int points)
     {
         var result = new Vector2[points];
         for (var i = 0; i < points; i++)
         {
             var a = MathF.Tau * i / points;
-            result[i] = new Vector2(radiusX * MathF.Cos(a), radiusY * MathF.Sin(a));
+            result[i] = new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
         }
         return result;
     }
@@ -89,7 +87,7 @@ public static class Outlines
     }
 
     /// <summary>Twice the signed area: positive for a counter-clockwise outline.</summary>
-    public static float SignedArea2(ReadOnlySpan<Vector2> outline)
+    private static float SignedArea2(ReadOnlySpan<Vector2> outline)
     {
         var sum = 0f;
         for (var i = 0; i < outline.Length; i++)

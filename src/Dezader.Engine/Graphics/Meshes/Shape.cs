@@ -53,8 +53,6 @@ public sealed class Shape
 
     public Shape Moved(float x, float y, float z) => Moved(new Vector3(x, y, z));
 
-    public Shape Scaled(float factor) => Transformed(Matrix4x4.CreateScale(factor));
-
     public Shape Scaled(float x, float y, float z) => Transformed(Matrix4x4.CreateScale(x, y, z));
 
     public Shape Rotated(Quaternion rotation) =>
@@ -80,7 +78,4 @@ public sealed class Shape
             )
         );
     }
-
-    /// <summary>The shape mirrored across the plane x = 0, for left and right pairs.</summary>
-    public Shape MirroredX() => Transformed(Matrix4x4.CreateScale(-1, 1, 1));
 }

@@ -14,16 +14,12 @@ internal sealed class ShapeWriter
     private readonly List<Vector3> _normals = new();
     private readonly List<int> _indices = new();
 
-    public int VertexCount => _positions.Count;
-
     public int Vertex(Vector3 position, Vector3 normal)
     {
         _positions.Add(position);
         _normals.Add(SafeNormalize(normal));
         return _positions.Count - 1;
     }
-
-    public Vector3 PositionOf(int vertex) => _positions[vertex];
 
     /// <summary>A triangle whose corners turn right-handed about its outward normal.</summary>
     public void Triangle(int a, int b, int c)

@@ -49,15 +49,14 @@ public static class Tube
             throw new ArgumentException("One scale per path point.", nameof(scales));
         var m = section.Length;
         var sectionNormals = Outlines.VertexNormals(section);
+        // The ends, copied out of the spans for the dome rings below.
+        (Vector3 Point, float Scale) first = (path[0], scales[0]);
+        (Vector3 Point, float Scale) last = (path[n - 1], scales[n - 1]);
 
-        // Frames along the path.
+        // Frames along the path: tangents, and normals carried from point to point without twist.
         var tangents = new Vector3[n];
         for (var i = 0; i < n; i++)
-        {
-            var prev = closed ? path[(i - 1 + n) % n] : path[Math.Max(0, i - 1)];
-            var next = closed ? path[(i + 1) % n] : path[Math.Min(n - 1, i + 1)];
-            tangents[i] = Vector3.Normalize(next - prev);
-        }
+            tangents[i] = Vector3.Normalize(path[Neighbour(i, 1)] - path[Neighbour(i, -1)]);
         var normals = new Vector3[n];
         normals[0] = StartNormal(tangents[0]);
         for (var i = 1; i < n; i++)
@@ -77,40 +76,20 @@ public static class Tube
             normals[i] = Vector3.Normalize(normal - tangents[i] * Vector3.Dot(normal, tangents[i]));
         }
 
-        // Rings: the path's own, plus the domes of round ends.
-        var rings =
-            new List<(Vector3 Centre, Vector3 X, Vector3 Y, Vector3 T, float Scale, float Tilt)>();
+        // Rings: the path's own, plus the domes of round ends. A ring's tilt leans its normals
+        // along the path, where the tube swells or shrinks and over the domes.
+        var rings = new List<Ring>();
+        var round = !closed && ends == TubeEnds.Round;
         const int domeSteps = 3;
-        if (!closed && ends == TubeEnds.Round)
-            for (var k = domeSteps; k >= 1; k--)
-            {
-                var phi = MathF.PI / 2 * k / domeSteps;
-                var s = scales[0];
-                rings.Add(
-                    (
-                        path[0] - tangents[0] * s * MathF.Sin(phi),
-                        normals[0],
-                        Vector3.Cross(tangents[0], normals[0]),
-                        tangents[0],
-                        s * MathF.Cos(phi),
-                        -phi
-                    )
-                );
-            }
+        for (var k = domeSteps; round && k >= 1; k--)
+            rings.Add(DomeRing(0, -1, MathF.PI / 2 * k / domeSteps));
         for (var i = 0; i < n; i++)
         {
-            var ds = Vector3.Distance(
-                closed ? path[(i + 1) % n] : path[Math.Min(n - 1, i + 1)],
-                closed ? path[(i - 1 + n) % n] : path[Math.Max(0, i - 1)]
-            );
-            var dr = (
-                closed
-                    ? scales[(i + 1) % n] - scales[(i - 1 + n) % n]
-                    : scales[Math.Min(n - 1, i + 1)] - scales[Math.Max(0, i - 1)]
-            );
+            var ds = Vector3.Distance(path[Neighbour(i, 1)], path[Neighbour(i, -1)]);
+            var dr = scales[Neighbour(i, 1)] - scales[Neighbour(i, -1)];
             var slope = ds > 1e-9f ? MathF.Atan(dr / ds) : 0f;
             rings.Add(
-                (
+                new Ring(
                     path[i],
                     normals[i],
                     Vector3.Cross(tangents[i], normals[i]),
@@ -120,22 +99,8 @@ public static class Tube
                 )
             );
         }
-        if (!closed && ends == TubeEnds.Round)
-            for (var k = 1; k <= domeSteps; k++)
-            {
-                var phi = MathF.PI / 2 * k / domeSteps;
-                var s = scales[n - 1];
-                rings.Add(
-                    (
-                        path[n - 1] + tangents[n - 1] * s * MathF.Sin(phi),
-                        normals[n - 1],
-                        Vector3.Cross(tangents[n - 1], normals[n - 1]),
-                        tangents[n - 1],
-                        s * MathF.Cos(phi),
-                        phi
-                    )
-                );
-            }
+        for (var k = 1; round && k <= domeSteps; k++)
+            rings.Add(DomeRing(n - 1, 1, MathF.PI / 2 * k / domeSteps));
 
         var w = new ShapeWriter();
         var vertex = new int[rings.Count, m];
@@ -180,6 +145,23 @@ public static class Tube
             Cap(w, rings[^1], section, reverse: false);
         }
         return w.ToShape();
+
+        int Neighbour(int i, int step) =>
+            closed ? (i + step + n) % n : Math.Clamp(i + step, 0, n - 1);
+
+        // A ring of the dome that closes the end at path point i, which lies towards `side` along the path.
+        Ring DomeRing(int i, int side, float phi)
+        {
+            var (centre, scale) = i == 0 ? first : last;
+            return new(
+                centre + side * tangents[i] * scale * MathF.Sin(phi),
+                normals[i],
+                Vector3.Cross(tangents[i], normals[i]),
+                tangents[i],
+                scale * MathF.Cos(phi),
+                side * phi
+            );
+        }
     }
 
     /// <summary>A smooth path through control points (Catmull-Rom), with the given points per span.</summary>
@@ -241,12 +223,7 @@ public static class Tube
         return Vector3.Normalize(up - tangent * Vector3.Dot(up, tangent));
     }
 
-    private static void Cap(
-        ShapeWriter w,
-        (Vector3 Centre, Vector3 X, Vector3 Y, Vector3 T, float Scale, float Tilt) ring,
-        ReadOnlySpan<Vector2> section,
-        bool reverse
-    )
+    private static void Cap(ShapeWriter w, Ring ring, ReadOnlySpan<Vector2> section, bool reverse)
     {
         var normal = reverse ? -ring.T : ring.T;
         var centre = w.Vertex(ring.Centre, normal);
@@ -267,4 +244,14 @@ public static class Tube
                 w.Triangle(centre, rim[k], rim[k1]);
         }
     }
+
+    /// <summary>One ring of a sweep: its centre, its frame (x, y across the path, t along it), size and normal tilt.</summary>
+    private readonly record struct Ring(
+        Vector3 Centre,
+        Vector3 X,
+        Vector3 Y,
+        Vector3 T,
+        float Scale,
+        float Tilt
+    );
 }

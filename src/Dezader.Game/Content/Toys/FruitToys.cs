@@ -18,7 +18,7 @@ internal static class FruitToys
     private static readonly Color GrapeDeep = Plastic("#6630b0");
     private static readonly Color PineappleGold = Plastic("#ffb52e");
     private static readonly Color PineappleDark = Plastic("#e07f1a");
-    private static readonly Color StrawberryRed = Plastic("#ff3347");
+    private static readonly Color StrawberryRed = Plastic("#ff3f62");
     private static readonly Color SeedYellow = Plastic("#fff1a0");
 
     public static IEnumerable<ToyRecipe> Recipes =>
