@@ -6,7 +6,7 @@ namespace Dezader.Game.Tests.Content;
 public sealed class ToyCatalogTests
 {
     [Fact]
-    public void The_catalog_holds_nine_themed_packs_of_uniquely_named_toys()
+    public void The_catalog_holds_nine_or_more_themed_packs_of_uniquely_named_toys()
     {
         var catalog = ToyCatalog.Shared;
 
