@@ -1,0 +1,59 @@
+using System.Text.RegularExpressions;
+using Dezader.Game.Content.Toys;
+
+namespace Dezader.Game.Tests.Content;
+
+public sealed class ToyCatalogTests
+{
+    [Fact]
+    public void The_catalog_holds_nine_or_more_themed_packs_of_uniquely_named_toys()
+    {
+        var catalog = ToyCatalog.Shared;
+
+        Assert.Equal(catalog.Names.Count, catalog.Names.Distinct().Count());
+        Assert.All(catalog.Names, n => Assert.Matches(new Regex("^[a-z]+(_[a-z]+)*_[0-9]{3}$"), n));
+        Assert.Contains(ToyCatalog.FallbackName, catalog.Names);
+        Assert.True(catalog.Names.Count >= 72, $"only {catalog.Names.Count} toys");
+        var packs = catalog.Names.GroupBy(catalog.PackOf).ToList();
+        Assert.True(packs.Count >= 9, $"only {packs.Count} packs");
+        Assert.All(packs, p => Assert.True(p.Count() >= 8, $"{p.Key} has {p.Count()} toys"));
+    }
+
+    [Fact]
+    public void Toys_are_built_on_first_use_and_kept()
+    {
+        var catalog = new ToyCatalog();
+        Assert.Equal(0, catalog.BuiltCount);
+
+        var apple = catalog.Get("Cartoon_new/apple_001");
+        Assert.Equal(1, catalog.BuiltCount);
+        Assert.Same(apple, catalog.Get("apple_001"));
+        Assert.Equal("Cartoon_new/apple_001", apple.ResourcePath);
+        Assert.Equal(1, catalog.BuiltCount);
+
+        catalog.Get("duck_001");
+        Assert.Equal(2, catalog.BuiltCount);
+    }
+
+    [Theory]
+    [InlineData("Cartoon_new/no_such_toy")]
+    [InlineData("no_such_toy")]
+    [InlineData("Cartoon_old/apple_001")]
+    public void An_unknown_item_falls_back_to_the_apple(string path)
+    {
+        var catalog = new ToyCatalog();
+
+        Assert.False(catalog.Contains(path));
+        Assert.Throws<KeyNotFoundException>(() => catalog.Get(path));
+        Assert.Same(catalog.Get(ToyCatalog.FallbackName), catalog.GetOrFallback(path));
+    }
+
+    [Fact]
+    public void Two_recipes_with_one_name_are_refused()
+    {
+        var recipe = new ToyRecipe("twin_001", ToyPack.Fruit, _ => { });
+        Assert.Throws<ArgumentException>(() =>
+            new ToyCatalog([recipe, recipe with { Pack = ToyPack.Sea }])
+        );
+    }
+}
