@@ -6,15 +6,16 @@ import json, math, random, pathlib
 
 # Toy packs in the order they come into play, with the level at which each joins.
 PACKS = [
-    (1, "fruit", ["apple_001", "banana_001", "cherry_001", "grapes_001", "pear_001", "pineapple_001", "strawberry_001", "watermelon_001"]),
-    (1, "sweets", ["cake_001", "candy_001", "cupcake_001", "donut_001", "gingerbread_001", "icecream_001", "lollipop_001", "macaron_001"]),
-    (6, "animals", []),
-    (11, "vehicles", []),
-    (16, "sport", []),
-    (21, "tools", []),
-    (26, "music", []),
-    (31, "sea", []),
-    (36, "space", []),
+    (1, "fruit", ["apple_001", "banana_001", "pear_001", "cherry_001", "watermelon_001", "grapes_001", "pineapple_001", "strawberry_001"]),
+    (1, "sweets", ["donut_001", "lollipop_001", "cupcake_001", "candy_001", "icecream_001", "cake_001", "macaron_001", "gingerbread_001"]),
+    (5, "animals", ["duck_001", "pig_001", "frog_001", "penguin_001", "sheep_001", "snail_001", "owl_001", "ladybug_001"]),
+    (9, "vehicles", ["car_001", "bus_001", "firetruck_001", "airplane_001", "train_001", "helicopter_001", "balloon_001", "tractor_001"]),
+    (13, "sport", ["football_001", "basketball_001", "bowling_pin_001", "trophy_001", "dumbbell_001", "boxing_glove_001", "skateboard_001", "rugby_ball_001"]),
+    (17, "tools", ["hammer_001", "screwdriver_001", "wrench_001", "paintbrush_001", "drill_001", "tape_measure_001", "pencil_001", "bolt_001"]),
+    (21, "music", ["guitar_001", "drum_001", "trumpet_001", "maracas_001", "piano_001", "microphone_001", "xylophone_001", "headphones_001"]),
+    (26, "sea", ["fish_001", "octopus_001", "crab_001", "whale_001", "turtle_001", "seashell_001", "anchor_001", "submarine_001"]),
+    (31, "space", ["rocket_001", "planet_001", "ufo_001", "helmet_001", "satellite_001", "alien_001", "moon_001", "star_001"]),
+    (36, "garden", ["carrot_001", "eggplant_001", "mushroom_001", "corn_001", "broccoli_001", "pumpkin_001", "chili_001", "cactus_001"]),
 ]
 
 DESIGNED = 64  # designed levels per difficulty row

@@ -1,9 +1,9 @@
+using System.Numerics;
 using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
 using Dezader.Engine.Widgets;
-using System.Numerics;
 using Dezader.Game;
 using Dezader.Game.Core;
 using Dezader.LocalServices.Ads;
@@ -117,7 +117,9 @@ public sealed class HeadlessGame
     public void Tap(Widget widget)
     {
         if (!EventSystem.TryGetTapPoint(widget, out var point))
-            throw new InvalidOperationException($"'{widget.Name}' cannot be tapped: it is hidden, covered or clipped.");
+            throw new InvalidOperationException(
+                $"'{widget.Name}' cannot be tapped: it is hidden, covered or clipped."
+            );
         TapScreen(point);
     }
 
@@ -126,7 +128,9 @@ public sealed class HeadlessGame
     {
         var found = VisibleTexts().Where(t => t.Text == text).ToList();
         if (found.Count == 0)
-            throw new InvalidOperationException($"No visible text \"{text}\". Visible: {string.Join(" | ", VisibleTexts().Select(t => t.Text))}");
+            throw new InvalidOperationException(
+                $"No visible text \"{text}\". Visible: {string.Join(" | ", VisibleTexts().Select(t => t.Text))}"
+            );
         Tap(found[^1].Label);
     }
 

@@ -73,7 +73,8 @@ public static class Isolated
 
     /// <summary>The project's own assemblies: the program is "Dezader", the rest "Dezader.*".</summary>
     private static bool IsOwn(string? name) =>
-        name != null && (name == "Dezader" || name.StartsWith("Dezader.", StringComparison.Ordinal));
+        name != null
+        && (name == "Dezader" || name.StartsWith("Dezader.", StringComparison.Ordinal));
 
     /// <summary>Loads the project's own assemblies afresh and leaves every other to the default context.</summary>
     private sealed class IsolatedContext() : AssemblyLoadContext("isolated", isCollectible: false)

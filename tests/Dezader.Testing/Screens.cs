@@ -12,7 +12,8 @@ namespace Dezader.Testing;
 /// </summary>
 public static class Screens
 {
-    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool Available =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>The artifacts/screens folder of the source tree.</summary>
     public static string Folder
@@ -31,14 +32,20 @@ public static class Screens
     public static string Save(string name, int width = 540, int height = 960)
     {
         if (!Available)
-            throw new InvalidOperationException("No display: screenshots need one (run scripts/test).");
+            throw new InvalidOperationException(
+                "No display: screenshots need one (run scripts/test)."
+            );
         var wasEnabled = DrawListBuilder.Enabled;
         DrawListBuilder.Enabled = true;
         // One frame so that everything that draws has laid out and rasterised for this size.
         Runtime.Frame(0);
         DrawListBuilder.Build();
         var path = Path.Combine(Folder, name + ".png");
-        using var window = GlWindow.Open("Dezader screenshot", new WindowSize(width, height), visible: false);
+        using var window = GlWindow.Open(
+            "Dezader screenshot",
+            new WindowSize(width, height),
+            visible: false
+        );
         using var renderer = new OpenGlRenderer(window.Gl);
         renderer.RenderToPng(DrawListBuilder.Current, width, height, path);
         DrawListBuilder.Enabled = wasEnabled;

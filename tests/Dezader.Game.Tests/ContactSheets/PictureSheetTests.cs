@@ -27,17 +27,36 @@ public sealed class PictureSheetTests
         SceneManager.LoadScene(scene);
         Dezader.Engine.Runtime.Frame(0);
 
-        var names = Art.Names.Where(n => n != "menu-backdrop").OrderBy(n => n.Contains('/')).ThenBy(n => n).ToList();
+        var names = Art
+            .Names.Where(n => n != "menu-backdrop")
+            .OrderBy(n => n.Contains('/'))
+            .ThenBy(n => n)
+            .ToList();
         var canvas = new Canvas(CanvasLayer.Screens);
         var backdrop = new Picture(SvgPicture.FromText(Art.MenuBackdrop)) { Stretch = true };
         var shade = new Picture(new Color(0.08f, 0.07f, 0.2f, 0.82f)) { Stretch = true };
-        var grid = new Grid { Columns = 10, CellSize = new Vector2(106, 118), Stretch = true };
+        var grid = new Grid
+        {
+            Columns = 10,
+            CellSize = new Vector2(106, 118),
+            Stretch = true,
+        };
         foreach (var name in names)
         {
             var cell = new Column
             {
-                new Picture(SvgPicture.FromText(Art.Load(name), name)) { Width = 80, Height = 80, PreserveAspect = true },
-                new Label(Path.GetFileName(name), 13f) { Color = Color.White, Width = 104, Height = 28 },
+                new Picture(SvgPicture.FromText(Art.Load(name), name))
+                {
+                    Width = 80,
+                    Height = 80,
+                    PreserveAspect = true,
+                },
+                new Label(Path.GetFileName(name), 13f)
+                {
+                    Color = Color.White,
+                    Width = 104,
+                    Height = 28,
+                },
             };
             grid.Add(cell);
         }
