@@ -68,6 +68,7 @@ public sealed class GameBoot : IAsyncDisposable
         GamePlatform.Mail = new LocalMailSender();
         GamePlatform.Notifications = boot.Notifications;
         GamePlatform.Advertising = new LocalAdvertising();
+        NotificationToast.Attach(boot.Notifications);
         SoundBank.Shared.Start();
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);
