@@ -50,7 +50,8 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         window.StartTextInput();
         // Pasted text reaches input fields through the system clipboard, filtered like typed text.
-        Input.ClipboardReader = static () => SDL3.SDL_HasClipboardText() ? SDL3.SDL_GetClipboardText() : null;
+        Input.ClipboardReader = static () =>
+            SDL3.SDL_HasClipboardText() ? SDL3.SDL_GetClipboardText() : null;
         Input.ClipboardWriter = static text => SDL3.SDL_SetClipboardText(text);
         DrawListBuilder.Enabled = true;
         UpdateArea();

@@ -81,7 +81,7 @@ public sealed class LogExport : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused)
-            GamePlatform.Mail?.RevokeFileReadPermission();
+            EmailSender.RevokeFileReadPermission();
     }
 
     protected override void OnDestroy()

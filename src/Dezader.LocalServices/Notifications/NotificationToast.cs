@@ -43,7 +43,12 @@ public sealed class NotificationToast : Component
         frame.Pivot = new Vector2(0.5f, 1f);
         frame.SizeDelta = new Vector2(990, 212);
         frame.Position = new Vector2(0, -36);
-        var card = new Picture(Color.Hex("#fff7e6")) { Stretch = true, Insets = new Padding(6), RaycastTarget = false };
+        var card = new Picture(Color.Hex("#fff7e6"))
+        {
+            Stretch = true,
+            Insets = new Padding(6),
+            RaycastTarget = false,
+        };
         _title = new Label("", 40f) { Color = Color.Hex("#6c4bd6"), RaycastTarget = false };
         _title.Anchor = new Vector2(0.5f, 1f);
         _title.Pivot = new Vector2(0.5f, 1f);

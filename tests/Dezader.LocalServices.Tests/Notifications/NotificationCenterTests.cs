@@ -23,8 +23,28 @@ public sealed class NotificationCenterTests
         var center = new LocalNotificationCenter();
         center.Initialize("MyChannel", "Default Game Channel", "Generic notifications");
         var local = clock.GetUtcNow().UtcDateTime;
-        center.Schedule(new LocalNotification(0, "Dezader", "Your lives are full again!", local.AddSeconds(30), null, "small_icon", "large_icon"));
-        center.Schedule(new LocalNotification(3, "Dezader", "It's matching time!", local.AddHours(5), TimeSpan.FromDays(1), "small_icon", "large_icon"));
+        center.Schedule(
+            new LocalNotification(
+                0,
+                "Dezader",
+                "Your lives are full again!",
+                local.AddSeconds(30),
+                null,
+                "small_icon",
+                "large_icon"
+            )
+        );
+        center.Schedule(
+            new LocalNotification(
+                3,
+                "Dezader",
+                "It's matching time!",
+                local.AddHours(5),
+                TimeSpan.FromDays(1),
+                "small_icon",
+                "large_icon"
+            )
+        );
         Assert.True(center.IsPending(0));
     }
 
@@ -48,7 +68,10 @@ public sealed class NotificationCenterTests
         clock.Advance(TimeSpan.FromHours(5));
         for (var i = 0; i < 90; i++)
             Runtime.Frame(1 / 60f);
-        Assert.Equal(clock.GetUtcNow().UtcDateTime.Date.AddDays(1), center.Scheduled.Single(n => n.Id == 3).DeliveryTime.Date);
+        Assert.Equal(
+            clock.GetUtcNow().UtcDateTime.Date.AddDays(1),
+            center.Scheduled.Single(n => n.Id == 3).DeliveryTime.Date
+        );
         if (Screens.Available)
             Screens.Save("notification-toast");
     }
