@@ -56,9 +56,9 @@ public sealed class DebugConsoleView : IDisposable
             return;
         var bottom = DrawList.CanvasHeight - PanelHeight;
         var panel = new RectF(0, bottom, DrawList.CanvasWidth, PanelHeight);
-        list.Ui.Add(Quad(panel, null, new Color(0.03f, 0.03f, 0.09f, 0.86f)));
+        list.Ui.Add(UiItem.Quad(panel, null, new Color(0.03f, 0.03f, 0.09f, 0.86f)));
         var texture = Rasterise();
-        list.Ui.Add(Quad(panel, texture, Color.White));
+        list.Ui.Add(UiItem.Quad(panel, texture, Color.White));
     }
 
     private Texture2D Rasterise()
@@ -120,18 +120,4 @@ public sealed class DebugConsoleView : IDisposable
             rows.Add("");
         return rows;
     }
-
-    private static UiItem Quad(RectF r, Texture2D? texture, Color color) =>
-        new()
-        {
-            Kind = UiItemKind.Quad,
-            Texture = texture,
-            P0 = new Vector2(r.X, r.Y),
-            P1 = new Vector2(r.XMax, r.Y),
-            P2 = new Vector2(r.XMax, r.YMax),
-            P3 = new Vector2(r.X, r.YMax),
-            UvMin = Vector2.Zero,
-            UvMax = Vector2.One,
-            Color = color,
-        };
 }

@@ -72,6 +72,21 @@ public struct UiItem
     /// <summary>For a model: the canvas rectangle it is drawn into, and the world height that rectangle shows.</summary>
     public RectF ModelRect;
     public float ModelViewHeight;
+
+    /// <summary>An upright quad over a canvas rectangle showing a whole texture (or plain colour).</summary>
+    public static UiItem Quad(RectF r, Texture2D? texture, Color color) =>
+        new()
+        {
+            Kind = UiItemKind.Quad,
+            Texture = texture,
+            P0 = new Vector2(r.X, r.Y),
+            P1 = new Vector2(r.XMax, r.Y),
+            P2 = new Vector2(r.XMax, r.YMax),
+            P3 = new Vector2(r.X, r.YMax),
+            UvMin = Vector2.Zero,
+            UvMax = Vector2.One,
+            Color = color,
+        };
 }
 
 /// <summary>

@@ -45,15 +45,7 @@ public static partial class DataManager
     {
         if (code != 200)
             return;
-        GameData? fresh;
-        try
-        {
-            fresh = GameData.Parse(body);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
-        {
-            fresh = null;
-        }
+        var fresh = ParseOrNull(GameData.Parse, body);
         if (fresh == null)
         {
             Dezader.Engine.Platform.Log.Warning(
@@ -70,15 +62,7 @@ public static partial class DataManager
     {
         if (code != 200)
             return;
-        StoreData? server;
-        try
-        {
-            server = StoreData.Parse(body);
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
-        {
-            server = null;
-        }
+        var server = ParseOrNull(StoreData.Parse, body);
         if (server == null)
         {
             Dezader.Engine.Platform.Log.Warning(
@@ -100,6 +84,20 @@ public static partial class DataManager
         }
         storeItemsUpdatedFromServer = true;
         RaiseStoreUpdated(storeItemsUpdatedFromStore && storeItemsUpdatedFromServer);
+    }
+
+    /// <summary>A record read from a server reply, or null when the reply is no such record.</summary>
+    private static T? ParseOrNull<T>(Func<string, T?> parse, string body)
+        where T : class
+    {
+        try
+        {
+            return parse(body);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     public static void onSyncProgressDownloadCompleted(long code, string body, object? extra)

@@ -340,7 +340,7 @@ public sealed class LocalAdvertising : IAdvertising
         if (_show is not { } show)
             return;
         list.Ui.Add(
-            Quad(
+            UiItem.Quad(
                 new RectF(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight),
                 null,
                 AdPlaceholderArt.Backdrop
@@ -368,12 +368,12 @@ public sealed class LocalAdvertising : IAdvertising
                 "advertisement placeholder"
             );
         }
-        list.Ui.Add(Quad(AdPlaceholderArt.Card, _cardTexture, Color.White));
+        list.Ui.Add(UiItem.Quad(AdPlaceholderArt.Card, _cardTexture, Color.White));
         var fill = AdPlaceholderArt.ProgressFill;
         var progress = VideoSeconds <= 0 ? 1 : Math.Clamp((float)show.Elapsed / VideoSeconds, 0, 1);
         if (progress > 0)
             list.Ui.Add(
-                Quad(
+                UiItem.Quad(
                     fill with
                     {
                         Width = fill.Width * progress,
@@ -401,25 +401,13 @@ public sealed class LocalAdvertising : IAdvertising
                 "banner placeholder"
             );
         }
-        list.Ui.Add(Quad(new RectF(0, 0, DrawList.CanvasWidth, h), _bannerTexture, Color.White));
+        list.Ui.Add(
+            UiItem.Quad(new RectF(0, 0, DrawList.CanvasWidth, h), _bannerTexture, Color.White)
+        );
     }
 
     /// <summary>Pixels per canvas unit, so that text is rasterised sharp at the window's size.</summary>
     private static float PixelScale => Screen.Height / DrawList.CanvasHeight;
-
-    private static UiItem Quad(RectF r, Texture2D? texture, Color color) =>
-        new()
-        {
-            Kind = UiItemKind.Quad,
-            Texture = texture,
-            P0 = new Vector2(r.X, r.Y),
-            P1 = new Vector2(r.XMax, r.Y),
-            P2 = new Vector2(r.XMax, r.YMax),
-            P3 = new Vector2(r.X, r.YMax),
-            UvMin = Vector2.Zero,
-            UvMax = Vector2.One,
-            Color = color,
-        };
 
     /// <summary>One placeholder on screen and what it saved of the game's state.</summary>
     private sealed class Show(string placement, bool rewarded)
