@@ -33,6 +33,9 @@ public sealed class Database
         return connection;
     }
 
+    /// <summary>A transaction of its own on a pooled connection.</summary>
+    public Work Begin() => new(Open());
+
     /// <summary>Brings the file up to the newest schema; each step runs once, in its own transaction.</summary>
     public void Migrate()
     {
