@@ -1,6 +1,6 @@
 using Dezader.LocalServer.Accounts;
-using Dezader.LocalServer.Config;
 using Dezader.LocalServer.Chat;
+using Dezader.LocalServer.Config;
 using Dezader.LocalServer.Hosting;
 using Dezader.LocalServer.Leaderboards;
 using Dezader.LocalServer.Lives;
@@ -47,8 +47,13 @@ public sealed class LocalGameServer : IAsyncDisposable
     )
     {
         ListenAddress.EnsureAllowed(options.Urls);
-        if (options.PlayerCountry is not { Length: 2 } country || !country.All(char.IsAsciiLetterUpper))
-            throw new ArgumentException($"The player country must be two capital letters: {options.PlayerCountry}");
+        if (
+            options.PlayerCountry is not { Length: 2 } country
+            || !country.All(char.IsAsciiLetterUpper)
+        )
+            throw new ArgumentException(
+                $"The player country must be two capital letters: {options.PlayerCountry}"
+            );
         Directory.CreateDirectory(options.DataFolder);
         var app = Build(options);
         try

@@ -90,7 +90,11 @@ public sealed class TestPlayer
     public async Task<string> JoinAsync(long teamId) =>
         (await SendAsync($"/join_team/?id={teamId}")).GetProperty("status").GetString()!;
 
-    public async Task<long> CreateTeamAsync(string name, string type = "open", int requiredLevel = 0)
+    public async Task<long> CreateTeamAsync(
+        string name,
+        string type = "open",
+        int requiredLevel = 0
+    )
     {
         await SendAsync("/create_team/", TeamJson(name, type, requiredLevel));
         return (await ReadAsync("/team/")).GetProperty("id").GetInt64();

@@ -62,10 +62,18 @@ public static class ChatEndpoints
         using var scope = community.Begin(context);
         var viewer = scope.Viewer;
         var entry = ChatStore.Find(scope.Work, entryId);
-        if (entry is null || entry.Kind != ChatEntryKind.JoinRequest || entry.TeamId != viewer.TeamId)
-            throw RequestRefusedException.NotFound($"no join request {entryId} in the caller's team");
+        if (
+            entry is null
+            || entry.Kind != ChatEntryKind.JoinRequest
+            || entry.TeamId != viewer.TeamId
+        )
+            throw RequestRefusedException.NotFound(
+                $"no join request {entryId} in the caller's team"
+            );
         if (!viewer.Leads)
-            throw RequestRefusedException.Conflict("only a leader or co-leader answers join requests");
+            throw RequestRefusedException.Conflict(
+                "only a leader or co-leader answers join requests"
+            );
         var status = Answer(scope, entry, body.Accept);
         scope.Commit();
         return Results.Json(new StatusReply(status), JsonBody.Options);
@@ -109,7 +117,11 @@ public static class ChatEndpoints
         var team = TeamStore.Find(scope.Work, viewer.TeamId)!;
         var now = scope.Now;
         var entries = ChatStore.After(scope.Work, team.Id, from, viewer.Leads, now, MaxEntries);
-        var given = LifeStore.GivenBy(scope.Work, viewer.Id, now - ChatEntry.HelpLifetime - MaxLead);
+        var given = LifeStore.GivenBy(
+            scope.Work,
+            viewer.Id,
+            now - ChatEntry.HelpLifetime - MaxLead
+        );
         var messages = entries
             .Select(e =>
             {

@@ -13,7 +13,9 @@ public sealed class MessageBody
     {
         var text = Message.Trim();
         if (text.Length == 0 || text.Length > MaxLength || text.Any(char.IsControl))
-            throw new BadRequestBodyException("the message is empty, too long or holds control characters");
+            throw new BadRequestBodyException(
+                "the message is empty, too long or holds control characters"
+            );
         return text;
     }
 }

@@ -37,7 +37,9 @@ public static class LeaderboardEndpoints
         List<TeamRecord> TeamBoard(IEnumerable<Team> ranked) =>
             [
                 .. Window(ranked.ToList(), t => t.Id == viewer.TeamId, all: false)
-                    .Select(row => standings.Record(row.Item, viewer.Id, withMembers: false, row.Place)),
+                    .Select(row =>
+                        standings.Record(row.Item, viewer.Id, withMembers: false, row.Place)
+                    ),
             ];
 
         var reply = new LeaderboardReply(
@@ -47,7 +49,9 @@ public static class LeaderboardEndpoints
             TeamBoard(teams),
             TeamBoard(teams.Where(t => t.Country == home)),
             PlayerBoard(
-                viewer.HasTeam ? players.Where(p => p.TeamId == viewer.TeamId) : players.Where(p => p.Id == viewer.Id),
+                viewer.HasTeam
+                    ? players.Where(p => p.TeamId == viewer.TeamId)
+                    : players.Where(p => p.Id == viewer.Id),
                 all: true
             )
         );
@@ -56,11 +60,17 @@ public static class LeaderboardEndpoints
     }
 
     /// <summary>The rows a board shows, with their 1-based places in the whole ranking.</summary>
-    private static IEnumerable<(T Item, int Place)> Window<T>(List<T> ranked, Func<T, bool> isOwn, bool all)
+    private static IEnumerable<(T Item, int Place)> Window<T>(
+        List<T> ranked,
+        Func<T, bool> isOwn,
+        bool all
+    )
     {
         var own = ranked.FindIndex(item => isOwn(item)) + 1;
         return ranked
             .Select((item, i) => (Item: item, Place: i + 1))
-            .Where(row => all || row.Place <= TopRows || own > 0 && Math.Abs(row.Place - own) <= Neighbours);
+            .Where(row =>
+                all || row.Place <= TopRows || own > 0 && Math.Abs(row.Place - own) <= Neighbours
+            );
     }
 }

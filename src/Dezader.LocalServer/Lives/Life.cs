@@ -4,7 +4,14 @@ using Microsoft.Data.Sqlite;
 namespace Dezader.LocalServer.Lives;
 
 /// <summary>A life a team mate sent in answer to a life request, waiting in its receiver's inbox.</summary>
-public sealed record Life(long Id, long RequestId, PlayerId Giver, string Sender, PlayerId Recipient, long? ReceivedAt)
+public sealed record Life(
+    long Id,
+    long RequestId,
+    PlayerId Giver,
+    string Sender,
+    PlayerId Recipient,
+    long? ReceivedAt
+)
 {
     public const string Columns = "id, request_id, giver, sender, recipient, received_at";
 

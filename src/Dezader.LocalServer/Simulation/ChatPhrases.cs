@@ -56,7 +56,11 @@ public static class ChatPhrases
         "Hello team!",
     ];
 
-    public static readonly IReadOnlyList<string> CyrillicHellos = ["Привет всем!", "Спасибо, что приняли!"];
+    public static readonly IReadOnlyList<string> CyrillicHellos =
+    [
+        "Привет всем!",
+        "Спасибо, что приняли!",
+    ];
 
     public static IReadOnlyList<string> Lines(string speaker) =>
         SimulatedNames.IsCyrillic(speaker) ? Cyrillic : Latin;

@@ -131,7 +131,9 @@ public sealed class Population(ServerOptions options)
         for (var t = 0; t < Shapes.Length; t++)
         {
             var shape = Shapes[t];
-            var leader = teamOf.First(p => p.Value.Team == t + 1 && p.Value.Role == TeamRole.Leader);
+            var leader = teamOf.First(p =>
+                p.Value.Team == t + 1 && p.Value.Role == TeamRole.Leader
+            );
             var icon = random.Next(TeamRules.BadgeCount + 1);
             work.Execute(
                 """

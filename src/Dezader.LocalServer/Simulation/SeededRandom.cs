@@ -18,8 +18,13 @@ public sealed class SeededRandom(ulong state)
         return Mix(h ^ (ulong)c);
     }
 
-    public static SeededRandom For(long seed, SimulationSalt salt, long a, long b = 0, long c = 0) =>
-        new(Hash(seed, salt, a, b, c));
+    public static SeededRandom For(
+        long seed,
+        SimulationSalt salt,
+        long a,
+        long b = 0,
+        long c = 0
+    ) => new(Hash(seed, salt, a, b, c));
 
     /// <summary>A whole number from 0 up to but not including <paramref name="bound"/>.</summary>
     public int Next(int bound)

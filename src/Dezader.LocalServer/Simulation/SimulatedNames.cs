@@ -143,6 +143,5 @@ public static class SimulatedNames
 
     public static readonly IReadOnlyList<string> CyrillicCountries = ["UA", "RU", "MK", "GE"];
 
-    public static bool IsCyrillic(string text) =>
-        text.Any(c => c is >= '\u0400' and <= '\u04FF');
+    public static bool IsCyrillic(string text) => text.Any(c => c is >= '\u0400' and <= '\u04FF');
 }

@@ -125,7 +125,12 @@ public sealed class Simulator(Population population, Roster roster, Membership m
             {
                 var speaker = line.Pick(speakers);
                 events.Add(
-                    new(lineAt, EventKind.Line, speaker, line.Pick(ChatPhrases.Lines(speaker.NickName)))
+                    new(
+                        lineAt,
+                        EventKind.Line,
+                        speaker,
+                        line.Pick(ChatPhrases.Lines(speaker.NickName))
+                    )
                 );
             }
 
@@ -207,11 +212,20 @@ public sealed class Simulator(Population population, Roster roster, Membership m
         switch (planned.Kind)
         {
             case EventKind.Line:
-                ChatStore.Add(work, team.Id, ChatEntryKind.Message, planned.Speaker!, planned.Text, planned.At);
+                ChatStore.Add(
+                    work,
+                    team.Id,
+                    ChatEntryKind.Message,
+                    planned.Speaker!,
+                    planned.Text,
+                    planned.At
+                );
                 break;
             case EventKind.LifeRequest:
-                if (ChatStore.LastHelpBy(work, planned.Speaker!.Id) is { } last
-                    && last + ChatEntry.HelpLifetime > planned.At)
+                if (
+                    ChatStore.LastHelpBy(work, planned.Speaker!.Id) is { } last
+                    && last + ChatEntry.HelpLifetime > planned.At
+                )
                     break;
                 ChatStore.Add(
                     work,
@@ -225,7 +239,12 @@ public sealed class Simulator(Population population, Roster roster, Membership m
                 break;
             case EventKind.JoinRequest:
                 var waiting = ChatStore
-                    .OfKindSince(work, team.Id, ChatEntryKind.JoinRequest, planned.At - JoinAnswer.Lifetime)
+                    .OfKindSince(
+                        work,
+                        team.Id,
+                        ChatEntryKind.JoinRequest,
+                        planned.At - JoinAnswer.Lifetime
+                    )
                     .Where(r => r.IsPendingRequest(planned.At))
                     .Select(r => r.Author)
                     .ToHashSet();
@@ -255,7 +274,12 @@ public sealed class Simulator(Population population, Roster roster, Membership m
     /// <summary>Simulated members give to open life requests, most within the first hour, in the order of their times.</summary>
     private void GiveLives(Work work, Team team, List<Person> members, long from, long until)
     {
-        var requests = ChatStore.OfKindSince(work, team.Id, ChatEntryKind.Help, from - ChatEntry.HelpLifetime);
+        var requests = ChatStore.OfKindSince(
+            work,
+            team.Id,
+            ChatEntryKind.Help,
+            from - ChatEntry.HelpLifetime
+        );
         var gifts = new List<(long At, ChatEntry Request, Person Giver)>();
         foreach (var request in requests)
         foreach (var giver in members.Where(m => m.Id.Simulated && m.Id != request.Author))
@@ -268,7 +292,8 @@ public sealed class Simulator(Population population, Roster roster, Membership m
             );
             if (!random.Chance(GiftChance))
                 continue;
-            var delay = 30 + (long)(Math.Pow(random.NextDouble(), 2) * (ChatEntry.HelpLifetime - 60));
+            var delay =
+                30 + (long)(Math.Pow(random.NextDouble(), 2) * (ChatEntry.HelpLifetime - 60));
             var at = request.Timestamp + delay;
             if (at > from && at <= until && giver.JoinedAt < at)
                 gifts.Add((at, request, giver));
@@ -276,7 +301,10 @@ public sealed class Simulator(Population population, Roster roster, Membership m
         var received = requests.ToDictionary(r => r.Id, r => r.Received);
         foreach (var (at, request, giver) in gifts.OrderBy(g => g.At))
         {
-            if (received[request.Id] >= request.MaxReceived || LifeStore.HasGiven(work, request.Id, giver.Id))
+            if (
+                received[request.Id] >= request.MaxReceived
+                || LifeStore.HasGiven(work, request.Id, giver.Id)
+            )
                 continue;
             LifeStore.Give(work, request, giver, at);
             received[request.Id]++;
@@ -291,5 +319,11 @@ public sealed class Simulator(Population population, Roster roster, Membership m
     }
 
     /// <param name="Pick">A draw kept for choices made only when the event is applied.</param>
-    private sealed record PlannedEvent(long At, EventKind Kind, Person? Speaker, string Text, int Pick = 0);
+    private sealed record PlannedEvent(
+        long At,
+        EventKind Kind,
+        Person? Speaker,
+        string Text,
+        int Pick = 0
+    );
 }

@@ -26,7 +26,8 @@ public sealed class CommunityScope(
     /// <summary>Ranks and helps as of now, read once and read again after any change.</summary>
     public Standings Standings => _standings ??= Standings.Read(Work, Roster, population, Now);
 
-    public Person Find(PlayerId id) => Roster.Find(Work, id, Now) ?? throw new InvalidOperationException($"Player {id} vanished");
+    public Person Find(PlayerId id) =>
+        Roster.Find(Work, id, Now) ?? throw new InvalidOperationException($"Player {id} vanished");
 
     /// <summary>Call after a change, so that what follows reads the new state.</summary>
     public void Changed()

@@ -19,7 +19,10 @@ public sealed class Membership(Roster roster)
             Leave(work, person, at);
         Set(work, person.Id, teamId, role, at);
         if (!person.Id.Simulated)
-            work.Execute("UPDATE accounts SET had_team = 1 WHERE id = $id;", ("$id", person.Id.Number));
+            work.Execute(
+                "UPDATE accounts SET had_team = 1 WHERE id = $id;",
+                ("$id", person.Id.Number)
+            );
         ChatStore.ExpireRequestsBy(work, person.Id);
     }
 

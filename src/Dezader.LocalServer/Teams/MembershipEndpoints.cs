@@ -10,8 +10,14 @@ public static class MembershipEndpoints
     {
         api.MapPost("/join_team/", Join);
         api.MapPost("/kick_from_team/", Kick);
-        api.MapPost("/promote_in_team/", (HttpContext c, Community m) => SetRole(c, m, TeamRole.CoLeader));
-        api.MapPost("/unpromote_in_team/", (HttpContext c, Community m) => SetRole(c, m, TeamRole.Member));
+        api.MapPost(
+            "/promote_in_team/",
+            (HttpContext c, Community m) => SetRole(c, m, TeamRole.CoLeader)
+        );
+        api.MapPost(
+            "/unpromote_in_team/",
+            (HttpContext c, Community m) => SetRole(c, m, TeamRole.Member)
+        );
     }
 
     /// <summary>
@@ -38,8 +44,19 @@ public static class MembershipEndpoints
             scope.Simulator.CatchUp(scope.Work, team.Id, scope.Now);
             if (team.Closed)
             {
-                if (!ChatStore.PendingRequestsBy(scope.Work, viewer.Id, scope.Now).Any(r => r.TeamId == team.Id))
-                    ChatStore.Add(scope.Work, team.Id, ChatEntryKind.JoinRequest, viewer, "", scope.Now);
+                if (
+                    !ChatStore
+                        .PendingRequestsBy(scope.Work, viewer.Id, scope.Now)
+                        .Any(r => r.TeamId == team.Id)
+                )
+                    ChatStore.Add(
+                        scope.Work,
+                        team.Id,
+                        ChatEntryKind.JoinRequest,
+                        viewer,
+                        "",
+                        scope.Now
+                    );
                 status = JoinStatus.RequestSent;
             }
             else
@@ -55,7 +72,9 @@ public static class MembershipEndpoints
     /// <summary>Without an id the player leaves their own team; with one, a leader or co-leader removes a member.</summary>
     private static IResult Kick(HttpContext context, Community community)
     {
-        var target = QueryValue.Optional(context.Request, "id") is null ? (PlayerId?)null : TargetOf(context);
+        var target = QueryValue.Optional(context.Request, "id") is null
+            ? (PlayerId?)null
+            : TargetOf(context);
         using var scope = community.Begin(context);
         var viewer = scope.Viewer;
         if (target is null)
@@ -66,8 +85,13 @@ public static class MembershipEndpoints
             return Results.Json(new StatusReply("left"), JsonBody.Options);
         }
         var member = MemberOfViewersTeam(scope, target.Value);
-        if (viewer.Role == TeamRole.Member || viewer.Role == TeamRole.CoLeader && member.Role != TeamRole.Member)
-            throw RequestRefusedException.Conflict($"a {viewer.Role} may not remove a {member.Role}");
+        if (
+            viewer.Role == TeamRole.Member
+            || viewer.Role == TeamRole.CoLeader && member.Role != TeamRole.Member
+        )
+            throw RequestRefusedException.Conflict(
+                $"a {viewer.Role} may not remove a {member.Role}"
+            );
         scope.Membership.Leave(scope.Work, member, scope.Now);
         scope.Commit();
         return Results.Json(new StatusReply("kicked"), JsonBody.Options);
@@ -83,7 +107,10 @@ public static class MembershipEndpoints
             throw RequestRefusedException.Conflict("only the leader names co-leaders");
         scope.Membership.SetRole(scope.Work, member.Id, role);
         scope.Commit();
-        return Results.Json(new StatusReply(role == TeamRole.CoLeader ? "promoted" : "unpromoted"), JsonBody.Options);
+        return Results.Json(
+            new StatusReply(role == TeamRole.CoLeader ? "promoted" : "unpromoted"),
+            JsonBody.Options
+        );
     }
 
     private static PlayerId TargetOf(HttpContext context) =>

@@ -16,8 +16,7 @@ public readonly record struct PlayerId(bool Simulated, long Number)
     public static PlayerId SimulatedPlayer(long id) => new(true, id);
 
     public override string ToString() =>
-        (Simulated ? SimulatedMark : AccountMark)
-        + Number.ToString(CultureInfo.InvariantCulture);
+        (Simulated ? SimulatedMark : AccountMark) + Number.ToString(CultureInfo.InvariantCulture);
 
     public static PlayerId? Parse(string text)
     {

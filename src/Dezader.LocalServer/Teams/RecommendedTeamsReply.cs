@@ -4,4 +4,7 @@ namespace Dezader.LocalServer.Teams;
 /// The reply of "/recommended_teams/". has_team must agree with what "/chat/" says, or the
 /// teams page switches between its two modes at every reply.
 /// </summary>
-public sealed record RecommendedTeamsReply(bool HasTeam, IReadOnlyList<RecommendedTeamRecord> RecommendedTeams);
+public sealed record RecommendedTeamsReply(
+    bool HasTeam,
+    IReadOnlyList<RecommendedTeamRecord> RecommendedTeams
+);

@@ -36,7 +36,11 @@ public sealed class Roster(Population population, ServerOptions options)
     /// <summary>The members of a team, longest-serving first.</summary>
     public List<Person> MembersOf(Work work, long teamId, long now) =>
         [
-            .. work.Query($"{AccountSelect} WHERE a.team_id = $team;", ReadAccount, ("$team", teamId))
+            .. work.Query(
+                    $"{AccountSelect} WHERE a.team_id = $team;",
+                    ReadAccount,
+                    ("$team", teamId)
+                )
                 .Concat(
                     work.Query(
                         $"{SimulatedSelect} WHERE team_id = $team;",

@@ -75,7 +75,12 @@ public sealed class Standings
                 + (
                     p.Id.Simulated
                         ? SeededRandom
-                            .For(population.Seed, SimulationSalt.WeeklyHelps, p.Id.Number, now / Week)
+                            .For(
+                                population.Seed,
+                                SimulationSalt.WeeklyHelps,
+                                p.Id.Number,
+                                now / Week
+                            )
                             .Next(SimulatedWeeklyHelps + 1)
                         : 0
                 )
@@ -89,7 +94,8 @@ public sealed class Standings
 
     public Team? TeamOf(Person person) => _teams.GetValueOrDefault(person.TeamId);
 
-    public int TeamLevel(long teamId) => 1 + _teamStars.GetValueOrDefault(teamId) / StarsPerTeamLevel;
+    public int TeamLevel(long teamId) =>
+        1 + _teamStars.GetValueOrDefault(teamId) / StarsPerTeamLevel;
 
     public int TeamPlace(long teamId) => _teamPlaces.GetValueOrDefault(teamId);
 

@@ -40,7 +40,10 @@ public static class TeamEditEndpoints
         var id = TeamStore.Create(scope.Work, name, settings, viewer.Country, scope.Now);
         scope.Membership.Join(scope.Work, viewer, id, TeamRole.Leader, scope.Now);
         scope.Commit();
-        return Results.Json(new CreateTeamReply(true, name, settings.Description, "created"), JsonBody.Options);
+        return Results.Json(
+            new CreateTeamReply(true, name, settings.Description, "created"),
+            JsonBody.Options
+        );
     }
 
     /// <summary>Only the leader changes the team; its name stays as it was made.</summary>
@@ -57,7 +60,12 @@ public static class TeamEditEndpoints
         TeamStore.Update(scope.Work, viewer.TeamId, settings);
         scope.Changed();
         var team = TeamStore.Find(scope.Work, viewer.TeamId)!;
-        var reply = scope.Standings.Record(team, viewer.Id, withMembers: true, scope.Standings.TeamPlace(team.Id));
+        var reply = scope.Standings.Record(
+            team,
+            viewer.Id,
+            withMembers: true,
+            scope.Standings.TeamPlace(team.Id)
+        );
         scope.Commit();
         return Results.Json(reply, JsonBody.Options);
     }

@@ -13,8 +13,15 @@ public static class TeamEndpoints
     {
         api.MapGet("/team/", OwnOrById);
         // The game's team-info call appends "&id=" straight after the path; it gets the same answer.
-        api.MapGet("/team/&id={id}", (string id, HttpContext context, Community community) =>
-            ById(QueryValue.ParseId(id) ?? throw RequestRefusedException.BadQuery("id is no id"), context, community));
+        api.MapGet(
+            "/team/&id={id}",
+            (string id, HttpContext context, Community community) =>
+                ById(
+                    QueryValue.ParseId(id) ?? throw RequestRefusedException.BadQuery("id is no id"),
+                    context,
+                    community
+                )
+        );
         api.MapGet("/recommended_teams/", Recommended);
         api.MapGet("/find_team/", Find);
     }
@@ -26,10 +33,14 @@ public static class TeamEndpoints
         using var scope = community.Begin(context);
         var viewer = scope.Viewer;
         var team = scope.Standings.TeamOf(viewer);
-        var reply =
-            team is null
-                ? TeamRecord.None
-                : scope.Standings.Record(team, viewer.Id, withMembers: true, scope.Standings.TeamPlace(team.Id));
+        var reply = team is null
+            ? TeamRecord.None
+            : scope.Standings.Record(
+                team,
+                viewer.Id,
+                withMembers: true,
+                scope.Standings.TeamPlace(team.Id)
+            );
         scope.Commit();
         return Results.Json(reply, JsonBody.Options);
     }
@@ -40,7 +51,12 @@ public static class TeamEndpoints
         var team =
             TeamStore.Find(scope.Work, id)
             ?? throw RequestRefusedException.NotFound($"team {id} does not exist");
-        var reply = scope.Standings.Record(team, scope.Viewer.Id, withMembers: true, scope.Standings.TeamPlace(id));
+        var reply = scope.Standings.Record(
+            team,
+            scope.Viewer.Id,
+            withMembers: true,
+            scope.Standings.TeamPlace(id)
+        );
         scope.Commit();
         return Results.Json(reply, JsonBody.Options);
     }

@@ -22,5 +22,19 @@ public sealed record TeamRecord(
     /// <summary>The word the game looks for before anything else in the reply of "/team/".</summary>
     public const string NoTeam = "no_team";
 
-    public static readonly TeamRecord None = new("", "", 0, 0, 0, false, 0, 0, 0, "", "", [], NoTeam);
+    public static readonly TeamRecord None = new(
+        "",
+        "",
+        0,
+        0,
+        0,
+        false,
+        0,
+        0,
+        0,
+        "",
+        "",
+        [],
+        NoTeam
+    );
 }

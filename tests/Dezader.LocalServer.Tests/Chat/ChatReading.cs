@@ -8,7 +8,8 @@ public static class ChatReading
     public static List<JsonElement> Messages(this JsonElement chat) =>
         [.. chat.GetProperty("messages").EnumerateArray()];
 
-    public static long Timestamp(this JsonElement entry) => entry.GetProperty("timestamp").GetInt64();
+    public static long Timestamp(this JsonElement entry) =>
+        entry.GetProperty("timestamp").GetInt64();
 
     public static string EntryId(this JsonElement entry) => entry.GetProperty("id").GetString()!;
 
@@ -16,9 +17,11 @@ public static class ChatReading
 
     public static string Sender(this JsonElement entry) => entry.GetProperty("sender").GetString()!;
 
-    public static string MessageText(this JsonElement entry) => entry.GetProperty("text").GetString()!;
+    public static string MessageText(this JsonElement entry) =>
+        entry.GetProperty("text").GetString()!;
 
-    public static string MessageBody(string text) => JsonSerializer.Serialize(new { message = text });
+    public static string MessageBody(string text) =>
+        JsonSerializer.Serialize(new { message = text });
 
     /// <summary>Unique ids, and timestamps strictly rising in list order.</summary>
     public static void AssertOrdered(IReadOnlyList<JsonElement> entries)

@@ -24,14 +24,21 @@ public sealed class ChatTests
         var seen = history[^1].Timestamp();
         foreach (var text in new[] { "one", "two", "three" })
         {
-            var reply = (await ann.SendAsync($"/chat/?from_timestamp={seen}", ChatReading.MessageBody(text))).Messages();
+            var reply = (
+                await ann.SendAsync($"/chat/?from_timestamp={seen}", ChatReading.MessageBody(text))
+            ).Messages();
             Assert.All(reply, e => Assert.True(e.Timestamp() > seen));
             Assert.Equal(text, reply[^1].MessageText());
             Assert.True(reply[^1].GetProperty("is_user").GetBoolean());
             seen = reply[^1].Timestamp();
         }
         // A post sent with an older time also brings back what came between.
-        var late = (await ann.SendAsync($"/chat/?from_timestamp={history[^1].Timestamp()}", ChatReading.MessageBody("four"))).Messages();
+        var late = (
+            await ann.SendAsync(
+                $"/chat/?from_timestamp={history[^1].Timestamp()}",
+                ChatReading.MessageBody("four")
+            )
+        ).Messages();
         Assert.Equal(["one", "two", "three", "four"], late.Select(ChatReading.MessageText));
 
         var all = (await ann.ReadAsync("/chat/")).Messages();
@@ -39,15 +46,101 @@ public sealed class ChatTests
         var middle = all[all.Count / 2];
         Assert.Equal(
             all.Skip(all.Count / 2 + 1).Select(ChatReading.EntryId),
-            (await ann.ReadAsync($"/chat/?from_timestamp={middle.Timestamp()}")).Messages().Select(ChatReading.EntryId)
+            (await ann.ReadAsync($"/chat/?from_timestamp={middle.Timestamp()}"))
+                .Messages()
+                .Select(ChatReading.EntryId)
         );
-        Assert.Empty((await ann.ReadAsync($"/chat/?from_timestamp={all[^1].Timestamp()}")).Messages());
+        Assert.Empty(
+            (await ann.ReadAsync($"/chat/?from_timestamp={all[^1].Timestamp()}")).Messages()
+        );
 
         // Entries the team mates write later still come after everything shown so far.
         server.Clock.Advance(TimeSpan.FromHours(3));
-        var later = (await ann.ReadAsync($"/chat/?from_timestamp={all[^1].Timestamp()}")).Messages();
+        var later = (
+            await ann.ReadAsync($"/chat/?from_timestamp={all[^1].Timestamp()}")
+        ).Messages();
         Assert.NotEmpty(later);
         ChatReading.AssertOrdered([.. all, .. later]);
+    }
+
+    /// <summary>
+    /// After a switch of team the game goes on from the newest time of the old chat, which may lie
+    /// past everything in the new one, and past the clock when posts came in the same second.
+    /// </summary>
+    [Fact]
+    public async Task A_post_after_a_switch_of_team_comes_back_with_its_reply()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var ann = await TestPlayer.SignInAsync(server, "ann", "Ann");
+        var bob = await TestPlayer.SignInAsync(server, "bob", "Bob");
+        await bob.CreateTeamAsync("Quiet Pond");
+        await ann.CreateTeamAsync("Busy Pond");
+        long seen = 0;
+        for (var i = 0; i < 5; i++)
+            seen = (
+                await ann.SendAsync(
+                    $"/chat/?from_timestamp={seen}",
+                    ChatReading.MessageBody($"busy {i}")
+                )
+            )
+                .Messages()[^1]
+                .Timestamp();
+        Assert.True(seen > server.Clock.GetUtcNow().ToUnixTimeSeconds());
+
+        await ann.SendAsync("/kick_from_team/");
+        await ann.JoinAsync((await bob.ReadAsync("/team/")).Id());
+        var reply = (
+            await ann.SendAsync($"/chat/?from_timestamp={seen}", ChatReading.MessageBody("hello"))
+        ).Messages();
+
+        Assert.Equal(["hello"], reply.Select(ChatReading.MessageText));
+        Assert.True(reply[0].Timestamp() > seen);
+        Assert.Equal(
+            ["hello"],
+            (await bob.ReadAsync("/chat/")).Messages().Select(ChatReading.MessageText)
+        );
+    }
+
+    /// <summary>Several games post and give at once; each request decides on what it read, so they must not interleave.</summary>
+    [Fact]
+    public async Task Simultaneous_posts_and_gifts_keep_the_chat_ordered_and_the_lives_within_bounds()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var ann = await TestPlayer.SignInAsync(server, "ann");
+        var team = await ann.CreateTeamAsync("Duck Pond");
+        var mates = new List<TestPlayer>();
+        for (var i = 0; i < 8; i++)
+        {
+            var mate = await TestPlayer.SignInAsync(server, $"mate-{i}");
+            await mate.JoinAsync(team);
+            mates.Add(mate);
+        }
+        await ann.SendAsync("/request_life/");
+        var request = (await ann.ReadAsync("/chat/")).Messages().Single().EntryId();
+
+        var results = await Task.WhenAll(
+            mates.SelectMany(m =>
+                new[]
+                {
+                    m.PostAsync(
+                        "/chat/?from_timestamp=0",
+                        ChatReading.MessageBody($"hi from {m.Device}")
+                    ),
+                    m.PostAsync($"/send_life/?id={request}"),
+                }
+            )
+        );
+
+        Assert.All(results.Where((_, i) => i % 2 == 0), r => Assert.Equal(200, r.Status));
+        Assert.Equal(5, results.Where((_, i) => i % 2 == 1).Count(r => r.Status == 200));
+        Assert.All(
+            results.Where((_, i) => i % 2 == 1),
+            r => Assert.Contains(r.Status, new[] { 200, 409 })
+        );
+        var chat = (await ann.ReadAsync("/chat/")).Messages();
+        ChatReading.AssertOrdered(chat);
+        Assert.Equal(9, chat.Count);
+        Assert.Equal(5, chat[0].GetProperty("received").GetInt32());
     }
 
     [Theory]
@@ -66,14 +159,19 @@ public sealed class ChatTests
     [InlineData("POST", "/handle_join_request/", """{"id":"1"}""")]
     [InlineData("POST", "/handle_join_request/", """{"id":1,"accept":true}""")]
     [InlineData("POST", "/handle_join_request/", """{"id":"one","accept":true}""")]
-    public async Task A_malformed_chat_request_gets_400_and_changes_nothing(string method, string path, string? body)
+    public async Task A_malformed_chat_request_gets_400_and_changes_nothing(
+        string method,
+        string path,
+        string? body
+    )
     {
         await using var server = await ServerHarness.StartAsync();
         var ann = await TestPlayer.SignInAsync(server, "ann");
         await ann.CreateTeamAsync("Duck Pond");
         var before = server.DumpDatabase();
 
-        var (status, _) = method == "GET" ? await ann.GetAsync(path) : await ann.PostAsync(path, body);
+        var (status, _) =
+            method == "GET" ? await ann.GetAsync(path) : await ann.PostAsync(path, body);
 
         Assert.Equal(400, status);
         Assert.Equal(before, server.DumpDatabase());
@@ -91,7 +189,10 @@ public sealed class ChatTests
         Assert.Equal("request_sent", await bob.JoinAsync(team));
         Assert.Equal("request_sent", await bob.JoinAsync(team));
         Assert.Equal("request_sent", await cat.JoinAsync(team));
-        var requests = (await lead.ReadAsync("/chat/")).Messages().Where(e => e.Type() == "join_request").ToList();
+        var requests = (await lead.ReadAsync("/chat/"))
+            .Messages()
+            .Where(e => e.Type() == "join_request")
+            .ToList();
         Assert.Equal(["bob", "cat"], requests.Select(ChatReading.Sender));
         Assert.Equal("no_team", (await bob.ReadAsync("/chat/")).Status());
 
@@ -99,20 +200,44 @@ public sealed class ChatTests
             System.Text.Json.JsonSerializer.Serialize(new { id, accept });
         var bobs = requests[0].EntryId();
         var cats = requests[1].EntryId();
-        Assert.Equal("accepted", (await lead.SendAsync("/handle_join_request/", Answer(bobs, true))).Status());
+        Assert.Equal(
+            "accepted",
+            (await lead.SendAsync("/handle_join_request/", Answer(bobs, true))).Status()
+        );
         Assert.Equal(team, (await bob.AuthorizeAsync()).GetProperty("team_id").GetInt64());
-        Assert.Equal("expired", (await lead.SendAsync("/handle_join_request/", Answer(bobs, true))).Status());
+        Assert.Equal(
+            "expired",
+            (await lead.SendAsync("/handle_join_request/", Answer(bobs, true))).Status()
+        );
 
         // A plain member neither sees nor answers the requests.
-        Assert.DoesNotContain((await bob.ReadAsync("/chat/")).Messages(), e => e.Type() == "join_request");
-        Assert.Equal(409, (await bob.PostAsync("/handle_join_request/", Answer(cats, true))).Status);
-        Assert.Equal(404, (await lead.PostAsync("/handle_join_request/", Answer("999", true))).Status);
+        Assert.DoesNotContain(
+            (await bob.ReadAsync("/chat/")).Messages(),
+            e => e.Type() == "join_request"
+        );
+        Assert.Equal(
+            409,
+            (await bob.PostAsync("/handle_join_request/", Answer(cats, true))).Status
+        );
+        Assert.Equal(
+            404,
+            (await lead.PostAsync("/handle_join_request/", Answer("999", true))).Status
+        );
 
         server.Execute("UPDATE teams SET members_max = 2;");
-        Assert.Equal("team_full", (await lead.SendAsync("/handle_join_request/", Answer(cats, true))).Status());
+        Assert.Equal(
+            "team_full",
+            (await lead.SendAsync("/handle_join_request/", Answer(cats, true))).Status()
+        );
         server.Execute("UPDATE teams SET members_max = 30;");
-        Assert.Equal("declined", (await lead.SendAsync("/handle_join_request/", Answer(cats, false))).Status());
+        Assert.Equal(
+            "declined",
+            (await lead.SendAsync("/handle_join_request/", Answer(cats, false))).Status()
+        );
         Assert.Equal(0, (await cat.AuthorizeAsync()).GetProperty("team_id").GetInt64());
-        Assert.DoesNotContain((await lead.ReadAsync("/chat/")).Messages(), e => e.Type() == "join_request");
+        Assert.DoesNotContain(
+            (await lead.ReadAsync("/chat/")).Messages(),
+            e => e.Type() == "join_request"
+        );
     }
 }

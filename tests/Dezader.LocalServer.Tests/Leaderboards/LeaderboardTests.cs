@@ -34,7 +34,10 @@ public sealed class LeaderboardTests
             world.Select(r => r.GetProperty("level").GetInt32())
         );
         Assert.Equal("GB", boards.GetProperty("local_country").GetString());
-        Assert.All(Board(boards, "players_local"), r => Assert.Equal("GB", r.GetProperty("country").GetString()));
+        Assert.All(
+            Board(boards, "players_local"),
+            r => Assert.Equal("GB", r.GetProperty("country").GetString())
+        );
         Assert.Contains(Board(boards, "players_local"), r => r.GetProperty("is_user").GetBoolean());
         Assert.Equal(["a1"], Board(boards, "friends").Select(r => r.GetProperty("id").GetString()));
 
@@ -43,7 +46,10 @@ public sealed class LeaderboardTests
         var after = Board(await ann.ReadAsync("/leaderboards/"), "players_world");
         Assert.Equal((1, 9000), (Place(Own(after)), Own(after).GetProperty("level").GetInt32()));
         // Ann passed Bob on her way up.
-        Assert.Equal(bobBefore + 1, Place(Own(Board(await bob.ReadAsync("/leaderboards/"), "players_world"))));
+        Assert.Equal(
+            bobBefore + 1,
+            Place(Own(Board(await bob.ReadAsync("/leaderboards/"), "players_world")))
+        );
     }
 
     [Fact]
@@ -60,7 +66,14 @@ public sealed class LeaderboardTests
         foreach (var name in new[] { "teams_world", "teams_local" })
         {
             var first = Board(boards, name)[0];
-            Assert.Equal((team, 1, true), (first.GetProperty("id").GetInt64(), Place(first), first.GetProperty("is_user").GetBoolean()));
+            Assert.Equal(
+                (team, 1, true),
+                (
+                    first.GetProperty("id").GetInt64(),
+                    Place(first),
+                    first.GetProperty("is_user").GetBoolean()
+                )
+            );
         }
         Assert.True(Board(boards, "teams_world").Count > 1);
         var friends = Board(boards, "friends");

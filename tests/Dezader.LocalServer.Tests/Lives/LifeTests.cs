@@ -19,10 +19,15 @@ public sealed class LifeTests
         Assert.Equal("sent", (await ann.SendAsync("/request_life/")).Status());
         Assert.Equal("too_early", (await ann.SendAsync("/request_life/")).Status());
         Assert.Equal("no_team", (await outsider.SendAsync("/request_life/")).Status());
-        Assert.Equal(14400, (await ann.ReadAsync("/chat/")).GetProperty("request_lives_available_in").GetInt32());
+        Assert.Equal(
+            14400,
+            (await ann.ReadAsync("/chat/")).GetProperty("request_lives_available_in").GetInt32()
+        );
         var request = (await bob.ReadAsync("/chat/")).Messages().Single(e => e.Type() == "help");
         Assert.True(request.GetProperty("can_help").GetBoolean());
-        Assert.False((await ann.ReadAsync("/chat/")).Messages().Single().GetProperty("can_help").GetBoolean());
+        Assert.False(
+            (await ann.ReadAsync("/chat/")).Messages().Single().GetProperty("can_help").GetBoolean()
+        );
         var id = request.EntryId();
 
         await bob.SendAsync($"/send_life/?id={id}");
@@ -41,21 +46,35 @@ public sealed class LifeTests
             Assert.Equal(status, (await giver.PostAsync(path)).Status);
         Assert.Equal(before, server.DumpDatabase());
         var given = (await bob.ReadAsync("/chat/")).Messages().Single(e => e.Type() == "help");
-        Assert.Equal((1, false), (given.GetProperty("received").GetInt32(), given.GetProperty("can_help").GetBoolean()));
+        Assert.Equal(
+            (1, false),
+            (given.GetProperty("received").GetInt32(), given.GetProperty("can_help").GetBoolean())
+        );
 
-        var life = (await ann.ReadAsync("/received_lives/")).GetProperty("lives").EnumerateArray().Single();
+        var life = (await ann.ReadAsync("/received_lives/"))
+            .GetProperty("lives")
+            .EnumerateArray()
+            .Single();
         Assert.Equal("bob", life.GetProperty("sender").GetString());
         var lifeId = life.GetProperty("id").GetString();
         Assert.Equal(404, (await bob.PostAsync($"/receive_life/?id={lifeId}")).Status);
         await ann.SendAsync($"/receive_life/?id={lifeId}");
         Assert.Equal(409, (await ann.PostAsync($"/receive_life/?id={lifeId}")).Status);
         Assert.Equal(404, (await ann.PostAsync("/receive_life/?id=999")).Status);
-        Assert.Empty((await ann.ReadAsync("/received_lives/")).GetProperty("lives").EnumerateArray());
+        Assert.Empty(
+            (await ann.ReadAsync("/received_lives/")).GetProperty("lives").EnumerateArray()
+        );
 
         server.Clock.Advance(TimeSpan.FromHours(4));
         Assert.Equal("sent", (await ann.SendAsync("/request_life/")).Status());
         // The old request is closed now; it can no longer be given to.
-        Assert.False((await bob.ReadAsync("/chat/")).Messages().First(e => e.Type() == "help").GetProperty("can_help").GetBoolean());
+        Assert.False(
+            (await bob.ReadAsync("/chat/"))
+                .Messages()
+                .First(e => e.Type() == "help")
+                .GetProperty("can_help")
+                .GetBoolean()
+        );
     }
 
     [Fact]
@@ -79,6 +98,9 @@ public sealed class LifeTests
             statuses.Add((await giver.PostAsync($"/send_life/?id={id}")).Status);
 
         Assert.Equal([200, 200, 200, 200, 200, 409], statuses);
-        Assert.Equal(5, (await ann.ReadAsync("/received_lives/")).GetProperty("lives").GetArrayLength());
+        Assert.Equal(
+            5,
+            (await ann.ReadAsync("/received_lives/")).GetProperty("lives").GetArrayLength()
+        );
     }
 }

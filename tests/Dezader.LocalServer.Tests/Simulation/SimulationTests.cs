@@ -10,7 +10,9 @@ public sealed class SimulationTests
     private static async Task<string> ObserveAsync(ServerHarness server)
     {
         var ann = await TestPlayer.SignInAsync(server, "ann", "Ann");
-        await ann.JoinAsync((await SeededTeams.FindAsync(ann, t => t.Joinable(30) && t.Members() >= 4)).Id());
+        await ann.JoinAsync(
+            (await SeededTeams.FindAsync(ann, t => t.Joinable(30) && t.Members() >= 4)).Id()
+        );
         await ann.SendAsync("/request_life/");
         server.Clock.Advance(TimeSpan.FromHours(2));
         var seen = new List<string>
@@ -38,7 +40,10 @@ public sealed class SimulationTests
         // A restart keeps the population made at the first start.
         await first.RestartAsync();
         var ann = await TestPlayer.SignInAsync(first, "ann", "Ann");
-        Assert.Equal(seen.Split('\n')[^1], (await ann.ReadAsync($"/team/?id={SeededTeams.Count}")).ToString());
+        Assert.Equal(
+            seen.Split('\n')[^1],
+            (await ann.ReadAsync($"/team/?id={SeededTeams.Count}")).ToString()
+        );
     }
 
     [Fact]
@@ -51,7 +56,10 @@ public sealed class SimulationTests
                 .GetProperty("players_world")
                 .EnumerateArray()
                 .Where(r => r.GetProperty("id").GetString()!.StartsWith('s'))
-                .ToDictionary(r => r.GetProperty("id").GetString()!, r => r.GetProperty("level").GetInt32());
+                .ToDictionary(
+                    r => r.GetProperty("id").GetString()!,
+                    r => r.GetProperty("level").GetInt32()
+                );
 
         var before = Levels(await ann.ReadAsync("/leaderboards/"));
         server.Clock.Advance(TimeSpan.FromDays(30));
@@ -60,7 +68,10 @@ public sealed class SimulationTests
 
         var both = before.Keys.Intersect(after.Keys).ToList();
         Assert.NotEmpty(both);
-        Assert.All(both, id => Assert.True(after[id] > before[id], $"{id} stayed at level {before[id]}"));
+        Assert.All(
+            both,
+            id => Assert.True(after[id] > before[id], $"{id} stayed at level {before[id]}")
+        );
     }
 
     [Fact]
@@ -69,15 +80,25 @@ public sealed class SimulationTests
         await using var server = await ServerHarness.StartAsync();
         var ann = await TestPlayer.SignInAsync(server, "ann", "Ann");
         var team = await SeededTeams.FindAsync(ann, t => t.Joinable(30) && t.Members() >= 4);
-        var mates = team.GetProperty("members").EnumerateArray().Select(m => m.GetProperty("nick_name").GetString()!).ToHashSet();
+        var mates = team.GetProperty("members")
+            .EnumerateArray()
+            .Select(m => m.GetProperty("nick_name").GetString()!)
+            .ToHashSet();
         await ann.JoinAsync(team.Id());
 
         var history = (await ann.ReadAsync("/chat/?from_timestamp=0")).Messages();
         Assert.Contains(history, e => e.Type() == "message");
         Assert.All(history, e => Assert.Contains(e.Sender(), mates));
         server.Clock.Advance(TimeSpan.FromMinutes(10));
-        var welcome = (await ann.ReadAsync($"/chat/?from_timestamp={history[^1].Timestamp()}")).Messages();
-        Assert.Contains(welcome, e => e.MessageText().Contains("Ann", StringComparison.Ordinal) && mates.Contains(e.Sender()));
+        var welcome = (
+            await ann.ReadAsync($"/chat/?from_timestamp={history[^1].Timestamp()}")
+        ).Messages();
+        Assert.Contains(
+            welcome,
+            e =>
+                e.MessageText().Contains("Ann", StringComparison.Ordinal)
+                && mates.Contains(e.Sender())
+        );
 
         await ann.SendAsync("/request_life/");
         var helped = false;
@@ -93,10 +114,15 @@ public sealed class SimulationTests
                 }
         }
         Assert.True(helped, "no team mate asked for a life in a day");
-        var lives = (await ann.ReadAsync("/received_lives/")).GetProperty("lives").EnumerateArray().ToList();
+        var lives = (await ann.ReadAsync("/received_lives/"))
+            .GetProperty("lives")
+            .EnumerateArray()
+            .ToList();
         Assert.NotEmpty(lives);
         Assert.All(lives, l => Assert.Contains(l.GetProperty("sender").GetString()!, mates));
-        var own = (await ann.ReadAsync("/chat/")).Messages().First(e => e.Type() == "help" && e.GetProperty("is_user").GetBoolean());
+        var own = (await ann.ReadAsync("/chat/"))
+            .Messages()
+            .First(e => e.Type() == "help" && e.GetProperty("is_user").GetBoolean());
         Assert.Equal(lives.Count, own.GetProperty("received").GetInt32());
     }
 
@@ -111,7 +137,10 @@ public sealed class SimulationTests
         for (var hour = 0; hour < 24 && request is null; hour++)
         {
             server.Clock.Advance(TimeSpan.FromHours(1));
-            request = (await ann.ReadAsync("/chat/")).Messages().FirstOrDefault(e => e.Type() == "join_request") is { ValueKind: JsonValueKind.Object } found
+            request = (await ann.ReadAsync("/chat/"))
+                .Messages()
+                .FirstOrDefault(e => e.Type() == "join_request")
+                is { ValueKind: JsonValueKind.Object } found
                 ? found
                 : null;
         }
@@ -122,11 +151,16 @@ public sealed class SimulationTests
         );
         Assert.Equal("accepted", answer.Status());
 
-        var newcomer = (await ann.ReadAsync("/team/")).GetProperty("members").EnumerateArray()
+        var newcomer = (await ann.ReadAsync("/team/"))
+            .GetProperty("members")
+            .EnumerateArray()
             .Single(m => m.GetProperty("nick_name").GetString() == request.Value.Sender());
         Assert.StartsWith("s", newcomer.GetProperty("id").GetString());
         server.Clock.Advance(TimeSpan.FromMinutes(5));
-        Assert.Contains((await ann.ReadAsync("/chat/")).Messages(), e => e.Type() == "message" && e.Sender() == request.Value.Sender());
+        Assert.Contains(
+            (await ann.ReadAsync("/chat/")).Messages(),
+            e => e.Type() == "message" && e.Sender() == request.Value.Sender()
+        );
     }
 
     [Fact]
@@ -148,6 +182,9 @@ public sealed class SimulationTests
         var joined = (await ann.AuthorizeAsync()).GetProperty("team_id").GetInt64();
         Assert.Contains(joined, closed);
         Assert.Equal(joined, (await ann.ReadAsync("/team/")).Id());
-        Assert.DoesNotContain("", server.Query($"SELECT answer FROM chat_entries WHERE author = '{ann.Id}';"));
+        Assert.DoesNotContain(
+            "",
+            server.Query($"SELECT answer FROM chat_entries WHERE author = '{ann.Id}';")
+        );
     }
 }

@@ -23,11 +23,23 @@ public sealed class MembershipTests
                 teamId != 0,
                 team.GetProperty("members")
                     .EnumerateArray()
-                    .Any(m => m.GetProperty("is_user").GetBoolean() && m.GetProperty("id").GetString() == ann.Id)
+                    .Any(m =>
+                        m.GetProperty("is_user").GetBoolean()
+                        && m.GetProperty("id").GetString() == ann.Id
+                    )
             );
-            Assert.Equal(teamId != 0, (await ann.ReadAsync("/recommended_teams/")).GetProperty("has_team").GetBoolean());
-            Assert.Equal(teamId == 0 ? "no_team" : "ok", (await ann.ReadAsync("/chat/?from_timestamp=0")).Status());
-            Assert.Equal(teamId == 0 ? "no_team" : "ok", (await ann.ReadAsync("/received_lives/")).Status());
+            Assert.Equal(
+                teamId != 0,
+                (await ann.ReadAsync("/recommended_teams/")).GetProperty("has_team").GetBoolean()
+            );
+            Assert.Equal(
+                teamId == 0 ? "no_team" : "ok",
+                (await ann.ReadAsync("/chat/?from_timestamp=0")).Status()
+            );
+            Assert.Equal(
+                teamId == 0 ? "no_team" : "ok",
+                (await ann.ReadAsync("/received_lives/")).Status()
+            );
             var signIn = await ann.AuthorizeAsync();
             Assert.Equal(teamId, signIn.GetProperty("team_id").GetInt64());
             Assert.Equal(hadTeam, signIn.GetProperty("had_team").GetBoolean());
@@ -70,7 +82,10 @@ public sealed class MembershipTests
         {
             Assert.Equal(answer, await ann.JoinAsync(team.Id()));
             Assert.Equal(first.Id(), (await ann.ReadAsync("/team/")).Id());
-            Assert.Equal(first.Id(), (await ann.AuthorizeAsync()).GetProperty("team_id").GetInt64());
+            Assert.Equal(
+                first.Id(),
+                (await ann.AuthorizeAsync()).GetProperty("team_id").GetInt64()
+            );
         }
 
         Assert.Equal("joined", await ann.JoinAsync(second.Id()));
@@ -105,7 +120,11 @@ public sealed class MembershipTests
         await bob.SendAsync("/kick_from_team/");
 
         Assert.Equal(404, (await bob.GetAsync($"/team/?id={team}")).Status);
-        Assert.Empty((await bob.ReadAsync("/find_team/?name=duck%20pond")).GetProperty("teams").EnumerateArray());
+        Assert.Empty(
+            (await bob.ReadAsync("/find_team/?name=duck%20pond"))
+                .GetProperty("teams")
+                .EnumerateArray()
+        );
         Assert.True((await lead.AuthorizeAsync()).GetProperty("had_team").GetBoolean());
     }
 
@@ -124,30 +143,100 @@ public sealed class MembershipTests
     public static TheoryData<Actor, string, int, string> Rights() =>
         new()
         {
-            { Actor.Member, "/kick_from_team/?id={N}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.Member, "/promote_in_team/?id={N}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.CoLeader, "/kick_from_team/?id={L}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.CoLeader, "/promote_in_team/?id={M}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.CoLeader, "/unpromote_in_team/?id={C}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.Leader, "/kick_from_team/?id={L}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.Outsider, "/kick_from_team/?id={M}", 409, "L:leader C:co_leader M:member N:member" },
-            { Actor.Leader, "/kick_from_team/?id=s1", 404, "L:leader C:co_leader M:member N:member" },
-            { Actor.Leader, "/kick_from_team/?id=a999", 404, "L:leader C:co_leader M:member N:member" },
-            { Actor.Leader, "/kick_from_team/?id=bob", 400, "L:leader C:co_leader M:member N:member" },
+            {
+                Actor.Member,
+                "/kick_from_team/?id={N}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Member,
+                "/promote_in_team/?id={N}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.CoLeader,
+                "/kick_from_team/?id={L}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.CoLeader,
+                "/promote_in_team/?id={M}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.CoLeader,
+                "/unpromote_in_team/?id={C}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Leader,
+                "/kick_from_team/?id={L}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Outsider,
+                "/kick_from_team/?id={M}",
+                409,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Leader,
+                "/kick_from_team/?id=s1",
+                404,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Leader,
+                "/kick_from_team/?id=a999",
+                404,
+                "L:leader C:co_leader M:member N:member"
+            },
+            {
+                Actor.Leader,
+                "/kick_from_team/?id=bob",
+                400,
+                "L:leader C:co_leader M:member N:member"
+            },
             { Actor.Leader, "/kick_from_team/?id=", 400, "L:leader C:co_leader M:member N:member" },
-            { Actor.Leader, "/kick_from_team/?id={M}&id={N}", 400, "L:leader C:co_leader M:member N:member" },
+            {
+                Actor.Leader,
+                "/kick_from_team/?id={M}&id={N}",
+                400,
+                "L:leader C:co_leader M:member N:member"
+            },
             { Actor.Member, "/update_team/", 409, "L:leader C:co_leader M:member N:member" },
             { Actor.CoLeader, "/update_team/", 409, "L:leader C:co_leader M:member N:member" },
             { Actor.CoLeader, "/kick_from_team/?id={M}", 200, "L:leader C:co_leader N:member" },
             { Actor.Leader, "/kick_from_team/?id={C}", 200, "L:leader M:member N:member" },
-            { Actor.Leader, "/promote_in_team/?id={M}", 200, "L:leader C:co_leader M:co_leader N:member" },
-            { Actor.Leader, "/unpromote_in_team/?id={C}", 200, "L:leader C:member M:member N:member" },
+            {
+                Actor.Leader,
+                "/promote_in_team/?id={M}",
+                200,
+                "L:leader C:co_leader M:co_leader N:member"
+            },
+            {
+                Actor.Leader,
+                "/unpromote_in_team/?id={C}",
+                200,
+                "L:leader C:member M:member N:member"
+            },
             { Actor.Leader, "/update_team/", 200, "L:leader C:co_leader M:member N:member" },
         };
 
     [Theory]
     [MemberData(nameof(Rights))]
-    public async Task Every_right_is_checked_on_the_server(Actor actor, string path, int expected, string roles)
+    public async Task Every_right_is_checked_on_the_server(
+        Actor actor,
+        string path,
+        int expected,
+        string roles
+    )
     {
         await using var server = await ServerHarness.StartAsync();
         var players = new Dictionary<string, TestPlayer>();
@@ -157,13 +246,15 @@ public sealed class MembershipTests
         foreach (var name in new[] { "C", "M", "N" })
             await players[name].JoinAsync(team);
         await players["L"].SendAsync($"/promote_in_team/?id={players["C"].Id}");
-        var acting = players[actor switch
-        {
-            Actor.Leader => "L",
-            Actor.CoLeader => "C",
-            Actor.Member => "M",
-            _ => "O",
-        }];
+        var acting = players[
+            actor switch
+            {
+                Actor.Leader => "L",
+                Actor.CoLeader => "C",
+                Actor.Member => "M",
+                _ => "O",
+            }
+        ];
         foreach (var (name, player) in players)
         {
             path = path.Replace($"{{{name}}}", player.Id, StringComparison.Ordinal);
@@ -173,13 +264,18 @@ public sealed class MembershipTests
 
         var (status, _) = await acting.PostAsync(
             path,
-            path == "/update_team/" ? TestPlayer.TeamJson("Duck Pond", "closed", id: (int)team) : null
+            path == "/update_team/"
+                ? TestPlayer.TeamJson("Duck Pond", "closed", id: (int)team)
+                : null
         );
 
         Assert.Equal(expected, status);
         if (status != 200)
             Assert.Equal(before, server.DumpDatabase());
-        Assert.Equal(roles.Split(' ').Order(StringComparer.Ordinal), (await players["L"].ReadAsync("/team/")).Roles());
+        Assert.Equal(
+            roles.Split(' ').Order(StringComparer.Ordinal),
+            (await players["L"].ReadAsync("/team/")).Roles()
+        );
     }
 
     [Fact]
@@ -187,8 +283,30 @@ public sealed class MembershipTests
     {
         await using var server = await ServerHarness.StartAsync();
         var ann = await TestPlayer.SignInAsync(server, "ann");
-        string[] gets = ["/team/", "/team/?id=1", "/recommended_teams/", "/find_team/?name=duck", "/chat/", "/received_lives/", "/leaderboards/"];
-        string[] posts = ["/join_team/?id=1", "/kick_from_team/", "/promote_in_team/?id=s1", "/unpromote_in_team/?id=s1", "/create_team/", "/update_team/", "/handle_join_request/", "/chat/", "/request_life/", "/send_life/?id=1", "/receive_life/?id=1"];
+        string[] gets =
+        [
+            "/team/",
+            "/team/?id=1",
+            "/recommended_teams/",
+            "/find_team/?name=duck",
+            "/chat/",
+            "/received_lives/",
+            "/leaderboards/",
+        ];
+        string[] posts =
+        [
+            "/join_team/?id=1",
+            "/kick_from_team/",
+            "/promote_in_team/?id=s1",
+            "/unpromote_in_team/?id=s1",
+            "/create_team/",
+            "/update_team/",
+            "/handle_join_request/",
+            "/chat/",
+            "/request_life/",
+            "/send_life/?id=1",
+            "/receive_life/?id=1",
+        ];
 
         foreach (var path in gets)
         {

@@ -7,7 +7,10 @@ public static class SeededTeams
 {
     public const int Count = 12;
 
-    public static async Task<JsonElement> FindAsync(TestPlayer player, Func<JsonElement, bool> wanted)
+    public static async Task<JsonElement> FindAsync(
+        TestPlayer player,
+        Func<JsonElement, bool> wanted
+    )
     {
         for (var id = 1; id <= Count; id++)
         {
@@ -26,14 +29,17 @@ public static class SeededTeams
         return teams;
     }
 
-    public static int Members(this JsonElement team) => team.GetProperty("members").GetArrayLength();
+    public static int Members(this JsonElement team) =>
+        team.GetProperty("members").GetArrayLength();
 
     public static bool IsFull(this JsonElement team) =>
         team.Members() >= team.GetProperty("members_max").GetInt32();
 
-    public static bool IsOpen(this JsonElement team) => team.GetProperty("type").GetString() == "open";
+    public static bool IsOpen(this JsonElement team) =>
+        team.GetProperty("type").GetString() == "open";
 
-    public static int RequiredLevel(this JsonElement team) => team.GetProperty("required_level").GetInt32();
+    public static int RequiredLevel(this JsonElement team) =>
+        team.GetProperty("required_level").GetInt32();
 
     public static long Id(this JsonElement team) => team.GetProperty("id").GetInt64();
 
@@ -48,7 +54,9 @@ public static class SeededTeams
         [
             .. team.GetProperty("members")
                 .EnumerateArray()
-                .Select(m => $"{m.GetProperty("id").GetString()}:{m.GetProperty("position").GetString()}")
+                .Select(m =>
+                    $"{m.GetProperty("id").GetString()}:{m.GetProperty("position").GetString()}"
+                )
                 .Order(StringComparer.Ordinal),
         ];
 }

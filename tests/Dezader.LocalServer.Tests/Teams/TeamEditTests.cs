@@ -51,14 +51,23 @@ public sealed class TeamEditTests
         var bob = await TestPlayer.SignInAsync(server, "bob");
         var young = await TestPlayer.SignInAsync(server, "young", level: 5);
 
-        var created = await ann.SendAsync("/create_team/", TestPlayer.TeamJson("duck pond", "closed", 50));
+        var created = await ann.SendAsync(
+            "/create_team/",
+            TestPlayer.TeamJson("duck pond", "closed", 50)
+        );
         Assert.True(created.GetProperty("created").GetBoolean());
         var again = await ann.PostAsync("/create_team/", TestPlayer.TeamJson("Other Pond"));
         Assert.Equal(400, again.Status);
         Assert.False(again.Body.GetProperty("created").GetBoolean());
         // The name is taken whatever its case; teams open at level 6.
-        Assert.Equal(409, (await bob.PostAsync("/create_team/", TestPlayer.TeamJson(" DUCK POND "))).Status);
-        Assert.Equal(409, (await young.PostAsync("/create_team/", TestPlayer.TeamJson("Young Pond"))).Status);
+        Assert.Equal(
+            409,
+            (await bob.PostAsync("/create_team/", TestPlayer.TeamJson(" DUCK POND "))).Status
+        );
+        Assert.Equal(
+            409,
+            (await young.PostAsync("/create_team/", TestPlayer.TeamJson("Young Pond"))).Status
+        );
 
         var team = await ann.ReadAsync("/team/");
         Assert.Equal(
@@ -72,7 +81,10 @@ public sealed class TeamEditTests
             )
         );
         Assert.Equal([$"{ann.Id}:leader"], team.Roles());
-        Assert.Equal(["0", "0"], server.Query("SELECT team_id FROM accounts WHERE device_id IN ('bob', 'young');"));
+        Assert.Equal(
+            ["0", "0"],
+            server.Query("SELECT team_id FROM accounts WHERE device_id IN ('bob', 'young');")
+        );
     }
 
     [Fact]
@@ -84,10 +96,25 @@ public sealed class TeamEditTests
 
         await ann.SendAsync(
             "/update_team/",
-            TestPlayer.TeamJson("Renamed", "closed", 100, "Default", "Closed for now", id: (int)team)
+            TestPlayer.TeamJson(
+                "Renamed",
+                "closed",
+                100,
+                "Default",
+                "Closed for now",
+                id: (int)team
+            )
         );
-        Assert.Equal(409, (await ann.PostAsync("/update_team/", TestPlayer.TeamJson("Duck Pond", id: 1))).Status);
-        Assert.Equal(422, (await ann.PostAsync("/update_team/", TestPlayer.TeamJson("Duck Pond", type: "x"))).Status);
+        Assert.Equal(
+            409,
+            (await ann.PostAsync("/update_team/", TestPlayer.TeamJson("Duck Pond", id: 1))).Status
+        );
+        Assert.Equal(
+            422,
+            (
+                await ann.PostAsync("/update_team/", TestPlayer.TeamJson("Duck Pond", type: "x"))
+            ).Status
+        );
         Assert.Equal(400, (await ann.PostAsync("/update_team/", "{")).Status);
 
         var stored = await ann.ReadAsync("/team/");
@@ -113,9 +140,17 @@ public sealed class TeamEditTests
         await bob.CreateTeamAsync("Big Pond Ducks");
 
         string[] Names(System.Text.Json.JsonElement reply) =>
-            [.. reply.GetProperty("teams").EnumerateArray().Select(t => t.GetProperty("name").GetString()!)];
+            [
+                .. reply
+                    .GetProperty("teams")
+                    .EnumerateArray()
+                    .Select(t => t.GetProperty("name").GetString()!),
+            ];
 
-        Assert.Equal(["Pond", "Big Pond Ducks"], Names(await ann.ReadAsync("/find_team/?name=pOnD")));
+        Assert.Equal(
+            ["Pond", "Big Pond Ducks"],
+            Names(await ann.ReadAsync("/find_team/?name=pOnD"))
+        );
         Assert.Equal(["Big Pond Ducks"], Names(await ann.ReadAsync("/find_team/?name=pond%20du")));
         Assert.Empty(Names(await ann.ReadAsync("/find_team/?name=po")));
         Assert.Empty(Names(await ann.ReadAsync("/find_team/?name=%25%25%25")));
