@@ -21,9 +21,9 @@ public static class ChatEndpoints
         api.MapPost("/handle_join_request/", HandleJoinRequest);
     }
 
-    private static IResult Read(HttpContext context, Community community)
+    private static IResult Read(HttpContext context, Community community, TimeProvider clock)
     {
-        var from = FromTimestamp(context);
+        var from = FromTimestamp(context, clock);
         using var scope = community.Begin(context);
         var reply = Reply(scope, from);
         scope.Commit();
@@ -31,10 +31,14 @@ public static class ChatEndpoints
     }
 
     /// <summary>The reply holds the entries after from_timestamp, the one just posted among them.</summary>
-    private static async Task<IResult> Post(HttpContext context, Community community)
+    private static async Task<IResult> Post(
+        HttpContext context,
+        Community community,
+        TimeProvider clock
+    )
     {
         var text = (await JsonBody.ReadAsync<MessageBody>(context.Request)).ValidText();
-        var from = FromTimestamp(context);
+        var from = FromTimestamp(context, clock);
         using var scope = community.Begin(context);
         if (scope.Viewer.HasTeam)
             ChatStore.Add(
@@ -143,7 +147,7 @@ public static class ChatEndpoints
         var askIn = lastAsked is { } last ? Math.Max(0, last + ChatEntry.HelpLifetime - now) : 0;
         return new ChatReply(
             scope.Roster.MembersOf(scope.Work, team.Id, now).Count,
-            ChatReply.InTeam,
+            TeamStatus.InTeam,
             team.Name,
             team.Icon,
             (int)askIn,
@@ -152,11 +156,10 @@ public static class ChatEndpoints
     }
 
     /// <summary>The time after which entries are wanted: absent or 0 for the whole chat.</summary>
-    private static long FromTimestamp(HttpContext context)
+    private static long FromTimestamp(HttpContext context, TimeProvider clock)
     {
         if (QueryValue.Optional(context.Request, "from_timestamp") is not { } text)
             return 0;
-        var clock = context.RequestServices.GetRequiredService<TimeProvider>();
         if (
             !long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var from)
             || from > clock.GetUtcNow().ToUnixTimeSeconds() + MaxLead

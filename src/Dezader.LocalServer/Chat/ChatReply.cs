@@ -1,3 +1,5 @@
+using Dezader.LocalServer.Teams;
+
 namespace Dezader.LocalServer.Chat;
 
 /// <summary>The reply of reading the chat and of posting to it.</summary>
@@ -10,8 +12,5 @@ public sealed record ChatReply(
     IReadOnlyList<ChatMessageRecord> Messages
 )
 {
-    public const string InTeam = "ok";
-    public const string NoTeam = "no_team";
-
-    public static readonly ChatReply None = new(0, NoTeam, "", "", 0, []);
+    public static readonly ChatReply None = new(0, TeamStatus.NoTeam, "", "", 0, []);
 }

@@ -29,7 +29,7 @@ public static class LifeEndpoints
         var viewer = scope.Viewer;
         string status;
         if (!viewer.HasTeam)
-            status = TeamRecord.NoTeam;
+            status = TeamStatus.NoTeam;
         else if (
             ChatStore.LastHelpBy(scope.Work, viewer.Id) is { } last
             && last + ChatEntry.HelpLifetime > scope.Now
@@ -79,7 +79,7 @@ public static class LifeEndpoints
         using var scope = community.Begin(context);
         var reply = scope.Viewer.HasTeam
             ? new LivesReply(
-                LivesReply.InTeam,
+                TeamStatus.InTeam,
                 [
                     .. LifeStore
                         .Inbox(scope.Work, scope.Viewer.Id)
@@ -89,7 +89,7 @@ public static class LifeEndpoints
                         )),
                 ]
             )
-            : new LivesReply(LivesReply.NoTeam, []);
+            : new LivesReply(TeamStatus.NoTeam, []);
         scope.Commit();
         return Results.Json(reply, JsonBody.Options);
     }

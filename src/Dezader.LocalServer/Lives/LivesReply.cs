@@ -1,8 +1,4 @@
 namespace Dezader.LocalServer.Lives;
 
 /// <summary>The reply of "/received_lives/".</summary>
-public sealed record LivesReply(string Status, IReadOnlyList<LifeRecord> Lives)
-{
-    public const string InTeam = "ok";
-    public const string NoTeam = "no_team";
-}
+public sealed record LivesReply(string Status, IReadOnlyList<LifeRecord> Lives);

@@ -252,6 +252,8 @@ public sealed class Simulator(Population population, Roster roster, Membership m
                     .Everyone(work, planned.At)
                     .Where(p =>
                         p.Id.Simulated
+                        // A leader stays with the team they lead.
+                        && p.Role != TeamRole.Leader
                         && p.TeamId != team.Id
                         && p.Level >= team.RequiredLevel
                         && !waiting.Contains(p.Id)

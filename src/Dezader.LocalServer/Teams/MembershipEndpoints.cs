@@ -12,11 +12,13 @@ public static class MembershipEndpoints
         api.MapPost("/kick_from_team/", Kick);
         api.MapPost(
             "/promote_in_team/",
-            (HttpContext c, Community m) => SetRole(c, m, TeamRole.CoLeader)
+            (HttpContext context, Community community) =>
+                SetRole(context, community, TeamRole.CoLeader)
         );
         api.MapPost(
             "/unpromote_in_team/",
-            (HttpContext c, Community m) => SetRole(c, m, TeamRole.Member)
+            (HttpContext context, Community community) =>
+                SetRole(context, community, TeamRole.Member)
         );
     }
 

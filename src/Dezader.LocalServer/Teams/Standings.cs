@@ -118,7 +118,7 @@ public sealed class Standings
             team.Type,
             team.Description,
             withMembers ? [.. members.Select((m, i) => Player(m, viewer, i + 1))] : [],
-            TeamRecord.InTeam
+            TeamStatus.InTeam
         );
     }
 

@@ -17,11 +17,6 @@ public sealed record TeamRecord(
     string Status
 )
 {
-    public const string InTeam = "ok";
-
-    /// <summary>The word the game looks for before anything else in the reply of "/team/".</summary>
-    public const string NoTeam = "no_team";
-
     public static readonly TeamRecord None = new(
         "",
         "",
@@ -35,6 +30,6 @@ public sealed record TeamRecord(
         "",
         "",
         [],
-        NoTeam
+        TeamStatus.NoTeam
     );
 }

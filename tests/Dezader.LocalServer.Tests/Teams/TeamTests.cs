@@ -1,6 +1,6 @@
 namespace Dezader.LocalServer.Tests.Teams;
 
-public sealed class TeamEditTests
+public sealed class TeamTests
 {
     public static TheoryData<string> UnusableTeams() =>
         [
@@ -155,5 +155,23 @@ public sealed class TeamEditTests
         Assert.Empty(Names(await ann.ReadAsync("/find_team/?name=po")));
         Assert.Empty(Names(await ann.ReadAsync("/find_team/?name=%25%25%25")));
         Assert.Equal(400, (await ann.GetAsync("/find_team/")).Status);
+    }
+
+    /// <summary>The game's team-info call appends "&id=" to the path without a "?"; it reads the same team.</summary>
+    [Fact]
+    public async Task A_team_is_read_by_id_in_both_forms_the_game_sends()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var ann = await TestPlayer.SignInAsync(server, "ann");
+
+        var byQuery = await ann.ReadAsync("/team/?id=3");
+
+        Assert.Equal(byQuery.ToString(), (await ann.ReadAsync("/team/&id=3")).ToString());
+        Assert.Equal(3, byQuery.Id());
+        Assert.Equal(404, (await ann.GetAsync("/team/?id=999")).Status);
+        Assert.Equal(404, (await ann.GetAsync("/team/&id=999")).Status);
+        Assert.Equal(400, (await ann.GetAsync("/team/?id=abc")).Status);
+        Assert.Equal(400, (await ann.GetAsync("/team/&id=abc")).Status);
+        Assert.Equal(400, (await ann.GetAsync("/team/?id=")).Status);
     }
 }
