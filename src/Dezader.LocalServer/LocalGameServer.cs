@@ -1,8 +1,13 @@
 using Dezader.LocalServer.Accounts;
+using Dezader.LocalServer.Chat;
 using Dezader.LocalServer.Config;
 using Dezader.LocalServer.Hosting;
+using Dezader.LocalServer.Leaderboards;
+using Dezader.LocalServer.Lives;
 using Dezader.LocalServer.Progress;
+using Dezader.LocalServer.Simulation;
 using Dezader.LocalServer.Storage;
+using Dezader.LocalServer.Teams;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 
@@ -42,12 +47,21 @@ public sealed class LocalGameServer : IAsyncDisposable
     )
     {
         ListenAddress.EnsureAllowed(options.Urls);
+        if (
+            options.PlayerCountry is not { Length: 2 } country
+            || !country.All(char.IsAsciiLetterUpper)
+        )
+            throw new ArgumentException(
+                $"The player country must be two capital letters: {options.PlayerCountry}"
+            );
         Directory.CreateDirectory(options.DataFolder);
         var app = Build(options);
         try
         {
             var database = app.Services.GetRequiredService<Database>();
             database.Migrate();
+            app.Services.GetRequiredService<Population>()
+                .EnsureSeeded(database, options.Clock.GetUtcNow().ToUnixTimeSeconds());
             // Made now rather than at the first sign-in, so a key that cannot be kept stops the start.
             app.Services.GetRequiredService<TokenIssuer>();
             await app.StartAsync(cancel);
@@ -107,6 +121,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         services.AddSingleton<TokenIssuer>();
         services.AddSingleton<AccountStore>();
         services.AddSingleton<ProgressStore>();
+        services.AddSingleton<Population>();
+        services.AddSingleton<Roster>();
+        services.AddSingleton<Membership>();
+        services.AddSingleton<Simulator>();
+        services.AddSingleton<Community>();
         services.AddRoutingCore();
         services.AddAuthorization();
         // The authentication core without the full registration: that one brings data protection,
@@ -134,6 +153,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         AccountEndpoints.Map(api);
         ConfigEndpoints.Map(api);
         ProgressEndpoints.Map(api);
+        TeamEndpoints.Map(api);
+        MembershipEndpoints.Map(api);
+        TeamEditEndpoints.Map(api);
+        ChatEndpoints.Map(api);
+        LifeEndpoints.Map(api);
+        LeaderboardEndpoints.Map(api);
         return app;
     }
 }

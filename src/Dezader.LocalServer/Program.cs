@@ -3,7 +3,8 @@ namespace Dezader.LocalServer;
 /// <summary>
 /// Runs the server on its own, so that several games can share it:
 /// <c>--urls http://127.0.0.1:5080 --data-folder DIR --config-folder DIR</c>, and for https
-/// <c>--certificate cert.pem --certificate-key key.pem</c>.
+/// <c>--certificate cert.pem --certificate-key key.pem</c>. A new database takes its simulated
+/// players from <c>--simulation-seed N</c>; <c>--player-country GB</c> sets the real players' country.
 /// </summary>
 public static class Program
 {
@@ -18,10 +19,26 @@ public static class Program
                     ["--config-folder"] = "ConfigFolder",
                     ["--certificate"] = "Certificate",
                     ["--certificate-key"] = "CertificateKey",
+                    ["--simulation-seed"] = "SimulationSeed",
+                    ["--player-country"] = "PlayerCountry",
                 }
             )
             .Build();
         var defaults = new ServerOptions { DataFolder = DefaultDataFolder() };
+        long seed = defaults.SimulationSeed;
+        if (
+            settings["SimulationSeed"] is { } seedText
+            && !long.TryParse(
+                seedText,
+                System.Globalization.NumberStyles.AllowLeadingSign,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out seed
+            )
+        )
+        {
+            Console.Error.WriteLine($"The simulation seed is no whole number: {seedText}");
+            return 1;
+        }
         var options = new ServerOptions
         {
             DataFolder = settings["DataFolder"] ?? defaults.DataFolder,
@@ -34,6 +51,8 @@ public static class Program
                     ) ?? defaults.Urls,
             CertificatePemFile = settings["Certificate"],
             CertificateKeyPemFile = settings["CertificateKey"],
+            SimulationSeed = seed,
+            PlayerCountry = settings["PlayerCountry"] ?? defaults.PlayerCountry,
             Logging = logging => logging.AddSimpleConsole(console => console.SingleLine = true),
         };
 

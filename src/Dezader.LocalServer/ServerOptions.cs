@@ -25,6 +25,15 @@ public sealed class ServerOptions
     public string? CertificatePemFile { get; init; }
     public string? CertificateKeyPemFile { get; init; }
 
+    /// <summary>
+    /// The seed of the simulated players and teams, used when the database is made; the same seed
+    /// and clock give the same population and the same events.
+    /// </summary>
+    public long SimulationSeed { get; init; } = 1;
+
+    /// <summary>The two-letter country of the real players, whose local boards the game shows; the game sends none.</summary>
+    public string PlayerCountry { get; init; } = "GB";
+
     /// <summary>Where the server's log goes; without it the server logs nothing.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 }

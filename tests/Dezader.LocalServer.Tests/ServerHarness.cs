@@ -18,15 +18,18 @@ public sealed class ServerHarness : IAsyncDisposable
         """{"items":[{"type":"coins","title":"Сундук ★","price":4.99}]}""";
 
     private readonly string _root;
+    private readonly long _seed;
 
     private ServerHarness(
         string root,
+        long seed,
         FakeTimeProvider clock,
         CapturedLog log,
         LocalGameServer server
     )
     {
         _root = root;
+        _seed = seed;
         Clock = clock;
         Log = log;
         Server = server;
@@ -39,7 +42,10 @@ public sealed class ServerHarness : IAsyncDisposable
     public string DataFolder => Path.Combine(_root, "data");
     public string ConfigFolder => Path.Combine(_root, "config");
 
-    public static async Task<ServerHarness> StartAsync()
+    /// <summary>The moment every harness starts at.</summary>
+    public static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public static async Task<ServerHarness> StartAsync(long seed = 1)
     {
         var root = Path.Combine(
             Path.GetTempPath(),
@@ -49,13 +55,14 @@ public sealed class ServerHarness : IAsyncDisposable
         Directory.CreateDirectory(Path.Combine(root, "config"));
         File.WriteAllText(Path.Combine(root, "config", "game_config.json"), GameConfig);
         File.WriteAllText(Path.Combine(root, "config", "store_config.json"), StoreConfig);
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = new FakeTimeProvider(Start);
         var log = new CapturedLog();
         return new ServerHarness(
             root,
+            seed,
             clock,
             log,
-            await LocalGameServer.StartAsync(Options(root, clock, log))
+            await LocalGameServer.StartAsync(Options(root, seed, clock, log))
         );
     }
 
@@ -63,7 +70,7 @@ public sealed class ServerHarness : IAsyncDisposable
     public async Task RestartAsync()
     {
         await Server.DisposeAsync();
-        Server = await LocalGameServer.StartAsync(Options(_root, Clock, Log));
+        Server = await LocalGameServer.StartAsync(Options(_root, _seed, Clock, Log));
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string? body, string? token = null) =>
@@ -158,9 +165,15 @@ public sealed class ServerHarness : IAsyncDisposable
         Directory.Delete(_root, recursive: true);
     }
 
-    private static ServerOptions Options(string root, TimeProvider clock, CapturedLog log) =>
+    private static ServerOptions Options(
+        string root,
+        long seed,
+        TimeProvider clock,
+        CapturedLog log
+    ) =>
         new()
         {
+            SimulationSeed = seed,
             DataFolder = Path.Combine(root, "data"),
             ConfigFolder = Path.Combine(root, "config"),
             Clock = clock,

@@ -1,4 +1,5 @@
 using Dezader.LocalServer.Hosting;
+using Dezader.LocalServer.Teams;
 
 namespace Dezader.LocalServer.Accounts;
 
@@ -12,6 +13,7 @@ public static class AccountEndpoints
     private static async Task<IResult> SignIn(
         HttpRequest request,
         AccountStore accounts,
+        Community community,
         TokenIssuer tokens,
         TimeProvider clock,
         ILoggerFactory logs
@@ -20,6 +22,9 @@ public static class AccountEndpoints
         var body = await JsonBody.ReadAsync<SignInBody>(request);
         body.Validate();
         var account = accounts.SignIn(body, clock.GetUtcNow().ToUnixTimeSeconds());
+        // A simulated leader may have let the player in since the last request.
+        community.Settle(account.Id);
+        account = accounts.Find(account.Id)!;
         logs.CreateLogger(typeof(AccountEndpoints))
             .LogInformation("Account {Account} signed in", account.Id);
         var reply = new TokenReply(

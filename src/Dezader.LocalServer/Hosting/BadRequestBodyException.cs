@@ -4,7 +4,4 @@ namespace Dezader.LocalServer.Hosting;
 public sealed class BadRequestBodyException(
     string message,
     int statusCode = StatusCodes.Status400BadRequest
-) : Exception(message)
-{
-    public int StatusCode { get; } = statusCode;
-}
+) : RequestRefusedException(message, statusCode);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Dezader.LocalServer.Hosting;
 
 /// <summary>
-/// One log line per request, and the answer to a body that cannot be taken. Only the method,
+/// One log line per request, and the answer to a refused request or body. Only the method,
 /// the path and the status are written: headers carry the bearer token, bodies carry credentials.
 /// </summary>
 public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
@@ -22,6 +22,11 @@ public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
                 context.Request.Path.Value,
                 e.Message
             );
+            context.Response.StatusCode = e.StatusCode;
+        }
+        catch (RequestRefusedException e) when (!context.Response.HasStarted)
+        {
+            log.LogInformation("Refused {Path}: {Reason}", context.Request.Path.Value, e.Message);
             context.Response.StatusCode = e.StatusCode;
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)

@@ -1,5 +1,6 @@
 using Dezader.LocalServer.Accounts;
 using Dezader.LocalServer.Hosting;
+using Dezader.LocalServer.Teams;
 
 namespace Dezader.LocalServer.Progress;
 
@@ -17,6 +18,7 @@ public static class ProgressEndpoints
     private static async Task<IResult> Sync(
         HttpContext context,
         ProgressStore progress,
+        Community community,
         TimeProvider clock
     )
     {
@@ -29,6 +31,7 @@ public static class ProgressEndpoints
             throw new BadRequestBodyException("nick_name is too long");
 
         var accountId = TokenIssuer.AccountOf(context.User)!.Value;
+        community.Settle(accountId);
         var account = progress.Save(
             accountId,
             body.State,

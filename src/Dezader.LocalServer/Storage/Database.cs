@@ -33,6 +33,21 @@ public sealed class Database
         return connection;
     }
 
+    /// <summary>A transaction of its own on a pooled connection.</summary>
+    public Work Begin()
+    {
+        var connection = Open();
+        try
+        {
+            return new Work(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Brings the file up to the newest schema; each step runs once, in its own transaction.</summary>
     public void Migrate()
     {

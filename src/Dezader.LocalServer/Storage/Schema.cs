@@ -32,5 +32,67 @@ public static class Schema
                 synced_at  INTEGER NOT NULL
             );
             """,
+        """
+            -- Teams, their chat and the lives sent in it. A player id is "a" and an account id
+            -- for a real player, or "s" and a simulated player's id (author, giver, recipient).
+            ALTER TABLE accounts ADD COLUMN team_role INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE accounts ADD COLUMN team_joined_at INTEGER NOT NULL DEFAULT 0;
+            CREATE TABLE simulation (
+                id         INTEGER PRIMARY KEY CHECK (id = 1),
+                seed       INTEGER NOT NULL,
+                started_at INTEGER NOT NULL
+            );
+            CREATE TABLE teams (
+                id              INTEGER PRIMARY KEY AUTOINCREMENT,
+                name            TEXT    NOT NULL,
+                name_key        TEXT    NOT NULL UNIQUE,
+                icon            TEXT    NOT NULL,
+                description     TEXT    NOT NULL,
+                type            TEXT    NOT NULL CHECK (type IN ('open', 'closed')),
+                required_level  INTEGER NOT NULL,
+                members_max     INTEGER NOT NULL,
+                country         TEXT    NOT NULL,
+                created_at      INTEGER NOT NULL,
+                simulated_until INTEGER NOT NULL
+            );
+            CREATE TABLE simulated_players (
+                id              INTEGER PRIMARY KEY,
+                nick_name       TEXT    NOT NULL,
+                country         TEXT    NOT NULL,
+                base_level      INTEGER NOT NULL,
+                base_stars      INTEGER NOT NULL,
+                hours_per_level INTEGER NOT NULL,
+                team_id         INTEGER NOT NULL DEFAULT 0,
+                team_role       INTEGER NOT NULL DEFAULT 0,
+                team_joined_at  INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE INDEX simulated_players_by_team ON simulated_players (team_id);
+            CREATE INDEX accounts_by_team ON accounts (team_id);
+            CREATE TABLE chat_entries (
+                id           INTEGER PRIMARY KEY AUTOINCREMENT,
+                team_id      INTEGER NOT NULL,
+                kind         TEXT    NOT NULL,
+                author       TEXT    NOT NULL,
+                sender       TEXT    NOT NULL,
+                text         TEXT    NOT NULL DEFAULT '',
+                timestamp    INTEGER NOT NULL,
+                max_received INTEGER NOT NULL DEFAULT 0,
+                answer       TEXT    NOT NULL DEFAULT ''
+            );
+            CREATE INDEX chat_entries_by_team ON chat_entries (team_id, timestamp);
+            CREATE INDEX chat_entries_by_author ON chat_entries (author, kind, timestamp);
+            CREATE TABLE lives (
+                id          INTEGER PRIMARY KEY AUTOINCREMENT,
+                request_id  INTEGER NOT NULL,
+                giver       TEXT    NOT NULL,
+                sender      TEXT    NOT NULL,
+                recipient   TEXT    NOT NULL,
+                sent_at     INTEGER NOT NULL,
+                received_at INTEGER,
+                UNIQUE (request_id, giver)
+            );
+            CREATE INDEX lives_by_recipient ON lives (recipient, received_at);
+            CREATE INDEX lives_by_giver ON lives (giver, sent_at);
+            """,
     ];
 }
