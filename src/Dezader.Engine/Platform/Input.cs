@@ -83,6 +83,12 @@ public static class Input
     /// <summary>When set (a platform overlay is showing), events wait in the queue.</summary>
     public static bool Suspended { get; set; }
 
+    /// <summary>Reads the system clipboard for pasting; the host sets it, tests hand in their own.</summary>
+    public static Func<string?>? ClipboardReader { get; set; }
+
+    /// <summary>Writes the system clipboard for copying; the host sets it.</summary>
+    public static Action<string>? ClipboardWriter { get; set; }
+
     /// <summary>Thread-safe: the host queues events as they arrive.</summary>
     public static void Enqueue(InputEvent e) => s_queue.Enqueue(e);
 
