@@ -1,6 +1,84 @@
+using Dezader.Desktop.Demo;
+using Dezader.Desktop.Startup;
+using Dezader.Desktop.Windowing;
+using Dezader.Engine;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
+using Dezader.Engine.Storage;
+
 namespace Dezader.Desktop;
 
+/// <summary>
+/// The desktop program. A start that cannot go on says why in one line on standard error and
+/// exits with a code other than zero, before anything of the player's is touched.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
+
+    public static int Main() => Run(Environment.GetEnvironmentVariable, System.Console.Error);
+
+    public static int Run(Func<string, string?> environment, TextWriter error)
+    {
+        // Taken first, so that a termination signal at any moment ends the game through its shutdown.
+        using var close = CloseRequest.ListenForSignals();
+        try
+        {
+            var settings = DesktopSettings.FromEnvironment(environment, AppFolders.ForUser().Data);
+            var folders = PrepareDataFolder(settings.DataDirectory);
+            using var folderLock = DataFolderLock.Acquire(folders.Data);
+            GlibcHeap.Tune();
+            Runtime.Initialize(
+                new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild }
+            );
+            using var host = DesktopHost.Open(
+                new DesktopHostOptions
+                {
+                    WindowSize = settings.Window,
+                    DebugConsole = IsDebugBuild,
+                    CloseRequest = close,
+                }
+            );
+            Log.AddListener(entry => WriteSerious(entry, error));
+            DemoScene.Register();
+            SceneManager.LoadScene(DemoScene.Name);
+            host.Run();
+            return (int)ExitCode.Ok;
+        }
+        catch (StartupException e)
+        {
+            error.WriteLine($"Dezader cannot start: {e.Message}");
+            return (int)e.Code;
+        }
+    }
+
+    /// <exception cref="StartupException">The folder cannot be created or written.</exception>
+    private static AppFolders PrepareDataFolder(string path)
+    {
+        var folders = AppFolders.ForPath(path);
+        try
+        {
+            folders.EnsureWritable();
+            return folders;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException(
+                ExitCode.DataFolderNotWritable,
+                $"the data folder {folders.Data} cannot be written ({e.Message.TrimEnd('.')})."
+            );
+        }
+    }
+
+    private static void WriteSerious(LogEntry entry, TextWriter error)
+    {
+        if (entry.Type is LogType.Log)
+            return;
+        lock (error)
+            error.WriteLine($"[{entry.Type.ToString().ToLowerInvariant()}] {entry.Message}");
+    }
 }

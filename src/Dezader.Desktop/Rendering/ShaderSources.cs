@@ -1,0 +1,198 @@
+namespace Dezader.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL of the renderer. Matrices arrive as the engine's row-vector matrices, so products
+/// read right to left: <c>proj * view * world * p</c>. Engine depth runs 0 to 1 and is widened
+/// here to OpenGL's -1 to 1.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string VertexInputs = """
+        #version 330 core
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        """;
+
+    public const string LitVertex =
+        VertexInputs
+        + """
+
+            uniform mat4 uWorld;
+            uniform mat4 uNormalMatrix;
+            uniform mat4 uView;
+            uniform mat4 uProjection;
+            uniform mat4 uLightViewProjection;
+            out vec3 vNormal;
+            out vec4 vColor;
+            out vec4 vLightPosition;
+
+            void main() {
+                vec4 world = uWorld * vec4(aPosition, 1.0);
+                vNormal = mat3(uNormalMatrix) * aNormal;
+                vColor = aColor;
+                // A small push along the normal keeps lit surfaces clear of their own shadow.
+                vLightPosition = uLightViewProjection * vec4(world.xyz + normalize(vNormal) * 0.015, 1.0);
+                vec4 clip = uProjection * uView * world;
+                clip.z = clip.z * 2.0 - clip.w;
+                gl_Position = clip;
+            }
+            """;
+
+    /// <summary>
+    /// Toy lighting: ambient blended from ground to sky tint by the normal, diffuse wrapped past
+    /// the terminator so shapes stay soft and round, a crisp highlight scaled by the gloss in the
+    /// vertex alpha, and a rim light that separates toys from each other and from the floor.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330 core
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec4 vLightPosition;
+        uniform vec4 uTint;
+        uniform vec3 uToLight;
+        uniform vec3 uToCamera;
+        uniform vec3 uSunColor;
+        uniform float uSunIntensity;
+        uniform vec3 uSky;
+        uniform vec3 uGround;
+        uniform vec3 uRimColor;
+        uniform float uRimIntensity;
+        uniform float uShadowStrength;
+        uniform int uShadowMode;
+        uniform vec2 uShadowTexel;
+        uniform float uShadowSoftness;
+        uniform sampler2DShadow uShadowMap;
+        out vec4 oColor;
+
+        const vec2 kDisk[12] = vec2[](
+            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
+            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
+            vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+
+        float sunVisibility() {
+            if (uShadowMode == 0) return 1.0;
+            vec3 p = vLightPosition.xyz / vLightPosition.w;
+            vec2 uv = p.xy * 0.5 + 0.5;
+            if (uv.x < 0.0 || uv.y < 0.0 || uv.x > 1.0 || uv.y > 1.0 || p.z > 1.0) return 1.0;
+            float z = p.z - 0.0015;
+            if (uShadowMode == 1) return texture(uShadowMap, vec3(uv, z));
+            // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
+            // sampling pattern shows as fine grain instead of bands.
+            float angle = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2832;
+            mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
+            float sum = 0.0;
+            for (int i = 0; i < 12; i++)
+                sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * uShadowTexel * uShadowSoftness, z));
+            return sum / 12.0;
+        }
+
+        void main() {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 albedo = vColor.rgb * uTint.rgb;
+            float gloss = clamp(vColor.a, 0.0, 1.0);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 ambient = mix(uGround, uSky, sky);
+            float ndl = dot(n, uToLight);
+            float diffuse = clamp((ndl + 0.5) / 1.5, 0.0, 1.0);
+            diffuse *= diffuse * (3.0 - 2.0 * diffuse);
+            float sun = sunVisibility();
+            float shade = mix(1.0 - uShadowStrength, 1.0, sun);
+
+            float occlusion = mix(1.0 - uShadowStrength * 0.6, 1.0, sun);
+            vec3 color = albedo * (ambient * 0.5 * occlusion + uSunColor * uSunIntensity * diffuse * shade * 0.75);
+
+            vec3 h = normalize(uToLight + uToCamera);
+            float ndh = max(dot(n, h), 0.0);
+            float broad = pow(ndh, mix(8.0, 24.0, gloss));
+            float tight = pow(ndh, mix(40.0, 140.0, gloss));
+            float crisp = smoothstep(0.45, 0.62, tight);
+            float facing = smoothstep(-0.1, 0.2, ndl);
+            color += uSunColor * gloss * facing * sun * (crisp * 0.75 + broad * 0.12);
+
+            float rim = pow(1.0 - clamp(dot(n, uToCamera), 0.0, 1.0), 3.0);
+            color += uRimColor * uRimIntensity * rim * (0.35 + 0.65 * sky) * mix(albedo, vec3(1.0), 0.5);
+
+            oColor = vec4(clamp(color, 0.0, 1.0) * uTint.a, uTint.a);
+        }
+        """;
+
+    public const string DepthVertex =
+        VertexInputs
+        + """
+
+            uniform mat4 uWorld;
+            uniform mat4 uLightViewProjection;
+
+            void main() {
+                vec4 clip = uLightViewProjection * uWorld * vec4(aPosition, 1.0);
+                clip.z = clip.z * 2.0 - clip.w;
+                gl_Position = clip;
+            }
+            """;
+
+    public const string DepthFragment = """
+        #version 330 core
+        void main() { }
+        """;
+
+    /// <summary>
+    /// The outline: the mesh's back faces pushed outwards on screen by a fixed number of pixels,
+    /// so its width does not depend on the toy's size or distance.
+    /// </summary>
+    public const string OutlineVertex =
+        VertexInputs
+        + """
+
+            uniform mat4 uWorld;
+            uniform mat4 uNormalMatrix;
+            uniform mat4 uView;
+            uniform mat4 uProjection;
+            uniform vec2 uViewport;
+            uniform float uWidthPixels;
+
+            void main() {
+                vec4 clip = uProjection * uView * uWorld * vec4(aPosition, 1.0);
+                vec3 viewNormal = mat3(uView) * (mat3(uNormalMatrix) * aNormal);
+                vec2 onScreen = (mat3(uProjection) * viewNormal).xy * uViewport;
+                float len = length(onScreen);
+                if (len > 1e-6)
+                    clip.xy += onScreen / len * uWidthPixels * 2.0 / uViewport * clip.w;
+                clip.z = clip.z * 2.0 - clip.w;
+                gl_Position = clip;
+            }
+            """;
+
+    public const string OutlineFragment = """
+        #version 330 core
+        uniform vec4 uColor;
+        out vec4 oColor;
+        void main() { oColor = uColor; }
+        """;
+
+    public const string UiVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aPosition;
+        layout(location = 1) in vec2 aUv;
+        layout(location = 2) in vec4 aColor;
+        uniform vec2 uCanvas;
+        out vec2 vUv;
+        out vec4 vColor;
+
+        void main() {
+            gl_Position = vec4(aPosition / uCanvas * 2.0 - 1.0, 0.0, 1.0);
+            vUv = aUv;
+            vColor = aColor;
+        }
+        """;
+
+    public const string UiFragment = """
+        #version 330 core
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform sampler2D uTexture;
+        out vec4 oColor;
+        void main() { oColor = texture(uTexture, vUv) * vColor; }
+        """;
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Dezader.Engine.Graphics;
+using Silk.NET.OpenGL;
+
+namespace Dezader.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvas layer: quads gathered into one vertex buffer and drawn in as few calls as
+/// texture and clip allow, blended with premultiplied alpha; models break the batch and are lit.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const int MaxQuads = 8192;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Vertex
+    {
+        public Vector2 Position;
+        public Vector2 Uv;
+        public Vector4 Color;
+    }
+
+    private readonly GL _gl;
+    private readonly TextureCache _textures;
+    private readonly WorldRenderer _world;
+    private readonly ShaderProgram _shader;
+    private readonly uint _vao;
+    private readonly uint _vbo;
+    private readonly uint _ebo;
+    private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
+    private int _quads;
+    private uint _batchTexture;
+    private RectF _batchClip;
+    private int _width;
+    private int _height;
+
+    public unsafe UiRenderer(GL gl, TextureCache textures, WorldRenderer world)
+    {
+        _gl = gl;
+        _textures = textures;
+        _world = world;
+        _shader = new ShaderProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
+        _vao = gl.GenVertexArray();
+        _vbo = gl.GenBuffer();
+        _ebo = gl.GenBuffer();
+        gl.BindVertexArray(_vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
+        gl.BufferData(
+            BufferTargetARB.ArrayBuffer,
+            (nuint)(_vertices.Length * sizeof(Vertex)),
+            null,
+            BufferUsageARB.StreamDraw
+        );
+        var indices = new uint[MaxQuads * 6];
+        for (uint q = 0, i = 0; q < MaxQuads; q++, i += 6)
+        {
+            var v = q * 4;
+            indices[i] = v;
+            indices[i + 1] = v + 1;
+            indices[i + 2] = v + 2;
+            indices[i + 3] = v;
+            indices[i + 4] = v + 2;
+            indices[i + 5] = v + 3;
+        }
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _ebo);
+        gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        var stride = (uint)sizeof(Vertex);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)8);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>Draw calls of the last frame, to show that batching works.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(List<UiItem> items, uint framebuffer, int width, int height)
+    {
+        DrawCalls = 0;
+        if (items.Count == 0)
+            return;
+        _width = width;
+        _height = height;
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        Begin();
+        _quads = 0;
+        _batchTexture = 0;
+        _batchClip = default;
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+        {
+            if (item.Kind == UiItemKind.Model)
+            {
+                DrawModel(item);
+                continue;
+            }
+            var texture = _textures.Get(item.Texture);
+            if (
+                _quads > 0
+                && (texture != _batchTexture || item.Clip != _batchClip || _quads == MaxQuads)
+            )
+                Flush();
+            _batchTexture = texture;
+            _batchClip = item.Clip;
+            Append(item);
+        }
+        Flush();
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _gl.DeleteVertexArray(_vao);
+        _gl.DeleteBuffer(_vbo);
+        _gl.DeleteBuffer(_ebo);
+    }
+
+    private void Begin()
+    {
+        _gl.Viewport(0, 0, (uint)_width, (uint)_height);
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.DepthMask(false);
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        _shader.Use();
+        _shader.Set("uCanvas", new Vector2(DrawList.CanvasWidth, DrawList.CanvasHeight));
+        _shader.Set("uTexture", 0);
+        _gl.BindVertexArray(_vao);
+    }
+
+    private void Append(in UiItem item)
+    {
+        var color = item.Color.Premultiplied();
+        var v = _quads * 4;
+        _vertices[v] = new Vertex
+        {
+            Position = item.P0,
+            Uv = new Vector2(item.UvMin.X, item.UvMax.Y),
+            Color = color,
+        };
+        _vertices[v + 1] = new Vertex
+        {
+            Position = item.P1,
+            Uv = item.UvMax,
+            Color = color,
+        };
+        _vertices[v + 2] = new Vertex
+        {
+            Position = item.P2,
+            Uv = new Vector2(item.UvMax.X, item.UvMin.Y),
+            Color = color,
+        };
+        _vertices[v + 3] = new Vertex
+        {
+            Position = item.P3,
+            Uv = item.UvMin,
+            Color = color,
+        };
+        _quads++;
+    }
+
+    private unsafe void Flush()
+    {
+        if (_quads == 0)
+            return;
+        ApplyClip(_batchClip);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        _gl.BindTexture(TextureTarget.Texture2D, _batchTexture);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
+        fixed (Vertex* p = _vertices)
+            _gl.BufferSubData(
+                BufferTargetARB.ArrayBuffer,
+                0,
+                (nuint)(_quads * 4 * sizeof(Vertex)),
+                p
+            );
+        _gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)(_quads * 6),
+            DrawElementsType.UnsignedInt,
+            (void*)0
+        );
+        DrawCalls++;
+        _quads = 0;
+    }
+
+    private void DrawModel(in UiItem item)
+    {
+        Flush();
+        if (item.Mesh == null)
+            return;
+        var r = ToPixels(item.ModelRect);
+        var clip = item.Clip.Width > 0 ? item.ModelRect.Intersect(item.Clip) : item.ModelRect;
+        var c = ToPixels(clip);
+        if (c.W <= 0 || c.H <= 0)
+            return;
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(c.X, c.Y, (uint)c.W, (uint)c.H);
+        _gl.Disable(EnableCap.Blend);
+        _world.DrawModel(
+            item.Mesh,
+            item.ModelMatrix,
+            item.Color,
+            r.X,
+            r.Y,
+            r.W,
+            r.H,
+            item.ModelViewHeight
+        );
+        DrawCalls++;
+        Begin();
+    }
+
+    private void ApplyClip(RectF clip)
+    {
+        if (clip.Width <= 0)
+        {
+            _gl.Disable(EnableCap.ScissorTest);
+            return;
+        }
+        var p = ToPixels(clip);
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(p.X, p.Y, (uint)Math.Max(0, p.W), (uint)Math.Max(0, p.H));
+    }
+
+    /// <summary>Canvas units to framebuffer pixels, rounded outwards.</summary>
+    private (int X, int Y, int W, int H) ToPixels(RectF r)
+    {
+        var sx = _width / DrawList.CanvasWidth;
+        var sy = _height / DrawList.CanvasHeight;
+        var x0 = (int)MathF.Floor(r.X * sx);
+        var y0 = (int)MathF.Floor(r.Y * sy);
+        var x1 = (int)MathF.Ceiling(r.XMax * sx);
+        var y1 = (int)MathF.Ceiling(r.YMax * sy);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+}

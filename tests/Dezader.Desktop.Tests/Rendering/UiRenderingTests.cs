@@ -1,0 +1,146 @@
+using System.Numerics;
+using Dezader.Desktop.Demo;
+using Dezader.Engine.Graphics;
+
+namespace Dezader.Desktop.Tests.Rendering;
+
+public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
+{
+    private const int Width = 270;
+    private const int Height = 480;
+
+    private static readonly RectF s_whole = new(0, 0, DrawList.CanvasWidth, DrawList.CanvasHeight);
+
+    private static UiItem Quad(
+        RectF r,
+        Color color,
+        Texture2D? texture = null,
+        RectF clip = default
+    ) =>
+        new()
+        {
+            Kind = UiItemKind.Quad,
+            Texture = texture,
+            P0 = new Vector2(r.X, r.Y),
+            P1 = new Vector2(r.XMax, r.Y),
+            P2 = new Vector2(r.XMax, r.YMax),
+            P3 = new Vector2(r.X, r.YMax),
+            UvMin = Vector2.Zero,
+            UvMax = Vector2.One,
+            Color = color,
+            Clip = clip,
+        };
+
+    private static Texture2D Solid(params (byte R, byte G, byte B)[] rowsTopFirst) =>
+        new(
+            1,
+            rowsTopFirst.Length,
+            rowsTopFirst.SelectMany(c => new[] { c.R, c.G, c.B, (byte)255 }).ToArray()
+        );
+
+    private Picture Draw(HiddenRenderer gl, params UiItem[] items)
+    {
+        var list = new DrawList();
+        list.Ui.AddRange(items);
+        gl.Renderer.Render(list, Width, Height);
+        return new Picture(gl.Renderer.ReadPixels(), Width, Height);
+    }
+
+    [Fact]
+    public void Quads_blend_premultiplied_and_batch_until_the_texture_or_clip_changes()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var p = Draw(gl, Quad(s_whole, Color.White.WithAlpha(0.5f)));
+        Assert.InRange(p.At(100, 100).R, 125, 130);
+        Assert.Equal(1, gl.Renderer.Stats.UiDrawCalls);
+
+        var a = Solid((255, 0, 0));
+        var b = Solid((0, 0, 255));
+        var many = Enumerable
+            .Range(0, 100)
+            .Select(i => Quad(new RectF(i * 10, 0, 10, 10), Color.White, a))
+            .ToList();
+        Draw(gl, [.. many]);
+        Assert.Equal(1, gl.Renderer.Stats.UiDrawCalls);
+        Draw(
+            gl,
+            Quad(s_whole, Color.White, a),
+            Quad(s_whole, Color.White, b),
+            Quad(s_whole, Color.White, a)
+        );
+        Assert.Equal(3, gl.Renderer.Stats.UiDrawCalls);
+        Draw(
+            gl,
+            Quad(s_whole, Color.White, a),
+            Quad(s_whole, Color.White, a, new RectF(0, 0, 540, 1920))
+        );
+        Assert.Equal(2, gl.Renderer.Stats.UiDrawCalls);
+    }
+
+    [Fact]
+    public void A_clip_rectangle_cuts_the_quad()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var p = Draw(gl, Quad(s_whole, Color.White, clip: new RectF(0, 0, 540, 1920)));
+        Assert.Equal((255, 255, 255), p.At(Width / 4, Height / 2));
+        Assert.Equal((0, 0, 0), p.At(Width * 3 / 4, Height / 2));
+    }
+
+    [Fact]
+    public void Pictures_stand_upright_are_uploaded_again_when_changed_and_freed_when_disposed()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var texture = Solid((255, 0, 0), (0, 0, 255));
+        var p = Draw(gl, Quad(s_whole, Color.White, texture));
+        Assert.Equal((255, 0, 0), p.At(Width / 2, 10));
+        Assert.Equal((0, 0, 255), p.At(Width / 2, Height - 10));
+        var cached = gl.Renderer.Stats.TexturesCached;
+
+        texture.Replace(1, 2, [0, 255, 0, 255, 0, 255, 0, 255]);
+        p = Draw(gl, Quad(s_whole, Color.White, texture));
+        Assert.Equal((0, 255, 0), p.At(Width / 2, 10));
+
+        texture.Dispose();
+        Draw(gl);
+        Assert.Equal(cached - 1, gl.Renderer.Stats.TexturesCached);
+    }
+
+    [Fact]
+    public void A_model_item_is_lit_inside_its_rectangle_and_nowhere_else()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var rect = new RectF(270, 480, 540, 540);
+        var model = new UiItem
+        {
+            Kind = UiItemKind.Model,
+            Mesh = DemoToys.Apple(),
+            ModelMatrix = Matrix4x4.Identity,
+            ModelRect = rect,
+            ModelViewHeight = 1.2f,
+            Color = Color.White,
+        };
+        var p = Draw(gl, Quad(s_whole, Color.Hex("#202020")), model);
+        var centre = p.At(
+            Width / 2,
+            Height - (int)(rect.Center.Y * Height / DrawList.CanvasHeight)
+        );
+        Assert.True(
+            centre.R > 120 && centre.R > centre.G * 2,
+            $"the apple is not red at its centre: {centre}"
+        );
+        Assert.Equal((32, 32, 32), p.At(10, 10));
+        Assert.Equal((32, 32, 32), p.At(Width / 2, 10));
+
+        model.Clip = new RectF(0, 0, 1080, rect.Center.Y);
+        p = Draw(gl, Quad(s_whole, Color.Hex("#202020")), model);
+        var above = p.At(
+            Width / 2,
+            Height - (int)((rect.Center.Y + 60) * Height / DrawList.CanvasHeight)
+        );
+        Assert.Equal((32, 32, 32), above);
+    }
+}
