@@ -30,7 +30,7 @@ public static class Program
         {
             var settings = DesktopSettings.FromEnvironment(environment, AppFolders.ForUser().Data);
             var folders = PrepareDataFolder(settings.DataDirectory);
-            using var folderLock = DataFolderLock.Acquire(folders.Data);
+            using var folderLock = Startup.DataFolderLock.Acquire(folders.Data);
             GlibcHeap.Tune();
             Runtime.Initialize(
                 new EngineServices { Folders = folders, IsDebugBuild = IsDebugBuild }

@@ -106,7 +106,7 @@ public sealed class RectLayoutTests : WidgetTest
     [Fact]
     public void A_widget_reads_from_the_screen_in_its_own_space_at_any_screen_size()
     {
-        Platform.Screen.SetSize(540, 960);
+        Dezader.Engine.Platform.Screen.SetSize(540, 960);
         var parent = Parent();
         Show(parent);
         // Half-size screen: a screen pixel is two canvas units.
