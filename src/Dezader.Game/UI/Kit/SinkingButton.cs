@@ -32,7 +32,8 @@ public abstract class SinkingButton : Button
             {
                 Name = "Base",
                 RaycastTarget = false,
-                Insets = new Padding(-Skins.ShadowRoom, -Skins.ShadowRoom, 0, -Skins.ShadowRoom),
+                // The lip is the face's own shape one lip lower, so the sunk face covers it exactly.
+                Insets = new Padding(-Skins.ShadowRoom, -Skins.ShadowRoom, lip, -Skins.ShadowRoom),
             }
         );
         _face = Add(new Picture(faceSkin) { Name = "Face", Insets = new Padding(0, 0, 0, lip) });
