@@ -37,9 +37,17 @@ internal sealed class SheetRenderer : IDisposable
         var width = PageWidth * _pages.Count;
         var pixels = new byte[width * PageHeight * 4];
         for (var i = 0; i < _pages.Count; i++)
-            for (var y = 0; y < PageHeight; y++)
-                Array.Copy(_pages[i], y * PageWidth * 4, pixels, (y * width + i * PageWidth) * 4, PageWidth * 4);
-        using var sheet = new SKBitmap(new SKImageInfo(width, PageHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        for (var y = 0; y < PageHeight; y++)
+            Array.Copy(
+                _pages[i],
+                y * PageWidth * 4,
+                pixels,
+                (y * width + i * PageWidth) * 4,
+                PageWidth * 4
+            );
+        using var sheet = new SKBitmap(
+            new SKImageInfo(width, PageHeight, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, sheet.GetPixels(), pixels.Length);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);

@@ -12,7 +12,8 @@ public sealed class FlyingRewardTests
     private static readonly Vector2 s_to = new(900, 1800);
 
     [Fact]
-    public void Overlapping_coin_flights_each_complete_once_on_their_own_last_landing() => Isolated.Run(Overlap);
+    public void Overlapping_coin_flights_each_complete_once_on_their_own_last_landing() =>
+        Isolated.Run(Overlap);
 
     private static void Overlap()
     {
@@ -32,8 +33,24 @@ public sealed class FlyingRewardTests
 
         // Stars complete per call too.
         log.Clear();
-        FlyingManager.AddStars(s_from, s_to, 4, false, () => log.Add("s"), () => log.Add("S done"), 0.6f);
-        FlyingManager.AddStars(s_from, s_to, 2, false, () => log.Add("t"), () => log.Add("T done"), 0.6f);
+        FlyingManager.AddStars(
+            s_from,
+            s_to,
+            4,
+            false,
+            () => log.Add("s"),
+            () => log.Add("S done"),
+            0.6f
+        );
+        FlyingManager.AddStars(
+            s_from,
+            s_to,
+            2,
+            false,
+            () => log.Add("t"),
+            () => log.Add("T done"),
+            0.6f
+        );
         UiStage.StepSeconds(1.5f);
         Assert.Equal(1, log.Count(l => l == "S done"));
         Assert.Equal(1, log.Count(l => l == "T done"));
@@ -43,8 +60,9 @@ public sealed class FlyingRewardTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_coin_flight_cut_short_by_the_scene_end_or_the_game_closing_still_completes_once(bool closeGame) =>
-        Isolated.Run(CutShort, closeGame);
+    public void A_coin_flight_cut_short_by_the_scene_end_or_the_game_closing_still_completes_once(
+        bool closeGame
+    ) => Isolated.Run(CutShort, closeGame);
 
     private static void CutShort(bool closeGame)
     {
@@ -67,7 +85,8 @@ public sealed class FlyingRewardTests
     }
 
     [Fact]
-    public void A_flight_of_nothing_completes_at_once_and_a_crowd_grows_the_pool() => Isolated.Run(Edges);
+    public void A_flight_of_nothing_completes_at_once_and_a_crowd_grows_the_pool() =>
+        Isolated.Run(Edges);
 
     private static void Edges()
     {
@@ -117,7 +136,8 @@ public sealed class FlyingRewardTests
     }
 
     [Fact]
-    public void The_transition_fades_in_then_calls_and_holds_before_it_fades_out() => Isolated.Run(Transition);
+    public void The_transition_fades_in_then_calls_and_holds_before_it_fades_out() =>
+        Isolated.Run(Transition);
 
     private static void Transition()
     {

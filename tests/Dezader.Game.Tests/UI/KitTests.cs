@@ -54,11 +54,15 @@ public sealed class KitTests
         var clicks = 0;
         var button = Show(Buttons.Green("Play", () => clicks++));
         Assert.True(EventSystem.TryGetTapPoint(button, out var at));
-        Dezader.Engine.Platform.Input.Enqueue(new(Dezader.Engine.Platform.InputEventKind.PointerDown, at));
+        Dezader.Engine.Platform.Input.Enqueue(
+            new(Dezader.Engine.Platform.InputEventKind.PointerDown, at)
+        );
         UiStage.Step(8);
         Assert.Equal(1f, button.Sink);
         Assert.Equal(0, clicks);
-        Dezader.Engine.Platform.Input.Enqueue(new(Dezader.Engine.Platform.InputEventKind.PointerUp, at));
+        Dezader.Engine.Platform.Input.Enqueue(
+            new(Dezader.Engine.Platform.InputEventKind.PointerUp, at)
+        );
         UiStage.Step(8);
         Assert.Equal(1, clicks);
         Assert.Equal(0f, button.Sink);
@@ -71,7 +75,57 @@ public sealed class KitTests
     }
 
     [Fact]
-    public void Window_text_shrinks_and_wraps_to_fit_and_never_goes_below_the_smallest_size() => Isolated.Run(TextFits);
+    public void Every_kit_button_plays_the_click_sound_before_its_action() =>
+        Isolated.Run(ClickSounds);
+
+    private static void ClickSounds()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        Dezader.Game.Core.SoundManager.Clips = name =>
+        {
+            Journal.Write(name);
+            return null;
+        };
+        new Dezader.Engine.Scenes.GameObject(
+            "SoundManager"
+        ).AddComponent<Dezader.Game.Core.SoundManager>();
+        var row = Show(new Row { Spacing = 20 });
+        var counter = new Counter(Art.Coin, "350", Palette.Orange);
+        counter.OnClick += () => Journal.Write("counter");
+        var tabs = new Tabs("A", "B");
+        tabs.OnSelected += _ => Journal.Write("tab");
+        Widget[] buttons =
+        [
+            Buttons.Green("Go", () => Journal.Write("green")),
+            Buttons.Close(() => Journal.Write("close")),
+            counter,
+            tabs,
+        ];
+        row.Add(buttons);
+        UiStage.Step();
+        Journal.Clear();
+        UiStage.Tap(buttons[0]);
+        UiStage.Tap(buttons[1]);
+        UiStage.Tap(counter);
+        UiStage.Tap(tabs.TabButton(1));
+        Assert.Equal(
+            [
+                "sfx_clickBtn",
+                "green",
+                "sfx_clickBtn",
+                "close",
+                "sfx_clickBtn",
+                "counter",
+                "sfx_clickBtn",
+                "tab",
+            ],
+            Journal.Take()
+        );
+    }
+
+    [Fact]
+    public void Window_text_shrinks_and_wraps_to_fit_and_never_goes_below_the_smallest_size() =>
+        Isolated.Run(TextFits);
 
     private static void TextFits()
     {
@@ -79,7 +133,12 @@ public sealed class KitTests
         var dialog = Show(
             new Dialog("A title far too long for any ribbon at all", () => { })
             {
-                Labels.Body(string.Join(' ', Enumerable.Repeat("Every word of this text must stay inside the panel.", 6))),
+                Labels.Body(
+                    string.Join(
+                        ' ',
+                        Enumerable.Repeat("Every word of this text must stay inside the panel.", 6)
+                    )
+                ),
                 Buttons.Green("Claim the reward now and keep playing"),
                 new RewardRow { { Art.Coin, 250 }, { Art.BoosterLamp, 2 } },
             }
@@ -89,9 +148,15 @@ public sealed class KitTests
         Assert.True(height > 900, $"the panel did not grow with its content: {height}");
         foreach (var label in dialog.GameObject.GetComponentsInChildren<Label>())
         {
-            Assert.True(label.DrawnFontSize >= Metrics.MinText, $"'{label.Text}' is drawn at {label.DrawnFontSize}");
+            Assert.True(
+                label.DrawnFontSize >= Metrics.MinText,
+                $"'{label.Text}' is drawn at {label.DrawnFontSize}"
+            );
             if (label.Wrap)
-                Assert.True(label.TextLayout.Width <= label.Rect.Width + 1, $"'{label.Text}' is wider than its place");
+                Assert.True(
+                    label.TextLayout.Width <= label.Rect.Width + 1,
+                    $"'{label.Text}' is wider than its place"
+                );
         }
         Assert.True(dialog.Title!.TextLayout.Width <= dialog.Title.Rect.Width + 1);
         Assert.NotNull(dialog.Close);
@@ -99,7 +164,8 @@ public sealed class KitTests
     }
 
     [Fact]
-    public void Tabs_report_a_new_choice_once_and_bars_and_rewards_show_their_values() => Isolated.Run(Controls);
+    public void Tabs_report_a_new_choice_once_and_bars_and_rewards_show_their_values() =>
+        Isolated.Run(Controls);
 
     private static void Controls()
     {

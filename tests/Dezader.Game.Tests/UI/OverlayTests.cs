@@ -9,7 +9,8 @@ namespace Dezader.Game.Tests.UI;
 public sealed class OverlayTests
 {
     [Fact]
-    public void A_result_shown_over_a_running_fade_stays_until_its_own_button() => Isolated.Run(ResultOverFade);
+    public void A_result_shown_over_a_running_fade_stays_until_its_own_button() =>
+        Isolated.Run(ResultOverFade);
 
     private static void ResultOverFade()
     {
@@ -49,7 +50,8 @@ public sealed class OverlayTests
     }
 
     [Fact]
-    public void The_busy_panel_turns_one_spinner_fades_in_anew_and_keeps_away_from_blocked_windows() => Isolated.Run(Busy);
+    public void The_busy_panel_turns_one_spinner_fades_in_anew_and_keeps_away_from_blocked_windows() =>
+        Isolated.Run(Busy);
 
     private static void Busy()
     {
@@ -106,7 +108,8 @@ public sealed class OverlayTests
     }
 
     [Fact]
-    public void A_new_warning_pops_up_from_the_middle_and_the_old_one_stops_rising() => Isolated.Run(Warnings);
+    public void A_new_warning_pops_up_from_the_middle_and_the_old_one_stops_rising() =>
+        Isolated.Run(Warnings);
 
     private static void Warnings()
     {
@@ -130,7 +133,8 @@ public sealed class OverlayTests
     }
 
     [Fact]
-    public void An_information_message_hides_itself_and_a_close_during_its_fade_starts_from_opaque() => Isolated.Run(Information);
+    public void An_information_message_hides_itself_and_a_close_during_its_fade_starts_from_opaque() =>
+        Isolated.Run(Information);
 
     private static void Information()
     {
@@ -157,7 +161,9 @@ public sealed class OverlayTests
         ShowModalWindow(MWType.Settings, Transact.SHOW_BLOCKER, []);
         UiStage.StepSeconds(0.3f);
         var view = View<FirstSampleUI>();
-        Assert.True(Dezader.Engine.Widgets.EventSystem.TryGetTapPoint(view.ActionButton, out var at));
+        Assert.True(
+            Dezader.Engine.Widgets.EventSystem.TryGetTapPoint(view.ActionButton, out var at)
+        );
         InvisibleBlocker.Instance!.Show();
         UiStage.Step();
         Assert.True(InvisibleBlocker.Instance.IsActive());

@@ -84,7 +84,9 @@ internal sealed class SampleWindowController<TView> : ModalWindowController<TVie
 
     public override void Hide(object[] parameters)
     {
-        Journal.Write($"{s_name}.Hide({parameters.Length})@{MainUIController.GetCurrentModalWindow()}");
+        Journal.Write(
+            $"{s_name}.Hide({parameters.Length})@{MainUIController.GetCurrentModalWindow()}"
+        );
         base.Hide(parameters);
     }
 
@@ -92,10 +94,19 @@ internal sealed class SampleWindowController<TView> : ModalWindowController<TVie
     {
         Claims++;
         Journal.Write($"{s_name}.Claimed");
-        MainUIController.ShowModalWindow(MWType.Default, MainUIController.Transact.HIDE_BLOCKER, []);
+        MainUIController.ShowModalWindow(
+            MWType.Default,
+            MainUIController.Transact.HIDE_BLOCKER,
+            []
+        );
     }
 
-    private void OnClose() => MainUIController.ShowModalWindow(MWType.Default, MainUIController.Transact.HIDE_BLOCKER, []);
+    private void OnClose() =>
+        MainUIController.ShowModalWindow(
+            MWType.Default,
+            MainUIController.Transact.HIDE_BLOCKER,
+            []
+        );
 }
 
 /// <summary>A sample screen: a plain panel that writes its passes into the journal.</summary>
@@ -138,7 +149,9 @@ internal static class SampleRegistry
             .Window<SampleWindowController<SecondSampleUI>, SecondSampleUI>(MWType.MoreLives)
             .Window<SampleWindowController<OfferSampleUI>, OfferSampleUI>(MWType.SpecialOffer)
             .Window<SampleWindowController<InviteSampleUI>, InviteSampleUI>(MWType.JoinTeam)
-            .Window<SampleWindowController<RewardSampleUI>, RewardSampleUI>(MWType.DailyChallengeReward)
+            .Window<SampleWindowController<RewardSampleUI>, RewardSampleUI>(
+                MWType.DailyChallengeReward
+            )
             .Window<SampleWindowController<UpdateSampleUI>, UpdateSampleUI>(MWType.UpdateApp)
             .Window<SampleWindowController<PromptSampleUI>, PromptSampleUI>(MWType.IosAds)
             .Window<SampleWindowController<StaySampleUI>, StaySampleUI>(MWType.StayUpdated);
@@ -147,12 +160,17 @@ internal static class SampleRegistry
     public static UiRegistry ScreensAndWindows() =>
         new UiRegistry()
             .Window<SampleWindowController<SecondSampleUI>, SecondSampleUI>(MWType.MoreLives)
-            .Screen<SampleScreenController<LivesSampleUI>, LivesSampleUI>(MainUIController.ScreenType.Lives)
+            .Screen<SampleScreenController<LivesSampleUI>, LivesSampleUI>(
+                MainUIController.ScreenType.Lives
+            )
             .Window<SampleWindowController<FirstSampleUI>, FirstSampleUI>(MWType.Settings)
-            .Screen<SampleScreenController<CreateTeamSampleUI>, CreateTeamSampleUI>(MainUIController.ScreenType.CreateTeam);
+            .Screen<SampleScreenController<CreateTeamSampleUI>, CreateTeamSampleUI>(
+                MainUIController.ScreenType.CreateTeam
+            );
 
     public static SampleWindowController<T> Controller<T>(MWType kind)
-        where T : SampleWindowUI => MainUIController.GetController<SampleWindowController<T>>(kind)!;
+        where T : SampleWindowUI =>
+        MainUIController.GetController<SampleWindowController<T>>(kind)!;
 
     public static T View<T>()
         where T : SampleWindowUI => MainUIController.GetModalWindowUI<T>()!;

@@ -35,7 +35,11 @@ public sealed class SwitchboardTests
         Assert.True(BlockerScreen.Instance.IsShown);
 
         // Swap: the closing window gets the new one's parameters, runs a lone callback after hiding, the blocker stays.
-        ShowModalWindow(MWType.MoreLives, Transact.LEAVE_BLOCKER, [(Action)(() => ran.Add("swap"))]);
+        ShowModalWindow(
+            MWType.MoreLives,
+            Transact.LEAVE_BLOCKER,
+            [(Action)(() => ran.Add("swap"))]
+        );
         Assert.Equal(["FirstSampleUI.Hide(1)@Default", "SecondSampleUI.Show(1)"], Journal.Take());
         Assert.Equal(MWType.MoreLives, GetCurrentModalWindow());
         Assert.Empty(ran);
@@ -46,7 +50,11 @@ public sealed class SwitchboardTests
         Assert.True(BlockerScreen.Instance.IsShown);
 
         // Detour: close keeping the dimmer, and open the next window from the callback.
-        ShowModalWindow(MWType.Default, Transact.LEAVE_BLOCKER, [(Action)(() => ShowModalWindow(MWType.Settings, Transact.LEAVE_BLOCKER, []))]);
+        ShowModalWindow(
+            MWType.Default,
+            Transact.LEAVE_BLOCKER,
+            [(Action)(() => ShowModalWindow(MWType.Settings, Transact.LEAVE_BLOCKER, []))]
+        );
         Assert.Equal(MWType.Default, GetCurrentModalWindow());
         UiStage.StepSeconds(0.3f);
         Assert.Equal(["SecondSampleUI.Hide(1)@Default", "FirstSampleUI.Show(0)"], Journal.Take());
@@ -63,7 +71,11 @@ public sealed class SwitchboardTests
 
         // Closing with nothing open does nothing: no callback, the dimmer as it was.
         ChangeBlockerScreen(Transact.SHOW_BLOCKER);
-        ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, [(Action)(() => ran.Add("nothing open"))]);
+        ShowModalWindow(
+            MWType.Default,
+            Transact.HIDE_BLOCKER,
+            [(Action)(() => ran.Add("nothing open"))]
+        );
         UiStage.StepSeconds(0.3f);
         Assert.Equal(["swap", "closed"], ran);
         Assert.True(BlockerScreen.Instance.IsShown);
@@ -71,7 +83,8 @@ public sealed class SwitchboardTests
     }
 
     [Fact]
-    public void A_blocked_window_keeps_ordinary_calls_away_until_it_is_released() => Isolated.Run(Blocked);
+    public void A_blocked_window_keeps_ordinary_calls_away_until_it_is_released() =>
+        Isolated.Run(Blocked);
 
     private static void Blocked()
     {
@@ -104,14 +117,17 @@ public sealed class SwitchboardTests
     }
 
     [Fact]
-    public void Screens_then_windows_pass_initialise_subscribe_and_start_in_registration_order() => Isolated.Run(Passes);
+    public void Screens_then_windows_pass_initialise_subscribe_and_start_in_registration_order() =>
+        Isolated.Run(Passes);
 
     private static void Passes()
     {
         UiStage.Start(ScreensAndWindows());
         string[] screens = ["CreateTeamSampleUI", "LivesSampleUI"];
         string[] windows = ["FirstSampleUI", "SecondSampleUI"];
-        var expected = new[] { "Initialize", "Subscribe", "Start" }.SelectMany(pass => screens.Concat(windows).Select(v => $"{v}.{pass}"));
+        var expected = new[] { "Initialize", "Subscribe", "Start" }.SelectMany(pass =>
+            screens.Concat(windows).Select(v => $"{v}.{pass}")
+        );
         Assert.Equal(expected, Journal.Take());
 
         // Screen views live on the UI object, window views on their own hidden roots.
@@ -119,7 +135,10 @@ public sealed class SwitchboardTests
         Assert.NotNull(ui.GetComponent<LivesSampleUI>());
         Assert.NotNull(ui.GetComponent<CreateTeamSampleUI>());
         Assert.All(Instance.ModalWindowObjects, w => Assert.False(w.ActiveSelf));
-        Assert.Equal(["FirstSampleUI", "SecondSampleUI"], Instance.ModalWindowObjects.Select(w => w.Name));
+        Assert.Equal(
+            ["FirstSampleUI", "SecondSampleUI"],
+            Instance.ModalWindowObjects.Select(w => w.Name)
+        );
         Assert.True(GetController(ScreenType.Lives)!.isAvailable);
         Assert.True(ui.GetComponent<LivesSampleUI>()!.IsActive);
 
@@ -131,7 +150,8 @@ public sealed class SwitchboardTests
     }
 
     [Fact]
-    public void A_screen_of_the_menu_is_switched_off_in_the_level_scene() => Isolated.Run(OtherScene);
+    public void A_screen_of_the_menu_is_switched_off_in_the_level_scene() =>
+        Isolated.Run(OtherScene);
 
     private static void OtherScene()
     {
@@ -143,7 +163,8 @@ public sealed class SwitchboardTests
     }
 
     [Fact]
-    public void Unknown_lookups_log_and_give_nothing_and_unregistered_kinds_open_nothing() => Isolated.Run(Lookups);
+    public void Unknown_lookups_log_and_give_nothing_and_unregistered_kinds_open_nothing() =>
+        Isolated.Run(Lookups);
 
     private static void Lookups()
     {
@@ -166,7 +187,10 @@ public sealed class SwitchboardTests
     public void The_registration_order_is_fixed_whatever_order_features_register_in()
     {
         Assert.Equal(13, UiRegistry.ScreenOrder.Distinct().Count());
-        Assert.True(UiRegistry.ScreenOrder.ToList().IndexOf(ScreenType.CreateTeam) < UiRegistry.ScreenOrder.ToList().IndexOf(ScreenType.Lives));
+        Assert.True(
+            UiRegistry.ScreenOrder.ToList().IndexOf(ScreenType.CreateTeam)
+                < UiRegistry.ScreenOrder.ToList().IndexOf(ScreenType.Lives)
+        );
         int[] windows =
         [
             .. Enumerable.Range(201, 16),
@@ -186,9 +210,16 @@ public sealed class SwitchboardTests
         Assert.Equal(51, UiRegistry.WindowOrder.Distinct().Count());
 
         var registry = ScreensAndWindows();
-        Assert.Equal([ScreenType.CreateTeam, ScreenType.Lives], registry.Screens.Select(e => e.Kind));
+        Assert.Equal(
+            [ScreenType.CreateTeam, ScreenType.Lives],
+            registry.Screens.Select(e => e.Kind)
+        );
         Assert.Equal([MWType.Settings, MWType.MoreLives], registry.Windows.Select(e => e.Kind));
-        Assert.Throws<ArgumentException>(() => registry.Window<SampleWindowController<FirstSampleUI>, FirstSampleUI>(MWType.Settings));
-        Assert.Throws<ArgumentException>(() => registry.Window<SampleWindowController<FirstSampleUI>, FirstSampleUI>(MWType.Default));
+        Assert.Throws<ArgumentException>(() =>
+            registry.Window<SampleWindowController<FirstSampleUI>, FirstSampleUI>(MWType.Settings)
+        );
+        Assert.Throws<ArgumentException>(() =>
+            registry.Window<SampleWindowController<FirstSampleUI>, FirstSampleUI>(MWType.Default)
+        );
     }
 }

@@ -30,7 +30,11 @@ public sealed class UIHelperTests
         Assert.Null(UIHelper.CalculatePercentOpeningItem(27, s_groups));
         Assert.True(UIHelper.CheckOpeningNewItemsAtCurrentLevel(11, s_groups));
         Assert.False(UIHelper.CheckOpeningNewItemsAtCurrentLevel(12, s_groups));
-        List<GameData.ItemsGroups> twice = [new() { level = 4, items = ["a"] }, new() { level = 4, items = ["b"] }];
+        List<GameData.ItemsGroups> twice =
+        [
+            new() { level = 4, items = ["a"] },
+            new() { level = 4, items = ["b"] },
+        ];
         Assert.Equal(["a"], UIHelper.GetOpeningNewItemsAtCurrentLevel(5, twice)!);
         Assert.Null(UIHelper.GetOpeningNewItemsAtCurrentLevel(6, twice));
     }

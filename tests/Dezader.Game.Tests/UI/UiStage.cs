@@ -61,12 +61,16 @@ internal static class UiStage
         }
     }
 
-    public static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+    public static void StepSeconds(float seconds) =>
+        Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
     /// <summary>Taps a widget where the pointer can reach it, press and release in one frame.</summary>
     public static void Tap(Widget widget, int times = 1)
     {
-        Assert.True(EventSystem.TryGetTapPoint(widget, out var at), $"{widget.Name} cannot be tapped");
+        Assert.True(
+            EventSystem.TryGetTapPoint(widget, out var at),
+            $"{widget.Name} cannot be tapped"
+        );
         for (var i = 0; i < times; i++)
         {
             Input.Enqueue(new InputEvent(InputEventKind.PointerDown, at));

@@ -9,7 +9,8 @@ namespace Dezader.Game.Tests.UI;
 public sealed class ViewTests
 {
     [Fact]
-    public void Show_pops_the_panel_in_and_hide_fades_it_out_with_its_callback_last() => Isolated.Run(ShowAndHide);
+    public void Show_pops_the_panel_in_and_hide_fades_it_out_with_its_callback_last() =>
+        Isolated.Run(ShowAndHide);
 
     private static void ShowAndHide()
     {
@@ -50,7 +51,8 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void A_hide_during_the_show_cancels_the_show_and_plays_from_where_it_stood() => Isolated.Run(HideDuringShow);
+    public void A_hide_during_the_show_cancels_the_show_and_plays_from_where_it_stood() =>
+        Isolated.Run(HideDuringShow);
 
     private static void HideDuringShow()
     {
@@ -69,7 +71,11 @@ public sealed class ViewTests
         view.Hide(() => hidden++);
         UiStage.Step();
         // The hide moves on from the present scale and alpha, not from a fresh start.
-        Assert.InRange(panel.Scale.X, MathF.Min(scale, 0.99f) - 0.01f, MathF.Max(scale, 0.99f) + 0.01f);
+        Assert.InRange(
+            panel.Scale.X,
+            MathF.Min(scale, 0.99f) - 0.01f,
+            MathF.Max(scale, 0.99f) + 0.01f
+        );
         Assert.True(view.panelCanvasGroup.Alpha < alpha);
         UiStage.StepSeconds(0.5f);
         Assert.Equal(0, shown);
@@ -79,7 +85,8 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void Without_animation_a_hide_switches_off_and_calls_back_at_once() => Isolated.Run(Unanimated);
+    public void Without_animation_a_hide_switches_off_and_calls_back_at_once() =>
+        Isolated.Run(Unanimated);
 
     private static void Unanimated()
     {
@@ -95,7 +102,8 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void A_closing_window_takes_no_input_so_a_double_tap_claims_once() => Isolated.Run(DoubleTap);
+    public void A_closing_window_takes_no_input_so_a_double_tap_claims_once() =>
+        Isolated.Run(DoubleTap);
 
     private static void DoubleTap()
     {
@@ -131,7 +139,9 @@ public sealed class ViewTests
 
     private static Vector2 TapPoint(SampleWindowUI view)
     {
-        Assert.True(Dezader.Engine.Widgets.EventSystem.TryGetTapPoint(view.ActionButton, out var at));
+        Assert.True(
+            Dezader.Engine.Widgets.EventSystem.TryGetTapPoint(view.ActionButton, out var at)
+        );
         return at;
     }
 
@@ -140,7 +150,8 @@ public sealed class ViewTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_hide_runs_a_lone_callback_and_nothing_else(int variant) => Isolated.Run(LoneParameter, variant);
+    public void A_hide_runs_a_lone_callback_and_nothing_else(int variant) =>
+        Isolated.Run(LoneParameter, variant);
 
     private static void LoneParameter(int variant)
     {
@@ -162,7 +173,8 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void The_refresh_timer_runs_at_once_and_then_every_period_one_routine_at_a_time() => Isolated.Run(RefreshTimer);
+    public void The_refresh_timer_runs_at_once_and_then_every_period_one_routine_at_a_time() =>
+        Isolated.Run(RefreshTimer);
 
     private static void RefreshTimer()
     {

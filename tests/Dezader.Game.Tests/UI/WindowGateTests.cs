@@ -9,7 +9,8 @@ namespace Dezader.Game.Tests.UI;
 public sealed class WindowGateTests
 {
     [Fact]
-    public void The_forced_update_replaces_any_window_hides_the_busy_panel_and_holds_until_released() => Isolated.Run(ForcedUpdate);
+    public void The_forced_update_replaces_any_window_hides_the_busy_panel_and_holds_until_released() =>
+        Isolated.Run(ForcedUpdate);
 
     private static void ForcedUpdate()
     {
@@ -44,7 +45,8 @@ public sealed class WindowGateTests
     }
 
     [Fact]
-    public void A_blocking_prompt_gives_way_only_to_the_forced_update_and_its_close_releases_it() => Isolated.Run(Prompts);
+    public void A_blocking_prompt_gives_way_only_to_the_forced_update_and_its_close_releases_it() =>
+        Isolated.Run(Prompts);
 
     private static void Prompts()
     {
@@ -61,7 +63,8 @@ public sealed class WindowGateTests
     }
 
     [Fact]
-    public void A_start_up_pop_up_is_refused_over_any_open_window_and_then_keeps_nothing() => Isolated.Run(Refused);
+    public void A_start_up_pop_up_is_refused_over_any_open_window_and_then_keeps_nothing() =>
+        Isolated.Run(Refused);
 
     private static void Refused()
     {
@@ -109,7 +112,8 @@ public sealed class WindowGateTests
         Assert.Equal(1, Settings.GetInt(WindowQueueController.SpecialOfferShowedKey));
 
         // Closing it frees the gate before its callback runs: the invitation gets in from there.
-        Action invite = () => WindowQueueController.Show(MWType.JoinTeam, Transact.SHOW_BLOCKER, []);
+        Action invite = () =>
+            WindowQueueController.Show(MWType.JoinTeam, Transact.SHOW_BLOCKER, []);
         ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, [invite]);
         UiStage.StepSeconds(0.3f);
         Assert.Equal(MWType.JoinTeam, GetCurrentModalWindow());

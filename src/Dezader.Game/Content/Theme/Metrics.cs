@@ -41,8 +41,8 @@ public static class Metrics
     // Windows
     public const float DialogWidth = 940f;
     public const float DialogRadius = 64f;
-    public const float DialogFrame = 20f;
-    public const float DialogPadding = 64f;
+    public const float DialogFrame = 40f;
+    public const float DialogPadding = 70f;
     public const float DialogSpacing = 36f;
 
     /// <summary>How far the drop shadow of a window reaches below it.</summary>
@@ -58,7 +58,7 @@ public static class Metrics
     public const float RibbonRise = 54f;
 
     /// <summary>The panel space above the content that the ribbon covers.</summary>
-    public const float DialogTopPadding = 118f;
+    public const float DialogTopPadding = 112f;
 
     public const float IllustrationSize = 360f;
 

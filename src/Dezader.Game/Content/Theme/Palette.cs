@@ -53,7 +53,7 @@ public static class Palette
     public static readonly Color WarningPill = Color.Hex("#1d1650").WithAlpha(0.9f);
 
     /// <summary>The soft light of glows behind rewards.</summary>
-    public static readonly Color GlowLight = Color.Hex("#fff3b0");
+    public static readonly Color GlowLight = Color.Hex("#ffe066");
 
     /// <summary>What confetti is cut from.</summary>
     public static readonly Color[] Confetti =

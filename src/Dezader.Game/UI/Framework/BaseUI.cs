@@ -143,7 +143,10 @@ public abstract class BaseUI : Component
     /// <summary>A routine that turns a loading picture 5 degrees at the end of every frame until it is stopped.</summary>
     public static IEnumerator LoadingAnimation(Transform transformLoadingImage)
     {
-        var step = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Motion.LoadingSpinnerStep * MathUtil.Deg2Rad);
+        var step = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitZ,
+            Motion.LoadingSpinnerStep * MathUtil.Deg2Rad
+        );
         while (true)
         {
             yield return Wait.EndOfFrame;

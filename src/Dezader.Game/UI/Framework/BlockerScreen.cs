@@ -42,7 +42,10 @@ public class BlockerScreen : Component
     public virtual void Hide()
     {
         Tween.Cancel(panelAlphaTween);
-        panelAlphaTween = Tween.Alpha(panel.GameObject, 0f, Motion.VeilFade).SetOnComplete(() => panel.GameObject.SetActive(false)).Id;
+        panelAlphaTween = Tween
+            .Alpha(panel.GameObject, 0f, Motion.VeilFade)
+            .SetOnComplete(() => panel.GameObject.SetActive(false))
+            .Id;
     }
 
     /// <summary>Whether the dimmer is on, fading or not.</summary>

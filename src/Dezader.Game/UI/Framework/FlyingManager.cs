@@ -53,16 +53,30 @@ public sealed class FlyingManager : Component
         m_instance = this;
         _random = Rng.Fresh();
         var canvas = GameObject.AddComponent(new Canvas(CanvasLayer.Flights));
-        starsQueue = new Pool(canvas.Add(new Widget("Stars") { Stretch = true }), () => new Icon(Art.Star, Metrics.FlyingItem), MAX_STARS);
-        coinsQueue = new Pool(canvas.Add(new Widget("Coins") { Stretch = true }), () => new Icon(Art.Coin, Metrics.FlyingItem), MAX_COINS);
-        textCoinValue = canvas.Add(Labels.Outlined("", Metrics.CoinValueText, Palette.Orange.Shade(-0.55f)));
+        starsQueue = new Pool(
+            canvas.Add(new Widget("Stars") { Stretch = true }),
+            () => new Icon(Art.Star, Metrics.FlyingItem),
+            MAX_STARS
+        );
+        coinsQueue = new Pool(
+            canvas.Add(new Widget("Coins") { Stretch = true }),
+            () => new Icon(Art.Coin, Metrics.FlyingItem),
+            MAX_COINS
+        );
+        textCoinValue = canvas.Add(
+            Labels.Outlined("", Metrics.CoinValueText, Palette.Orange.Shade(-0.55f))
+        );
         textCoinValue.Name = "Coin Value";
         textCoinValue.Anchor = Vector2.Zero;
         textCoinValue.SizeDelta = new Vector2(400, 100);
         textCoinValue.AutoSize = false;
         _coinValueGroup = textCoinValue.GameObject.AddComponent(new AlphaGroup());
         textCoinValue.GameObject.SetActive(false);
-        cupsQueue = new Pool(canvas.Add(new Widget("Cups") { Stretch = true }), () => new Icon(Art.Cup, Metrics.FlyingItem), MAX_CUPS);
+        cupsQueue = new Pool(
+            canvas.Add(new Widget("Cups") { Stretch = true }),
+            () => new Icon(Art.Cup, Metrics.FlyingItem),
+            MAX_CUPS
+        );
         Reset();
     }
 
@@ -79,11 +93,15 @@ public sealed class FlyingManager : Component
 
     /// <summary>Items of each kind in their pool, not in flight.</summary>
     public static (int Stars, int Coins, int Cups) PoolSizes =>
-        m_instance == null ? default : (m_instance.starsQueue.Idle, m_instance.coinsQueue.Idle, m_instance.cupsQueue.Idle);
+        m_instance == null
+            ? default
+            : (m_instance.starsQueue.Idle, m_instance.coinsQueue.Idle, m_instance.cupsQueue.Idle);
 
     /// <summary>Every item ever made per kind: 20 each, more only when more were in the air at once.</summary>
     public static (int Stars, int Coins, int Cups) ItemCounts =>
-        m_instance == null ? default : (m_instance.starsQueue.Made, m_instance.coinsQueue.Made, m_instance.cupsQueue.Made);
+        m_instance == null
+            ? default
+            : (m_instance.starsQueue.Made, m_instance.coinsQueue.Made, m_instance.cupsQueue.Made);
 
     /// <summary>The pitch the next star sound plays at.</summary>
     public static float SoundPitch => m_instance?.soundPitch ?? 1f;
@@ -113,7 +131,9 @@ public sealed class FlyingManager : Component
             return;
         }
         self._starCalls.Add(call);
-        self.StartRoutine(self.LaunchStars(call, startPosition, targetPosition, amount, playSound, duration));
+        self.StartRoutine(
+            self.LaunchStars(call, startPosition, targetPosition, amount, playSound, duration)
+        );
     }
 
     /// <summary>
@@ -167,7 +187,15 @@ public sealed class FlyingManager : Component
             return;
         }
         self.counterCups += amount;
-        self.StartRoutine(self.LaunchCups(startPosition, targetPosition, amount, onCompleteCup, onCompleteAnimation));
+        self.StartRoutine(
+            self.LaunchCups(
+                startPosition,
+                targetPosition,
+                amount,
+                onCompleteCup,
+                onCompleteAnimation
+            )
+        );
     }
 
     /// <summary>
@@ -184,7 +212,14 @@ public sealed class FlyingManager : Component
         self.soundPitch = 1f;
     }
 
-    private IEnumerator LaunchStars(Flight call, Vector2 start, Vector2 target, int amount, bool playSound, float duration)
+    private IEnumerator LaunchStars(
+        Flight call,
+        Vector2 start,
+        Vector2 target,
+        int amount,
+        bool playSound,
+        float duration
+    )
     {
         var epoch = _starEpoch;
         var soundCount = 0;
@@ -212,13 +247,25 @@ public sealed class FlyingManager : Component
         while (amount > 0)
         {
             var from = start + new Vector2(Between(-scatter, scatter), Between(-scatter, scatter));
-            Launch(coinsQueue, from, target, Between(Motion.CoinFlightMin, Motion.CoinFlightMax), () => LandCoin(call));
+            Launch(
+                coinsQueue,
+                from,
+                target,
+                Between(Motion.CoinFlightMin, Motion.CoinFlightMax),
+                () => LandCoin(call)
+            );
             amount--;
             yield return Wait.Seconds(Motion.FlightLaunchInterval);
         }
     }
 
-    private IEnumerator LaunchCups(Vector2 start, Vector2 target, int amount, Action? onCompleteCup, Action? onCompleteAnimation)
+    private IEnumerator LaunchCups(
+        Vector2 start,
+        Vector2 target,
+        int amount,
+        Action? onCompleteCup,
+        Action? onCompleteAnimation
+    )
     {
         while (amount > 0)
         {
@@ -281,10 +328,23 @@ public sealed class FlyingManager : Component
         textCoinValue.Scale = Vector2.One;
         textCoinValue.Text = "+" + coinsAmount.ToString(CultureInfo.InvariantCulture);
         _coinValueGroup.Alpha = 1f;
-        Tween.Scale(go, new Vector3(Motion.CoinValuePunch, Motion.CoinValuePunch, 1), Motion.CoinValueTime).SetEase(Ease.Punch);
+        Tween
+            .Scale(
+                go,
+                new Vector3(Motion.CoinValuePunch, Motion.CoinValuePunch, 1),
+                Motion.CoinValueTime
+            )
+            .SetEase(Ease.Punch);
         Tween.Alpha(go, 0f, Motion.CoinValueFade).SetDelay(Motion.CoinValueFadeDelay);
         Tween
-            .MoveLocal(go, new Vector3(at + new Vector2(0, Motion.CoinValueRise * Metrics.UnitsPerWorldUnit), 0), Motion.CoinValueTime)
+            .MoveLocal(
+                go,
+                new Vector3(
+                    at + new Vector2(0, Motion.CoinValueRise * Metrics.UnitsPerWorldUnit),
+                    0
+                ),
+                Motion.CoinValueTime
+            )
             .SetOnComplete(() => go.SetActive(false));
     }
 

@@ -18,7 +18,8 @@ public abstract class IModalWindowController
 
     public virtual void Initialize() => isAvailable = CheckAvailabilityInScene();
 
-    public bool CheckAvailabilityInScene() => IScreenController.IsAvailableIn(availableInScenes, SceneManager.ActiveScene.Name);
+    public bool CheckAvailabilityInScene() =>
+        IScreenController.IsAvailableIn(availableInScenes, SceneManager.ActiveScene.Name);
 
     public virtual void Subscribe() { }
 
@@ -34,8 +35,10 @@ public abstract class IModalWindowController
     /// The close callback of a hide: the lone parameter when it is a callback. Any other lone
     /// value, and any other count, is no callback, so a swap's parameters never run by mistake.
     /// </summary>
-    protected static Action? CloseCallback(object[] parameters) => parameters is [Action callback] ? callback : null;
+    protected static Action? CloseCallback(object[] parameters) =>
+        parameters is [Action callback] ? callback : null;
 
     /// <summary>Logs a call that gave the window a parameter count it does not take.</summary>
-    protected void LogWrongParametersCount() => Log.Error(GetType().Name + " Wrong parameters count");
+    protected void LogWrongParametersCount() =>
+        Log.Error(GetType().Name + " Wrong parameters count");
 }

@@ -27,7 +27,8 @@ public abstract class IScreenController
     }
 
     /// <summary>Whether an entry of <see cref="availableInScenes"/> names the active scene, or is <see cref="PlayScenes.All"/>.</summary>
-    public bool CheckAvailabilityInScene() => IsAvailableIn(availableInScenes, SceneManager.ActiveScene.Name);
+    public bool CheckAvailabilityInScene() =>
+        IsAvailableIn(availableInScenes, SceneManager.ActiveScene.Name);
 
     public abstract void Subscribe();
 

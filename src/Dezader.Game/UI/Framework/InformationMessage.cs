@@ -26,8 +26,14 @@ public sealed class InformationMessage : Component
     {
         m_instance = this;
         var canvas = GameObject.AddComponent(new Canvas(CanvasLayer.Messages, 1));
-        var card = canvas.Add(new Dialog(null, OnCloseClick) { Name = "Information", PanelWidth = Metrics.MessageWidth });
-        card.Position = new Vector2(0, 260);
+        var card = canvas.Add(
+            new Dialog(null, OnCloseClick)
+            {
+                Name = "Information",
+                PanelWidth = Metrics.MessageWidth,
+            }
+        );
+        card.Position = new Vector2(0, -420);
         textMessage = card.Add(Labels.Body(""));
         textMessage.Name = "Message";
         panel = card.GameObject.AddComponent(new AlphaGroup());
@@ -56,7 +62,9 @@ public sealed class InformationMessage : Component
         panel.Alpha = 0f;
         panel.Interactable = true;
         Tween.Cancel(go);
-        Tween.Alpha(go, 1f, Motion.MessageFade).SetOnComplete(() => StartTimer(Motion.MessageSeconds));
+        Tween
+            .Alpha(go, 1f, Motion.MessageFade)
+            .SetOnComplete(() => StartTimer(Motion.MessageSeconds));
         textMessage.Text = text;
     }
 

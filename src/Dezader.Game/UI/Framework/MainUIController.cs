@@ -79,42 +79,78 @@ public sealed partial class MainUIController : Component
     // ---- the one road to windows -----------------------------------------------------------
 
     /// <summary>Opens, swaps or closes the window (<see cref="MWType.Default"/> closes); ignored while a blocked window is up.</summary>
-    public static void ShowModalWindow(MWType screenType, Transact transactionMask, object[] parameters)
+    public static void ShowModalWindow(
+        MWType screenType,
+        Transact transactionMask,
+        object[] parameters
+    )
     {
         var self = Instance;
         if (self == null || self.m_showedBlockedMW)
             return;
-        self.ChangeScreen(screenType, Has(transactionMask, Transact.SHOW_BLOCKER), Has(transactionMask, Transact.HIDE_BLOCKER), parameters);
+        self.ChangeScreen(
+            screenType,
+            Has(transactionMask, Transact.SHOW_BLOCKER),
+            Has(transactionMask, Transact.HIDE_BLOCKER),
+            parameters
+        );
     }
 
     /// <summary>Opens a window that ordinary calls cannot replace; ignored while another one is up.</summary>
-    public static void ShowBlockedModalWindow(MWType screenType, Transact transactionMask, object[] parameters)
+    public static void ShowBlockedModalWindow(
+        MWType screenType,
+        Transact transactionMask,
+        object[] parameters
+    )
     {
         var self = Instance;
         if (self == null || self.m_showedBlockedMW)
             return;
         self.m_showedBlockedMW = true;
-        self.ChangeScreen(screenType, Has(transactionMask, Transact.SHOW_BLOCKER), Has(transactionMask, Transact.HIDE_BLOCKER), parameters);
+        self.ChangeScreen(
+            screenType,
+            Has(transactionMask, Transact.SHOW_BLOCKER),
+            Has(transactionMask, Transact.HIDE_BLOCKER),
+            parameters
+        );
     }
 
     /// <summary>Opens a blocked window in place of whatever is up, blocked or not: the forced update.</summary>
-    public static void ShowAndReplaceBlockedModalWindow(MWType screenType, Transact transactionMask, object[] parameters)
+    public static void ShowAndReplaceBlockedModalWindow(
+        MWType screenType,
+        Transact transactionMask,
+        object[] parameters
+    )
     {
         var self = Instance;
         if (self == null)
             return;
         self.m_showedBlockedMW = true;
-        self.ChangeScreen(screenType, Has(transactionMask, Transact.SHOW_BLOCKER), Has(transactionMask, Transact.HIDE_BLOCKER), parameters);
+        self.ChangeScreen(
+            screenType,
+            Has(transactionMask, Transact.SHOW_BLOCKER),
+            Has(transactionMask, Transact.HIDE_BLOCKER),
+            parameters
+        );
     }
 
     /// <summary>Releases the blocked window and makes the change asked for, usually its close.</summary>
-    public static void HideBlockedModalWindow(MWType screenType, Transact transactionMask, object[] parameters)
+    public static void HideBlockedModalWindow(
+        MWType screenType,
+        Transact transactionMask,
+        object[] parameters
+    )
     {
         var self = Instance;
         if (self == null)
             return;
         self.m_showedBlockedMW = false;
-        self.ChangeScreen(screenType, Has(transactionMask, Transact.SHOW_BLOCKER), Has(transactionMask, Transact.HIDE_BLOCKER), parameters);
+        self.ChangeScreen(
+            screenType,
+            Has(transactionMask, Transact.SHOW_BLOCKER),
+            Has(transactionMask, Transact.HIDE_BLOCKER),
+            parameters
+        );
     }
 
     /// <summary>Shows or hides only the dimmer; works while a blocked window is up too.</summary>
@@ -174,7 +210,12 @@ public sealed partial class MainUIController : Component
 
     // ---- inside ----------------------------------------------------------------------------
 
-    private void ChangeScreen(MWType screenType, bool showBlockerScreen, bool hideBlockerScreen, object[] parameters)
+    private void ChangeScreen(
+        MWType screenType,
+        bool showBlockerScreen,
+        bool hideBlockerScreen,
+        object[] parameters
+    )
     {
         if (screenType == m_currentMWIndex)
             return;
@@ -228,7 +269,10 @@ public sealed partial class MainUIController : Component
         return view.GameObject;
     }
 
-    private void ForEachController(Action<IScreenController> screen, Action<IModalWindowController> window)
+    private void ForEachController(
+        Action<IScreenController> screen,
+        Action<IModalWindowController> window
+    )
     {
         foreach (var (_, c) in _screenOrder)
             Engine.Runtime.Guard(() => screen(c));

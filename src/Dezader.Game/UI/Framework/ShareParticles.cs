@@ -32,10 +32,12 @@ public sealed class ShareParticles : Component
         Instance = this;
         var front = GameObject.AddComponent(new Canvas(CanvasLayer.Flights, -1));
         _winParticleParent = front.Add(new Widget("Particles Front") { Stretch = true });
-        var back = new GameObject("Particles Back", GameObject).AddComponent(new Canvas(CanvasLayer.Dimmer, 1));
+        var back = new GameObject("Particles Back", GameObject).AddComponent(
+            new Canvas(CanvasLayer.Dimmer, 1)
+        );
         _winParticleParentBackground = back.Add(new Widget("Particles Back") { Stretch = true });
-        _winParticleLeft = _winParticleParent.Add(new Confetti { Anchor = new Vector2(0.08f, 0.02f), Direction = 70f, Spread = 40f });
-        _winParticleRight = _winParticleParent.Add(new Confetti { Anchor = new Vector2(0.92f, 0.02f), Direction = 110f, Spread = 40f });
+        _winParticleLeft = _winParticleParent.Add(Corner(0.04f, 72f));
+        _winParticleRight = _winParticleParent.Add(Corner(0.96f, 108f));
     }
 
     protected override void OnDestroy()
@@ -43,6 +45,16 @@ public sealed class ShareParticles : Component
         if (Instance == this)
             Instance = null;
     }
+
+    /// <summary>A burst thrown from a lower corner, high and across the screen.</summary>
+    private static Confetti Corner(float x, float direction) =>
+        new()
+        {
+            Anchor = new Vector2(x, 0f),
+            Direction = direction,
+            Spread = 36f,
+            Speed = new Vector2(2000f, 3000f),
+        };
 
     /// <summary>Moves both bursts under the front or the background parent.</summary>
     public void PlaceBehindWindows(bool behind)

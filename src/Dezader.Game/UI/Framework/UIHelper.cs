@@ -12,20 +12,29 @@ public static class UIHelper
     /// <summary>Progress towards the next item group before and after the level just played, each 0 to 1.</summary>
     public sealed record OpeningItemPercent(float previousPercent, float currentPercent);
 
-    public static bool CheckOpeningNewItemsAtCurrentLevel(int currentLevel, List<GameData.ItemsGroups> groups)
+    public static bool CheckOpeningNewItemsAtCurrentLevel(
+        int currentLevel,
+        List<GameData.ItemsGroups> groups
+    )
     {
         var c = Completed(currentLevel);
         return groups.Exists(g => g.level == c);
     }
 
     /// <summary>The item names of the first group that opens at the level just completed, or null.</summary>
-    public static string[]? GetOpeningNewItemsAtCurrentLevel(int currentLevel, List<GameData.ItemsGroups> groups)
+    public static string[]? GetOpeningNewItemsAtCurrentLevel(
+        int currentLevel,
+        List<GameData.ItemsGroups> groups
+    )
     {
         var c = Completed(currentLevel);
         return groups.Find(g => g.level == c)?.items;
     }
 
-    public static OpeningItemPercent? CalculatePercentOpeningItem(int currentLevel, List<GameData.ItemsGroups> groups)
+    public static OpeningItemPercent? CalculatePercentOpeningItem(
+        int currentLevel,
+        List<GameData.ItemsGroups> groups
+    )
     {
         var c = Completed(currentLevel);
         var i = groups.FindIndex(g => g.level >= c);

@@ -1,5 +1,5 @@
-using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
 
@@ -53,8 +53,17 @@ public sealed class UiRegistry
         where TController : IScreenController, new()
         where TView : BaseUI, new()
     {
-        if (kind == ScreenType.Default || !_screens.TryAdd(kind, new ScreenEntry(kind, static () => new TController(), static () => new TView())))
-            throw new ArgumentException($"The screen {kind} cannot be registered twice or at all.", nameof(kind));
+        if (
+            kind == ScreenType.Default
+            || !_screens.TryAdd(
+                kind,
+                new ScreenEntry(kind, static () => new TController(), static () => new TView())
+            )
+        )
+            throw new ArgumentException(
+                $"The screen {kind} cannot be registered twice or at all.",
+                nameof(kind)
+            );
         return this;
     }
 
@@ -63,20 +72,39 @@ public sealed class UiRegistry
         where TController : IModalWindowController, new()
         where TView : BaseUI, new()
     {
-        if (kind == MWType.Default || !_windows.TryAdd(kind, new WindowEntry(kind, static () => new TController(), static () => new TView())))
-            throw new ArgumentException($"The window {kind} cannot be registered twice or at all.", nameof(kind));
+        if (
+            kind == MWType.Default
+            || !_windows.TryAdd(
+                kind,
+                new WindowEntry(kind, static () => new TController(), static () => new TView())
+            )
+        )
+            throw new ArgumentException(
+                $"The window {kind} cannot be registered twice or at all.",
+                nameof(kind)
+            );
         return this;
     }
 
     /// <summary>The registered screens, in registration order.</summary>
-    public IEnumerable<ScreenEntry> Screens => ScreenOrder.Where(_screens.ContainsKey).Select(k => _screens[k]);
+    public IEnumerable<ScreenEntry> Screens =>
+        ScreenOrder.Where(_screens.ContainsKey).Select(k => _screens[k]);
 
     /// <summary>The registered windows, in registration order.</summary>
-    public IEnumerable<WindowEntry> Windows => WindowOrder.Where(_windows.ContainsKey).Select(k => _windows[k]);
+    public IEnumerable<WindowEntry> Windows =>
+        WindowOrder.Where(_windows.ContainsKey).Select(k => _windows[k]);
 
-    public sealed record ScreenEntry(ScreenType Kind, Func<IScreenController> Controller, Func<BaseUI> View);
+    public sealed record ScreenEntry(
+        ScreenType Kind,
+        Func<IScreenController> Controller,
+        Func<BaseUI> View
+    );
 
-    public sealed record WindowEntry(MWType Kind, Func<IModalWindowController> Controller, Func<BaseUI> View);
+    public sealed record WindowEntry(
+        MWType Kind,
+        Func<IModalWindowController> Controller,
+        Func<BaseUI> View
+    );
 
     private static IEnumerable<MWType> Span(int first, int last) =>
         Enumerable.Range(first, last - first + 1).Select(static v => (MWType)v);

@@ -142,7 +142,10 @@ public sealed class WaitPanel : Component
     /// <summary>Turns the spinner 10 degrees every second frame.</summary>
     private IEnumerator ImageAnimation()
     {
-        var step = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Motion.BusySpinnerStep * MathUtil.Deg2Rad);
+        var step = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitZ,
+            Motion.BusySpinnerStep * MathUtil.Deg2Rad
+        );
         while (true)
         {
             transfromImage.LocalRotation *= step;

@@ -29,7 +29,15 @@ public sealed class WarningMessage : Component
                 Padding = new Padding(56, 56, 34, 42),
             }
         );
-        _pill.Add(new Picture(Skins.MessagePill(Palette.WarningPill)) { Name = "Pill", IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        _pill.Add(
+            new Picture(Skins.MessagePill(Palette.WarningPill))
+            {
+                Name = "Pill",
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         textWarning = _pill.Add(Labels.Outlined("", Metrics.BodyText, Palette.TitleOutline));
         textWarning.Wrap = true;
         textWarning.FlexibleWidth = 1;
@@ -67,7 +75,8 @@ public sealed class WarningMessage : Component
     public static class Warnigs
     {
         public const string character = "Please use supported characters only";
-        public const string requiredLevel = "Raise your level to\n50 to increase required\nlevel limit";
+        public const string requiredLevel =
+            "Raise your level to\n50 to increase required\nlevel limit";
         public const string tryLater = "Try again later";
         public const string nameIsTooShort = "Name is too short";
         public const string teamIsFull = "This team is full!";
@@ -82,10 +91,13 @@ public sealed class WarningMessage : Component
         public const string cheating = "Your progress was corrected\ndue to cheating";
         public const string fillTeamName = "Please enter team name";
         public const string fillTeamDescription = "Please add team description";
-        public const string teamNameShort = "Name of the team should\ncontain at least 4 characters";
-        public const string teamDescriptionShort = "Team decription should\ncontain at least 4 characters";
+        public const string teamNameShort =
+            "Name of the team should\ncontain at least 4 characters";
+        public const string teamDescriptionShort =
+            "Team decription should\ncontain at least 4 characters";
 
         /// <summary>The caller puts the required level in place of %LEVEL%.</summary>
-        public const string notEnoughRequiredLevel = "Your level should be \n %LEVEL% or higher \n to join the team";
+        public const string notEnoughRequiredLevel =
+            "Your level should be \n %LEVEL% or higher \n to join the team";
     }
 }

@@ -79,7 +79,8 @@ public sealed class WindowQueueController : Component
     }
 
     /// <summary>The forced update or a blocking prompt is up; the busy panel stays away meanwhile.</summary>
-    public static bool IsBlockedWindowShowed() => Instance is { } gate && (gate._unclosedWindowShowed || gate._blockedWindowShowed);
+    public static bool IsBlockedWindowShowed() =>
+        Instance is { } gate && (gate._unclosedWindowShowed || gate._blockedWindowShowed);
 
     private void ShowUpdateApp(Transact mask, object[] parameters)
     {
@@ -136,5 +137,8 @@ public sealed class WindowQueueController : Component
 
     /// <summary>A start-up pop-up waits for nothing: it is refused when anything else is up.</summary>
     private bool PopUpRefused =>
-        _unclosedWindowShowed || _blockedWindowShowed || _modalWindowShowed || GetCurrentModalWindow() != MWType.Default;
+        _unclosedWindowShowed
+        || _blockedWindowShowed
+        || _modalWindowShowed
+        || GetCurrentModalWindow() != MWType.Default;
 }

@@ -11,5 +11,6 @@ public static class ArtPictures
 {
     private static readonly ConditionalWeakTable<string, SvgPicture> s_pictures = new();
 
-    public static SvgPicture Of(string svg) => s_pictures.GetValue(svg, static text => SvgPicture.FromText(text));
+    public static SvgPicture Of(string svg) =>
+        s_pictures.GetValue(svg, static text => SvgPicture.FromText(text));
 }

@@ -14,7 +14,10 @@ public sealed class CountdownLabel : Label
 {
     private bool _running;
 
-    public CountdownLabel(CountdownFormat format = CountdownFormat.Auto, float size = Metrics.CounterText)
+    public CountdownLabel(
+        CountdownFormat format = CountdownFormat.Auto,
+        float size = Metrics.CounterText
+    )
         : base("", size)
     {
         Format = format;
@@ -42,7 +45,8 @@ public sealed class CountdownLabel : Label
     public int SecondsLeft => Math.Max(0, (int)Math.Floor((EndTime - Helper.UtcNow).TotalSeconds));
 
     /// <summary>Counts down from now for a number of seconds.</summary>
-    public void StartCountdown(int seconds) => StartCountdown(Helper.UtcNow.AddSeconds(Math.Max(0, seconds)));
+    public void StartCountdown(int seconds) =>
+        StartCountdown(Helper.UtcNow.AddSeconds(Math.Max(0, seconds)));
 
     public void StartCountdown(DateTime endUtc)
     {
@@ -66,9 +70,21 @@ public sealed class CountdownLabel : Label
         var inv = CultureInfo.InvariantCulture;
         return format switch
         {
-            CountdownFormat.HoursMinutesSeconds => string.Format(inv, "{0:00}:{1:00}:{2:00}", s / 3600, s % 3600 / 60, s % 60),
+            CountdownFormat.HoursMinutesSeconds => string.Format(
+                inv,
+                "{0:00}:{1:00}:{2:00}",
+                s / 3600,
+                s % 3600 / 60,
+                s % 60
+            ),
             CountdownFormat.MinutesSeconds => string.Format(inv, "{0:00}:{1:00}", s / 60, s % 60),
-            _ when s >= 3600 => string.Format(inv, "{0:00}:{1:00}:{2:00}", s / 3600, s % 3600 / 60, s % 60),
+            _ when s >= 3600 => string.Format(
+                inv,
+                "{0:00}:{1:00}:{2:00}",
+                s / 3600,
+                s % 3600 / 60,
+                s % 60
+            ),
             _ => string.Format(inv, "{0:00}:{1:00}", s % 3600 / 60, s % 60),
         };
     }

@@ -23,6 +23,7 @@ public sealed class Counter : Button
         PreferredSize = SizeDelta;
         PressScale = 0.97f;
         PressOffset = new Vector2(0, -4);
+        OnClick += ClickSound.Play;
         Add(
             new Picture(Skins.Pill(color))
             {
@@ -62,6 +63,7 @@ public sealed class Counter : Button
     protected override void OnCloned(Widget source, GameObject target)
     {
         base.OnCloned(source, target);
+        OnClick += ClickSound.Play;
         var from = (Counter)source;
         _value = Remap(from._value, from, target)!;
         _icon = Remap(from._icon, from, target);

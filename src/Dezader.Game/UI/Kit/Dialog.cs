@@ -35,8 +35,13 @@ public class Dialog : Column
         StretchChildren = false;
         ChildAlignment = Align.Top;
         Spacing = Metrics.DialogSpacing;
-        var top = title == null ? Metrics.DialogPadding : Metrics.DialogTopPadding + Metrics.DialogPadding * 0.5f;
-        Padding = new Padding(Metrics.DialogPadding, Metrics.DialogPadding, top, Metrics.DialogPadding + 12);
+        var top = title == null ? Metrics.DialogPadding : Metrics.DialogTopPadding;
+        Padding = new Padding(
+            Metrics.DialogPadding,
+            Metrics.DialogPadding,
+            top,
+            Metrics.DialogPadding + 12
+        );
         var m = Metrics.DialogShadow;
         Add(
             new Picture(Skins.DialogFrame(FrameColor))
@@ -63,7 +68,12 @@ public class Dialog : Column
             _title = band.Add(Labels.Title(title));
             _title.Name = "Title";
             // The band is the upper part of the ribbon; the tails hang below it.
-            _title.Insets = new Padding(Metrics.RibbonTail + 30, Metrics.RibbonTail + 30, 8, Metrics.RibbonHeight * 0.2f + 18);
+            _title.Insets = new Padding(
+                Metrics.RibbonTail + 30,
+                Metrics.RibbonTail + 30,
+                8,
+                Metrics.RibbonHeight * 0.2f + 18
+            );
         }
         if (onClose != null)
         {

@@ -74,7 +74,9 @@ public class GameButton : SinkingButton
     /// <summary>Puts a picture before the caption.</summary>
     public GameButton WithIcon(string svg)
     {
-        var icon = _content.Add(new Icon(svg, FaceHeight * Metrics.ButtonIconShare) { Name = "Icon" });
+        var icon = _content.Add(
+            new Icon(svg, FaceHeight * Metrics.ButtonIconShare) { Name = "Icon" }
+        );
         icon.Transform.SetSiblingIndex(0);
         return this;
     }
@@ -82,7 +84,11 @@ public class GameButton : SinkingButton
     /// <summary>Shows a price in coins after the caption: the amount and a coin.</summary>
     public GameButton WithPrice(int coins)
     {
-        var price = Labels.Outlined(coins.ToString(CultureInfo.InvariantCulture), TextSize, Shades.Of(Color).Edge);
+        var price = Labels.Outlined(
+            coins.ToString(CultureInfo.InvariantCulture),
+            TextSize,
+            Shades.Of(Color).Edge
+        );
         price.Name = "Price";
         _content.Add(price);
         _content.Add(new Icon(Art.Coin, FaceHeight * Metrics.ButtonIconShare) { Name = "Coin" });

@@ -17,7 +17,14 @@ public sealed class Glow : Widget
         Name = "Glow";
         SizeDelta = new Vector2(size);
         PreferredSize = SizeDelta;
-        _rays = Add(new Picture(Skins.Rays(light ?? Palette.GlowLight)) { Name = "Rays", Stretch = true, RaycastTarget = false });
+        _rays = Add(
+            new Picture(Skins.Rays(light ?? Palette.GlowLight))
+            {
+                Name = "Rays",
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         if (svg != null)
             Picture = Add(new Icon(svg, size * 0.62f) { Name = "Picture" });
     }

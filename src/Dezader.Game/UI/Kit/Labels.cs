@@ -25,7 +25,8 @@ public static class Labels
         };
 
     /// <summary>A window's or screen's title.</summary>
-    public static Label Title(string text) => Outlined(text, Metrics.TitleText, Palette.TitleOutline);
+    public static Label Title(string text) =>
+        Outlined(text, Metrics.TitleText, Palette.TitleOutline);
 
     /// <summary>Dark text on cream that wraps inside the width it is given.</summary>
     public static Label Body(string text, float size = Metrics.BodyText) =>

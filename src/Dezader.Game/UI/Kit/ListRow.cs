@@ -28,7 +28,9 @@ public sealed class ListRow : Row
         ChildAlignment = Align.Left;
         Padding = new Padding(Metrics.RowPadding, Metrics.RowPadding, 8, 16);
         Add(
-            new Picture(Skins.Card(highlight ? Palette.Yellow.Shade(0.55f) : Palette.Card.Shade(-0.02f)))
+            new Picture(
+                Skins.Card(highlight ? Palette.Yellow.Shade(0.55f) : Palette.Card.Shade(-0.02f))
+            )
             {
                 Name = "Card",
                 IgnoreLayout = true,
@@ -37,7 +39,16 @@ public sealed class ListRow : Row
         );
         if (svg != null)
             _icon = Add(new Icon(svg, Metrics.RowIcon) { Name = "Icon" });
-        var text = Add(new Column { Name = "Text", FlexibleWidth = 1, StretchChildren = true, Spacing = 2, ChildAlignment = Align.Left });
+        var text = Add(
+            new Column
+            {
+                Name = "Text",
+                FlexibleWidth = 1,
+                StretchChildren = true,
+                Spacing = 2,
+                ChildAlignment = Align.Left,
+            }
+        );
         _title = text.Add(Labels.Body(title, Metrics.BodyText));
         _title.Name = "Title";
         _title.Wrap = false;

@@ -41,7 +41,9 @@ public sealed class PaintedPicture : PictureSource
         var key = (Math.Clamp(pixelWidth, 1, 4096), Math.Clamp(pixelHeight, 1, 4096), grey);
         if (!_textures.TryGetValue(key, out var entry))
         {
-            entry = new Entry(new Texture2D(key.Item1, key.Item2, Paint(key.Item1, key.Item2, grey), Name));
+            entry = new Entry(
+                new Texture2D(key.Item1, key.Item2, Paint(key.Item1, key.Item2, grey), Name)
+            );
             _textures[key] = entry;
         }
         if (entry.Users++ == 0)

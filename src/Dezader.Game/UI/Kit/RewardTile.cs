@@ -12,7 +12,14 @@ public sealed class RewardTile : Widget
         Name = "Reward";
         SizeDelta = new Vector2(Metrics.RewardTile);
         PreferredSize = SizeDelta;
-        Add(new Picture(Skins.RewardTile(Palette.Blue.Shade(0.55f))) { Name = "Tile", Stretch = true, RaycastTarget = false });
+        Add(
+            new Picture(Skins.RewardTile(Palette.Blue.Shade(0.55f)))
+            {
+                Name = "Tile",
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         Picture = Add(new Icon(svg, Metrics.RewardIcon) { Position = new Vector2(0, 14) });
         AmountLabel = Add(Labels.Amount(amount));
         AmountLabel.Anchor = new Vector2(0.5f, 0);

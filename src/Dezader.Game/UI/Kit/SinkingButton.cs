@@ -4,7 +4,6 @@ using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Theme;
-using Dezader.Game.Core;
 
 namespace Dezader.Game.UI.Kit;
 
@@ -19,7 +18,13 @@ public abstract class SinkingButton : Button
     private Picture _face;
     private float _press;
 
-    protected SinkingButton(PictureSource baseSkin, PictureSource faceSkin, Vector2 size, float lip, Action? onClick)
+    protected SinkingButton(
+        PictureSource baseSkin,
+        PictureSource faceSkin,
+        Vector2 size,
+        float lip,
+        Action? onClick
+    )
     {
         _lip = lip;
         SizeDelta = size;
@@ -37,7 +42,7 @@ public abstract class SinkingButton : Button
             }
         );
         _face = Add(new Picture(faceSkin) { Name = "Face", Insets = new Padding(0, 0, 0, lip) });
-        OnClick += PlayClickSound;
+        OnClick += ClickSound.Play;
         if (onClick != null)
             OnClick += onClick;
     }
@@ -71,8 +76,6 @@ public abstract class SinkingButton : Button
         base.OnCloned(source, target);
         _face = Remap(((SinkingButton)source)._face, (SinkingButton)source, target)!;
         _press = 0;
-        OnClick += PlayClickSound;
+        OnClick += ClickSound.Play;
     }
-
-    private static void PlayClickSound() => SoundManager.PlaySound(SoundManager.SoundType.sfx_clickBtn);
 }

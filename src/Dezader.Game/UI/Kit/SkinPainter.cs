@@ -25,7 +25,14 @@ public static class SkinPainter
     }
 
     /// <summary>A blurred dark copy of a rounded shape, dropped below it.</summary>
-    public static void Shadow(SKCanvas canvas, SKRect rect, float radius, float drop, float blur, float alpha)
+    public static void Shadow(
+        SKCanvas canvas,
+        SKRect rect,
+        float radius,
+        float drop,
+        float blur,
+        float alpha
+    )
     {
         using var paint = new SKPaint
         {
@@ -42,7 +49,14 @@ public static class SkinPainter
     /// A raised face: a vertical gradient from the light top to the base, a glossy band over its
     /// upper half, a bright rim inside the top edge and a thin dark edge around it.
     /// </summary>
-    public static void Face(SKCanvas canvas, SKRect rect, float radius, Shades s, bool gloss = true, float edge = Metrics.ButtonEdge)
+    public static void Face(
+        SKCanvas canvas,
+        SKRect rect,
+        float radius,
+        Shades s,
+        bool gloss = true,
+        float edge = Metrics.ButtonEdge
+    )
     {
         var shape = Round(rect, radius);
         using (var fill = new SKPaint { IsAntialias = true })
@@ -72,10 +86,19 @@ public static class SkinPainter
         }
         if (gloss)
             Gloss(canvas, rect, radius, s);
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3.5f })
+        using (
+            var rim = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 3.5f,
+            }
+        )
         {
             canvas.Save();
-            canvas.ClipRect(new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + rect.Height * 0.5f));
+            canvas.ClipRect(
+                new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + rect.Height * 0.5f)
+            );
             rim.Shader = SKShader.CreateLinearGradient(
                 new SKPoint(0, rect.Top),
                 new SKPoint(0, rect.Top + rect.Height * 0.5f),
@@ -94,7 +117,12 @@ public static class SkinPainter
     public static void Gloss(SKCanvas canvas, SKRect rect, float radius, Shades s)
     {
         var inset = MathF.Min(rect.Height * 0.12f, 16f);
-        var band = new SKRect(rect.Left + inset * 1.4f, rect.Top + inset * 0.7f, rect.Right - inset * 1.4f, rect.Top + rect.Height * 0.5f);
+        var band = new SKRect(
+            rect.Left + inset * 1.4f,
+            rect.Top + inset * 0.7f,
+            rect.Right - inset * 1.4f,
+            rect.Top + rect.Height * 0.5f
+        );
         if (band.Width <= 0 || band.Height <= 0)
             return;
         using var paint = new SKPaint { IsAntialias = true };
@@ -124,7 +152,13 @@ public static class SkinPainter
     }
 
     /// <summary>The lip: the deep band a face stands on, with its edge.</summary>
-    public static void Lip(SKCanvas canvas, SKRect rect, float radius, Shades s, float edge = Metrics.ButtonEdge)
+    public static void Lip(
+        SKCanvas canvas,
+        SKRect rect,
+        float radius,
+        Shades s,
+        float edge = Metrics.ButtonEdge
+    )
     {
         using var paint = new SKPaint { IsAntialias = true, Color = Sk(s.Lip) };
         canvas.DrawRoundRect(Round(rect, radius), paint);
@@ -132,7 +166,14 @@ public static class SkinPainter
     }
 
     /// <summary>A sunken track: a dark fill, an inner shadow under its top edge and a light line at its foot.</summary>
-    public static void Inset(SKCanvas canvas, SKRect rect, float radius, Color fill, Color edge, float edgeWidth = 3f)
+    public static void Inset(
+        SKCanvas canvas,
+        SKRect rect,
+        float radius,
+        Color fill,
+        Color edge,
+        float edgeWidth = 3f
+    )
     {
         var shape = Round(rect, radius);
         using (var paint = new SKPaint { IsAntialias = true, Color = Sk(fill) })
@@ -161,6 +202,12 @@ public static class SkinPainter
     }
 
     /// <summary>A rectangle inset from the texture's edges: room for a drop shadow and an edge.</summary>
-    public static SKRect Inner(float width, float height, float left, float top, float right, float bottom) =>
-        new(left, top, width - right, height - bottom);
+    public static SKRect Inner(
+        float width,
+        float height,
+        float left,
+        float top,
+        float right,
+        float bottom
+    ) => new(left, top, width - right, height - bottom);
 }

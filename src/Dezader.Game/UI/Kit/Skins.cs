@@ -15,7 +15,10 @@ public static class Skins
     /// <summary>Room around a raised control for its drop shadow, on the left, right and bottom.</summary>
     public const float ShadowRoom = 14f;
 
-    private static readonly Dictionary<(string Look, Color Color, float Size), PaintedPicture> s_cache = new();
+    private static readonly Dictionary<
+        (string Look, Color Color, float Size),
+        PaintedPicture
+    > s_cache = new();
 
     /// <summary>A button's face: the part that sinks.</summary>
     public static PaintedPicture ButtonFace(Color color, float radius) =>
@@ -88,14 +91,37 @@ public static class Skins
                 var m = Metrics.DialogShadow;
                 var outer = Inner(w, h, m, m * 0.6f, m, m * 1.4f);
                 var radius = Metrics.DialogRadius;
-                Shadow(c, outer, radius, 12, 14, 0.5f);
+                Shadow(c, outer, radius, 14, 16, 0.55f);
                 Lip(c, outer, radius, s, 5);
                 var frame = outer;
                 frame.Bottom -= 12;
                 Face(c, frame, radius, s, gloss: false, edge: 5);
+                // A shine running round the middle of the frame makes it read as a rounded tube.
+                var tube = frame;
+                tube.Inflate(-Metrics.DialogFrame * 0.42f, -Metrics.DialogFrame * 0.42f);
+                using (
+                    var shine = new SKPaint
+                    {
+                        IsAntialias = true,
+                        Style = SKPaintStyle.Stroke,
+                        StrokeWidth = 5,
+                    }
+                )
+                {
+                    shine.Shader = SKShader.CreateLinearGradient(
+                        new SKPoint(0, tube.Top),
+                        new SKPoint(0, tube.Bottom),
+                        [Sk(Color.White.WithAlpha(0.55f)), Sk(Color.White.WithAlpha(0.12f))],
+                        SKShaderTileMode.Clamp
+                    );
+                    c.DrawRoundRect(Round(tube, radius - Metrics.DialogFrame * 0.42f), shine);
+                }
                 var inner = frame;
                 inner.Inflate(-Metrics.DialogFrame, -Metrics.DialogFrame);
-                var innerRadius = radius - Metrics.DialogFrame * 0.8f;
+                var innerRadius = radius - Metrics.DialogFrame * 0.7f;
+                var bevel = inner;
+                bevel.Inflate(3, 3);
+                Edge(c, bevel, innerRadius + 3, s.Edge, 4);
                 using (var paint = new SKPaint { IsAntialias = true })
                 {
                     paint.Shader = SKShader.CreateLinearGradient(
@@ -113,14 +139,13 @@ public static class Skins
                 {
                     shade.Shader = SKShader.CreateLinearGradient(
                         new SKPoint(0, inner.Top),
-                        new SKPoint(0, inner.Top + 34),
-                        [Sk(s.Edge.WithAlpha(0.3f)), SKColors.Transparent],
+                        new SKPoint(0, inner.Top + 40),
+                        [Sk(s.Edge.WithAlpha(0.28f)), SKColors.Transparent],
                         SKShaderTileMode.Clamp
                     );
                     c.DrawRect(inner, shade);
                 }
                 c.Restore();
-                Edge(c, inner, innerRadius, s.Lip, 4);
             }
         );
 
@@ -151,7 +176,13 @@ public static class Skins
                     path.LineTo(x0, bottom);
                     path.LineTo(x1, bottom);
                     path.Close();
-                    using var fill = new SKPaint { IsAntialias = true, Color = Sk(s.Lip) };
+                    using var fill = new SKPaint { IsAntialias = true };
+                    fill.Shader = SKShader.CreateLinearGradient(
+                        new SKPoint(0, top),
+                        new SKPoint(0, bottom),
+                        [Sk(s.Base.Shade(-0.12f)), Sk(s.Base.Shade(-0.3f))],
+                        SKShaderTileMode.Clamp
+                    );
                     Draw(c, path, fill);
                     using var edge = new SKPaint
                     {
@@ -180,7 +211,19 @@ public static class Skins
 
     /// <summary>A sunken track for bars and tab strips.</summary>
     public static PaintedPicture Track(Color color) =>
-        Get("track", color, 0, (c, w, h, grey) => Inset(c, new SKRect(0, 0, w, h), h / 2, grey ? Palette.Disabled.Shade(-0.5f) : color, Color.White.WithAlpha(0.35f)));
+        Get(
+            "track",
+            color,
+            0,
+            (c, w, h, grey) =>
+                Inset(
+                    c,
+                    new SKRect(0, 0, w, h),
+                    h / 2,
+                    grey ? Palette.Disabled.Shade(-0.5f) : color,
+                    Color.White.WithAlpha(0.35f)
+                )
+        );
 
     /// <summary>A bar's glossy fill, drawn in nine slices so that its round ends keep their shape.</summary>
     public static PaintedPicture BarFill(Color color) =>
@@ -189,7 +232,8 @@ public static class Skins
             color,
             0,
             new Vector2(BarFillHeight * 2 + 2, BarFillHeight),
-            (c, w, h, grey) => Face(c, new SKRect(0, 0, w, h), h / 2, Shades.Of(color).For(grey), edge: 3)
+            (c, w, h, grey) =>
+                Face(c, new SKRect(0, 0, w, h), h / 2, Shades.Of(color).For(grey), edge: 3)
         );
 
     public const float BarFillHeight = Metrics.BarHeight - 2 * Metrics.BarInset;
@@ -226,7 +270,19 @@ public static class Skins
 
     /// <summary>The face of the chosen tab.</summary>
     public static PaintedPicture TabFace(Color color) =>
-        Get("tab", color, 0, (c, w, h, grey) => Face(c, new SKRect(0, 0, w, h), Metrics.TabRadius, Shades.Of(color).For(grey), edge: 3.5f));
+        Get(
+            "tab",
+            color,
+            0,
+            (c, w, h, grey) =>
+                Face(
+                    c,
+                    new SKRect(0, 0, w, h),
+                    Metrics.TabRadius,
+                    Shades.Of(color).For(grey),
+                    edge: 3.5f
+                )
+        );
 
     /// <summary>A text field: a white well with a soft inner shadow.</summary>
     public static PaintedPicture Field(Color edge) =>
@@ -330,7 +386,11 @@ public static class Skins
                     halo.Shader = SKShader.CreateRadialGradient(
                         new SKPoint(cx, cy),
                         radius * 0.62f,
-                        [Sk(color.WithAlpha(0.95f)), Sk(color.WithAlpha(0.45f)), Sk(color.WithAlpha(0f))],
+                        [
+                            Sk(color.WithAlpha(0.95f)),
+                            Sk(color.WithAlpha(0.45f)),
+                            Sk(color.WithAlpha(0f)),
+                        ],
                         [0f, 0.45f, 1f],
                         SKShaderTileMode.Clamp
                     );
@@ -350,7 +410,11 @@ public static class Skins
                 fill.Shader = SKShader.CreateRadialGradient(
                     new SKPoint(cx, cy),
                     radius,
-                    [Sk(color.WithAlpha(0.85f)), Sk(color.WithAlpha(0.35f)), Sk(color.WithAlpha(0f))],
+                    [
+                        Sk(color.WithAlpha(0.85f)),
+                        Sk(color.WithAlpha(0.35f)),
+                        Sk(color.WithAlpha(0f)),
+                    ],
                     [0.1f, 0.55f, 1f],
                     SKShaderTileMode.Clamp
                 );
@@ -366,7 +430,10 @@ public static class Skins
             static (c, w, h, grey) =>
             {
                 using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
-                c.DrawRoundRect(Round(new SKRect(w * 0.1f, h * 0.1f, w * 0.9f, h * 0.9f), w * 0.18f), paint);
+                c.DrawRoundRect(
+                    Round(new SKRect(w * 0.1f, h * 0.1f, w * 0.9f, h * 0.9f), w * 0.18f),
+                    paint
+                );
             }
         );
 
@@ -411,7 +478,14 @@ public static class Skins
         );
 
     /// <summary>A white cross with a dark outline, centred on a point.</summary>
-    private static void Cross(SKCanvas c, float cx, float cy, float arm, float thickness, Color outline)
+    private static void Cross(
+        SKCanvas c,
+        float cx,
+        float cy,
+        float arm,
+        float thickness,
+        Color outline
+    )
     {
         using var path = new SKPathBuilder();
         path.MoveTo(cx - arm, cy - arm);
@@ -432,10 +506,20 @@ public static class Skins
         Draw(c, path, stroke);
     }
 
-    private static PaintedPicture Get(string look, Color color, float size, PaintedPicture.Painter paint) =>
-        Get(look, color, size, new Vector2(100, 100), paint);
+    private static PaintedPicture Get(
+        string look,
+        Color color,
+        float size,
+        PaintedPicture.Painter paint
+    ) => Get(look, color, size, new Vector2(100, 100), paint);
 
-    private static PaintedPicture Get(string look, Color color, float size, Vector2 nominal, PaintedPicture.Painter paint)
+    private static PaintedPicture Get(
+        string look,
+        Color color,
+        float size,
+        Vector2 nominal,
+        PaintedPicture.Painter paint
+    )
     {
         var key = (look, color, size);
         if (!s_cache.TryGetValue(key, out var picture))

@@ -3,7 +3,6 @@ using Dezader.Engine.Graphics;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Theme;
-using Dezader.Game.Core;
 
 namespace Dezader.Game.UI.Kit;
 
@@ -29,7 +28,14 @@ public sealed class Tabs : Row
         StretchChildren = true;
         Padding = new Padding(Metrics.BarInset);
         Spacing = 4;
-        Add(new Picture(Skins.Track(Palette.Night)) { Name = "Track", IgnoreLayout = true, Stretch = true });
+        Add(
+            new Picture(Skins.Track(Palette.Night))
+            {
+                Name = "Track",
+                IgnoreLayout = true,
+                Stretch = true,
+            }
+        );
         foreach (var name in names)
         {
             var index = _tabs.Count;
@@ -79,7 +85,7 @@ public sealed class Tabs : Row
             _caption = Add(Labels.Outlined(name, Metrics.SmallButtonText, Shades.Of(color).Edge));
             _caption.Name = "Caption";
             _caption.Insets = new Padding(16, 16, 4, 8);
-            OnClick += () => SoundManager.PlaySound(SoundManager.SoundType.sfx_clickBtn);
+            OnClick += ClickSound.Play;
             OnClick += onClick;
         }
 

@@ -10,7 +10,10 @@ public sealed class TextField : InputField
         : base(placeholder, multiLine)
     {
         Name = "Field";
-        SizeDelta = new System.Numerics.Vector2(Metrics.DialogWidth - 2 * Metrics.DialogPadding, Metrics.FieldHeight);
+        SizeDelta = new System.Numerics.Vector2(
+            Metrics.DialogWidth - 2 * Metrics.DialogPadding,
+            Metrics.FieldHeight
+        );
         PreferredHeight = Metrics.FieldHeight;
         FlexibleWidth = 1;
         Background = new Picture(Skins.Field(Palette.CardEdge)) { Name = "Well" };
