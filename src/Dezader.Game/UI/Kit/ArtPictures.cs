@@ -4,7 +4,7 @@ using Dezader.Engine.Graphics.Pictures;
 namespace Dezader.Game.UI.Kit;
 
 /// <summary>
-/// The vector picture of a piece of art. Art hands out one string instance per picture, so the
+/// The vector picture of an SVG text from the game's art. Art hands out one string instance per picture, so the
 /// parsed picture (and its rasterised sizes) is kept per instance and shared by every widget.
 /// </summary>
 public static class ArtPictures

@@ -7,12 +7,12 @@ namespace Dezader.Game.UI.Kit;
 /// <summary>A burst of paper strips in the party colours that flutter down; <see cref="Particles.Play"/> throws it.</summary>
 public sealed class Confetti : Particles
 {
-    public Confetti(int pieces = 140)
+    public Confetti(int strips = 140)
     {
         Name = "Confetti";
-        Source = Skins.ConfettiPiece;
-        Burst = pieces;
-        MaxParticles = pieces * 2;
+        Source = Skins.ConfettiStrip;
+        Burst = strips;
+        MaxParticles = strips * 2;
         Duration = 0.1f;
         Colors = Palette.Confetti;
         Direction = 90f;

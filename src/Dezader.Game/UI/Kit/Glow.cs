@@ -26,11 +26,11 @@ public sealed class Glow : Widget
             }
         );
         if (svg != null)
-            Picture = Add(new Icon(svg, size * 0.62f) { Name = "Picture" });
+            Icon = Add(new Icon(svg, size * 0.62f) { Name = "Picture" });
     }
 
     /// <summary>The picture in front of the rays, if any.</summary>
-    public Icon? Picture { get; }
+    public Icon? Icon { get; }
 
     /// <summary>Degrees a second the rays turn; they keep turning while the game is paused.</summary>
     public float TurnSpeed { get; set; } = Motion.GlowTurn;

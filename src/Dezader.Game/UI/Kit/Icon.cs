@@ -3,7 +3,7 @@ using Dezader.Engine.Widgets;
 
 namespace Dezader.Game.UI.Kit;
 
-/// <summary>A piece of the game's art at a square size, never distorted.</summary>
+/// <summary>One of the game's pictures at a square size, never distorted.</summary>
 public class Icon : Picture
 {
     public Icon(string svg, float size = 96f)
@@ -15,6 +15,6 @@ public class Icon : Picture
         PreferredSize = new Vector2(size);
     }
 
-    /// <summary>Shows another piece of art in the same place.</summary>
+    /// <summary>Shows another picture in the same place.</summary>
     public void SetArt(string svg) => Source = ArtPictures.Of(svg);
 }

@@ -20,14 +20,14 @@ public sealed class RewardTile : Widget
                 RaycastTarget = false,
             }
         );
-        Picture = Add(new Icon(svg, Metrics.RewardIcon) { Position = new Vector2(0, 14) });
+        Icon = Add(new Icon(svg, Metrics.RewardIcon) { Position = new Vector2(0, 14) });
         AmountLabel = Add(Labels.Amount(amount));
         AmountLabel.Anchor = new Vector2(0.5f, 0);
         AmountLabel.SizeDelta = new Vector2(Metrics.RewardTile + 20, 60);
         AmountLabel.Position = new Vector2(0, 14);
     }
 
-    public Icon Picture { get; }
+    public Icon Icon { get; }
 
     public Engine.Widgets.Label AmountLabel { get; }
 }

@@ -423,7 +423,7 @@ public static class Skins
         );
 
     /// <summary>A white strip of paper; confetti tints it.</summary>
-    public static PaintedPicture ConfettiPiece { get; } =
+    public static PaintedPicture ConfettiStrip { get; } =
         new(
             "confetti",
             new Vector2(24, 24),
