@@ -1,5 +1,6 @@
 using Dezader.Engine.Storage;
 using Dezader.Game.Services;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Core;
 
@@ -103,7 +104,7 @@ public static class Authorization
     )
     {
         if (showWaitPanel)
-            RequestManager.ShowBusyPanel?.Invoke(true);
+            WaitPanel.Instance?.Show();
         var platform = GamePlatform.PlayGames;
         if (platform == null)
         {
@@ -141,7 +142,7 @@ public static class Authorization
         CredentialStore.Set(GoogleKey, authCode);
         Settings.Save();
         if (showWaitPanel)
-            RequestManager.ShowBusyPanel?.Invoke(false);
+            WaitPanel.Instance?.Hide();
         callBack?.Invoke(SocialType.GoogleIos, true, false);
     }
 
@@ -153,7 +154,7 @@ public static class Authorization
         Settings.SetInt("GC_GPConnectedIslogin", 0);
         Settings.Save();
         if (showWaitPanel)
-            RequestManager.ShowBusyPanel?.Invoke(false);
+            WaitPanel.Instance?.Hide();
         callBack?.Invoke(SocialType.GoogleIos, false, false);
     }
 }

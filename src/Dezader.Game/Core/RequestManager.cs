@@ -7,6 +7,7 @@ using Dezader.Engine.Storage;
 using Dezader.Engine.Timing;
 using Dezader.Game.SaveData;
 using Dezader.Game.Services;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Core;
 
@@ -38,9 +39,6 @@ public sealed partial class RequestManager : Component
     private float lastTimeResponce;
     private bool _facebookRemembered;
     private bool _listening;
-
-    /// <summary>The busy panel shown during a sign-in, once the scene has one.</summary>
-    public static Action<bool>? ShowBusyPanel { get; set; }
 
     protected override void Awake()
     {
@@ -160,7 +158,7 @@ public sealed partial class RequestManager : Component
     private void GetTokenImpl(bool callTokenTakedAction)
     {
         var body = JsonCodec.Write(new Authorization.UserInfo(), JsonCodec.GeneralOmitNull);
-        ShowBusyPanel?.Invoke(true);
+        WaitPanel.Instance?.Show();
         MakePostRequest(
             Request.authorization,
             (status, text) => OnSignInReply(status, text, callTokenTakedAction),
@@ -173,7 +171,7 @@ public sealed partial class RequestManager : Component
 
     private void OnSignInReply(long status, string text, bool callTokenTakedAction)
     {
-        ShowBusyPanel?.Invoke(false);
+        WaitPanel.Instance?.Hide();
         var waiting = getTokenHandlers;
         getTokenHandlers = new List<Action<long, string>>();
         isLoadingToken = false;

@@ -3,6 +3,7 @@ using Dezader.Game.Core;
 using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Services;
 using Dezader.Game.Shop.Ads;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Scenes;
 
@@ -20,6 +21,8 @@ public static class MainScene
         Add<GPGSManager>("GPGSManager");
         Add<FirebaseMessaging>("FirebaseMessaging");
         Add<AnalyticsManager>("AnalyticsManager");
+        // The busy panel and the other overlays exist before anything signs in.
+        UiScene.AddOverlays();
         // The server client exists before the data hub subscribes to it.
         Add<RequestManager>("RequestManager");
         Add<GameManager>("GameManager");
@@ -29,6 +32,7 @@ public static class MainScene
         Add<AdManager>("AdManager");
         Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
+        UiScene.AddSwitchboard(UiCatalog.Create());
     }
 
     private static T Add<T>(string name)

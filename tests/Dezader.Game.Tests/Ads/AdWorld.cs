@@ -6,6 +6,7 @@ using Dezader.Engine.Timing;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
+using Dezader.Game.UI.Framework;
 using Dezader.Testing;
 using Placement = Dezader.Game.Shop.Ads.AdManager.RewardPlacement;
 
@@ -23,10 +24,47 @@ internal sealed class AdWorld
 
     public AdManager Ads { get; private set; } = null!;
 
-    /// <summary>Each show (true) and hide (false) of the busy panel.</summary>
-    public List<bool> Busy { get; } = new();
+    private readonly List<bool> _busy = new();
+    private readonly List<string> _messages = new();
+    private bool _busySeen;
+    private string? _messageSeen;
 
-    public List<string> Messages { get; } = new();
+    /// <summary>Each show (true) and hide (false) of the busy panel, as the panel shows it when read.</summary>
+    public List<bool> Busy
+    {
+        get
+        {
+            Observe();
+            return _busy;
+        }
+    }
+
+    /// <summary>The information messages shown so far.</summary>
+    public List<string> Messages
+    {
+        get
+        {
+            Observe();
+            return _messages;
+        }
+    }
+
+    /// <summary>Notes what the busy panel and the message show now.</summary>
+    private void Observe()
+    {
+        var busy = WaitPanel.Instance?.State == WaitPanel.BusyState.Busy;
+        if (busy != _busySeen)
+        {
+            _busy.Add(busy);
+            _busySeen = busy;
+        }
+        var message = InformationMessage.Instance is { panel.GameObject.ActiveSelf: true } m
+            ? m.textMessage.Text
+            : null;
+        if (message != null && message != _messageSeen)
+            _messages.Add(message);
+        _messageSeen = message;
+    }
 
     /// <summary>Interstitial answers and rewarded answers, with the frame and thread each came on.</summary>
     public List<(bool Shown, int Frame)> InterAnswers { get; } = new();
@@ -48,8 +86,7 @@ internal sealed class AdWorld
             state = new PlayerData.States { ads_disabled = adsDisabled },
         };
         GamePlatform.Advertising = service;
-        RequestManager.ShowBusyPanel = world.Busy.Add;
-        AdManager.ShowInformationMessage = world.Messages.Add;
+        UiScene.AddOverlays();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
         world.Ads = AdManager.Instance;
@@ -64,6 +101,7 @@ internal sealed class AdWorld
         for (var i = 0; i < frames; i++)
         {
             Runtime.Frame(1f / 60f);
+            Observe();
             if (_failures.Count > 0)
                 throw new AggregateException("A callback failed.", _failures);
         }

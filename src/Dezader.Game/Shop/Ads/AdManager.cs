@@ -4,6 +4,7 @@ using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Shop.Ads;
 
@@ -62,9 +63,6 @@ public sealed partial class AdManager : Component
 
     /// <summary>The advertising object when one exists; never makes one.</summary>
     internal static AdManager? Existing => s_instance is { IsDestroyed: false } a ? a : null;
-
-    /// <summary>Shows the player a short message; the window framework sets it.</summary>
-    public static Action<string>? ShowInformationMessage { get; set; }
 
     /// <summary>Runs before each interstitial or rewarded show when set.</summary>
     public Action? AdStartAction { get; set; }
@@ -322,7 +320,7 @@ public sealed partial class AdManager : Component
             _service!.ShowRewardedVideo(PlacementName(placementType));
             return;
         }
-        ShowInformationMessage?.Invoke(NoAdsMessage);
+        InformationMessage.ShowMessage(NoAdsMessage);
         _rewardVideoCallback = null;
         onEndVideoAction?.Invoke(placementType, false);
     }
@@ -403,7 +401,7 @@ public sealed partial class AdManager : Component
         }
         if (_delayedClose != null)
             CancelLateRewardWait();
-        RequestManager.ShowBusyPanel?.Invoke(true);
+        WaitPanel.Instance?.Show();
         _delayedClose = StartRoutine(AfterRealSeconds(LateRewardSeconds, DelayedClose));
         if (failed)
             _delayedNoAdsMessage = StartRoutine(
@@ -412,7 +410,7 @@ public sealed partial class AdManager : Component
                     () =>
                     {
                         _delayedNoAdsMessage = null;
-                        ShowInformationMessage?.Invoke(NoAdsMessage);
+                        InformationMessage.ShowMessage(NoAdsMessage);
                     }
                 )
             );
@@ -422,7 +420,7 @@ public sealed partial class AdManager : Component
     private void DelayedClose()
     {
         _delayedClose = null;
-        RequestManager.ShowBusyPanel?.Invoke(false);
+        WaitPanel.Instance?.Hide();
         CallOnceRewardVideoCallback();
     }
 
@@ -432,7 +430,7 @@ public sealed partial class AdManager : Component
         _delayedClose = null;
         _delayedNoAdsMessage?.Stop();
         _delayedNoAdsMessage = null;
-        RequestManager.ShowBusyPanel?.Invoke(false);
+        WaitPanel.Instance?.Hide();
     }
 
     private void CallOnceRewardVideoCallback()

@@ -1,0 +1,30 @@
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Theme;
+
+namespace Dezader.Game.UI.Kit;
+
+/// <summary>A text the player types, in a white well with dark text and a quiet placeholder.</summary>
+public sealed class TextField : InputField
+{
+    public TextField(string placeholder, bool multiLine = false)
+        : base(placeholder, multiLine)
+    {
+        Name = "Field";
+        SizeDelta = new System.Numerics.Vector2(
+            Metrics.DialogWidth - 2 * Metrics.DialogPadding,
+            Metrics.FieldHeight
+        );
+        PreferredHeight = Metrics.FieldHeight;
+        FlexibleWidth = 1;
+        Background = new Picture(Skins.Field(Palette.CardEdge)) { Name = "Well" };
+        TextPadding = new Padding(34, 34, 14, 14);
+        TextLabel.Color = Palette.Ink;
+        TextLabel.FontSize = Metrics.BodyText;
+        TextLabel.Alignment = Align.Left;
+        Placeholder.Color = Palette.InkMuted.WithAlpha(0.8f);
+        Placeholder.FontSize = Metrics.BodyText;
+        Placeholder.Alignment = Align.Left;
+        CaretColor = Palette.Ink;
+        SelectionColor = Palette.Blue.WithAlpha(0.35f);
+    }
+}

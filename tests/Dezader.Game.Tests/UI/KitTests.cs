@@ -1,0 +1,200 @@
+using System.Numerics;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
+using Dezader.Game.Content.Theme;
+using Dezader.Game.UI.Kit;
+using Dezader.Testing;
+
+namespace Dezader.Game.Tests.UI;
+
+public sealed class KitTests
+{
+    [Theory]
+    [InlineData(0, CountdownFormat.Auto, "00:00")]
+    [InlineData(125, CountdownFormat.Auto, "02:05")]
+    [InlineData(3599, CountdownFormat.Auto, "59:59")]
+    [InlineData(3600, CountdownFormat.Auto, "01:00:00")]
+    [InlineData(7200, CountdownFormat.Auto, "02:00:00")]
+    [InlineData(90061, CountdownFormat.Auto, "25:01:01")]
+    [InlineData(59, CountdownFormat.HoursMinutesSeconds, "00:00:59")]
+    [InlineData(3600, CountdownFormat.MinutesSeconds, "60:00")]
+    [InlineData(-5, CountdownFormat.MinutesSeconds, "00:00")]
+    public void Countdowns_write_the_time_left(int seconds, CountdownFormat format, string text) =>
+        Assert.Equal(text, CountdownLabel.FormatTime(seconds, format));
+
+    [Fact]
+    public void A_countdown_follows_the_wall_clock_and_finishes_once() => Isolated.Run(Countdown);
+
+    private static void Countdown()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        var label = Show(new CountdownLabel { FinishedText = "FULL" });
+        var finished = 0;
+        label.OnFinished += () => finished++;
+        label.StartCountdown(125);
+        UiStage.Step();
+        Assert.Equal("02:04", label.Text);
+        UiStage.Clock.Advance(TimeSpan.FromSeconds(100));
+        UiStage.Step();
+        Assert.Equal("00:24", label.Text);
+        UiStage.StepSeconds(25f);
+        Assert.Equal("FULL", label.Text);
+        UiStage.StepSeconds(1f);
+        Assert.Equal(1, finished);
+        Assert.False(label.IsRunning);
+    }
+
+    [Fact]
+    public void A_button_sinks_while_held_clicks_once_on_release_and_greys_out_when_it_cannot_be_used() =>
+        Isolated.Run(ButtonStates);
+
+    private static void ButtonStates()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        var clicks = 0;
+        var button = Show(Buttons.Green("Play", () => clicks++));
+        Assert.True(EventSystem.TryGetTapPoint(button, out var at));
+        Dezader.Engine.Platform.Input.Enqueue(
+            new(Dezader.Engine.Platform.InputEventKind.PointerDown, at)
+        );
+        UiStage.Step(8);
+        Assert.Equal(1f, button.Sink);
+        Assert.Equal(0, clicks);
+        Dezader.Engine.Platform.Input.Enqueue(
+            new(Dezader.Engine.Platform.InputEventKind.PointerUp, at)
+        );
+        UiStage.Step(8);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0f, button.Sink);
+
+        button.Usable(false);
+        UiStage.Tap(button);
+        button.Click();
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsInteractable);
+    }
+
+    [Fact]
+    public void Every_kit_button_plays_the_click_sound_before_its_action() =>
+        Isolated.Run(ClickSounds);
+
+    private static void ClickSounds()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        Dezader.Game.Core.SoundManager.Clips = name =>
+        {
+            Journal.Write(name);
+            return null;
+        };
+        new Dezader.Engine.Scenes.GameObject(
+            "SoundManager"
+        ).AddComponent<Dezader.Game.Core.SoundManager>();
+        var row = Show(new Row { Spacing = 20 });
+        var counter = new Counter(Art.Coin, "350", Palette.Orange);
+        counter.OnClick += () => Journal.Write("counter");
+        var tabs = new Tabs("A", "B");
+        tabs.OnSelected += _ => Journal.Write("tab");
+        Widget[] buttons =
+        [
+            Buttons.Green("Go", () => Journal.Write("green")),
+            Buttons.Close(() => Journal.Write("close")),
+            counter,
+            tabs,
+        ];
+        row.Add(buttons);
+        UiStage.Step();
+        Journal.Clear();
+        UiStage.Tap(buttons[0]);
+        UiStage.Tap(buttons[1]);
+        UiStage.Tap(counter);
+        UiStage.Tap(tabs.TabButton(1));
+        Assert.Equal(
+            [
+                "sfx_clickBtn",
+                "green",
+                "sfx_clickBtn",
+                "close",
+                "sfx_clickBtn",
+                "counter",
+                "sfx_clickBtn",
+                "tab",
+            ],
+            Journal.Take()
+        );
+    }
+
+    [Fact]
+    public void Window_text_shrinks_and_wraps_to_fit_and_never_goes_below_the_smallest_size() =>
+        Isolated.Run(TextFits);
+
+    private static void TextFits()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        var dialog = Show(
+            new Dialog("A title far too long for any ribbon at all", () => { })
+            {
+                Labels.Body(
+                    string.Join(
+                        ' ',
+                        Enumerable.Repeat("Every word of this text must stay inside the panel.", 6)
+                    )
+                ),
+                Buttons.Green("Claim the reward now and keep playing"),
+                new RewardRow { { Art.Coin, 250 }, { Art.BoosterLamp, 2 } },
+            }
+        );
+        UiStage.Step(2);
+        var height = dialog.Rect.Height;
+        Assert.True(height > 900, $"the panel did not grow with its content: {height}");
+        foreach (var label in dialog.GameObject.GetComponentsInChildren<Label>())
+        {
+            Assert.True(
+                label.DrawnFontSize >= Metrics.MinText,
+                $"'{label.Text}' is drawn at {label.DrawnFontSize}"
+            );
+            if (label.Wrap)
+                Assert.True(
+                    label.TextLayout.Width <= label.Rect.Width + 1,
+                    $"'{label.Text}' is wider than its place"
+                );
+        }
+        Assert.True(dialog.Title!.TextLayout.Width <= dialog.Title.Rect.Width + 1);
+        Assert.NotNull(dialog.Close);
+        Assert.Null(new Dialog("No close").Close);
+    }
+
+    [Fact]
+    public void Tabs_report_a_new_choice_once_and_bars_and_rewards_show_their_values() =>
+        Isolated.Run(Controls);
+
+    private static void Controls()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        var tabs = Show(new Tabs("Team", "Search", "Create"));
+        var chosen = new List<int>();
+        tabs.OnSelected += chosen.Add;
+        UiStage.Tap(tabs.TabButton(2));
+        UiStage.Tap(tabs.TabButton(2));
+        UiStage.Tap(tabs.TabButton(0));
+        Assert.Equal([2, 0], chosen);
+        Assert.Equal(0, tabs.Selected);
+
+        var bar = new ProgressBar(1.7f, "5/5");
+        Assert.Equal(1f, bar.Value);
+        bar.Value = -1;
+        Assert.Equal(0f, bar.Value);
+
+        Assert.Equal("250", RewardRow.Amount(Art.Coin, 250));
+        Assert.Equal("x2", RewardRow.Amount(Art.BoosterLamp, 2));
+    }
+
+    private static T Show<T>(T widget)
+        where T : Widget
+    {
+        var canvas = new Canvas(CanvasLayer.Windows);
+        canvas.Add(widget);
+        widget.Position = Vector2.Zero;
+        UiStage.Step();
+        return widget;
+    }
+}
