@@ -29,4 +29,25 @@ public sealed class LevelPlayTests
         }
         Assert.True(player.Taps >= 3 * (3 + 4 + 4 + 4 + 5 + 5));
     }
+
+    /// <summary>Levels from the designed list and beyond it, each played at a random pace from its seed.</summary>
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(12, 2)]
+    [InlineData(31, 3)]
+    [InlineData(64, 4)]
+    [InlineData(90, 5)]
+    public void Levels_are_won_at_any_pace_with_every_toy_accounted_for(int level, int seed) =>
+        Isolated.Run(AnyPace, level, seed);
+
+    private static void AnyPace(int level, int seed)
+    {
+        using var world = LevelWorld.Open(playerLevel: level, seed: seed);
+        var player = new TestPlayer(world, new Random(seed));
+        player.PlayToTheEnd();
+        Assert.Equal(0, world.Core.finishCount);
+        Assert.Equal(level + 1, world.Player.Level);
+        Assert.Equal(3 * world.Core.pairsCount, player.Taps);
+        Assert.Equal(world.Screen.StarsCountFinish, world.Screen.StarsCount);
+    }
 }

@@ -13,24 +13,48 @@ public static class LevelModels
 {
     private const float Gloss = 0.75f;
 
-    private static readonly Color[] s_mains =
-    [
-        Color.Hex("#e8323c"),
-        Color.Hex("#ffc21a"),
-        Color.Hex("#2fb84a"),
-        Color.Hex("#2f7bf0"),
-        Color.Hex("#9b4df0"),
-        Color.Hex("#ff7a1f"),
-        Color.Hex("#ff5fa8"),
-        Color.Hex("#1fc9c9"),
-    ];
+    private enum Shape
+    {
+        Ball,
+        Ring,
+        Pill,
+        Gift,
+        Cap,
+    }
 
-    private static readonly Color[] s_accents =
+    /// <summary>The shipped items, each with a look of its own so that no two kinds are confused.</summary>
+    private static readonly Dictionary<string, (Shape shape, string main, string accent)> s_looks =
+        new(StringComparer.Ordinal)
+        {
+            ["apple_001"] = (Shape.Ball, "#e8323c", "#4fd14a"),
+            ["banana_001"] = (Shape.Pill, "#ffd21f", "#5a3414"),
+            ["cherry_001"] = (Shape.Ball, "#ff5fa8", "#2fb84a"),
+            ["grapes_001"] = (Shape.Ball, "#9b4df0", "#8af04d"),
+            ["pear_001"] = (Shape.Pill, "#7ed957", "#ffe14d"),
+            ["pineapple_001"] = (Shape.Gift, "#ffc21a", "#2fb84a"),
+            ["strawberry_001"] = (Shape.Cap, "#e8323c", "#ffffff"),
+            ["watermelon_001"] = (Shape.Ball, "#2fb84a", "#ff4f5e"),
+            ["cake_001"] = (Shape.Gift, "#ff8fc8", "#ffffff"),
+            ["candy_001"] = (Shape.Pill, "#e8323c", "#ffffff"),
+            ["cupcake_001"] = (Shape.Cap, "#ff8fc8", "#7a4a25"),
+            ["donut_001"] = (Shape.Ring, "#f0a050", "#ff5fa8"),
+            ["gingerbread_001"] = (Shape.Gift, "#c8782e", "#ffffff"),
+            ["icecream_001"] = (Shape.Cap, "#1fc9c9", "#fff1c7"),
+            ["lollipop_001"] = (Shape.Ring, "#9b4df0", "#ffffff"),
+            ["macaron_001"] = (Shape.Ring, "#2f7bf0", "#ffe14d"),
+        };
+
+    /// <summary>Colours for items without a look of their own.</summary>
+    private static readonly string[] s_spareColours =
     [
-        Color.Hex("#ffffff"),
-        Color.Hex("#ffe14d"),
-        Color.Hex("#4a2a12"),
-        Color.Hex("#8af04d"),
+        "#e8323c",
+        "#ffc21a",
+        "#2fb84a",
+        "#2f7bf0",
+        "#9b4df0",
+        "#ff7a1f",
+        "#ff5fa8",
+        "#1fc9c9",
     ];
 
     private static readonly Dictionary<string, Mesh> s_toys = new(StringComparer.Ordinal);
@@ -145,7 +169,7 @@ public static class LevelModels
                     .Build("slot")
         );
 
-    /// <summary>A round stud marking an end of the tray, of radius <paramref name="radius"/>.</summary>
+    /// <summary>A low rivet in the floor marking an end of the tray, of radius <paramref name="radius"/>.</summary>
     public static Mesh EndMarker(float radius) =>
         Scenery(
             "marker",
@@ -153,7 +177,11 @@ public static class LevelModels
             radius,
             () =>
                 new ShapeBuilder()
-                    .Ellipsoid(Vector3.Zero, new Vector3(radius), Color.Hex("#ffc443").WithAlpha(0.7f))
+                    .Ellipsoid(
+                        Vector3.Zero,
+                        new Vector3(radius, radius * 0.45f, radius),
+                        Color.Hex("#4a55b8").WithAlpha(0.3f)
+                    )
                     .Build("marker")
         );
 
@@ -188,29 +216,37 @@ public static class LevelModels
         return mesh;
     }
 
-    /// <summary>One of five stand-in shapes in two colours, chosen by the item name so that each kind keeps its look.</summary>
+    /// <summary>One of five stand-in shapes in two colours: the item's own look, or one drawn from its name.</summary>
     private static Mesh BuildToy(string name)
     {
-        var hash = StableHash(name);
-        var main = s_mains[(int)(hash / 5 % (uint)s_mains.Length)].WithAlpha(Gloss);
-        var accent = s_accents[(int)(hash / 40 % (uint)s_accents.Length)].WithAlpha(Gloss);
-        var b = new ShapeBuilder();
-        switch (hash % 5)
+        if (!s_looks.TryGetValue(name, out var look))
         {
-            case 0:
+            var hash = StableHash(name);
+            look = (
+                (Shape)(hash % 5),
+                s_spareColours[hash / 5 % (uint)s_spareColours.Length],
+                "#ffffff"
+            );
+        }
+        var main = Color.Hex(look.main).WithAlpha(Gloss);
+        var accent = Color.Hex(look.accent).WithAlpha(Gloss);
+        var b = new ShapeBuilder();
+        switch (look.shape)
+        {
+            case Shape.Ball:
                 b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), main)
                     .Torus(Vector3.Zero, 0.47f, 0.07f, accent);
                 break;
-            case 1:
+            case Shape.Ring:
                 b.Torus(Vector3.Zero, 0.32f, 0.17f, main)
                     .Torus(new Vector3(0f, 0.07f, 0f), 0.32f, 0.12f, accent);
                 break;
-            case 2:
+            case Shape.Pill:
                 b.Ellipsoid(new Vector3(0f, 0.22f, 0f), new Vector3(0.26f), main)
-                    .Cylinder(new Vector3(0f, 0f, 0f), 0.26f, 0.44f, main)
+                    .Cylinder(Vector3.Zero, 0.26f, 0.44f, main)
                     .Ellipsoid(new Vector3(0f, -0.22f, 0f), new Vector3(0.26f), accent);
                 break;
-            case 3:
+            case Shape.Gift:
                 b.Box(Vector3.Zero, new Vector3(0.8f, 0.7f, 0.8f), main)
                     .Box(Vector3.Zero, new Vector3(0.84f, 0.74f, 0.16f), accent)
                     .Box(Vector3.Zero, new Vector3(0.16f, 0.74f, 0.84f), accent)

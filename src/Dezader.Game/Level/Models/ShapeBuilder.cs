@@ -5,8 +5,8 @@ namespace Dezader.Game.Level.Models;
 
 /// <summary>
 /// Gathers simple painted solids into one mesh: ellipsoids, tori, capped cylinders and boxes,
-/// each with its own colour; the colour's alpha is the gloss. Every triangle is turned to face
-/// out along its vertices' normals.
+/// each with its own colour; the colour's alpha is the gloss. Every triangle is wound
+/// counter-clockwise seen from outside, along its vertices' normals.
 /// </summary>
 internal sealed class ShapeBuilder
 {
@@ -156,7 +156,10 @@ internal sealed class ShapeBuilder
         }
     }
 
-    /// <summary>Adds a triangle turned so that it faces where its vertices' normals point.</summary>
+    /// <summary>
+    /// Adds a triangle wound counter-clockwise seen from where its vertices' normals point; in
+    /// this left-handed world the cross product of its first two edges then points inwards.
+    /// </summary>
     private void Triangle(int a, int b, int c)
     {
         var pa = _positions[a];
@@ -165,7 +168,7 @@ internal sealed class ShapeBuilder
         if (face.LengthSquared() < 1e-12f)
             return;
         var normal = _normals[a] + _normals[b] + _normals[c];
-        if (Vector3.Dot(face, normal) < 0f)
+        if (Vector3.Dot(face, normal) > 0f)
             (b, c) = (c, b);
         _indices.Add(a);
         _indices.Add(b);
