@@ -66,6 +66,9 @@ public sealed class VodiDE : GameCoreBase
     /// <summary>A press on the box began and its release has not been handled.</summary>
     public bool IsPressing => _buttonWasClicked;
 
+    /// <summary>The attempt stopped on a full tray: the out-of-box window is up until the player continues or gives up.</summary>
+    public bool IsStoppedByFullTray { get; private set; }
+
     /// <summary>The bottom area kept for the advertising banner, in reference pixels; none without a banner.</summary>
     private static float BannerHeight => 0f;
 
@@ -357,6 +360,7 @@ public sealed class VodiDE : GameCoreBase
     protected override void ResetValues()
     {
         PutDownToy();
+        IsStoppedByFullTray = false;
         base.ResetValues();
         _buttonWasClicked = false;
         _prevMousePosition = Vector3.Zero;
@@ -563,6 +567,7 @@ public sealed class VodiDE : GameCoreBase
         PauseLevel(true);
         levelIsPlaying = false;
         _buttonWasClicked = false;
+        IsStoppedByFullTray = true;
     }
 
     /// <summary>The player gives up in the out-of-box window: one more life goes.</summary>
@@ -581,6 +586,7 @@ public sealed class VodiDE : GameCoreBase
     private void OnGameUIBoxesCleaned()
     {
         PutDownToy();
+        IsStoppedByFullTray = false;
         PauseLevel(false);
         _buttonWasClicked = false;
         levelIsPlaying = true;

@@ -198,11 +198,16 @@ internal sealed class LevelWorld : IDisposable
         );
     }
 
-    /// <summary>Lets the time run out now: the countdown restarts with one second.</summary>
-    public void ExpireAfter(float seconds)
+    /// <summary>Lets the time run out at once: a countdown of nothing expires as it starts.</summary>
+    public static void ExpireNow() => GameTimer.StartTimer(0);
+
+    /// <summary>Plays whole sets of the kinds, three taps each, and waits until they have combined.</summary>
+    public void PlaySets(params int[] kinds)
     {
-        GameTimer.StartTimer(1);
-        StepSeconds(seconds);
+        var left = Core.finishCount - kinds.Length;
+        foreach (var kind in kinds)
+            TapKind(kind, 3);
+        StepUntil(() => Core.finishCount == left, 3f, "the sets to combine");
     }
 
     // ---- what a player could tell by looking -----------------------------------------------

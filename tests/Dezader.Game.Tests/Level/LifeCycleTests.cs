@@ -67,7 +67,7 @@ public sealed class LifeCycleTests
                     Assert.Equal(0, world.Core.finishCount);
                     break;
                 case "expire":
-                    world.ExpireAfter(0f);
+                    LevelWorld.ExpireNow();
                     world.StepUntil(() => !world.Core.levelIsPlaying, 3f, "the loss");
                     break;
                 case "extra":
@@ -200,7 +200,7 @@ public sealed class LifeCycleTests
             GameUIController.RaiseGameUILeftBooster(_ => { });
         if (how.extraTime)
         {
-            world.ExpireAfter(0f);
+            LevelWorld.ExpireNow();
             world.StepUntil(() => !world.Core.levelIsPlaying, 3f, "the loss");
             GameUIController.RaiseGameUIExtraTimeAdded();
         }
@@ -244,7 +244,7 @@ public sealed class LifeCycleTests
             }
         );
         world.WaitForPlay();
-        world.ExpireAfter(0f);
+        LevelWorld.ExpireNow();
         world.StepUntil(() => !world.Core.levelIsPlaying, 3f, "the loss");
         GameUIController.RaiseFailedLevelClose();
         Assert.Equal(difficulty + change, world.Player.Difficulty);
