@@ -576,7 +576,10 @@ public abstract class GameCoreBase : Component
         if (scene != _scene)
             return;
         if (levelIsPlaying)
-            LocalNotificationsManager.Update(LocalNotificationsManager.NotifyType.LivesUpdate, null);
+            LocalNotificationsManager.Update(
+                LocalNotificationsManager.NotifyType.LivesUpdate,
+                null
+            );
         SceneManager.SceneUnloaded -= OnSceneUnloaded;
     }
 

@@ -84,7 +84,8 @@ public partial class GameUIController : Component
     public int Multiplier => m_xMultiplier;
 
     /// <summary>How much of the multiplier's bar is left, from 1 (just restarted) to 0 (run out).</summary>
-    public float MultiplierFill => m_multiplierLength > 0f ? m_multiplierLeft / m_multiplierLength : 0f;
+    public float MultiplierFill =>
+        m_multiplierLength > 0f ? m_multiplierLeft / m_multiplierLength : 0f;
 
     public bool TimerShown { get; private set; }
 

@@ -56,8 +56,16 @@ public sealed class LevelBox : Component
         var middle = new Vector3((near.X + far.X) / 2f, near.Y, (near.Z + far.Z) / 2f);
         var t = WallThickness;
         var up = near.Y + WallHeight / 2f;
-        Place(0, new Vector3(near.X - t / 2f, up, middle.Z), new Vector3(t, WallHeight, depth + 2f * t));
-        Place(1, new Vector3(far.X + t / 2f, up, middle.Z), new Vector3(t, WallHeight, depth + 2f * t));
+        Place(
+            0,
+            new Vector3(near.X - t / 2f, up, middle.Z),
+            new Vector3(t, WallHeight, depth + 2f * t)
+        );
+        Place(
+            1,
+            new Vector3(far.X + t / 2f, up, middle.Z),
+            new Vector3(t, WallHeight, depth + 2f * t)
+        );
         Place(2, new Vector3(middle.X, up, near.Z - t / 2f), new Vector3(width, WallHeight, t));
         Place(3, new Vector3(middle.X, up, far.Z + t / 2f), new Vector3(width, WallHeight, t));
         _floor!.Mesh = LevelModels.Floor(width, depth);

@@ -30,7 +30,13 @@ public sealed class StarFlights(GameObject owner)
         {
             var flight = Rng.Range(ShortestFlight, MathF.Max(ShortestFlight, longestFlight));
             _flights.Add(
-                Tween.DelayedCall(owner, i * LaunchInterval + flight, () => Land(onStar, onAllLanded)).Id
+                Tween
+                    .DelayedCall(
+                        owner,
+                        i * LaunchInterval + flight,
+                        () => Land(onStar, onAllLanded)
+                    )
+                    .Id
             );
         }
     }

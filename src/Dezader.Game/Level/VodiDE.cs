@@ -82,11 +82,7 @@ public sealed class VodiDE : GameCoreBase
         else
             s_instance = this;
         if (Camera.Main is { } camera)
-            camera.OrthographicSize = Math.Clamp(
-                8f / Screen.Width * Screen.Height * 0.5f,
-                6f,
-                8f
-            );
+            camera.OrthographicSize = Math.Clamp(8f / Screen.Width * Screen.Height * 0.5f, 6f, 8f);
     }
 
     protected override void Start()
@@ -157,7 +153,11 @@ public sealed class VodiDE : GameCoreBase
         var borders = new Vector3[4];
 
         FloorPoint(camera, new Vector2(halfW, 0f), out var p1);
-        FloorPoint(camera, new Vector2(halfW, (banner + TrayStripHeight) * h / reference), out var p2);
+        FloorPoint(
+            camera,
+            new Vector2(halfW, (banner + TrayStripHeight) * h / reference),
+            out var p2
+        );
         if (FloorPoint(camera, new Vector2(halfW, banner * h / reference), out var q))
         {
             dddd = Vector3.Distance(p1, q);
@@ -266,11 +266,7 @@ public sealed class VodiDE : GameCoreBase
             {
                 var position =
                     c == 1 && useMassRandom
-                        ? new Vector3(
-                            Near(first.X, xs),
-                            Near(first.Y, ys),
-                            Near(first.Z, zs)
-                        )
+                        ? new Vector3(Near(first.X, xs), Near(first.Y, ys), Near(first.Z, zs))
                         : new Vector3(
                             Rng.Range(xs.X, xs.Y),
                             Rng.Range(ys.X, ys.Y),

@@ -47,7 +47,10 @@ public static class LevelScene
         Light();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Background = Color.Hex("#2a2f86");
-        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitchDegrees * MathUtil.Deg2Rad);
+        var pitch = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitX,
+            CameraPitchDegrees * MathUtil.Deg2Rad
+        );
         camera.Transform.Rotation = pitch;
         camera.Transform.Position = -Vector3.Transform(Vector3.UnitZ, pitch) * CameraDistance;
 
@@ -166,7 +169,8 @@ public static class LevelScene
             go.AddComponent<ConvexCollider>().Shape = LevelModels.ToyHull(name);
             var body = go.AddComponent<Rigidbody>();
             body.Mass = ToyMass;
-            body.AngularDrag = 0.3f;
+            // Round toys would roll about for long; a little drag lets the pile settle and sleep.
+            body.AngularDrag = 1f;
             body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
             go.AddComponent<Toy>();
             templates.Add(go);

@@ -137,7 +137,8 @@ public sealed class LifeCycleTests
         var duration = GameTimer.GetTimerValue();
         Assert.Equal(
             DataManager
-                .gameData.LevelsList[DataManager.CurrentDifficulty]
+                .gameData
+                .LevelsList[DataManager.CurrentDifficulty]
                 .Info[world.Core.currentFakeLevelIndex]
                 .Duration,
             duration
@@ -184,7 +185,11 @@ public sealed class LifeCycleTests
         int change
     ) => Isolated.Run(WinStep, (left, lamp, extraTime), difficulty, change);
 
-    private static void WinStep((int left, bool lamp, bool extraTime) how, int difficulty, int change)
+    private static void WinStep(
+        (int left, bool lamp, bool extraTime) how,
+        int difficulty,
+        int change
+    )
     {
         using var world = LevelWorld.Open(
             playerLevel: 7,

@@ -94,7 +94,12 @@ public static class LevelModels
         );
 
     /// <summary>The low rim around a box of <paramref name="width"/> by <paramref name="depth"/>, standing on its edges.</summary>
-    public static Mesh Rim(float width, float depth, float thickness = 0.45f, float height = 0.55f) =>
+    public static Mesh Rim(
+        float width,
+        float depth,
+        float thickness = 0.45f,
+        float height = 0.55f
+    ) =>
         Scenery(
             "rim",
             width,
@@ -110,11 +115,7 @@ public static class LevelModels
                 foreach (var z in new[] { -hz, hz })
                 {
                     b.Box(new Vector3(0f, height / 2f, z), new Vector3(w, height, thickness), body);
-                    b.Box(
-                        new Vector3(0f, height, z),
-                        new Vector3(w, 0.08f, thickness * 0.8f),
-                        top
-                    );
+                    b.Box(new Vector3(0f, height, z), new Vector3(w, 0.08f, thickness * 0.8f), top);
                 }
                 foreach (var x in new[] { -hx, hx })
                 {

@@ -124,11 +124,7 @@ internal sealed class ShapeBuilder
         for (var j = 0; j <= segments; j++)
         {
             var b = MathF.Tau * j / segments;
-            Vertex(
-                center + new Vector3(MathF.Cos(b), 0f, MathF.Sin(b)) * radius,
-                normal,
-                color
-            );
+            Vertex(center + new Vector3(MathF.Cos(b), 0f, MathF.Sin(b)) * radius, normal, color);
         }
         for (var j = 0; j < segments; j++)
             Triangle(middle, middle + 1 + j, middle + 2 + j);
