@@ -17,9 +17,14 @@ public readonly record struct EventPeriod(long Number, long Start, long End, lon
     /// </summary>
     public int SecondsLeft(DateTimeOffset now)
     {
-        var ticks = End * TimeSpan.TicksPerSecond - (now.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks);
+        var ticks =
+            End * TimeSpan.TicksPerSecond - (now.UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks);
         return ticks <= 0
             ? 0
-            : (int)Math.Min(int.MaxValue, (ticks + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond);
+            : (int)
+                Math.Min(
+                    int.MaxValue,
+                    (ticks + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond
+                );
     }
 }

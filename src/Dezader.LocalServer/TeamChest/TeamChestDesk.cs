@@ -46,7 +46,10 @@ public sealed class TeamChestDesk(
     {
         var current = _calendar.PeriodAt(_now);
         var running = current.RunsAt(_now);
-        if (LastChest(current, running) is not { } last || !Waits(last.Chest, last.Claimed, running))
+        if (
+            LastChest(current, running) is not { } last
+            || !Waits(last.Chest, last.Claimed, running)
+        )
             throw RequestRefusedException.Conflict("no team chest waits to be opened");
         var prize = last.Chest.Reached ? TeamChestRules.Contents : Prize.None;
         TeamChestStore.Claim(work, last.Chest, viewer.Id.Number, _now, prize);
@@ -76,7 +79,10 @@ public sealed class TeamChestDesk(
         if (TeamChestStore.Closed(work, teamId, period.Number) is not null)
             return;
         // Those who joined after the end take no share in it.
-        var members = roster.MembersOf(work, teamId, _now).Where(m => m.JoinedAt < period.End).ToList();
+        var members = roster
+            .MembersOf(work, teamId, _now)
+            .Where(m => m.JoinedAt < period.End)
+            .ToList();
         if (members.Count == 0 || TeamStore.Find(work, teamId) is not { } team)
             return;
         var shares = Shares(members, period, period.End);
@@ -101,7 +107,12 @@ public sealed class TeamChestDesk(
             TeamStore.Find(work, viewer.TeamId)
             ?? throw new InvalidOperationException($"Team {viewer.TeamId} vanished");
         var members = roster.MembersOf(work, team.Id, _now);
-        var goal = TeamChestStore.FixGoal(work, team.Id, period.Number, TeamChestRules.GoalFor(members.Count));
+        var goal = TeamChestStore.FixGoal(
+            work,
+            team.Id,
+            period.Number,
+            TeamChestRules.GoalFor(members.Count)
+        );
         var shares = Shares(members, period, Math.Min(_now + 1, period.End));
         return new TeamChestReply(
             TeamChestStatus.Active,
@@ -133,7 +144,12 @@ public sealed class TeamChestDesk(
     private List<TeamChestShare> Shares(List<Person> members, EventPeriod period, long until) =>
         [
             .. members
-                .Select(m => new TeamChestShare(m.Id, m.NickName, m.Role, Gained(m, Math.Max(period.Start, m.JoinedAt), until)))
+                .Select(m => new TeamChestShare(
+                    m.Id,
+                    m.NickName,
+                    m.Role,
+                    Gained(m, Math.Max(period.Start, m.JoinedAt), until)
+                ))
                 .OrderByDescending(s => s.Stars)
                 .ThenByDescending(s => s.Role)
                 .ThenBy(s => s.Player.ToString(), StringComparer.Ordinal),

@@ -15,13 +15,23 @@ public static class TeamChestEndpoints
     {
         api.MapGet(
             "/team_chest/",
-            (HttpContext context, Community community, Population population, Roster roster, TimeProvider clock) =>
-                Answer(context, community, population, roster, clock, desk => desk.Read())
+            (
+                HttpContext context,
+                Community community,
+                Population population,
+                Roster roster,
+                TimeProvider clock
+            ) => Answer(context, community, population, roster, clock, desk => desk.Read())
         );
         api.MapPost(
             "/team_chest_collect/",
-            (HttpContext context, Community community, Population population, Roster roster, TimeProvider clock) =>
-                Answer(context, community, population, roster, clock, desk => desk.Collect())
+            (
+                HttpContext context,
+                Community community,
+                Population population,
+                Roster roster,
+                TimeProvider clock
+            ) => Answer(context, community, population, roster, clock, desk => desk.Collect())
         );
     }
 

@@ -10,11 +10,12 @@ namespace Dezader.LocalServer.TeamChest;
 public static class TeamChestStore
 {
     public static int? Goal(Work work, long teamId, long period) =>
-        (int?)work.Long(
-            "SELECT goal FROM team_chests WHERE team_id = $team AND period = $period;",
-            ("$team", teamId),
-            ("$period", period)
-        );
+        (int?)
+            work.Long(
+                "SELECT goal FROM team_chests WHERE team_id = $team AND period = $period;",
+                ("$team", teamId),
+                ("$period", period)
+            );
 
     /// <summary>Fixes a running period's goal the first time the team's chest is looked at.</summary>
     public static int FixGoal(Work work, long teamId, long period, int goal)
@@ -38,7 +39,13 @@ public static class TeamChestStore
             SELECT team_name, team_icon, goal, stars_collected FROM team_chests
             WHERE team_id = $team AND period = $period AND stars_collected IS NOT NULL;
             """,
-            r => (Name: r.GetString(0), Icon: r.GetString(1), Goal: r.GetInt32(2), Stars: r.GetInt32(3)),
+            r =>
+                (
+                    Name: r.GetString(0),
+                    Icon: r.GetString(1),
+                    Goal: r.GetInt32(2),
+                    Stars: r.GetInt32(3)
+                ),
             ("$team", teamId),
             ("$period", period)
         );
@@ -50,18 +57,25 @@ public static class TeamChestStore
             SELECT player, nick_name, role, stars FROM team_chest_members
             WHERE team_id = $team AND period = $period ORDER BY place;
             """,
-            r =>
-                new TeamChestShare(
-                    PlayerId.Parse(r.GetString(0))
-                        ?? throw new InvalidOperationException($"Bad player id {r.GetString(0)}"),
-                    r.GetString(1),
-                    (TeamRole)r.GetInt32(2),
-                    r.GetInt32(3)
-                ),
+            r => new TeamChestShare(
+                PlayerId.Parse(r.GetString(0))
+                    ?? throw new InvalidOperationException($"Bad player id {r.GetString(0)}"),
+                r.GetString(1),
+                (TeamRole)r.GetInt32(2),
+                r.GetInt32(3)
+            ),
             ("$team", teamId),
             ("$period", period)
         );
-        return new ClosedChest(teamId, period, chest.Name, chest.Icon, chest.Goal, chest.Stars, shares);
+        return new ClosedChest(
+            teamId,
+            period,
+            chest.Name,
+            chest.Icon,
+            chest.Goal,
+            chest.Stars,
+            shares
+        );
     }
 
     public static void Close(Work work, ClosedChest chest)
@@ -133,6 +147,8 @@ public static class TeamChestStore
             ("$prize", JsonSerializer.Serialize(prize, JsonBody.Options))
         );
         if (added != 1)
-            throw RequestRefusedException.Conflict($"the chest of period {chest.Period} was taken already");
+            throw RequestRefusedException.Conflict(
+                $"the chest of period {chest.Period} was taken already"
+            );
     }
 }

@@ -43,7 +43,9 @@ public sealed class TournamentDesk(
     {
         var pending =
             Pending()
-            ?? throw RequestRefusedException.Conflict("no finished tournament waits to be collected");
+            ?? throw RequestRefusedException.Conflict(
+                "no finished tournament waits to be collected"
+            );
         var reply = Standing(pending, TournamentStatus.Completed);
         TournamentEntries.MarkCollected(work, pending.Number, AccountId, _now, reply.Reward);
         return reply;

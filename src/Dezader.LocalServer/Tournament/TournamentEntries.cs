@@ -44,7 +44,10 @@ public static class TournamentEntries
                 "SELECT seat FROM tournament_entries WHERE period = $period AND account_id = $account;",
                 ("$period", period),
                 ("$account", accountId)
-            ) ?? throw new InvalidOperationException($"Account {accountId} is not in tournament {period}");
+            )
+            ?? throw new InvalidOperationException(
+                $"Account {accountId} is not in tournament {period}"
+            );
         var group = seat / RealPlayersPerGroup;
         var accounts = work.Query(
             """

@@ -28,11 +28,21 @@ public static class TournamentRivals
     {
         // Some play in nearly every quarter hour, some only now and then.
         var activity =
-            0.05 + 0.4 * SeededRandom.For(seed, SimulationSalt.TournamentPace, period.Number, rival).NextDouble();
+            0.05
+            + 0.4
+                * SeededRandom
+                    .For(seed, SimulationSalt.TournamentPace, period.Number, rival)
+                    .NextDouble();
         var score = 0;
         for (var start = period.Start; start < period.End && start < until; start += SlotSeconds)
         {
-            var slot = SeededRandom.For(seed, SimulationSalt.TournamentPlay, period.Number, rival, start);
+            var slot = SeededRandom.For(
+                seed,
+                SimulationSalt.TournamentPlay,
+                period.Number,
+                rival,
+                start
+            );
             var at = start + slot.Next((int)SlotSeconds);
             var plays = slot.Chance(activity);
             var levels = slot.Between(1, 3);

@@ -57,7 +57,10 @@ public static class EventSteps
     public static int Int(this JsonElement reply, string key) => reply.GetProperty(key).GetInt32();
 
     public static JsonElement Own(this JsonElement reply) =>
-        reply.GetProperty("players").EnumerateArray().Single(p => p.GetProperty("is_user").GetBoolean());
+        reply
+            .GetProperty("players")
+            .EnumerateArray()
+            .Single(p => p.GetProperty("is_user").GetBoolean());
 
     /// <summary>A reward's six amounts, in the game's order.</summary>
     public static int[] Amounts(this JsonElement reward) =>

@@ -23,7 +23,8 @@ public sealed class TeamChestTests
     private static EventPeriod FirstWholePeriod() =>
         Calendar.Period(Calendar.PeriodAt(ServerHarness.Start.ToUnixTimeSeconds()).Number + 1);
 
-    private static Task<JsonElement> ChestAsync(TestPlayer player) => player.ReadAsync("/team_chest/");
+    private static Task<JsonElement> ChestAsync(TestPlayer player) =>
+        player.ReadAsync("/team_chest/");
 
     private static int OwnStars(JsonElement chest) => chest.Own().Int("stars");
 
@@ -51,7 +52,14 @@ public sealed class TeamChestTests
 
         Assert.Equal(
             (TeamChestStatus.NoTeam, period.Id, (int)(period.End - period.Start - 100), "", 0, 0),
-            (chest.Status(), chest.Int("id"), chest.Int("time_to_end"), chest.GetProperty("team_name").GetString(), chest.Int("stars_goal"), chest.GetProperty("players").GetArrayLength())
+            (
+                chest.Status(),
+                chest.Int("id"),
+                chest.Int("time_to_end"),
+                chest.GetProperty("team_name").GetString(),
+                chest.Int("stars_goal"),
+                chest.GetProperty("players").GetArrayLength()
+            )
         );
         Assert.Equal(409, collect.Status);
         Assert.Equal(before, server.DumpDatabase());
@@ -74,14 +82,41 @@ public sealed class TeamChestTests
         var opening = await ChestAsync(ann);
         var members = team.Members() + 2;
         Assert.Equal(
-            ["status", "time_to_end", "id", "team_name", "team_icon", "stars_collected", "stars_goal", "players", "reward"],
+            [
+                "status",
+                "time_to_end",
+                "id",
+                "team_name",
+                "team_icon",
+                "stars_collected",
+                "stars_goal",
+                "players",
+                "reward",
+            ],
             opening.Keys()
         );
-        Assert.Equal(["nick_name", "leader", "co_leader", "stars", "is_user"], opening.GetProperty("players")[0].Keys());
+        Assert.Equal(
+            ["nick_name", "leader", "co_leader", "stars", "is_user"],
+            opening.GetProperty("players")[0].Keys()
+        );
         Assert.Equal(RewardKeys, opening.GetProperty("reward").Keys());
         Assert.Equal(
-            (TeamChestStatus.Active, team.GetProperty("name").GetString(), team.GetProperty("icon").GetString(), TeamChestRules.GoalFor(members), members, 0),
-            (opening.Status(), opening.GetProperty("team_name").GetString(), opening.GetProperty("team_icon").GetString(), opening.Int("stars_goal"), opening.GetProperty("players").GetArrayLength(), OwnStars(opening))
+            (
+                TeamChestStatus.Active,
+                team.GetProperty("name").GetString(),
+                team.GetProperty("icon").GetString(),
+                TeamChestRules.GoalFor(members),
+                members,
+                0
+            ),
+            (
+                opening.Status(),
+                opening.GetProperty("team_name").GetString(),
+                opening.GetProperty("team_icon").GetString(),
+                opening.Int("stars_goal"),
+                opening.GetProperty("players").GetArrayLength(),
+                OwnStars(opening)
+            )
         );
 
         // The journal is sent twice; the totals say what was gained.
@@ -92,12 +127,18 @@ public sealed class TeamChestTests
         var late = await ChestAsync(ann);
         var rows = late.GetProperty("players").EnumerateArray().ToList();
         Assert.Equal(120, OwnStars(late));
-        Assert.Equal(30, rows.Single(r => r.GetProperty("nick_name").GetString() == "bob").Int("stars"));
+        Assert.Equal(
+            30,
+            rows.Single(r => r.GetProperty("nick_name").GetString() == "bob").Int("stars")
+        );
         Assert.Equal(rows.Sum(r => r.Int("stars")), late.Int("stars_collected"));
         // Simulated members grew with the clock; the goal stayed as it was fixed.
         Assert.True(late.Int("stars_collected") > 150, late.ToString());
         Assert.Equal(opening.Int("stars_goal"), late.Int("stars_goal"));
-        Assert.Equal(rows.Select(r => r.Int("stars")).OrderDescending(), rows.Select(r => r.Int("stars")));
+        Assert.Equal(
+            rows.Select(r => r.Int("stars")).OrderDescending(),
+            rows.Select(r => r.Int("stars"))
+        );
 
         await ann.SyncTotalsAsync(720 + late.Int("stars_goal"));
         server.SetTime(period.End);
@@ -111,7 +152,15 @@ public sealed class TeamChestTests
         Assert.Equal(["status", "reward"], opened.Keys());
         Assert.Equal(RewardKeys, opened.GetProperty("reward").Keys());
         Assert.Equal(
-            new[] { TeamChestRules.Contents.Coins, TeamChestRules.Contents.LampBoosters, 0, TeamChestRules.Contents.MagnetBoosters, TeamChestRules.Contents.ClockBoosters, TeamChestRules.Contents.HammerBoosters },
+            new[]
+            {
+                TeamChestRules.Contents.Coins,
+                TeamChestRules.Contents.LampBoosters,
+                0,
+                TeamChestRules.Contents.MagnetBoosters,
+                TeamChestRules.Contents.ClockBoosters,
+                TeamChestRules.Contents.HammerBoosters,
+            },
             opened.GetProperty("reward").Amounts()
         );
         Assert.Equal(409, (await ann.PostAsync("/team_chest_collect/")).Status);
@@ -120,16 +169,32 @@ public sealed class TeamChestTests
         server.SetTime(period.End + 7000);
         var collected = await ChestAsync(ann);
         Assert.Equal(TeamChestStatus.Collected, collected.Status());
-        Assert.Equal(done.GetProperty("players").ToString(), collected.GetProperty("players").ToString());
+        Assert.Equal(
+            done.GetProperty("players").ToString(),
+            collected.GetProperty("players").ToString()
+        );
         Assert.Equal(done.Int("stars_collected"), collected.Int("stars_collected"));
         Assert.Equal(TeamChestStatus.Completed, (await ChestAsync(bob)).Status());
-        Assert.Equal(TeamChestRules.Contents.Coins, (await bob.SendAsync("/team_chest_collect/")).GetProperty("reward").Int("coins"));
+        // Two taps at once, as from two devices: one chest is opened.
+        var opens = await Task.WhenAll(
+            bob.PostAsync("/team_chest_collect/"),
+            bob.PostAsync("/team_chest_collect/")
+        );
+        Assert.Equal([200, 409], opens.Select(o => o.Status).Order());
+        Assert.Equal(
+            TeamChestRules.Contents.Coins,
+            opens.Single(o => o.Status == 200).Body.GetProperty("reward").Int("coins")
+        );
+        Assert.Equal(2, server.Query("SELECT 1 FROM team_chest_claims;").Count);
 
         var next = Calendar.Period(period.Number + 1);
         server.SetTime(next.Start + 5);
         await ann.AuthorizeAsync();
         var fresh = await ChestAsync(ann);
-        Assert.Equal((TeamChestStatus.Active, next.Id, 0), (fresh.Status(), fresh.Int("id"), OwnStars(fresh)));
+        Assert.Equal(
+            (TeamChestStatus.Active, next.Id, 0),
+            (fresh.Status(), fresh.Int("id"), OwnStars(fresh))
+        );
     }
 
     [Fact]
@@ -191,9 +256,15 @@ public sealed class TeamChestTests
         await ann.AuthorizeAsync();
         var waiting = await ChestAsync(ann);
         Assert.Equal((TeamChestStatus.Completed, period.Id), (waiting.Status(), waiting.Int("id")));
-        Assert.Equal(TeamChestRules.Contents.Coins, (await ann.SendAsync("/team_chest_collect/")).GetProperty("reward").Int("coins"));
+        Assert.Equal(
+            TeamChestRules.Contents.Coins,
+            (await ann.SendAsync("/team_chest_collect/")).GetProperty("reward").Int("coins")
+        );
         var now = await ChestAsync(ann);
-        Assert.Equal((TeamChestStatus.Active, next.Id, 0), (now.Status(), now.Int("id"), now.Int("stars_collected")));
+        Assert.Equal(
+            (TeamChestStatus.Active, next.Id, 0),
+            (now.Status(), now.Int("id"), now.Int("stars_collected"))
+        );
     }
 
     public static TheoryData<double, string, int> Countdown() =>

@@ -34,7 +34,11 @@ public sealed class TournamentTests
             seen.Add((reply.Status(), reply.GetProperty("type").GetString()!, reply.Int("id")));
         }
 
-        for (var round = 0; round < 3; round++, period = Schedule.Calendar.Period(period.Number + 1))
+        for (
+            var round = 0;
+            round < 3;
+            round++, period = Schedule.Calendar.Period(period.Number + 1)
+        )
         {
             var type = Schedule.TypeOf(period);
             server.SetTime(period.Start - 1);
@@ -166,11 +170,34 @@ public sealed class TournamentTests
         var reply = await ann.ReadAsync("/tournament/");
 
         var players = reply.GetProperty("players").EnumerateArray().ToList();
+        Assert.Equal(["status", "type", "time_to_end", "id", "players", "reward"], reply.Keys());
+        Assert.Equal(["nick_name", "progress", "is_user", "country", "reward"], players[0].Keys());
+        Assert.Equal(
+            [
+                "coins",
+                "lamp_boosters",
+                "freeze_boosters",
+                "magnet_boosters",
+                "clock_boosters",
+                "hammer_boosters",
+            ],
+            reply.GetProperty("reward").Keys()
+        );
         Assert.Equal(2 + TournamentRivals.PerGroup, players.Count);
         Assert.Equal(24, reply.Own().Int("progress"));
         var bobRow = players.Single(p => p.GetProperty("nick_name").GetString() == "bob");
-        Assert.Equal((12, false, "GB"), (bobRow.Int("progress"), bobRow.GetProperty("is_user").GetBoolean(), bobRow.GetProperty("country").GetString()));
-        Assert.Equal(players.Select(p => p.Int("progress")).OrderDescending(), players.Select(p => p.Int("progress")));
+        Assert.Equal(
+            (12, false, "GB"),
+            (
+                bobRow.Int("progress"),
+                bobRow.GetProperty("is_user").GetBoolean(),
+                bobRow.GetProperty("country").GetString()
+            )
+        );
+        Assert.Equal(
+            players.Select(p => p.Int("progress")).OrderDescending(),
+            players.Select(p => p.Int("progress"))
+        );
     }
 
     [Fact]
@@ -187,13 +214,25 @@ public sealed class TournamentTests
 
         var totals = new List<int>();
         string? last = null;
-        foreach (var at in new[] { period.Start + 60, period.Start + 7200, period.End - 1, period.End, period.End + 3600 })
+        foreach (
+            var at in new[]
+            {
+                period.Start + 60,
+                period.Start + 7200,
+                period.End - 1,
+                period.End,
+                period.End + 3600,
+            }
+        )
         {
             first.SetTime(at);
             second.SetTime(at);
             var reply = await ann.ReadAsync("/tournament/");
             var rows = reply.GetProperty("players").ToString();
-            Assert.Equal(rows, (await twin.ReadAsync("/tournament/")).GetProperty("players").ToString());
+            Assert.Equal(
+                rows,
+                (await twin.ReadAsync("/tournament/")).GetProperty("players").ToString()
+            );
             if (at > period.End)
                 Assert.Equal(last, rows);
             last = rows;
@@ -213,7 +252,15 @@ public sealed class TournamentTests
             TournamentPrizes.ByPlace,
             prize =>
             {
-                var amounts = new[] { prize.Coins, prize.LampBoosters, prize.FreezeBoosters, prize.MagnetBoosters, prize.ClockBoosters, prize.HammerBoosters };
+                var amounts = new[]
+                {
+                    prize.Coins,
+                    prize.LampBoosters,
+                    prize.FreezeBoosters,
+                    prize.MagnetBoosters,
+                    prize.ClockBoosters,
+                    prize.HammerBoosters,
+                };
                 Assert.Single(amounts, a => a != 0);
                 Assert.Equal(0, prize.FreezeBoosters);
             }
@@ -241,7 +288,10 @@ public sealed class TournamentTests
         );
 
         // Two taps at once, as from two devices: one is paid.
-        var collects = await Task.WhenAll(ann.PostAsync("/tournament_collect/"), ann.PostAsync("/tournament_collect/"));
+        var collects = await Task.WhenAll(
+            ann.PostAsync("/tournament_collect/"),
+            ann.PostAsync("/tournament_collect/")
+        );
         Assert.Equal([200, 409], collects.Select(c => c.Status).Order());
         var paid = collects.Single(c => c.Status == 200).Body;
         Assert.Equal(shown.GetProperty("reward").Amounts(), paid.GetProperty("reward").Amounts());
@@ -263,11 +313,20 @@ public sealed class TournamentTests
         var later = Schedule.Calendar.Period(period.Number + 2);
         server.SetTime(later.Start + 600);
         var waiting = await ann.ReadAsync("/tournament/");
-        Assert.Equal((TournamentStatus.Completed, period.Id, 0), (waiting.Status(), waiting.Int("id"), waiting.Int("time_to_end")));
-        Assert.Equal(TournamentPrizes.ByPlace[0].Coins, (await CollectAsync(ann)).GetProperty("reward").Amounts()[0]);
+        Assert.Equal(
+            (TournamentStatus.Completed, period.Id, 0),
+            (waiting.Status(), waiting.Int("id"), waiting.Int("time_to_end"))
+        );
+        Assert.Equal(
+            TournamentPrizes.ByPlace[0].Coins,
+            (await CollectAsync(ann)).GetProperty("reward").Amounts()[0]
+        );
 
         var now = await ann.ReadAsync("/tournament/");
-        Assert.Equal((TournamentStatus.Active, later.Id, (int)(later.End - later.Start - 600)), (now.Status(), now.Int("id"), now.Int("time_to_end")));
+        Assert.Equal(
+            (TournamentStatus.Active, later.Id, (int)(later.End - later.Start - 600)),
+            (now.Status(), now.Int("id"), now.Int("time_to_end"))
+        );
     }
 
     [Theory]
@@ -275,13 +334,17 @@ public sealed class TournamentTests
     [InlineData("POST", "/tournament_collect/")]
     [InlineData("GET", "/team_chest/")]
     [InlineData("POST", "/team_chest_collect/")]
-    public async Task Without_a_token_every_event_request_gets_403_and_changes_nothing(string method, string path)
+    public async Task Without_a_token_every_event_request_gets_403_and_changes_nothing(
+        string method,
+        string path
+    )
     {
         await using var server = await ServerHarness.StartAsync();
         await TestPlayer.SignInAsync(server, "ann");
         var before = server.DumpDatabase();
 
-        using var reply = method == "GET" ? await server.GetAsync(path) : await server.PostAsync(path, null);
+        using var reply =
+            method == "GET" ? await server.GetAsync(path) : await server.PostAsync(path, null);
 
         Assert.Equal(403, (int)reply.StatusCode);
         Assert.Equal(before, server.DumpDatabase());
