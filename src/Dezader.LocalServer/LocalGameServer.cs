@@ -159,6 +159,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ChatEndpoints.Map(api);
         LifeEndpoints.Map(api);
         LeaderboardEndpoints.Map(api);
+        Purchases.PurchaseEndpoints.Map(api);
         return app;
     }
 }
