@@ -22,6 +22,8 @@ public static class MainScene
         Add<AnalyticsManager>("AnalyticsManager");
         // The server client exists before the data hub subscribes to it.
         Add<RequestManager>("RequestManager");
+        DataManager.RegisterStoreProducts = (items, loaded) =>
+            Shop.Purchases.IAPManager.Instance.GetListProducts(items, loaded);
         Add<GameManager>("GameManager");
         Add<SoundManager>("SoundManager");
         Add<VibrationManager>("VibrationManager");
@@ -29,6 +31,8 @@ public static class MainScene
         Add<AdManager>("AdManager");
         Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
+        // Grants what the server approved; without it an approved purchase waits unconfirmed.
+        Add<Shop.Purchases.Store>("Store");
     }
 
     private static T Add<T>(string name)
