@@ -44,16 +44,23 @@ public sealed class LocalStore : IStoreService
 
     private PurchaseFile File => _file ??= PurchaseFile.Load();
 
+    /// <summary>Answers on a later frame with the catalogue as it stands then: the mode and the withdrawn products count.</summary>
     public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener)
     {
         _listener = listener;
+        var definitions = products.ToList();
+        Later(() => Start(definitions, listener));
+    }
+
+    private void Start(List<StoreProductDefinition> definitions, IStoreListener listener)
+    {
         if (Mode == LocalStoreMode.Unavailable)
         {
-            Later(() => listener.OnInitializeFailed("The desktop store is switched off."));
+            listener.OnInitializeFailed("The desktop store is switched off.");
             return;
         }
         _products.Clear();
-        foreach (var d in products)
+        foreach (var d in definitions)
             _products[d.Id] = new StoreProduct(
                 d,
                 !Withdrawn.Contains(d.Id),
@@ -61,8 +68,7 @@ public sealed class LocalStore : IStoreService
                 Currency
             );
         IsInitialized = true;
-        var offered = _products.Values.ToList();
-        Later(() => listener.OnInitialized(offered));
+        listener.OnInitialized(_products.Values.ToList());
         // What was paid for in an earlier run and never confirmed comes again, oldest first.
         foreach (var saved in File.Unconfirmed.ToList())
         {
