@@ -108,7 +108,6 @@ public static class Schema
                 validated_at   INTEGER NOT NULL,
                 granted_at     INTEGER
             );
-            CREATE INDEX purchases_by_account ON purchases (account_id, purchase_id);
             """,
     ];
 }

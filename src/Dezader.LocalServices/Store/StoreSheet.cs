@@ -31,9 +31,11 @@ internal sealed class StoreSheet : Component
         <svg xmlns="http://www.w3.org/2000/svg" width="72" height="72" viewBox="0 0 72 72">
           <rect x="2" y="4" width="68" height="66" rx="18" fill="#146c2e"/>
           <rect x="2" y="2" width="68" height="64" rx="18" fill="#1e8e3e"/>
-          <path d="M26 28 V23 a10 10 0 0 1 20 0 V28" fill="none" stroke="#ffffff" stroke-width="5" stroke-linecap="round"/>
-          <path d="M18 28 H54 L51 54 a4 4 0 0 1 -4 4 H25 a4 4 0 0 1 -4 -4 Z" fill="#ffffff"/>
-          <path d="M18 38 H54" stroke="#1e8e3e" stroke-width="3" opacity="0.35"/>
+          <path d="M27 31 V24 a9 9 0 0 1 18 0 V31" fill="none" stroke="#ffffff" stroke-width="5" stroke-linecap="round"/>
+          <path d="M16 27 H56 L53 57 a5 5 0 0 1 -5 4 H24 a5 5 0 0 1 -5 -4 Z" fill="#ffffff"/>
+          <circle cx="27" cy="33" r="3" fill="#1e8e3e"/>
+          <circle cx="45" cy="33" r="3" fill="#1e8e3e"/>
+          <path d="M28 43 q8 8 16 0" fill="none" stroke="#1e8e3e" stroke-width="3.5" stroke-linecap="round"/>
         </svg>
         """,
         "store-bag"

@@ -91,7 +91,7 @@ public sealed partial class IAPManager : Component, IStoreListener
         set => _startWindowInProgress = value;
     }
 
-    /// <summary>The orders of this run, for the screens and for inspection.</summary>
+    /// <summary>The orders of this run as they stand.</summary>
     internal static PendingOrders Pending => _pendingOrders;
 
     protected override void Awake()
