@@ -195,7 +195,7 @@ public sealed class ValidationTests
     }
 
     [Theory]
-    [InlineData("coins.1", "desktop.t9", "Apple")]
+    [InlineData("coins.1", "desktop.t9", "Elsewhere")]
     [InlineData("coins.1", "", "Google")]
     [InlineData("coins.99", "desktop.t9", "Google")]
     [InlineData("", "desktop.t9", "Google")]
