@@ -161,6 +161,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         LeaderboardEndpoints.Map(api);
         Tournament.TournamentEndpoints.Map(api);
         TeamChest.TeamChestEndpoints.Map(api);
+        Purchases.PurchaseEndpoints.Map(api);
         return app;
     }
 }

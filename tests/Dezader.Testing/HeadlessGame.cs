@@ -90,6 +90,7 @@ public sealed class HeadlessGame
         GamePlatform.Mail = game.Mail;
         GamePlatform.Notifications = game.Notifications;
         GamePlatform.Advertising = game.Ads;
+        GamePlatform.Store = new Dezader.LocalServices.Store.LocalStore();
         RequestManager.url = serverUrl;
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);

@@ -68,6 +68,7 @@ public sealed class GameBoot : IAsyncDisposable
         GamePlatform.Mail = new LocalMailSender();
         GamePlatform.Notifications = boot.Notifications;
         GamePlatform.Advertising = new LocalAdvertising();
+        GamePlatform.Store = new Dezader.LocalServices.Store.LocalStore();
         NotificationToast.Attach(boot.Notifications);
         SoundBank.Shared.Start();
         GameSetup.RegisterScenes();

@@ -17,6 +17,7 @@ public static class GamePlatform
     public static IMailSender? Mail { get; set; }
     public static ILocalNotifications? Notifications { get; set; }
     public static IAdvertising? Advertising { get; set; }
+    public static IStoreService? Store { get; set; }
 
     /// <summary>The analytics service's keys: values of the build's configuration.</summary>
     public static string AnalyticsGameKey { get; set; } = "8f2c6a41-5d3b-4e7a-9c10-2b6f4d8e1a37";

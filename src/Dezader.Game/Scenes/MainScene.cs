@@ -25,6 +25,8 @@ public static class MainScene
         UiScene.AddOverlays();
         // The server client exists before the data hub subscribes to it.
         Add<RequestManager>("RequestManager");
+        DataManager.RegisterStoreProducts = (items, loaded) =>
+            Shop.Purchases.IAPManager.Instance.GetListProducts(items, loaded);
         Add<GameManager>("GameManager");
         Add<SoundManager>("SoundManager");
         Add<VibrationManager>("VibrationManager");
@@ -32,6 +34,8 @@ public static class MainScene
         Add<AdManager>("AdManager");
         Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
+        // Grants what the server approved; without it an approved purchase waits unconfirmed.
+        Add<Shop.Purchases.Store>("Store");
         UiScene.AddSwitchboard(UiCatalog.Create());
     }
 

@@ -171,5 +171,20 @@ public static class Schema
                 PRIMARY KEY (period, account_id)
             );
             """,
+        """
+            -- Validated purchases, one row per store transaction. The rewards are repeated to the
+            -- game until a synced journal names the purchase id (granted_at), and empty after.
+            CREATE TABLE purchases (
+                transaction_id TEXT    PRIMARY KEY,
+                purchase_id    TEXT    NOT NULL UNIQUE,
+                account_id     INTEGER NOT NULL REFERENCES accounts (id),
+                product_id     TEXT    NOT NULL,
+                rewards        TEXT    NOT NULL,
+                price          REAL    NOT NULL,
+                title          TEXT    NOT NULL,
+                validated_at   INTEGER NOT NULL,
+                granted_at     INTEGER
+            );
+            """,
     ];
 }
