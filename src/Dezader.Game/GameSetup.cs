@@ -8,5 +8,9 @@ public static class GameSetup
 {
     public const string FirstScene = MainScene.Name;
 
-    public static void RegisterScenes() => SceneManager.Register(MainScene.Name, MainScene.Build);
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(MainScene.Name, MainScene.Build);
+        SceneManager.Register(LevelScene.Name, LevelScene.Build);
+    }
 }

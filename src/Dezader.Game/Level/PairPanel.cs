@@ -90,10 +90,14 @@ public sealed class PairPanel : Component
     public float angle3 = 5f;
 
     private readonly Dictionary<Toy, Arrival> _arrivals = new();
+    private readonly HashSet<Toy> _landing = new();
     private int _throwsInFlight;
 
     /// <summary>Toys of a clean-out are still flying back into the box.</summary>
     public bool IsCleaningOut => _throwsInFlight > 0;
+
+    /// <summary>Toys put in are still flying to their slots.</summary>
+    public bool IsInserting => _landing.Count > 0;
 
     protected override void Update()
     {
@@ -207,17 +211,20 @@ public sealed class PairPanel : Component
         if (slot < 0 || slot >= itemsBg.Length)
             return;
         _arrivals[toy] = new Arrival(toy.Transform.Rotation);
+        _landing.Add(toy);
         Tween.Scale(toy.GameObject, toy.scaleOnPairPanel, InsertTime);
         Tween
             .Move(toy.GameObject, RestingPlace(toy, slot), InsertTime)
             .SetOnComplete(() =>
             {
+                var wasLanding = _landing.Remove(toy);
                 // A toy that a new level or a clean-out took out meanwhile reports nothing.
-                if (!panelInfo.Contains(toy))
+                if (!wasLanding || !panelInfo.Contains(toy))
                     return;
                 if (items.Count == TripleSize)
                     Combine(items);
-                else if (panelIsFull())
+                // Two quick last taps: only the toy that lands last tells that the tray is full.
+                else if (panelIsFull() && _landing.Count == 0)
                     fullPanelAction?.Invoke();
             });
     }
@@ -441,6 +448,7 @@ public sealed class PairPanel : Component
         for (var i = 0; i < SlotCount; i++)
             panelInfo[i] = null;
         _arrivals.Clear();
+        _landing.Clear();
     }
 
     /// <summary>
@@ -478,6 +486,7 @@ public sealed class PairPanel : Component
             generatedToysIndexes?.Add(toy);
             panelInfo[i] = null;
             _arrivals.Remove(toy);
+            _landing.Remove(toy);
         }
     }
 

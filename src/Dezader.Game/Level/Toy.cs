@@ -150,6 +150,13 @@ public class Toy : Component
         takedScale(false);
     }
 
+    /// <summary>Ends the lift and the held scale at once, so that the tray's flight alone moves the toy.</summary>
+    public void CancelTweens()
+    {
+        CancelTween(ref tweenMoveId);
+        CancelTween(ref tweenScaleId);
+    }
+
     /// <summary>Takes the toy out of the simulation: kinematic, collider off.</summary>
     public void disabelPhys()
     {

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Dezader.Engine;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Physics;
+using Dezader.Engine.Scenes;
+using Dezader.Game.Core;
+using Dezader.Game.Level;
+using Dezader.Game.Scenes;
+using Dezader.Testing;
+using Microsoft.Extensions.Time.Testing;
+using ScreenSize = Dezader.Engine.Platform.Screen;
+
+namespace Dezader.Game.Tests.Level;
+
+/// <summary>What the level scene is made of and where it stands on the screen.</summary>
+public sealed class LevelSceneTests
+{
+    /// <summary>Screen width and height in pixels; the camera's orthographic size.</summary>
+    public static TheoryData<int, int, float> Screens =>
+        new()
+        {
+            { 1080, 1920, 7.111f },
+            { 1080, 2400, 8f },
+            { 1536, 2048, 6f },
+        };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_box_is_measured_from_the_screen_so_that_the_player_sees_all_of_it(
+        int width,
+        int height,
+        float size
+    ) => Isolated.Run(Measure, width, height, size);
+
+    private static void Measure(int width, int height, float size)
+    {
+        using var world = LevelWorld.Open(
+            playerLevel: 12,
+            before: () => ScreenSize.SetSize(width, height)
+        );
+        var camera = world.Camera;
+        Assert.Equal(size, camera.OrthographicSize, 0.01f);
+        var c = world.Core.cornersWorld;
+        var (left, right) = (camera.WorldToScreenPoint(c[0]), camera.WorldToScreenPoint(c[3]));
+        Assert.Equal(0f, left.X, 1f);
+        Assert.Equal(width, right.X, 1f);
+        Assert.Equal(0f, c[0].Y, 0.001f);
+        // The far edge lies under the screen's upper border, the near edge above the tray's strip.
+        var top = camera.WorldToScreenPoint(c[1]).Y;
+        Assert.Equal(height * (1f + LevelScene.UpBorderY / 1920f), top, 1f);
+        var near = camera.WorldToScreenPoint(c[0]).Y;
+        Assert.Equal(near * 1920f / height, world.Screen.BottomPanelHeight, 0.5f);
+        Assert.InRange(near, 0.05f * height, 0.15f * height);
+
+        // The tray lies under the near edge, its slots on the screen from end to end.
+        var slots = world
+            .Tray.itemsBg.Select(s => camera.WorldToScreenPoint(s.Transform.Position))
+            .ToList();
+        Assert.Equal(PairPanel.SlotCount, slots.Count);
+        Assert.All(slots, s => Assert.InRange(s.Y, 0f, near));
+        Assert.All(slots, s => Assert.InRange(s.X, 0f, width));
+        Assert.True(slots.Zip(slots.Skip(1)).All(p => p.First.X < p.Second.X));
+
+        // The walls stand on the borders; the tray's ends stay below the space the toys drop from.
+        var box = SceneManager.ActiveScene.Find("Box")!.GetComponent<LevelBox>()!;
+        Assert.Equal(
+            c[0].X - LevelBox.WallThickness / 2f,
+            box.Walls[0].Transform.Position.X,
+            0.001f
+        );
+        Assert.Equal(
+            c[3].X + LevelBox.WallThickness / 2f,
+            box.Walls[1].Transform.Position.X,
+            0.001f
+        );
+        Assert.Equal(
+            c[0].Z - LevelBox.WallThickness / 2f,
+            box.Walls[2].Transform.Position.Z,
+            0.001f
+        );
+        Assert.Equal(
+            c[1].Z + LevelBox.WallThickness / 2f,
+            box.Walls[3].Transform.Position.Z,
+            0.001f
+        );
+        Assert.All(box.Walls, w => Assert.Equal(LevelLayers.Walls, w.GameObject.Layer));
+        foreach (var end in new[] { world.Tray.bottomLeft!, world.Tray.bottomRight! })
+        {
+            var capsule = end.GetComponent<CapsuleCollider>()!;
+            var reach = capsule.Radius * end.Transform.LossyScale.Y;
+            Assert.True(
+                end.Transform.Position.Y + reach < c[0].Y + world.Core.yOffset,
+                $"{end.Name} reaches {end.Transform.Position.Y + reach}"
+            );
+        }
+        Assert.True(
+            Physics.Raycast(
+                camera.ScreenPointToRay(new Vector2(width / 2f, height / 2f)),
+                out var hit,
+                100f,
+                LevelLayers.FloorMask
+            )
+        );
+        Assert.Equal(0f, hit.Point.Y, 0.001f);
+    }
+
+    [Fact]
+    public void The_scene_has_a_template_for_every_configured_item_and_reuses_its_toys() =>
+        Isolated.Run(Templates);
+
+    private static void Templates()
+    {
+        using var world = LevelWorld.Open(playerLevel: 7);
+        var core = world.Core;
+        var items = LevelScene.ConfiguredItems(DataManager.gameData);
+        Assert.Equal(items.Order(), core.toyPrefabsDict.Keys.Order());
+        Assert.All(core.toyPrefabs, t => Assert.False(t.ActiveSelf));
+        var first = core.generatedToys.ToList();
+        Assert.All(first, t => Assert.Equal(LevelScene.ToyMass, t.rigidbody!.Mass));
+
+        // The same level again: the same objects, placed anew; nothing more is made.
+        world.WaitForPlay();
+        GameUIController.RaiseGameUIRestartLevel(false, false, true);
+        Assert.Equal(first, core.generatedToys);
+        Assert.Equal(first.Count, core.generatedPrefabs.Count);
+        Assert.All(first, t => Assert.True(t.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_hammer_knocks_the_toys_in_the_box_and_spares_the_tray() => Isolated.Run(Hammer);
+
+    private static void Hammer()
+    {
+        using var world = LevelWorld.Open(
+            playerLevel: 12,
+            before: () => DataManager.playerData.Hammer_boosters = 2
+        );
+        world.WaitForPlay();
+        world.StepSeconds(3f);
+        var core = world.Core;
+        var edge = core.cornersWorld[3].X - 0.5f;
+        (core.forceMin, core.forceMax) = (500f, 500f);
+        // Straight up in the middle; 45° inwards and half as strong halfway out; flat and inwards at the side.
+        Assert.Equal(new Vector3(0f, 500f, 0f), core.HammerPush(0f, edge));
+        AssertNear(new Vector3(-250f, 250f, 0f) / MathF.Sqrt(2f), core.HammerPush(edge / 2f, edge));
+        AssertNear(new Vector3(250f, 250f, 0f) / MathF.Sqrt(2f), core.HammerPush(-edge / 2f, edge));
+        AssertNear(new Vector3(-250f, 0f, 0f), core.HammerPush(edge * 1.5f, edge));
+        (core.forceMin, core.forceMax) = (LevelScene.HammerForceMin, LevelScene.HammerForceMax);
+
+        world.TapKind(0, 2);
+        world.StepSeconds(1f);
+        var inTray = world
+            .Tray.panelInfo.Where(t => t != null)
+            .Select(t => t!.Transform.Position)
+            .ToList();
+        var resting = core.generatedToys.Where(t => !t.inHole).ToList();
+        var heights = resting.Select(t => t.Transform.Position.Y).ToList();
+        world.Screen.OnRightBoosterClick();
+        Assert.Equal(1, world.Player.Hammer_boosters);
+        Assert.Equal(1, world.Screen.HammerButton.Count);
+        Assert.True(core.useBoosters);
+        world.StepSeconds(0.3f);
+        var risen = resting.Where((t, i) => t.Transform.Position.Y > heights[i] + 0.5f).Count();
+        Assert.True(risen > resting.Count / 2, $"{risen} of {resting.Count} toys rose");
+        Assert.Equal(
+            inTray,
+            world.Tray.panelInfo.Where(t => t != null).Select(t => t!.Transform.Position)
+        );
+        world.StepSeconds(5f);
+        world.AssertToysAccounted();
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
+
+    [Fact]
+    public void A_level_at_rest_allocates_nothing_from_frame_to_frame() => Isolated.Run(AtRest);
+
+    private static void AtRest()
+    {
+        // The idle hint, which comes once after a while, is kept out of the frames measured.
+        using var world = LevelWorld.Open(
+            playerLevel: 1,
+            before: () => DataManager.gameData.tutorial_idle_time = 0f
+        );
+        world.WaitForPlay();
+        world.StepSeconds(6f);
+        Assert.All(world.Core.generatedToys, t => Assert.True(t.rigidbody!.IsSleeping, t.Name));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(120);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes in 120 frames");
+    }
+
+    [Fact]
+    public async Task The_whole_game_loads_the_level_scene_and_its_first_level_is_won()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(WholeGame, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void WholeGame(string folder, string url, FakeTimeProvider clock)
+    {
+        var game = HeadlessGame.Start(folder, url, clock);
+        game.Step(5);
+        SceneManager.LoadScene(LevelScene.Name);
+        game.Step(2);
+        var core = VodiDE.Instance!;
+        Assert.Same(core, GameCoreBase.Instance);
+        Assert.NotNull(GameUIController.Instance);
+        game.StepSeconds(2f);
+        Assert.False(core.IsLoading);
+        var camera = Camera.Main!;
+        for (var tries = 0; core.levelIsPlaying && tries < 600; tries++)
+        {
+            var kind =
+                core.pairPanel!.panelInfo[0]?.type
+                ?? (core.generatedToysIndexes.Count > 0 ? core.generatedToysIndexes[0].type : -1);
+            foreach (var toy in core.generatedToys)
+            {
+                if (toy.type != kind || toy.inHole || !toy.GameObject.ActiveInHierarchy)
+                    continue;
+                var p = camera.WorldToScreenPoint(toy.Transform.Position);
+                var pixel = new Vector2(p.X, p.Y);
+                var ray = camera.ScreenPointToRay(pixel);
+                if (
+                    !Physics.SphereCast(
+                        ray,
+                        core.fingerSize,
+                        out var hit,
+                        100f,
+                        LevelLayers.PickMask
+                    )
+                    || hit.GameObject != toy.GameObject
+                )
+                    continue;
+                Engine.Platform.Input.Enqueue(
+                    new(Engine.Platform.InputEventKind.PointerDown, pixel)
+                );
+                Engine.Platform.Input.Enqueue(new(Engine.Platform.InputEventKind.PointerUp, pixel));
+                break;
+            }
+            game.Step(10);
+        }
+        Assert.Equal(2, DataManager.playerData.Level);
+        game.Shutdown();
+    }
+}

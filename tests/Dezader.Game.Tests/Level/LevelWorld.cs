@@ -1,0 +1,247 @@
+using System.Numerics;
+using Dezader.Engine;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Physics;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
+using Dezader.Game.Core;
+using Dezader.Game.Level;
+using Dezader.Game.SaveData;
+using Dezader.Game.Scenes;
+using Dezader.Testing;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Dezader.Game.Tests.Level;
+
+/// <summary>
+/// The level scene of the game on a throwaway folder, with the shipped records loaded as the data
+/// hub would load them, a fake wall clock that moves with the frames, and a failure of the test on
+/// any exception raised inside a callback. Touches go in as pointer events at screen pixels.
+/// </summary>
+internal sealed class LevelWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly List<Exception> _failures = [];
+
+    private LevelWorld(int playerLevel, Action? before, int seed)
+    {
+        Clock = Harness.Start(Harness.NewDataFolder(), seed: seed);
+        Runtime.CallbackFailed += _failures.Add;
+        DataManager.playerData = PlayerData.Load();
+        DataManager.gameData = GameData.Load();
+        DataManager.playerData.Level = playerLevel;
+        before?.Invoke();
+        SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        SceneManager.LoadScene(LevelScene.Name);
+        Step();
+    }
+
+    /// <summary>Opens the level scene on the player's level; <paramref name="before"/> may change the records and settings first.</summary>
+    public static LevelWorld Open(int playerLevel = 2, Action? before = null, int seed = 7) =>
+        new(playerLevel, before, seed);
+
+    public FakeTimeProvider Clock { get; }
+    public VodiDE Core => VodiDE.Instance ?? throw new InvalidOperationException("No level core.");
+    public GameUIController Screen =>
+        GameUIController.Instance ?? throw new InvalidOperationException("No in-level controller.");
+    public PairPanel Tray => Core.pairPanel!;
+    public PlayerData Player => DataManager.playerData;
+    public Camera Camera => Camera.Main ?? throw new InvalidOperationException("No camera.");
+
+    /// <summary>Frames stepped since the scene opened.</summary>
+    public int Frames { get; private set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            Runtime.Frame(Frame);
+            Frames++;
+            ThrowFailures();
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, float seconds, string what)
+    {
+        var limit = (int)(seconds / Frame);
+        for (var i = 0; i < limit && !condition(); i++)
+            Step();
+        Assert.True(condition(), "Timed out waiting: " + what);
+    }
+
+    /// <summary>Steps through the load until the round has started.</summary>
+    public void WaitForPlay() => StepUntil(() => !Core.IsLoading, 10f, "the round start");
+
+    public void Dispose()
+    {
+        Runtime.CallbackFailed -= _failures.Add;
+        ThrowFailures();
+    }
+
+    private void ThrowFailures()
+    {
+        if (_failures.Count == 0)
+            return;
+        var all = _failures.ToArray();
+        _failures.Clear();
+        throw new AggregateException("A callback failed inside the level.", all);
+    }
+
+    // ---- touches ---------------------------------------------------------------------------
+
+    /// <summary>A press at the pixel, held for some frames (0: released in the same frame), and its release.</summary>
+    public void Tap(Vector2 pixel, int holdFrames = 0)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+        if (holdFrames > 0)
+        {
+            Step(holdFrames);
+        }
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+        Step();
+    }
+
+    public void Press(Vector2 pixel)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+        Step();
+    }
+
+    public void Release(Vector2 pixel)
+    {
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+        Step();
+    }
+
+    /// <summary>Taps a toy where a pointer can hit it.</summary>
+    public bool TapToy(Toy toy, int holdFrames = 0)
+    {
+        if (!TryFindPixel(toy, out var pixel))
+            return false;
+        Tap(pixel, holdFrames);
+        return true;
+    }
+
+    /// <summary>A pixel at which the finger's cast hits the toy, as the level casts it: its middle or a point of its bounds.</summary>
+    public bool TryFindPixel(Toy toy, out Vector2 pixel)
+    {
+        var bounds = toy.MeshBounds;
+        var m = toy.Transform.LocalToWorld;
+        ReadOnlySpan<Vector3> probes =
+        [
+            bounds.Center,
+            bounds.Center + new Vector3(0f, bounds.Extents.Y * 0.8f, 0f),
+            bounds.Center + new Vector3(bounds.Extents.X * 0.6f, 0f, 0f),
+            bounds.Center - new Vector3(bounds.Extents.X * 0.6f, 0f, 0f),
+            bounds.Center + new Vector3(0f, 0f, bounds.Extents.Z * 0.6f),
+            bounds.Center - new Vector3(0f, 0f, bounds.Extents.Z * 0.6f),
+        ];
+        foreach (var probe in probes)
+        {
+            var screen = Camera.WorldToScreenPoint(Vector3.Transform(probe, m));
+            pixel = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
+            if (pixel.X < 1 || pixel.Y < 1 || pixel.X > Engine.Platform.Screen.Width - 1)
+                continue;
+            if (ToyAt(pixel) == toy)
+                return true;
+        }
+        pixel = default;
+        return false;
+    }
+
+    /// <summary>The toy that a press at the pixel would lift, if any.</summary>
+    public Toy? ToyAt(Vector2 pixel)
+    {
+        var ray = Camera.ScreenPointToRay(pixel);
+        if (!Physics.SphereCast(ray, Core.fingerSize, out var hit, 100f, LevelLayers.PickMask))
+            return null;
+        return hit.GameObject.Layer == LevelLayers.Box ? hit.GameObject.GetComponent<Toy>() : null;
+    }
+
+    /// <summary>The free toys of a kind that lie still in the box.</summary>
+    public IEnumerable<Toy> FreeToys(int kind) =>
+        Core.generatedToys.Where(t =>
+            t.type == kind
+            && !t.inHole
+            && !t.taked
+            && t.GameObject.ActiveInHierarchy
+            && (t.rigidbody?.Velocity.Length() ?? 0f) < 0.5f
+        );
+
+    /// <summary>Taps toys of the kind until <paramref name="count"/> of them went into the tray.</summary>
+    public void TapKind(int kind, int count, int gapFrames = 3)
+    {
+        var tapped = 0;
+        StepUntil(
+            () =>
+            {
+                if (tapped == count)
+                    return true;
+                foreach (var t in FreeToys(kind))
+                    if (TapToy(t))
+                    {
+                        if (t.inHole)
+                            tapped++;
+                        Step(gapFrames);
+                        return tapped == count;
+                    }
+                Step();
+                return false;
+            },
+            20f,
+            $"{count} taps of kind {kind}"
+        );
+    }
+
+    /// <summary>Lets the time run out at once: a countdown of nothing expires as it starts.</summary>
+    public static void ExpireNow() => GameTimer.StartTimer(0);
+
+    /// <summary>Plays whole sets of the kinds, three taps each, and waits until they have combined.</summary>
+    public void PlaySets(params int[] kinds)
+    {
+        var left = Core.finishCount - kinds.Length;
+        foreach (var kind in kinds)
+            TapKind(kind, 3);
+        StepUntil(() => Core.finishCount == left, 3f, "the sets to combine");
+    }
+
+    // ---- what a player could tell by looking -----------------------------------------------
+
+    /// <summary>Every toy of the attempt is in the tray, combined away, or lies inside the box; none is lost outside.</summary>
+    public void AssertToysAccounted()
+    {
+        var c = Core.cornersWorld;
+        const float slack = 0.35f;
+        foreach (var t in Core.generatedToys)
+        {
+            if (!t.GameObject.ActiveInHierarchy || t.inHole || t.taked)
+                continue;
+            var p = t.Transform.Position;
+            var inside =
+                p.X > c[0].X - slack
+                && p.X < c[3].X + slack
+                && p.Z > c[0].Z - slack
+                && p.Z < c[1].Z + slack
+                && p.Y > c[0].Y - slack
+                && p.Y < c[0].Y + 12f;
+            Assert.True(inside, $"{t.Name} of kind {t.type} lies outside the box at {p}");
+        }
+        var inTray = Tray.panelInfo.Count(t => t != null);
+        var held = Core.generatedToys.Count(t => t.inHole && t.GameObject.ActiveInHierarchy);
+        Assert.True(inTray <= held, $"{inTray} in the tray, {held} toys out of the box");
+    }
+
+    /// <summary>The kinds in the tray by how many of each, most first.</summary>
+    public List<(int kind, int count)> TrayKinds() =>
+        Tray
+            .panelInfo.Where(t => t is { takedForCombine: false })
+            .GroupBy(t => t!.type)
+            .Select(g => (g.Key, g.Count()))
+            .OrderByDescending(g => g.Item2)
+            .ToList();
+}
