@@ -243,8 +243,14 @@ public partial class GameUIController
             m_ui?.ShowStarsValue(m_starsCount);
             m_ui?.PlayStarsScaleAnimation();
         }
+        // Overlapping sets complete once: only the set whose star lands last reports it.
+        void Finished()
+        {
+            if (StarsInFlight == 0)
+                done?.Invoke();
+        }
         if (m_ui != null)
-            m_ui.ShowStarFlyingToTop(flying, Landed, () => done?.Invoke());
+            m_ui.ShowStarFlyingToTop(flying, Landed, Finished);
         else
         {
             for (var i = 0; i < flying; i++)

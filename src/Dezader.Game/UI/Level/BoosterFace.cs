@@ -16,9 +16,9 @@ namespace Dezader.Game.UI.Level;
 /// </summary>
 public sealed class BoosterFace : GameButton
 {
-    public const float FaceSize = 210f;
-    private const float BadgeSize = 86f;
-    private const float IconSize = 150f;
+    public const float FaceSize = 150f;
+    private const float BadgeSize = 64f;
+    private const float IconSize = 108f;
 
     public BoosterFace(string name, string svg, Color color)
         : base(color, null, null, small: true)
@@ -34,12 +34,12 @@ public sealed class BoosterFace : GameButton
                 Name = "CountBadge",
                 RaycastTarget = false,
                 Anchor = new Vector2(1f, 1f),
-                Position = new Vector2(-6f, -6f),
+                Position = new Vector2(-2f, -2f),
                 SizeDelta = new Vector2(BadgeSize),
             }
         );
         CountBadge = badge;
-        CountText = badge.Add(Labels.Amount("", Metrics.AmountText));
+        CountText = badge.Add(Labels.Amount("", Metrics.MinText + 4f));
         CountText.Name = "Count";
         CountText.Stretch = true;
         Plus = Active.Add(
@@ -48,7 +48,7 @@ public sealed class BoosterFace : GameButton
                 Name = "Plus",
                 RaycastTarget = false,
                 Anchor = new Vector2(1f, 1f),
-                Position = new Vector2(-6f, -6f),
+                Position = new Vector2(-2f, -2f),
                 SizeDelta = new Vector2(BadgeSize),
             }
         );
@@ -73,9 +73,9 @@ public sealed class BoosterFace : GameButton
             {
                 Name = "Tooltip",
                 RaycastTarget = false,
-                Anchor = new Vector2(0.5f, 1f),
-                Pivot = new Vector2(0.5f, 0f),
-                Position = new Vector2(0f, 24f),
+                Anchor = new Vector2(0.5f, 0f),
+                Pivot = new Vector2(0.5f, 1f),
+                Position = new Vector2(0f, -24f),
                 SizeDelta = new Vector2(420f, 96f),
             }
         );

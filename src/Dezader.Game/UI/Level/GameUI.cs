@@ -23,16 +23,16 @@ namespace Dezader.Game.UI.Level;
 public sealed class GameUI : BaseUI
 {
     /// <summary>The top bar's height under the top of the screen; the box starts below it.</summary>
-    public const float TopBarHeight = 330f;
+    public const float TopBarHeight = 360f;
 
     /// <summary>The upper border of the box, in reference pixels below the top.</summary>
     public const float UpBorderY = -TopBarHeight;
 
     /// <summary>Where both booster buttons stand, from their bottom corners.</summary>
-    public static readonly Vector2 BoosterPosition = new(0f, 270f);
+    public static readonly Vector2 BoosterPosition = new(0f, -262f);
 
     private const float TopRowY = -120f;
-    private const float BoosterInset = 150f;
+    private const float BoosterInset = 100f;
     private const float StarFlightTime = 0.6f;
     private const float TimerStarFlightTime = 1.5f;
     private const float TooltipTime = 1f;
@@ -101,19 +101,19 @@ public sealed class GameUI : BaseUI
     protected override Widget Build()
     {
         mainScreen = new Widget("MainScreen") { Stretch = true };
-        mainScreen.Add(BottomPanel());
         mainScreen.Add(TopBar());
+        mainScreen.Add(BottomPanel());
         buttonLeftBooster = mainScreen.Add(
             new BoosterFace("LeftBooster", Art.BoosterLamp, Palette.Blue)
             {
-                Anchor = new Vector2(0f, 0f),
+                Anchor = new Vector2(0f, 1f),
             }
         );
         buttonLeftBooster.OnClick += OnLeftBoosterClick;
         buttonRightBooster = mainScreen.Add(
             new BoosterFace("RightBooster", Art.BoosterHammer, Palette.Blue)
             {
-                Anchor = new Vector2(1f, 0f),
+                Anchor = new Vector2(1f, 1f),
             }
         );
         buttonRightBooster.OnClick += OnRightBoosterClick;
@@ -158,8 +158,8 @@ public sealed class GameUI : BaseUI
             {
                 Name = "Pause",
                 Anchor = new Vector2(0f, 1f),
-                Position = new Vector2(96f, TopRowY),
-                SizeDelta = new Vector2(128f, 128f),
+                Position = new Vector2(80f, TopRowY),
+                SizeDelta = new Vector2(112f, 112f),
             }
         );
         var bars = buttonPause.Face.Add(new Widget("PauseMark") { Stretch = true });
@@ -178,8 +178,8 @@ public sealed class GameUI : BaseUI
         {
             Name = "Level",
             Anchor = new Vector2(0f, 1f),
-            Position = new Vector2(346f, TopRowY),
-            SizeDelta = new Vector2(330f, Metrics.CounterHeight),
+            Position = new Vector2(300f, TopRowY),
+            SizeDelta = new Vector2(280f, Metrics.CounterHeight),
             RaycastTarget = false,
         };
         levelText = bar.Add(level);
@@ -189,8 +189,8 @@ public sealed class GameUI : BaseUI
         {
             Name = "Timer",
             Anchor = new Vector2(0.5f, 1f),
-            Position = new Vector2(110f, TopRowY),
-            SizeDelta = new Vector2(300f, Metrics.CounterHeight),
+            Position = new Vector2(100f, TopRowY),
+            SizeDelta = new Vector2(250f, Metrics.CounterHeight),
             RaycastTarget = false,
         };
         objectTimer = bar.Add(timer);
@@ -214,8 +214,8 @@ public sealed class GameUI : BaseUI
         {
             Name = "Stars",
             Anchor = new Vector2(1f, 1f),
-            Position = new Vector2(-160f, TopRowY),
-            SizeDelta = new Vector2(250f, Metrics.CounterHeight),
+            Position = new Vector2(-145f, TopRowY),
+            SizeDelta = new Vector2(220f, Metrics.CounterHeight),
             RaycastTarget = false,
         };
         bar.Add(objectStars);
@@ -234,7 +234,7 @@ public sealed class GameUI : BaseUI
             SizeDelta = new Vector2(0f, 420f),
         };
         transformBottomPanel.Add(
-            new Picture(Skins.Card(Palette.Night))
+            new Picture(Skins.Card(Palette.Night.WithAlpha(0.25f)))
             {
                 Name = "Panel",
                 RaycastTarget = false,
@@ -248,11 +248,11 @@ public sealed class GameUI : BaseUI
                 SizeDelta = new Vector2(10f),
             }
         );
-        var multiplier = transformBottomPanel.Add(
+        var multiplier = mainScreen.Add(
             new Widget("Multiplier")
             {
-                Anchor = new Vector2(0.5f, 0f),
-                Position = new Vector2(0f, 130f),
+                Anchor = new Vector2(0.5f, 1f),
+                Position = new Vector2(0f, -262f),
                 SizeDelta = new Vector2(460f, 120f),
             }
         );
