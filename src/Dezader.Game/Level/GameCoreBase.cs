@@ -444,8 +444,8 @@ public abstract class GameCoreBase : Component
         }
         if (now >= next || WonPlacementDraws(placement, now, next, period))
         {
-            // No advertising service answers yet: a due interstitial counts as not shown,
-            // which leaves the level running and the next-ad date where it was.
+            // Without an advertising service a due interstitial counts as not shown: the level
+            // runs on and the next-ad date stays, so the next action tries again.
             after?.Invoke(false);
             return;
         }

@@ -50,4 +50,25 @@ public sealed class LevelPlayTests
         Assert.Equal(3 * world.Core.pairsCount, player.Taps);
         Assert.Equal(world.Screen.StarsCountFinish, world.Screen.StarsCount);
     }
+
+    [Fact]
+    public void With_adaptive_version_v2_a_difficulty_beyond_the_rows_plays_the_last_row() =>
+        Isolated.Run(BeyondTheRows);
+
+    private static void BeyondTheRows()
+    {
+        using var world = LevelWorld.Open(
+            playerLevel: 7,
+            before: () =>
+            {
+                DataManager.gameData.AdapriveConfigInfo.version = "v2";
+                DataManager.playerData.Difficulty = 10;
+            }
+        );
+        var rows = DataManager.gameData.LevelsList;
+        Assert.True(DataManager.CurrentDifficulty >= rows.Count);
+        Assert.Equal(rows[^1].Info[6].Items.Count, world.Core.pairsCount);
+        new TestPlayer(world).PlayToTheEnd();
+        Assert.Equal(8, world.Player.Level);
+    }
 }

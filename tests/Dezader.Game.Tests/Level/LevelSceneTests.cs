@@ -193,7 +193,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public async Task The_whole_game_loads_the_level_scene_and_its_first_level_is_won()
+    public async Task In_the_whole_game_a_level_left_midway_moves_the_lives_notice_and_a_level_is_won()
     {
         await using var server = await TestServer.StartAsync();
         Isolated.Run(WholeGame, Harness.NewDataFolder(), server.Url, server.Clock);
@@ -202,7 +202,19 @@ public sealed class LevelSceneTests
     private static void WholeGame(string folder, string url, FakeTimeProvider clock)
     {
         var game = HeadlessGame.Start(folder, url, clock);
-        game.Step(5);
+        game.StepSeconds(6f);
+        var livesNotice = (int)Game.Services.LocalNotificationsManager.NotifyType.LivesUpdate;
+        SceneManager.LoadScene(LevelScene.Name);
+        game.StepSeconds(2f);
+        Assert.False(game.Notifications.IsPending(livesNotice));
+        GameUIController.RaiseGameUIExitToMenu();
+        game.Step(2);
+        Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Null(GameCoreBase.Instance);
+        Assert.Equal(1, Engine.Storage.Settings.GetInt(LevelSettings.SceneTransitionShow));
+        // The life taken at the load is still missing: its notice is due when it comes back.
+        Assert.True(game.Notifications.IsPending(livesNotice));
+
         SceneManager.LoadScene(LevelScene.Name);
         game.Step(2);
         var core = VodiDE.Instance!;
