@@ -139,11 +139,7 @@ public sealed class GameUI : BaseUI
             SizeDelta = new Vector2(0f, TopBarHeight),
         };
         upBootomTargetTarget = bar.Add(
-            new Widget("UpBorder")
-            {
-                Anchor = new Vector2(0.5f, 0f),
-                SizeDelta = new Vector2(10f),
-            }
+            new Widget("UpBorder") { Anchor = new Vector2(0.5f, 0f), SizeDelta = new Vector2(10f) }
         );
         upBootomTargetTargetKingHill = bar.Add(
             new Widget("UpBorderKingHill")
@@ -434,7 +430,11 @@ public sealed class GameUI : BaseUI
 
     // ---- stars in flight -------------------------------------------------------------------
 
-    public void ShowStarFlyingToTop(int amount, Action? onCompleteStar, Action? onCompleteAnimation) =>
+    public void ShowStarFlyingToTop(
+        int amount,
+        Action? onCompleteStar,
+        Action? onCompleteAnimation
+    ) =>
         Fly(
             startFlyingStarPosition,
             targetFlyingStarTopPanelPosition,
@@ -445,7 +445,11 @@ public sealed class GameUI : BaseUI
             StarFlightTime
         );
 
-    public void ShowStarFlyingToWin(int amount, Action? onCompleteStar, Action? onCompleteAnimation) =>
+    public void ShowStarFlyingToWin(
+        int amount,
+        Action? onCompleteStar,
+        Action? onCompleteAnimation
+    ) =>
         Fly(
             startFlyingStarPosition,
             targetFlyingStarWinWindowPosition,
@@ -543,9 +547,7 @@ public sealed class GameUI : BaseUI
         var freeze = imageTimerFreeze;
         freeze.GameObject.SetActive(true);
         freeze.Alpha = 0f;
-        Tween
-            .Value(freeze.GameObject, 0f, 1f, FreezeFade)
-            .SetOnUpdate(a => freeze.Alpha = a);
+        Tween.Value(freeze.GameObject, 0f, 1f, FreezeFade).SetOnUpdate(a => freeze.Alpha = a);
     }
 
     public void HideBoosterFreezeAnimation()
