@@ -159,6 +159,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         ChatEndpoints.Map(api);
         LifeEndpoints.Map(api);
         LeaderboardEndpoints.Map(api);
+        Tournament.TournamentEndpoints.Map(api);
+        TeamChest.TeamChestEndpoints.Map(api);
         return app;
     }
 }

@@ -5,9 +5,11 @@ using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
 using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
+using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.Services;
+using Dezader.Game.Shop.Ads;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
 
@@ -247,8 +249,7 @@ public abstract class GameCoreBase : Component
             ref currentFakeLevelIndex,
             GetGameMode()
         );
-        levelStreakPrevCount = 0;
-        levelStreakCurCount = 0;
+        PutStreakAside();
         Tween
             .Value(GameObject, 0f, 1f, LoadStepTime)
             .SetDelay(LoadFirstDelay)
@@ -401,31 +402,92 @@ public abstract class GameCoreBase : Component
             player.setValue(1, A.level, E.level_completed);
             GameTimer.StopTimer();
             AnalyticsManager.LevelUp(player.Level, player.Coins);
+            AdvanceDailyTask();
         }
         else
             CallAdsAfterAction(
-                InterstitialPlacement.LevelFail,
+                AdManager.InterstitialPlacement.LevelFail,
                 static () =>
+                {
                     LocalNotificationsManager.Update(
                         LocalNotificationsManager.NotifyType.LivesUpdate,
                         null
-                    )
+                    );
+                    ResetStreak();
+                }
             );
         if (AnalyticsManager.Instance is { } analytics)
             analytics.IsWin = isWin;
     }
 
+    // ---- daily challenge -------------------------------------------------------------------
+
+    private const string LevelsStreak = "levels_streak";
+
+    /// <summary>A streak survives only through a win: its amount is put aside while the level is played.</summary>
+    private void PutStreakAside()
+    {
+        levelStreakPrevCount = 0;
+        levelStreakCurCount = 0;
+        var task = DailyChallengeManager.Instance?.getTask();
+        if (task is not { typeTask: LevelsStreak })
+            return;
+        if (task.currentAmount < task.prevAmount)
+        {
+            task.currentAmount = 0;
+            task.prevAmount = 0;
+        }
+        levelStreakPrevCount = task.prevAmount;
+        levelStreakCurCount = task.currentAmount;
+        task.currentAmount = 0;
+        DataManager.playerData.setValue(task, A.dayli_challenge, E.start_level);
+    }
+
+    /// <summary>A won level advances the day's task by its type.</summary>
+    private void AdvanceDailyTask()
+    {
+        var task = DailyChallengeManager.Instance?.getTask();
+        if (task is not { complete: false })
+            return;
+        switch (task.typeTask)
+        {
+            case "pairs":
+                task.currentAmount += pairsCount;
+                break;
+            case "levels":
+                task.currentAmount += 1;
+                break;
+            case LevelsStreak:
+                task.prevAmount = levelStreakPrevCount;
+                task.currentAmount = levelStreakCurCount + 1;
+                break;
+        }
+        task.currentAmount = Math.Min(task.currentAmount, task.endAmount);
+        DataManager.playerData.setValue(task, A.dayli_challenge, E.dayli_challenge_reward);
+    }
+
+    /// <summary>A loss or a restart ends a running streak.</summary>
+    private static void ResetStreak()
+    {
+        var manager = DailyChallengeManager.Instance;
+        var task = manager?.getTask();
+        if (task is not { complete: false, typeTask: LevelsStreak })
+            return;
+        task.currentAmount = 0;
+        manager!.setAmount(0, LevelsStreak, rewrite: true);
+    }
+
     // ---- interstitials ---------------------------------------------------------------------
 
     /// <summary>Decides whether an interstitial interrupts after an in-level action, then runs the callback.</summary>
-    public void CallAdsAfterAction(InterstitialPlacement placement, Action? callback) =>
+    public void CallAdsAfterAction(AdManager.InterstitialPlacement placement, Action? callback) =>
         CallAds(placement, callback == null ? null : _ => callback());
 
     /// <summary>
     /// The pacing of interstitials; <paramref name="after"/> learns whether an interstitial paused
     /// the level, so that it undoes that pause and no other.
     /// </summary>
-    protected void CallAds(InterstitialPlacement placement, Action<bool>? after)
+    protected void CallAds(AdManager.InterstitialPlacement placement, Action<bool>? after)
     {
         var key = LevelSettings.NextDateToShowAdsAfterAction;
         var now = Helper.DateNow;
@@ -444,9 +506,23 @@ public abstract class GameCoreBase : Component
         }
         if (now >= next || WonPlacementDraws(placement, now, next, period))
         {
-            // Without an advertising service a due interstitial counts as not shown: the level
-            // runs on and the next-ad date stays, so the next action tries again.
-            after?.Invoke(false);
+            // The interstitial pauses the level; the callback decides how to resume. A level that
+            // was already paused (the pause window) is not this pause's to lift.
+            var ownPause = !pause;
+            PauseLevel(true);
+            GameTimer.PauseTimer();
+            AdManager.Instance.ShowInterstitial(
+                placement,
+                shown =>
+                {
+                    if (shown)
+                    {
+                        var again = DataManager.getAdsPeriodByLevel();
+                        Settings.SetInt(key, again != 0 ? Helper.DateNow + again : -1);
+                    }
+                    after?.Invoke(ownPause);
+                }
+            );
             return;
         }
         after?.Invoke(false);
@@ -454,13 +530,13 @@ public abstract class GameCoreBase : Component
 
     /// <summary>Before the due date only the win's claim may bring one, by chance, once long enough has passed.</summary>
     private static bool WonPlacementDraws(
-        InterstitialPlacement placement,
+        AdManager.InterstitialPlacement placement,
         int now,
         int next,
         int period
     )
     {
-        if (placement != InterstitialPlacement.LevelWon)
+        if (placement != AdManager.InterstitialPlacement.LevelWon)
             return false;
         var won = DataManager.gameData.LevelWonAdsInfo;
         return now + period - next >= won.Limit_of_seconds_to_show
@@ -477,7 +553,7 @@ public abstract class GameCoreBase : Component
             return;
         PauseLevel(true);
         GameTimer.PauseTimer();
-        CallAdsAfterAction(InterstitialPlacement.LevelPause, null);
+        CallAdsAfterAction(AdManager.InterstitialPlacement.LevelPause, null);
     }
 
     protected virtual void OnGameUIResumed()
@@ -525,10 +601,11 @@ public abstract class GameCoreBase : Component
         tutorialIsShowing = false;
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
+        ResetStreak();
     }
 
     protected virtual void OnGameUIExitToMenu() =>
-        CallAdsAfterAction(InterstitialPlacement.LevelExit, LeaveToMenu);
+        CallAdsAfterAction(AdManager.InterstitialPlacement.LevelExit, LeaveToMenu);
 
     protected virtual void OnGameUIExitToMenuKingHill() => LeaveToMenu();
 

@@ -8,6 +8,7 @@ using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Services;
+using Dezader.Game.Shop.Ads;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
 
@@ -70,7 +71,7 @@ public sealed class VodiDE : GameCoreBase
     public bool IsStoppedByFullTray { get; private set; }
 
     /// <summary>The bottom area kept for the advertising banner, in reference pixels; none without a banner.</summary>
-    private static float BannerHeight => 0f;
+    private static float BannerHeight => AdManager.Instance.BannerHeight;
 
     // ---- life of the level object ----------------------------------------------------------
 
@@ -526,7 +527,7 @@ public sealed class VodiDE : GameCoreBase
             CountSet(kind, undoAdPause: false);
             return;
         }
-        CallAds(InterstitialPlacement.LevelBreak, paused => CountSet(kind, paused));
+        CallAds(AdManager.InterstitialPlacement.LevelBreak, paused => CountSet(kind, paused));
     }
 
     private void CountSet(int kind, bool undoAdPause)

@@ -11,4 +11,9 @@ public enum SimulationSalt
     JoinAnswer,
     Greeting,
     WeeklyHelps,
+    TournamentCalendar,
+    TournamentRivals,
+    TournamentPace,
+    TournamentPlay,
+    TeamChestCalendar,
 }

@@ -94,5 +94,82 @@ public static class Schema
             CREATE INDEX lives_by_recipient ON lives (recipient, received_at);
             CREATE INDEX lives_by_giver ON lives (giver, sent_at);
             """,
+        """
+            -- The totals of every sync that changed them, so that the tournament and the team
+            -- chest can count what a player gained since a period began. A trigger keeps them,
+            -- so no way of storing progress can skip one; records synced before are the first.
+            CREATE TABLE progress_samples (
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                synced_at  INTEGER NOT NULL,
+                stars      INTEGER NOT NULL,
+                matches    INTEGER NOT NULL
+            );
+            CREATE INDEX progress_samples_by_account ON progress_samples (account_id, synced_at);
+            INSERT INTO progress_samples (account_id, synced_at, stars, matches)
+            SELECT account_id, synced_at, stars,
+                CAST(COALESCE(json_extract(record, '$.state.matches'), 0) AS INTEGER)
+            FROM progress;
+            CREATE TRIGGER progress_sampled_on_insert AFTER INSERT ON progress
+            BEGIN
+                INSERT INTO progress_samples (account_id, synced_at, stars, matches)
+                VALUES (NEW.account_id, NEW.synced_at, NEW.stars,
+                    CAST(COALESCE(json_extract(NEW.record, '$.state.matches'), 0) AS INTEGER));
+            END;
+            CREATE TRIGGER progress_sampled_on_update AFTER UPDATE ON progress
+            WHEN NEW.stars IS NOT OLD.stars
+                OR json_extract(NEW.record, '$.state.matches')
+                    IS NOT json_extract(OLD.record, '$.state.matches')
+            BEGIN
+                INSERT INTO progress_samples (account_id, synced_at, stars, matches)
+                VALUES (NEW.account_id, NEW.synced_at, NEW.stars,
+                    CAST(COALESCE(json_extract(NEW.record, '$.state.matches'), 0) AS INTEGER));
+            END;
+
+            -- The star tournament: who took part in which period, in the order they came (the
+            -- seat, which decides the group), and the prize once it was collected.
+            CREATE TABLE tournament_entries (
+                period       INTEGER NOT NULL,
+                account_id   INTEGER NOT NULL REFERENCES accounts (id),
+                seat         INTEGER NOT NULL,
+                entered_at   INTEGER NOT NULL,
+                collected_at INTEGER,
+                prize        TEXT,
+                PRIMARY KEY (period, account_id),
+                UNIQUE (period, seat)
+            );
+            CREATE INDEX tournament_entries_by_account ON tournament_entries (account_id, period);
+
+            -- The team chest: a team's goal for a period, fixed when first seen, and its final
+            -- figures with every member's share, fixed when the period is first looked at after
+            -- its end. A player id is written as in the chat tables.
+            CREATE TABLE team_chests (
+                team_id         INTEGER NOT NULL,
+                period          INTEGER NOT NULL,
+                goal            INTEGER NOT NULL,
+                team_name       TEXT,
+                team_icon       TEXT,
+                stars_collected INTEGER,
+                PRIMARY KEY (team_id, period)
+            );
+            CREATE TABLE team_chest_members (
+                team_id   INTEGER NOT NULL,
+                period    INTEGER NOT NULL,
+                place     INTEGER NOT NULL,
+                player    TEXT    NOT NULL,
+                nick_name TEXT    NOT NULL,
+                role      INTEGER NOT NULL,
+                stars     INTEGER NOT NULL,
+                PRIMARY KEY (team_id, period, place),
+                UNIQUE (period, player)
+            );
+            CREATE TABLE team_chest_claims (
+                period       INTEGER NOT NULL,
+                account_id   INTEGER NOT NULL REFERENCES accounts (id),
+                team_id      INTEGER NOT NULL,
+                collected_at INTEGER NOT NULL,
+                prize        TEXT    NOT NULL,
+                PRIMARY KEY (period, account_id)
+            );
+            """,
     ];
 }
