@@ -1,7 +1,3 @@
-using Dezader.Game.Level;
-using Dezader.Game.UI.Level;
-using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
-
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -12,6 +8,5 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() =>
-        new UiRegistry().Screen<GameUIController, GameUI>(ScreenType.Game);
+    public static UiRegistry Create() => new();
 }
