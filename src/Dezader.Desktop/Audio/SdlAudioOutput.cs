@@ -29,7 +29,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
             Log.Warning($"No audio device ({SDL_GetError()}); the game runs silently.");
             return null;
         }
-        var spec = new SDL_AudioSpec
+        var wanted = new SDL_AudioSpec
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = AudioMixer.Channels,
@@ -37,7 +37,7 @@ public sealed unsafe class SdlAudioOutput : IDisposable
         };
         var stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
-            &spec,
+            &wanted,
             &Fill,
             IntPtr.Zero
         );

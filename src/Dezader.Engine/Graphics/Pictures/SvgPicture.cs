@@ -6,13 +6,10 @@ using Svg.Skia;
 namespace Dezader.Engine.Graphics.Pictures;
 
 /// <summary>
-/// Vector art from SVG text. It is parsed on first use and rasterised lazily for each pixel size it
-/// is drawn at; widgets showing it at one size share one texture. A texture nobody holds is kept for
-/// a while, so that a row scrolled out and back or a window opened again finds its pixels ready.
+/// Vector art from SVG text, parsed on first use and rasterised for each pixel size it is drawn at.
 /// </summary>
-public sealed class SvgPicture : PictureSource
+public sealed class SvgPicture : SizedPictureSource
 {
-    private const int MaxIdleTextures = 4;
     private static readonly float[] s_greyMatrix =
     [
         0.3f,
@@ -38,19 +35,18 @@ public sealed class SvgPicture : PictureSource
     ];
 
     private readonly string _svg;
-    private readonly Dictionary<(int W, int H, bool Grey), Entry> _textures = new();
-    private readonly List<(int W, int H, bool Grey)> _idle = new();
     private SKSvg? _document;
     private SKPicture? _picture;
     private Vector2 _size;
 
     private SvgPicture(string svg, string name)
+        : base(maxIdleTextures: 4)
     {
         _svg = svg;
         Name = name;
     }
 
-    public string Name { get; }
+    public override string Name { get; }
 
     /// <summary>How many rasterisations all SVG pictures have done; lets tests see the cache work.</summary>
     public static int RasterizeCount { get; private set; }
@@ -77,41 +73,6 @@ public sealed class SvgPicture : PictureSource
         {
             EnsureParsed();
             return _size;
-        }
-    }
-
-    public override bool IsVector => true;
-
-    public override PictureFrame Acquire(int pixelWidth, int pixelHeight, bool grey)
-    {
-        var key = (Math.Clamp(pixelWidth, 1, 4096), Math.Clamp(pixelHeight, 1, 4096), grey);
-        if (!_textures.TryGetValue(key, out var entry))
-        {
-            entry = new Entry(Rasterize(key.Item1, key.Item2, grey));
-            _textures[key] = entry;
-        }
-        if (entry.Users++ == 0)
-            _idle.Remove(key);
-        return new PictureFrame(entry.Texture, Vector2.Zero, Vector2.One);
-    }
-
-    public override void Release(PictureFrame frame)
-    {
-        foreach (var (key, entry) in _textures)
-        {
-            if (entry.Texture != frame.Texture)
-                continue;
-            if (--entry.Users > 0)
-                return;
-            _idle.Add(key);
-            if (_idle.Count > MaxIdleTextures)
-            {
-                var oldest = _idle[0];
-                _idle.RemoveAt(0);
-                _textures[oldest].Texture.Dispose();
-                _textures.Remove(oldest);
-            }
-            return;
         }
     }
 
@@ -147,8 +108,8 @@ public sealed class SvgPicture : PictureSource
         return pixels;
     }
 
-    private Texture2D Rasterize(int width, int height, bool grey) =>
-        new(width, height, RasterizePixels(width, height, grey), Name);
+    protected override byte[] Rasterize(int width, int height, bool grey) =>
+        RasterizePixels(width, height, grey);
 
     private void EnsureParsed()
     {
@@ -158,11 +119,5 @@ public sealed class SvgPicture : PictureSource
         _picture = _document.FromSvg(_svg);
         var cull = _picture?.CullRect ?? SKRect.Empty;
         _size = new Vector2(cull.Width, cull.Height);
-    }
-
-    private sealed class Entry(Texture2D texture)
-    {
-        public Texture2D Texture { get; } = texture;
-        public int Users;
     }
 }
