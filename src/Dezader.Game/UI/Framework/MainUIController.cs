@@ -88,12 +88,7 @@ public sealed partial class MainUIController : Component
         var self = Instance;
         if (self == null || self.m_showedBlockedMW)
             return;
-        self.ChangeScreen(
-            screenType,
-            Has(transactionMask, Transact.SHOW_BLOCKER),
-            Has(transactionMask, Transact.HIDE_BLOCKER),
-            parameters
-        );
+        self.ChangeScreen(screenType, transactionMask, parameters);
     }
 
     /// <summary>Opens a window that ordinary calls cannot replace; ignored while another one is up.</summary>
@@ -107,12 +102,7 @@ public sealed partial class MainUIController : Component
         if (self == null || self.m_showedBlockedMW)
             return;
         self.m_showedBlockedMW = true;
-        self.ChangeScreen(
-            screenType,
-            Has(transactionMask, Transact.SHOW_BLOCKER),
-            Has(transactionMask, Transact.HIDE_BLOCKER),
-            parameters
-        );
+        self.ChangeScreen(screenType, transactionMask, parameters);
     }
 
     /// <summary>Opens a blocked window in place of whatever is up, blocked or not: the forced update.</summary>
@@ -126,12 +116,7 @@ public sealed partial class MainUIController : Component
         if (self == null)
             return;
         self.m_showedBlockedMW = true;
-        self.ChangeScreen(
-            screenType,
-            Has(transactionMask, Transact.SHOW_BLOCKER),
-            Has(transactionMask, Transact.HIDE_BLOCKER),
-            parameters
-        );
+        self.ChangeScreen(screenType, transactionMask, parameters);
     }
 
     /// <summary>Releases the blocked window and makes the change asked for, usually its close.</summary>
@@ -145,12 +130,7 @@ public sealed partial class MainUIController : Component
         if (self == null)
             return;
         self.m_showedBlockedMW = false;
-        self.ChangeScreen(
-            screenType,
-            Has(transactionMask, Transact.SHOW_BLOCKER),
-            Has(transactionMask, Transact.HIDE_BLOCKER),
-            parameters
-        );
+        self.ChangeScreen(screenType, transactionMask, parameters);
     }
 
     /// <summary>Shows or hides only the dimmer; works while a blocked window is up too.</summary>
@@ -209,6 +189,15 @@ public sealed partial class MainUIController : Component
         where T : BaseUI => GetModalWindowUI(typeof(T).Name) as T;
 
     // ---- inside ----------------------------------------------------------------------------
+
+    /// <summary>A change with the blocker shown or hidden as the mask's flags say.</summary>
+    private void ChangeScreen(MWType screenType, Transact transactionMask, object[] parameters) =>
+        ChangeScreen(
+            screenType,
+            Has(transactionMask, Transact.SHOW_BLOCKER),
+            Has(transactionMask, Transact.HIDE_BLOCKER),
+            parameters
+        );
 
     private void ChangeScreen(
         MWType screenType,
