@@ -43,34 +43,15 @@ public static partial class DataManager
     /// </summary>
     public static void onGameConfigDownloadCompleted(long code, string body)
     {
-        if (code != 200)
-            return;
-        var fresh = ParseOrNull(GameData.Parse, body);
-        if (fresh == null)
-        {
-            Dezader.Engine.Platform.Log.Warning(
-                "The server sent a game configuration that cannot be used; the current one stays."
-            );
-            return;
-        }
-        Data.writeToFile(GameData.FILE_NAME, body);
-        gameData = fresh;
+        if (StoreReply(code, body, GameData.Parse, GameData.FILE_NAME, "game") is { } fresh)
+            gameData = fresh;
     }
 
     /// <summary>A fresh store configuration, merged into the loaded rows by type and store id.</summary>
     public static void onStoreConfigDownloadCompleted(long code, string body)
     {
-        if (code != 200)
+        if (StoreReply(code, body, StoreData.Parse, StoreData.FILE_NAME, "store") is not { } server)
             return;
-        var server = ParseOrNull(StoreData.Parse, body);
-        if (server == null)
-        {
-            Dezader.Engine.Platform.Log.Warning(
-                "The server sent a store configuration that cannot be used; the current one stays."
-            );
-            return;
-        }
-        Data.writeToFile(StoreData.FILE_NAME, body);
         var local = storeData.Items;
         for (var i = local.Count - 1; i >= 0; i--)
         {
@@ -84,6 +65,33 @@ public static partial class DataManager
         }
         storeItemsUpdatedFromServer = true;
         RaiseStoreUpdated(storeItemsUpdatedFromStore && storeItemsUpdatedFromServer);
+    }
+
+    /// <summary>
+    /// A configuration reply with status 200 that reads as a configuration, then kept in its file
+    /// through the safe write; null (and nothing stored) for anything else.
+    /// </summary>
+    private static T? StoreReply<T>(
+        long code,
+        string body,
+        Func<string, T?> parse,
+        string fileName,
+        string what
+    )
+        where T : class
+    {
+        if (code != 200)
+            return null;
+        var record = ParseOrNull(parse, body);
+        if (record == null)
+        {
+            Dezader.Engine.Platform.Log.Warning(
+                $"The server sent a {what} configuration that cannot be used; the current one stays."
+            );
+            return null;
+        }
+        Data.writeToFile(fileName, body);
+        return record;
     }
 
     /// <summary>A record read from a server reply, or null when the reply is no such record.</summary>
