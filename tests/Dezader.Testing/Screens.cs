@@ -35,6 +35,29 @@ public static class Screens
             throw new InvalidOperationException(
                 "No display: screenshots need one (run scripts/test)."
             );
+        // The window library is not safe to drive from two threads, and test classes run side
+        // by side: one picture at a time in this process and in any other on this machine.
+        using var turn = new Mutex(false, "dezader-screens");
+        try
+        {
+            turn.WaitOne();
+        }
+        catch (AbandonedMutexException)
+        {
+            // A test process ended while drawing; the turn is ours now.
+        }
+        try
+        {
+            return Draw(name, width, height);
+        }
+        finally
+        {
+            turn.ReleaseMutex();
+        }
+    }
+
+    private static string Draw(string name, int width, int height)
+    {
         var wasEnabled = DrawListBuilder.Enabled;
         DrawListBuilder.Enabled = true;
         // One frame so that everything that draws has laid out and rasterised for this size.
