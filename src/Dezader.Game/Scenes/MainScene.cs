@@ -4,6 +4,7 @@ using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Services;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 
 namespace Dezader.Game.Scenes;
 
@@ -37,6 +38,9 @@ public static class MainScene
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
         UiScene.AddSwitchboard(UiCatalog.Create());
+        // The entry object covers the scene at once when it is entered from a level.
+        Add<Main>("Main");
+        Add<RatingSystem>("RatingSystem");
     }
 
     private static T Add<T>(string name)

@@ -1,3 +1,7 @@
+using Dezader.Game.UI.Menu;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -8,5 +12,10 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() =>
+        new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp);
 }
