@@ -31,7 +31,8 @@ public sealed class RatingSystem : Component
 
     protected override void Awake()
     {
-        var canvas = GameObject.AddComponent(new Canvas(Engine.Widgets.CanvasLayer.Windows, 20));
+        // Over the screens but under the dimmer and the windows: a pop-up of the menu covers it.
+        var canvas = GameObject.AddComponent(new Canvas(Engine.Widgets.CanvasLayer.Screens, 50));
         UIRatingPanel = canvas.Add(new Widget("Rating Panel") { Stretch = true });
         UIRatingPanel.Add(new Picture(Palette.Dimmer) { Name = "Dimmer", Stretch = true });
         var stars = new Row
