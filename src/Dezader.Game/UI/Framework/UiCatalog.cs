@@ -1,3 +1,7 @@
+using Dezader.Game.Level;
+using Dezader.Game.UI.Level;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -8,5 +12,6 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() =>
+        new UiRegistry().Screen<GameUIController, GameUI>(ScreenType.Game);
 }
