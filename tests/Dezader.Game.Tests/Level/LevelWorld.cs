@@ -4,6 +4,7 @@ using Dezader.Engine.Graphics;
 using Dezader.Engine.Physics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.SaveData;
@@ -147,7 +148,8 @@ internal sealed class LevelWorld : IDisposable
             pixel = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
             if (pixel.X < 1 || pixel.Y < 1 || pixel.X > Engine.Platform.Screen.Width - 1)
                 continue;
-            if (ToyAt(pixel) == toy)
+            // A press that starts on a widget picks nothing.
+            if (EventSystem.WidgetAt(pixel) == null && ToyAt(pixel) == toy)
                 return true;
         }
         pixel = default;

@@ -1,15 +1,15 @@
+using System.Numerics;
+using Dezader.Game.Level;
+
 namespace Dezader.Game.Tests.Level;
 
 /// <summary>
 /// Plays a level as a person would, through the pointer alone: it looks at the tray, finds a
 /// toy that the finger can hit, taps it, and waits a moment. It finishes the kinds in the tray
-/// first and starts a new kind only while the tray has room to complete it.
+/// first and taps a kind only while the tray has room to complete it.
 /// </summary>
 internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
 {
-    /// <summary>A new kind is started only while at most this many slots are taken.</summary>
-    private const int RoomForANewKind = 4;
-
     private readonly Random _choice = new(11);
 
     /// <summary>Taps made so far.</summary>
@@ -43,23 +43,39 @@ internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
         var core = world.Core;
         var inTray = world.TrayKinds();
         var taken = inTray.Sum(k => k.count);
-        var kinds = inTray.Select(k => k.kind).ToList();
-        if (taken <= RoomForANewKind)
-            kinds.AddRange(
-                core.generatedToysIndexes.Select(t => t.type)
-                    .Distinct()
-                    .Where(k => !kinds.Contains(k))
-                    .OrderBy(_ => _choice.Next())
-            );
-        foreach (var kind in kinds)
-        foreach (var toy in world.FreeToys(kind))
+        // What each kind still needs: one of two in the tray needs one more, a new kind three.
+        var needs = inTray.Select(k => (k.kind, need: PairPanel.TripleSize - k.count)).ToList();
+        needs.AddRange(
+            core.generatedToysIndexes.Select(t => t.type)
+                .Distinct()
+                .Where(k => inTray.All(t => t.kind != k))
+                .OrderBy(_ => _choice.Next())
+                .Select(k => (k, PairPanel.TripleSize))
+        );
+        // A kind is tapped only while the tray has room to complete it, and rather one whose
+        // missing toys can all be reached now, so that a buried third toy does not block the tray.
+        (int kind, Vector2 pixel)? fallback = null;
+        foreach (var (kind, need) in needs)
         {
-            if (!world.TryFindPixel(toy, out var pixel))
+            if (taken + need > PairPanel.SlotCount)
                 continue;
-            world.Tap(pixel, pace?.Next(0, 9) ?? 0);
-            Taps++;
-            return true;
+            var reachable = new List<Vector2>();
+            foreach (var toy in world.FreeToys(kind))
+                if (world.TryFindPixel(toy, out var pixel))
+                    reachable.Add(pixel);
+            if (reachable.Count == 0)
+                continue;
+            if (reachable.Count >= need)
+                return Tap(reachable[0]);
+            fallback ??= (kind, reachable[0]);
         }
-        return false;
+        return fallback is { } f && Tap(f.pixel);
+    }
+
+    private bool Tap(Vector2 pixel)
+    {
+        world.Tap(pixel, pace?.Next(0, 9) ?? 0);
+        Taps++;
+        return true;
     }
 }
