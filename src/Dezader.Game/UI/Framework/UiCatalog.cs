@@ -1,3 +1,5 @@
+using Dezader.Game.Level;
+using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Menu;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
@@ -14,6 +16,7 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
             .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
             .Screen<MenuUIController, MenuUI>(ScreenType.Menu)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Tweening;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
@@ -28,6 +29,8 @@ public sealed class RatingSystem : Component
     public Widget UIRatingPanel = null!;
     public string _androidAppId = Data.DEZADER_ANDROID_APP_ID;
     public string _iosAppId = Data.DEZADER_IOS_APP_ID;
+
+    private Dialog _dialog = null!;
 
     protected override void Awake()
     {
@@ -57,7 +60,7 @@ public sealed class RatingSystem : Component
         }
         UIStarButtons = [.. buttons];
         UILaterButton = Buttons.Blue("Later");
-        UIRatingPanel.Add(
+        _dialog = UIRatingPanel.Add(
             new Dialog("Enjoying Dezader?")
             {
                 new Glow(Art.Heart, 400),
@@ -90,6 +93,13 @@ public sealed class RatingSystem : Component
         if (!InternetConnected() || !CanShowRatingPanel())
             return false;
         UIRatingPanel.GameObject.SetActive(true);
+        // The same pop as every window: a little past full size and back.
+        var go = _dialog.GameObject;
+        go.Transform.LocalScale = new Vector3(Motion.PanelShowFrom);
+        Tween
+            .Scale(go, new Vector3(Motion.PanelShowOvershoot), Motion.PanelStage * 2)
+            .SetDelay(0.3f)
+            .SetOnComplete(() => Tween.Scale(go, Vector3.One, Motion.PanelStage * 2));
         return true;
     }
 

@@ -219,4 +219,35 @@ public sealed class MenuTests
         );
         game.Shutdown();
     }
+
+    [Fact]
+    public async Task The_entry_object_reports_a_change_of_the_network_seen_at_a_poll_only()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(NetworkPoll, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void NetworkPoll(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var game = visit.Game;
+        var heard = new List<bool>();
+        visit.Reload();
+        Main.Instance!.OnInternetConnectionAction += heard.Add;
+
+        // Lost and back within one period: nothing to report.
+        game.StepSeconds(1f);
+        game.Network.Current = Reachability.NotReachable;
+        game.StepSeconds(1f);
+        game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
+        game.StepSeconds(4f);
+        Assert.Empty(heard);
+
+        game.Network.Current = Reachability.NotReachable;
+        game.StepSeconds(5f);
+        game.Network.Current = Reachability.ReachableViaCarrierDataNetwork;
+        game.StepSeconds(5f);
+        Assert.Equal([false, true], heard);
+        game.Shutdown();
+    }
 }

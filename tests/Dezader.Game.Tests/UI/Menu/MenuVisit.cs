@@ -68,21 +68,6 @@ internal sealed class MenuVisit
             Game.Tap(Rating.UILaterButton);
     }
 
-    /// <summary>Enters a scene named as the level scene that has the switchboard but nothing of the level.</summary>
-    public void EnterBareLevelScene()
-    {
-        SceneManager.Register(
-            LevelScene.Name,
-            () =>
-            {
-                UiScene.AddOverlays();
-                UiScene.AddSwitchboard(UiCatalog.Create());
-            }
-        );
-        SceneManager.LoadScene(LevelScene.Name);
-        Game.Step(2);
-    }
-
     public void Tap(Widget widget) => Game.Tap(widget);
 }
 

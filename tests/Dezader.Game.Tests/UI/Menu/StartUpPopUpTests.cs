@@ -163,7 +163,8 @@ public sealed class StartUpPopUpTests
         var visit = MenuVisit.Start(folder, url, clock);
         var game = visit.Game;
         MenuVisit.Player.Level = 6;
-        visit.EnterBareLevelScene();
+        Engine.Scenes.SceneManager.LoadScene(Scenes.LevelScene.Name);
+        game.Step(2);
         Assert.False(MenuVisit.Menu.isAvailable);
         Assert.False(MenuVisit.TopBarView.IsActive);
         RequestManager.Instance!.RaiseTokenTaked(null);
