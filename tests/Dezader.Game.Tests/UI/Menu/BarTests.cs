@@ -52,6 +52,8 @@ public sealed class BarTests
             game.Events.Recent,
             e => e.EndsWith(" TeamsOpened", StringComparison.Ordinal)
         );
+        if (Screens.Available)
+            Screens.Save(nameof(ScreenType.BottomBar));
 
         // The button of the current page does nothing.
         heard.Clear();
@@ -132,6 +134,8 @@ public sealed class BarTests
         MenuVisit.TopBar.ShowLivesValue();
         game.Step();
         Assert.Equal(("3", "02:04"), (top.textLivesValue.Text, top.textLivesTimer.Text));
+        if (Screens.Available)
+            Screens.Save(nameof(ScreenType.TopBar));
         game.Tap(top.LivesCounter);
         var asked = Assert.Single(ProbeWindowController<MoreLivesProbeUI>.Shown);
         Assert.Equal(3, asked[0]);
