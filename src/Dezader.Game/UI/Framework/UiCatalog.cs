@@ -1,5 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Menu;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
@@ -13,5 +15,10 @@ namespace Dezader.Game.UI.Framework;
 public static class UiCatalog
 {
     public static UiRegistry Create() =>
-        new UiRegistry().Screen<GameUIController, GameUI>(ScreenType.Game);
+        new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp);
 }
