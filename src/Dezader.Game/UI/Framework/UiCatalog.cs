@@ -20,5 +20,6 @@ public static class UiCatalog
             .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
             .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
             .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp);
 }
