@@ -16,7 +16,6 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
-            .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
             .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
             .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
