@@ -1,3 +1,5 @@
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -8,5 +10,8 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() =>
+        new UiRegistry()
+            .Window<Chests.MW_LevelChestUIController, Chests.MW_LevelChestUI>(MWType.LevelChest)
+            .Window<Chests.MW_StarsChestUIController, Chests.MW_StarsChestUI>(MWType.StarsChest);
 }
