@@ -69,7 +69,15 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         textHint = Labels.Body("Open two boxes with your keys!");
         imageBtnFirstKey = new Icon(Art.Key, EventLook.KeySize) { Name = "imageBtnFirstKey" };
         imageBtnSecondKey = new Icon(Art.Key, EventLook.KeySize) { Name = "imageBtnSecondKey" };
-        panelKeys = new Row { Name = "panelKeys", Spacing = 30, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        panelKeys = new Row
+        {
+            Name = "panelKeys",
+            Spacing = 30,
+            ChildAlignment = Align.Center,
+            StretchChildren = false,
+            SizeDelta = new Vector2(EventLook.ListWidth, EventLook.KeySize + 20),
+            PreferredSize = new Vector2(EventLook.ListWidth, EventLook.KeySize + 20),
+        };
         panelKeys.Add(imageBtnFirstKey);
         panelKeys.Add(imageBtnSecondKey);
         objBtnClaim = Buttons.Green("Claim", () => Click(OnDailyChallengeRewardClaimClickAction));
