@@ -27,7 +27,9 @@ public static class ChestDraw
     public static int Between(int min, int max) => max <= min ? min : Rng.Range(min, max + 1);
 
     /// <summary>Two independent picks; both null without candidates.</summary>
-    public static (ChestBooster? First, ChestBooster? Second) Pick(IReadOnlyList<ChestBooster> candidates)
+    public static (ChestBooster? First, ChestBooster? Second) Pick(
+        IReadOnlyList<ChestBooster> candidates
+    )
     {
         if (candidates.Count == 0)
             return (null, null);
@@ -40,7 +42,9 @@ public static class ChestDraw
     /// Draws a configured row's prize: the picks' amounts are drawn in turn, so one candidate
     /// picked twice carries the second draw.
     /// </summary>
-    public static (int Coins, ChestBooster? First, ChestBooster? Second) Draw(GameData.LevelChest row)
+    public static (int Coins, ChestBooster? First, ChestBooster? Second) Draw(
+        GameData.LevelChest row
+    )
     {
         var coins = Between(row.min_coins, row.max_coins);
         var (first, second) = Pick(Candidates(row));

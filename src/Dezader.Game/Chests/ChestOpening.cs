@@ -153,7 +153,9 @@ public sealed class ChestOpening : Column
     {
         if (first == null || second == null)
             return (first?.value ?? 0, second?.value ?? 0);
-        return first.type == second.type ? (first.value + second.value, 0) : (first.value, second.value);
+        return first.type == second.type
+            ? (first.value + second.value, 0)
+            : (first.value, second.value);
     }
 
     private void Burst()
@@ -161,9 +163,7 @@ public sealed class ChestOpening : Column
         _chest.Rotation = 0;
         _chest.SetArt(_openArt);
         _chest.Scale = new Vector2(EventLook.ChestPopScale);
-        Tween
-            .Scale(_chest.GameObject, Vector3.One, EventLook.ChestPop)
-            .SetEase(EventLook.PopEase);
+        Tween.Scale(_chest.GameObject, Vector3.One, EventLook.ChestPop).SetEase(EventLook.PopEase);
         var glow = _glow.GameObject;
         glow.SetActive(true);
         _glow.Scale = new Vector2(0.3f);

@@ -17,7 +17,12 @@ public abstract class ChestWindowUI : BaseUI
     private readonly string _openArt;
     private readonly Engine.Graphics.Color _frame;
 
-    protected ChestWindowUI(string title, string closedArt, string openArt, Engine.Graphics.Color frame)
+    protected ChestWindowUI(
+        string title,
+        string closedArt,
+        string openArt,
+        Engine.Graphics.Color frame
+    )
     {
         _title = title;
         _closedArt = closedArt;
@@ -47,7 +52,11 @@ public abstract class ChestWindowUI : BaseUI
         Line = Labels.Body("");
         objectBtnOpen = Buttons.Green("Open", () => Click(OnOpenClickAction));
         objectBtnClaim = Buttons.Green("Claim", () => Click(OnClaimClickAction));
-        objectBtnClaimGrey = new GameButton(Palette.Disabled, "Claim", () => Click(OnClaimClickAction));
+        objectBtnClaimGrey = new GameButton(
+            Palette.Disabled,
+            "Claim",
+            () => Click(OnClaimClickAction)
+        );
         objectBtnDoubleReward = Buttons.Video("Double it", () => Click(OnDoubleRewardClickAction));
         var buttons = new Column
         {
@@ -149,8 +158,8 @@ public abstract class ChestWindowUI : BaseUI
     public void AnimateDoubleReward(int coins, ChestBooster? first, ChestBooster? second)
     {
         var (a, b) = ChestOpening.Amounts(first, second);
-        Engine.Tweening.Tween
-            .Value(panel!.GameObject, 0f, 1f, EventLook.DoubleCount)
+        Engine
+            .Tweening.Tween.Value(panel!.GameObject, 0f, 1f, EventLook.DoubleCount)
             .SetOnUpdate(t =>
                 Chest.ShowAmounts(
                     (int)Math.Round(coins + coins * t, MidpointRounding.ToEven),

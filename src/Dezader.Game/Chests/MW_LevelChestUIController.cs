@@ -86,7 +86,10 @@ public sealed class MW_LevelChestUIController : ChestWindowController<MW_LevelCh
                 + currentChestLevel.ToString(CultureInfo.InvariantCulture),
             float.IsFinite(ratio) ? ratio : 1f
         );
-        LocalNotificationsManager.Update(LocalNotificationsManager.NotifyType.LevelChestReady, available);
+        LocalNotificationsManager.Update(
+            LocalNotificationsManager.NotifyType.LevelChestReady,
+            available
+        );
     }
 
     public void OnLevelChestShowWindowClick()

@@ -73,7 +73,10 @@ public sealed class MW_StarsChestUIController : ChestWindowController<MW_StarsCh
                 + chest.stars.ToString(CultureInfo.InvariantCulture),
             chest.stars > 0 ? (float)starsCount / chest.stars : 1f
         );
-        LocalNotificationsManager.Update(LocalNotificationsManager.NotifyType.StarChestReady, available);
+        LocalNotificationsManager.Update(
+            LocalNotificationsManager.NotifyType.StarChestReady,
+            available
+        );
     }
 
     public void OnStarsChestShowWindowClick() =>

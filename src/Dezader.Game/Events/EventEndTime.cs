@@ -23,7 +23,12 @@ public static class EventEndTime
         var text = Settings.GetString(key, "");
         if (
             text.Length == 0
-            || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fileTime)
+            || !long.TryParse(
+                text,
+                NumberStyles.Integer,
+                CultureInfo.InvariantCulture,
+                out var fileTime
+            )
             || fileTime < 0
         )
             return null;

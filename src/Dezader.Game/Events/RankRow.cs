@@ -37,12 +37,23 @@ public sealed class RankRow : Row
             }
         );
         var place = Add(new Widget("Place") { PreferredSize = new Vector2(EventLook.Medal) });
-        imagePrizePlace = place.Add(new Icon(Art.MedalGold, EventLook.Medal) { Name = "imagePrizePlace" });
+        imagePrizePlace = place.Add(
+            new Icon(Art.MedalGold, EventLook.Medal) { Name = "imagePrizePlace" }
+        );
         textPlace = place.Add(Labels.Body("", Metrics.BodyText));
         textPlace.Name = "textPlace";
         textPlace.Stretch = true;
         imageCountry = Add(new Icon(Art.FlagDefault, EventLook.Flag) { Name = "imageCountry" });
-        var name = Add(new Row { Name = "Name", FlexibleWidth = 1, Spacing = 8, StretchChildren = false, ChildAlignment = Align.Left });
+        var name = Add(
+            new Row
+            {
+                Name = "Name",
+                FlexibleWidth = 1,
+                Spacing = 8,
+                StretchChildren = false,
+                ChildAlignment = Align.Left,
+            }
+        );
         textNickname = name.Add(Labels.Body("", Metrics.BodyText));
         textNickname.Name = "textNickname";
         textNickname.Wrap = false;
@@ -50,11 +61,27 @@ public sealed class RankRow : Row
         textNickname.FlexibleWidth = 1;
         objectLeader = name.Add(new Icon(Art.Crown, 56) { Name = "objectLeader" });
         objectColeader = name.Add(new Icon(Art.MedalSilver, 50) { Name = "objectColeader" });
-        objectReward = Add(new Row { Name = "objectReward", Spacing = 4, FitContent = Fit.Both, ChildAlignment = Align.Center });
+        objectReward = Add(
+            new Row
+            {
+                Name = "objectReward",
+                Spacing = 4,
+                FitContent = Fit.Both,
+                ChildAlignment = Align.Center,
+            }
+        );
         imageReward = objectReward.Add(new Icon(Art.Coin, 60) { Name = "imageReward" });
         textReward = objectReward.Add(Labels.Body("", Metrics.CaptionText + 4));
         textReward.Name = "textReward";
-        var score = Add(new Row { Name = "Score", Spacing = 4, FitContent = Fit.Both, ChildAlignment = Align.Center });
+        var score = Add(
+            new Row
+            {
+                Name = "Score",
+                Spacing = 4,
+                FitContent = Fit.Both,
+                ChildAlignment = Align.Center,
+            }
+        );
         imageIconType = score.Add(new Icon(Art.Star, 60) { Name = "imageIconType" });
         textStars = score.Add(Labels.Amount("", Metrics.BodyText));
         textStars.Name = "textStars";
@@ -80,7 +107,9 @@ public sealed class RankRow : Row
         imagePrizePlace.GameObject.SetActive(medal);
         textPlace.GameObject.SetActive(!medal);
         if (medal)
-            imagePrizePlace.SetArt(new[] { Art.MedalGold, Art.MedalSilver, Art.MedalBronze }[number]);
+            imagePrizePlace.SetArt(
+                new[] { Art.MedalGold, Art.MedalSilver, Art.MedalBronze }[number]
+            );
     }
 
     public void SetOwn(bool isUser)
@@ -92,7 +121,8 @@ public sealed class RankRow : Row
         textNickname.ShadowColor = isUser ? new Color(0, 0, 0, 0.196f) : Color.Clear;
     }
 
-    public void SetScore(int value) => textStars.Text = value.ToString(CultureInfo.InvariantCulture);
+    public void SetScore(int value) =>
+        textStars.Text = value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A prize as one picture and amount; none hides it.</summary>
     public void SetReward(string? svg, int amount)

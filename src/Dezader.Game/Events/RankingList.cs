@@ -30,7 +30,9 @@ public sealed class RankingList : Widget
             Pivot = new Vector2(0.5f, 1),
             SizeDelta = new Vector2(EventLook.ListWidth, 0),
         };
-        _scroll = Add(new ScrollView(ScrollAxes.Vertical, _rows) { Name = "scrollRect", Stretch = true });
+        _scroll = Add(
+            new ScrollView(ScrollAxes.Vertical, _rows) { Name = "scrollRect", Stretch = true }
+        );
         _scroll.OnValueChanged += _ => UpdatePinned();
         Pinned = Add(
             new RankRow

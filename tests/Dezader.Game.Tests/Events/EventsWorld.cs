@@ -24,7 +24,12 @@ internal sealed class EventsWorld
     public HeadlessGame Game { get; }
     public static PlayerData Player => DataManager.playerData;
 
-    public static EventsWorld Start(string folder, string url, FakeTimeProvider clock, Action? before = null)
+    public static EventsWorld Start(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        Action? before = null
+    )
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.Step(6);
@@ -50,7 +55,8 @@ internal sealed class EventsWorld
 
     public static MWType Open => MainUIController.GetCurrentModalWindow();
 
-    public void Tap(string widgetName) => Game.Tap(GameObject.Find(widgetName)!.GetComponent<Widget>()!);
+    public void Tap(string widgetName) =>
+        Game.Tap(GameObject.Find(widgetName)!.GetComponent<Widget>()!);
 
     /// <summary>The texts of the open window and the menu, joined.</summary>
     public string Texts => string.Join(" | ", Game.VisibleTexts().Select(t => t.Text));
@@ -58,12 +64,37 @@ internal sealed class EventsWorld
     private static void PlaceIcons()
     {
         var canvas = new GameObject("Menu Stand-in").AddComponent(new Canvas(CanvasLayer.Screens));
-        canvas.Add(new Picture(Dezader.Game.UI.Kit.Skins.Card(Dezader.Game.Content.Theme.Palette.Backdrop)) { Stretch = true });
-        var left = canvas.Add(new Column { Name = "Left Icons", Spacing = 30, FitContent = Fit.Both, Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(60, 200) });
+        canvas.Add(
+            new Picture(Dezader.Game.UI.Kit.Skins.Card(Dezader.Game.Content.Theme.Palette.Backdrop))
+            {
+                Stretch = true,
+            }
+        );
+        var left = canvas.Add(
+            new Column
+            {
+                Name = "Left Icons",
+                Spacing = 30,
+                FitContent = Fit.Both,
+                Anchor = new Vector2(0, 0.5f),
+                Pivot = new Vector2(0, 0.5f),
+                Position = new Vector2(60, 200),
+            }
+        );
         left.Add(new StarTournamentIcon());
         left.Add(new TeamChestIcon());
         left.Add(new DailyChallengeIcon());
-        var chests = canvas.Add(new Row { Name = "Chests", Spacing = 60, FitContent = Fit.Both, Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 260) });
+        var chests = canvas.Add(
+            new Row
+            {
+                Name = "Chests",
+                Spacing = 60,
+                FitContent = Fit.Both,
+                Anchor = new Vector2(0.5f, 0),
+                Pivot = new Vector2(0.5f, 0),
+                Position = new Vector2(0, 260),
+            }
+        );
         chests.Add(ChestMenuWidget.ForLevelChest());
         chests.Add(ChestMenuWidget.ForStarsChest());
     }

@@ -19,7 +19,13 @@ namespace Dezader.Game.Events.DailyChallenge;
 public sealed class MW_DailyChallengeRewardUI : BaseUI
 {
     public const int BOX_COUNT = 9;
-    private static readonly string[] BoxArt = [Art.GiftRed, Art.GiftBlue, Art.GiftGreen, Art.GiftPurple];
+    private static readonly string[] BoxArt =
+    [
+        Art.GiftRed,
+        Art.GiftBlue,
+        Art.GiftGreen,
+        Art.GiftPurple,
+    ];
 
     public event Action? OnDailyChallengeRewardWatchAdsClickAction;
     public event Action? OnDailyChallengeRewardClaimClickAction;
@@ -52,17 +58,31 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
             Name = "Boxes",
             Columns = 3,
             CellSize = new Vector2(EventLook.BoxSize + 30),
-            SizeDelta = new Vector2(3 * (EventLook.BoxSize + 30) + 40, 3 * (EventLook.BoxSize + 30) + 40),
-            PreferredSize = new Vector2(3 * (EventLook.BoxSize + 30) + 40, 3 * (EventLook.BoxSize + 30) + 40),
+            SizeDelta = new Vector2(
+                3 * (EventLook.BoxSize + 30) + 40,
+                3 * (EventLook.BoxSize + 30) + 40
+            ),
+            PreferredSize = new Vector2(
+                3 * (EventLook.BoxSize + 30) + 40,
+                3 * (EventLook.BoxSize + 30) + 40
+            ),
             Spacing = 20,
             RowSpacing = 20,
         };
         for (var i = 0; i < BOX_COUNT; i++)
         {
             var number = i;
-            var box = grid.Add(new Button(() => OnDailyChallengeBoxClickAction?.Invoke(number)) { Name = "Box " + i, SizeDelta = new Vector2(EventLook.BoxSize + 30) });
+            var box = grid.Add(
+                new Button(() => OnDailyChallengeBoxClickAction?.Invoke(number))
+                {
+                    Name = "Box " + i,
+                    SizeDelta = new Vector2(EventLook.BoxSize + 30),
+                }
+            );
             imageBoxShine.Add(box.Add(new Glow(null, EventLook.BoxSize + 70) { Name = "Shine" }));
-            imgBoxItems.Add(box.Add(new Icon(BoxArt[i % BoxArt.Length], EventLook.BoxSize) { Name = "Box" }));
+            imgBoxItems.Add(
+                box.Add(new Icon(BoxArt[i % BoxArt.Length], EventLook.BoxSize) { Name = "Box" })
+            );
             objBoxPrizes.Add(box.Add(new RewardTile(Art.Coin, "")));
             objBoxItems.Add(box);
         }
@@ -81,11 +101,28 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         panelKeys.Add(imageBtnFirstKey);
         panelKeys.Add(imageBtnSecondKey);
         objBtnClaim = Buttons.Green("Claim", () => Click(OnDailyChallengeRewardClaimClickAction));
-        objBtnWatchAds = Buttons.Video("+2 keys", () => Click(OnDailyChallengeRewardWatchAdsClickAction));
-        panelButtons = new Column { Name = "panelButtons", Spacing = 20, FitContent = Fit.Height, StretchChildren = false, SizeDelta = new Vector2(Metrics.ButtonWidth, 0) };
+        objBtnWatchAds = Buttons.Video(
+            "+2 keys",
+            () => Click(OnDailyChallengeRewardWatchAdsClickAction)
+        );
+        panelButtons = new Column
+        {
+            Name = "panelButtons",
+            Spacing = 20,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+            SizeDelta = new Vector2(Metrics.ButtonWidth, 0),
+        };
         panelButtons.Add(objBtnWatchAds);
         panelButtons.Add(objBtnClaim);
-        panelBoxes = new Column { Name = "panelBoxes", Spacing = 24, FitContent = Fit.Height, StretchChildren = false, SizeDelta = new Vector2(EventLook.ListWidth, 0) };
+        panelBoxes = new Column
+        {
+            Name = "panelBoxes",
+            Spacing = 24,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+        };
         panelBoxes.Add(textHint);
         panelBoxes.Add(grid);
         panelBoxes.Add(panelKeys);
@@ -96,15 +133,29 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         stage.Add(new Glow(Art.GiftPurple, 480));
         Confetti = stage.Add(new Confetti(160));
         objPrizes = new RewardRow { Name = "objPrizes" };
-        objBtnCollect = Buttons.Green("Collect", () => Click(OnDailyChallengeRewardClaimRewardClickAction));
-        panelReward = new Column { Name = "panelReward", Spacing = 30, FitContent = Fit.Height, StretchChildren = false, SizeDelta = new Vector2(EventLook.ListWidth, 0) };
+        objBtnCollect = Buttons.Green(
+            "Collect",
+            () => Click(OnDailyChallengeRewardClaimRewardClickAction)
+        );
+        panelReward = new Column
+        {
+            Name = "panelReward",
+            Spacing = 30,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+        };
         panelReward.Add(stage);
         panelReward.Add(Labels.Body("Your rewards:"));
         panelReward.Add(objPrizes);
         panelReward.Add(objBtnCollect);
         canvasPanelReward = panelReward.GameObject.AddComponent(new AlphaGroup());
 
-        return new Dialog("Daily Reward", null, Palette.Orange, Palette.Pink) { panelBoxes, panelReward };
+        return new Dialog("Daily Reward", null, Palette.Orange, Palette.Pink)
+        {
+            panelBoxes,
+            panelReward,
+        };
     }
 
     /// <summary>The game starts: boxes closed, two keys, the reward hidden; the panel fades in.</summary>
@@ -139,11 +190,13 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         }
         panelCanvasGroup!.Interactable = false;
         panelCanvasGroup.BlocksRaycasts = false;
-        Tween.Alpha(panel.GameObject, 0f, 0.2f).SetOnComplete(() =>
-        {
-            panel.GameObject.SetActive(false);
-            callback?.Invoke();
-        });
+        Tween
+            .Alpha(panel.GameObject, 0f, 0.2f)
+            .SetOnComplete(() =>
+            {
+                panel.GameObject.SetActive(false);
+                callback?.Invoke();
+            });
     }
 
     public void ResetBoxes()
@@ -186,14 +239,21 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         var box = objBoxItems[number];
         Tween
             .Value(box.GameObject, 0f, 90f, EventLook.BoxTurn)
-            .SetOnUpdate(a => imgBoxItems[number].Scale = new Vector2(MathF.Cos(a * MathF.PI / 180f), 1))
+            .SetOnUpdate(a =>
+                imgBoxItems[number].Scale = new Vector2(MathF.Cos(a * MathF.PI / 180f), 1)
+            )
             .SetOnComplete(() =>
             {
                 imgBoxItems[number].GameObject.SetActive(false);
                 FillBoxPrizeItem(number, prize);
                 Tween
                     .Value(box.GameObject, 90f, 180f, EventLook.BoxTurn)
-                    .SetOnUpdate(a => objBoxPrizes[number].Scale = new Vector2(MathF.Abs(MathF.Cos(a * MathF.PI / 180f)), 1))
+                    .SetOnUpdate(a =>
+                        objBoxPrizes[number].Scale = new Vector2(
+                            MathF.Abs(MathF.Cos(a * MathF.PI / 180f)),
+                            1
+                        )
+                    )
                     .SetOnComplete(() =>
                     {
                         objBoxPrizes[number].Scale = Vector2.One;
@@ -213,15 +273,17 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
     /// <summary>The boxes fade out, then the merged prizes fade in with confetti.</summary>
     public void ShowPanelReward(IReadOnlyList<PrizeItem> merged)
     {
-        Tween.Alpha(panelBoxes.GameObject, 0f, 0.2f).SetOnComplete(() =>
-        {
-            panelReward.GameObject.SetActive(true);
-            canvasPanelReward.Alpha = 0;
-            panelBoxes.GameObject.SetActive(false);
-            Tween.Alpha(panelReward.GameObject, 1f, 0.2f);
-            Confetti.Play();
-            Core.SoundManager.PlaySound(Core.SoundManager.SoundType.sfx_rewardPack);
-        });
+        Tween
+            .Alpha(panelBoxes.GameObject, 0f, 0.2f)
+            .SetOnComplete(() =>
+            {
+                panelReward.GameObject.SetActive(true);
+                canvasPanelReward.Alpha = 0;
+                panelBoxes.GameObject.SetActive(false);
+                Tween.Alpha(panelReward.GameObject, 1f, 0.2f);
+                Confetti.Play();
+                Core.SoundManager.PlaySound(Core.SoundManager.SoundType.sfx_rewardPack);
+            });
         ShowPrizes(merged);
     }
 
@@ -235,7 +297,10 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         {
             var tile = objPrizes.Add(new RewardTile(Picture(prize.type), Amount(prize)));
             tile.Scale = Vector2.Zero;
-            Tween.Scale(tile.GameObject, Vector3.One, EventLook.PrizePop).SetEase(EventLook.PopEase).SetDelay(delay);
+            Tween
+                .Scale(tile.GameObject, Vector3.One, EventLook.PrizePop)
+                .SetEase(EventLook.PopEase)
+                .SetDelay(delay);
             delay += EventLook.PrizeStagger;
         }
     }
@@ -255,7 +320,8 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         prize.type switch
         {
             PrizeType.Coins => prize.value.ToString(CultureInfo.InvariantCulture),
-            PrizeType.Lives => Math.Round(prize.value / 60.0, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + " min",
+            PrizeType.Lives => Math.Round(prize.value / 60.0, MidpointRounding.ToEven)
+                .ToString(CultureInfo.InvariantCulture) + " min",
             _ => "x" + prize.value.ToString(CultureInfo.InvariantCulture),
         };
 

@@ -14,7 +14,8 @@ namespace Dezader.Game.Events.DailyChallenge;
 /// credited at the claim, coins when they have flown. A showing that ends without its claim (a
 /// window takes over, the scene ends) claims what was opened, so nothing opened is lost.
 /// </summary>
-public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<MW_DailyChallengeRewardUI>
+public sealed class MW_DailyChallengeRewardUIController
+    : ModalWindowController<MW_DailyChallengeRewardUI>
 {
     public const int BOX_COUNT = MW_DailyChallengeRewardUI.BOX_COUNT;
     public const int MaxAdsRequests = 3;
@@ -88,7 +89,10 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
         m_leftKey = 2;
         m_coins.Clear();
         Array.Clear(m_openedBoxes);
-        m_allPrizes = [.. prizes.Take(BOX_COUNT).Select(p => new PrizeItem(GetPrizeByName(p.type), p.amount))];
+        m_allPrizes =
+        [
+            .. prizes.Take(BOX_COUNT).Select(p => new PrizeItem(GetPrizeByName(p.type), p.amount)),
+        ];
         Shuffle(m_allPrizes);
         m_adsClicked = false;
         _claimed = false;
@@ -143,7 +147,14 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
 
     public void OnDailyChallengeBoxClick(int number)
     {
-        if (_claimed || m_ui == null || m_leftKey <= 0 || number < 0 || number >= BOX_COUNT || m_openedBoxes[number])
+        if (
+            _claimed
+            || m_ui == null
+            || m_leftKey <= 0
+            || number < 0
+            || number >= BOX_COUNT
+            || m_openedBoxes[number]
+        )
             return;
         m_openedBoxes[number] = true;
         m_ui.ChangeKeyToCheckmark(m_leftKey == 2 ? 0 : 1);
@@ -151,7 +162,9 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
         m_ui.OpenBox(number, m_allPrizes[number]);
         SoundManager.PlaySound(SoundManager.SoundType.sfx_clickBtn);
         if (m_leftKey == 0)
-            m_ui.ShowPanelButtons(m_adsWatchedCount < MaxAdsRequests && m_openedBoxes.Count(o => !o) > 0);
+            m_ui.ShowPanelButtons(
+                m_adsWatchedCount < MaxAdsRequests && m_openedBoxes.Count(o => !o) > 0
+            );
     }
 
     public void OnDailyChallengeRewardWatchAdsClick()
@@ -160,7 +173,10 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
             return;
         m_adsClicked = true;
         m_adsWatchedCount++;
-        AdManager.Instance.ShowRewardVideo(AdManager.RewardPlacement.DailyChallengeReward, OnAdsFinished);
+        AdManager.Instance.ShowRewardVideo(
+            AdManager.RewardPlacement.DailyChallengeReward,
+            OnAdsFinished
+        );
     }
 
     public void OnAdsFinished(AdManager.RewardPlacement placement, bool rewarded)
@@ -171,7 +187,9 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
             return;
         m_leftKey = 2;
         m_ui.ShowPanelKeys();
-        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DailyChallengeRewardExtraKeys);
+        AnalyticsManager.EventCustomHandler(
+            AnalyticsManager.ActionType.DailyChallengeRewardExtraKeys
+        );
     }
 
     /// <summary>Claim, once per showing: the opened prizes merged by kind are shown and credited.</summary>
@@ -242,8 +260,11 @@ public sealed class MW_DailyChallengeRewardUIController : ModalWindowController<
             Transact.HIDE_BLOCKER,
             [(Action)(() => ShowCoinsAnimation(from, next))]
         );
-        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DailyChallengeRewardClaimed);
+        AnalyticsManager.EventCustomHandler(
+            AnalyticsManager.ActionType.DailyChallengeRewardClaimed
+        );
     }
 
-    private void ShowCoinsAnimation(System.Numerics.Vector2 from, Action? next) => m_coins.Fly(from, next);
+    private void ShowCoinsAnimation(System.Numerics.Vector2 from, Action? next) =>
+        m_coins.Fly(from, next);
 }

@@ -48,7 +48,13 @@ public sealed class MW_DailyChallengeUI : BaseUI
     {
         textWindowTimer = Labels.Amount("", Metrics.BodyText);
         textWindowTimer.Name = "textWindowTimer";
-        var timer = new Row { Name = "Timer", Spacing = 10, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        var timer = new Row
+        {
+            Name = "Timer",
+            Spacing = 10,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         timer.Add(new Icon(Art.Timer, 70));
         timer.Add(textWindowTimer);
         textTarget = Labels.Body("", Metrics.BodyText + 6);
@@ -61,14 +67,26 @@ public sealed class MW_DailyChallengeUI : BaseUI
         var stage = new Widget("Hint") { PreferredSize = new Vector2(520, 330) };
         BoxShine = stage.Add(new Glow(null, 360) { Name = "Shine" });
         imgRotatedItem = stage.Add(new Icon(Art.GiftPurple, 230) { Name = "imgRotatedItem" });
-        objPrizeAnimated = stage.Add(new Widget("objPrizeAnimated") { SizeDelta = new Vector2(230) });
+        objPrizeAnimated = stage.Add(
+            new Widget("objPrizeAnimated") { SizeDelta = new Vector2(230) }
+        );
         objPrizeAnimated.Add(new RewardTile(Art.Coin, "100"));
         objectTutorialHand = stage.Add(
-            new Icon(Art.Hand, 150) { Name = "objectTutorialHand", Position = new Vector2(110, -90), Rotation = 40 }
+            new Icon(Art.Hand, 150)
+            {
+                Name = "objectTutorialHand",
+                Position = new Vector2(110, -90),
+                Rotation = 40,
+            }
         );
         _handAlpha = objectTutorialHand.GameObject.AddComponent(new AlphaGroup());
 
-        return new Dialog("Daily Challenge", () => Click(OnDailyChallengeCloseClickAction), Palette.Orange, Palette.Green)
+        return new Dialog(
+            "Daily Challenge",
+            () => Click(OnDailyChallengeCloseClickAction),
+            Palette.Orange,
+            Palette.Green
+        )
         {
             timer,
             textTarget,
@@ -136,7 +154,9 @@ public sealed class MW_DailyChallengeUI : BaseUI
     public void ShowProgress(int current, int max)
     {
         textProgress.Text =
-            current.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+            current.ToString(CultureInfo.InvariantCulture)
+            + "/"
+            + max.ToString(CultureInfo.InvariantCulture);
         sliderProgress.Value = Visible(max > 0 ? (float)current / max : 0f, 0.05f);
     }
 
@@ -159,7 +179,9 @@ public sealed class MW_DailyChallengeUI : BaseUI
     )
     {
         StopIconProgressTimer();
-        _progress = StartRoutine(Progress(prevPercent, curPercent, seconds, current, max, callback, hideIcon));
+        _progress = StartRoutine(
+            Progress(prevPercent, curPercent, seconds, current, max, callback, hideIcon)
+        );
     }
 
     public void StopIconProgressTimer()
@@ -248,35 +270,68 @@ public sealed class MW_DailyChallengeUI : BaseUI
         imgRotatedItem.Scale = Vector2.One;
         objPrizeAnimated.GameObject.SetActive(false);
         BoxShine.GameObject.SetActive(false);
-        Step(() => Tween.Alpha(hand, 1f, EventLook.HandFade),
-            () => Step(() => Tween.Scale(hand, new Vector3(0.8f, 0.8f, 1), EventLook.HandTilt),
-            () => Step(() => Tween.Scale(hand, Vector3.One, EventLook.HandTilt),
-            () => Step(() => Tween.Alpha(hand, 0f, EventLook.HandFade),
-            () => Step(() => Turn(0, 90),
+        Step(
+            () => Tween.Alpha(hand, 1f, EventLook.HandFade),
             () =>
-            {
-                objPrizeAnimated.GameObject.SetActive(true);
-                BoxShine.GameObject.SetActive(true);
-                imgRotatedItem.GameObject.SetActive(false);
-                Step(() => Turn(90, 180),
-                () => Step(() => Turn(180, 270).SetDelay(EventLook.BoxHintHold),
-                () =>
-                {
-                    objPrizeAnimated.GameObject.SetActive(false);
-                    BoxShine.GameObject.SetActive(false);
-                    imgRotatedItem.GameObject.SetActive(true);
-                    Step(() => Turn(270, 360), ShowHandAnimation);
-                }));
-            })))));
+                Step(
+                    () => Tween.Scale(hand, new Vector3(0.8f, 0.8f, 1), EventLook.HandTilt),
+                    () =>
+                        Step(
+                            () => Tween.Scale(hand, Vector3.One, EventLook.HandTilt),
+                            () =>
+                                Step(
+                                    () => Tween.Alpha(hand, 0f, EventLook.HandFade),
+                                    () =>
+                                        Step(
+                                            () => Turn(0, 90),
+                                            () =>
+                                            {
+                                                objPrizeAnimated.GameObject.SetActive(true);
+                                                BoxShine.GameObject.SetActive(true);
+                                                imgRotatedItem.GameObject.SetActive(false);
+                                                Step(
+                                                    () => Turn(90, 180),
+                                                    () =>
+                                                        Step(
+                                                            () =>
+                                                                Turn(180, 270)
+                                                                    .SetDelay(
+                                                                        EventLook.BoxHintHold
+                                                                    ),
+                                                            () =>
+                                                            {
+                                                                objPrizeAnimated.GameObject.SetActive(
+                                                                    false
+                                                                );
+                                                                BoxShine.GameObject.SetActive(
+                                                                    false
+                                                                );
+                                                                imgRotatedItem.GameObject.SetActive(
+                                                                    true
+                                                                );
+                                                                Step(
+                                                                    () => Turn(270, 360),
+                                                                    ShowHandAnimation
+                                                                );
+                                                            }
+                                                        )
+                                                );
+                                            }
+                                        )
+                                )
+                        )
+                )
+        );
     }
 
     /// <summary>Runs a step and the next one when it ends, unless the window was hidden meanwhile.</summary>
     private void Step(Func<Tween> step, Action next) =>
-        step().SetOnComplete(() =>
-        {
-            if (!isHided)
-                next();
-        });
+        step()
+            .SetOnComplete(() =>
+            {
+                if (!isHided)
+                    next();
+            });
 
     /// <summary>A turn about the vertical axis, drawn as the width of the box and of its prize.</summary>
     private Tween Turn(float from, float to) =>

@@ -12,7 +12,8 @@ namespace Dezader.Game.Events.DailyChallenge;
 /// </summary>
 public sealed class MW_DailyChallengeUIController : ModalWindowController<MW_DailyChallengeUI>
 {
-    public const string Description = "Complete the challenge to play a bonus mini-game with rewards!";
+    public const string Description =
+        "Complete the challenge to play a bonus mini-game with rewards!";
 
     public readonly Dictionary<string, string> taskDescription = new()
     {
@@ -134,7 +135,11 @@ public sealed class MW_DailyChallengeUIController : ModalWindowController<MW_Dai
         m_ui.ShowProgress(task.currentAmount, task.endAmount);
         m_ui.ShowTarget(
             task.typeTask != null && taskDescription.TryGetValue(task.typeTask, out var text)
-                ? text.Replace("%NUMBER%", task.endAmount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                ? text.Replace(
+                    "%NUMBER%",
+                    task.endAmount.ToString(CultureInfo.InvariantCulture),
+                    StringComparison.Ordinal
+                )
                 : ""
         );
         m_ui.ShowDescription(Description);

@@ -60,7 +60,13 @@ public sealed class MW_StarTournamentUI : BaseUI
         imageHeader = new Icon(Art.StarTournament, 200) { Name = "Header" };
         textWindowTimer = Labels.Amount("", Metrics.BodyText);
         textWindowTimer.Name = "textWindowTimer";
-        objectWindowTimer = new Row { Name = "objectWindowTimer", Spacing = 10, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        objectWindowTimer = new Row
+        {
+            Name = "objectWindowTimer",
+            Spacing = 10,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         objectWindowTimer.Add(new Icon(Art.Timer, 70));
         objectWindowTimer.Add(textWindowTimer);
 
@@ -69,30 +75,64 @@ public sealed class MW_StarTournamentUI : BaseUI
         imageReward = new Icon(Art.Coin, 90) { Name = "imageReward" };
         textReward = Labels.Amount("", Metrics.BodyText);
         textReward.Name = "textReward";
-        objectRewardPrize = new Row { Name = "objectRewardPrize", Spacing = 6, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        objectRewardPrize = new Row
+        {
+            Name = "objectRewardPrize",
+            Spacing = 6,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         objectRewardPrize.Add(imageReward);
         objectRewardPrize.Add(textReward);
         objectRewardEmpty = Labels.Body("No prize this time");
         objectRewardEmpty.Name = "objectRewardEmpty";
-        objectPlayerReward = new Row { Name = "objectPlayerReward", Spacing = 40, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        objectPlayerReward = new Row
+        {
+            Name = "objectPlayerReward",
+            Spacing = 40,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         objectPlayerReward.Add(textRank);
         objectPlayerReward.Add(objectRewardPrize);
         objectPlayerReward.Add(objectRewardEmpty);
 
         List = new RankingList(720);
-        objectPanelInfo = new Column { Name = "objectPanelInfo", Spacing = 20, FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 0), StretchChildren = false };
+        objectPanelInfo = new Column
+        {
+            Name = "objectPanelInfo",
+            Spacing = 20,
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+            StretchChildren = false,
+        };
         objectPanelInfo.Add(objectWindowTimer);
         objectPanelInfo.Add(objectPlayerReward);
         objectPanelInfo.Add(List);
 
         transformLoadingImage = new Spinner();
-        objectPanelLoading = new Column { Name = "objectPanelLoading", FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 600) };
+        objectPanelLoading = new Column
+        {
+            Name = "objectPanelLoading",
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 600),
+        };
         objectPanelLoading.Add(transformLoadingImage);
-        objectPanelError = new Column { Name = "objectPanelError", FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 400) };
+        objectPanelError = new Column
+        {
+            Name = "objectPanelError",
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 400),
+        };
         objectPanelError.Add(Labels.Body(WarningMessage.Warnigs.tryLater));
 
         objectButtonNext = Buttons.Green("Next", () => Click(OnTournamentNextClickAction));
-        _dialog = new Dialog(StarTournamentTitle, () => Click(OnTournamentCloseClickAction), Palette.Purple, Palette.Pink)
+        _dialog = new Dialog(
+            StarTournamentTitle,
+            () => Click(OnTournamentCloseClickAction),
+            Palette.Purple,
+            Palette.Pink
+        )
         {
             imageHeader,
             objectPanelInfo,
@@ -206,7 +246,9 @@ public sealed class MW_StarTournamentUI : BaseUI
         row.objectColeader.GameObject.SetActive(false);
         var prize = player.reward.Prize();
         row.SetReward(prize == null ? null : imagesRewards[prize.Value.Kind], prize?.Amount ?? 0);
-        row.imageIconType.SetArt(type == MW_StarTournamentUIController.VIVUVIDI_ZAZE_TYPE ? Art.Cup : Art.Star);
+        row.imageIconType.SetArt(
+            type == MW_StarTournamentUIController.VIVUVIDI_ZAZE_TYPE ? Art.Cup : Art.Star
+        );
         row.SetOwn(player.is_user);
         row.SetScore(player.progress);
     }

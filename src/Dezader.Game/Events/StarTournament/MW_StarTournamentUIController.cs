@@ -159,7 +159,10 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
                 m_isRequestSended = false;
                 if (!isAvailable || m_ui == null)
                     return;
-                var data = code == 200 ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper) : null;
+                var data =
+                    code == 200
+                        ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (data == null)
                 {
                     if (IsOpen)
@@ -244,7 +247,9 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
                 m_ui.ShowPlayerReward();
                 m_ui.ShowPanelInfo();
                 if (match)
-                    AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.VivuvidiZazeResults);
+                    AnalyticsManager.EventCustomHandler(
+                        AnalyticsManager.ActionType.VivuvidiZazeResults
+                    );
                 break;
             default:
                 if (!IsOpen)
@@ -263,7 +268,14 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
         var r = m_tournamentData.reward;
         if (
             match
-            && (r.coins > 0 || r.lamp_boosters > 0 || r.freeze_boosters > 0 || r.magnet_boosters > 0 || r.clock_boosters > 0 || r.hammer_boosters > 0)
+            && (
+                r.coins > 0
+                || r.lamp_boosters > 0
+                || r.freeze_boosters > 0
+                || r.magnet_boosters > 0
+                || r.clock_boosters > 0
+                || r.hammer_boosters > 0
+            )
         )
             AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.VivuvidiZazeReward);
     }
@@ -293,7 +305,10 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
             {
                 m_ui?.HidePanelLoading();
                 m_isRequestSended = false;
-                var data = code == 200 ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper) : null;
+                var data =
+                    code == 200
+                        ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (data == null)
                 {
                     if (IsOpen)
@@ -316,7 +331,15 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
             m_coins.Owe(reward.coins, PlayerData.Events.tournament_completed);
             return;
         }
-        int[] boosters = [0, reward.lamp_boosters, reward.freeze_boosters, reward.magnet_boosters, reward.clock_boosters, reward.hammer_boosters];
+        int[] boosters =
+        [
+            0,
+            reward.lamp_boosters,
+            reward.freeze_boosters,
+            reward.magnet_boosters,
+            reward.clock_boosters,
+            reward.hammer_boosters,
+        ];
         for (var k = 1; k < boosters.Length; k++)
         {
             if (boosters[k] == 0)

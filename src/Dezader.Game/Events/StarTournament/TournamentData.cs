@@ -34,7 +34,15 @@ public sealed class TournamentData
         /// </summary>
         public (int Kind, int Amount)? Prize()
         {
-            int[] amounts = [coins, lamp_boosters, freeze_boosters, magnet_boosters, clock_boosters, hammer_boosters];
+            int[] amounts =
+            [
+                coins,
+                lamp_boosters,
+                freeze_boosters,
+                magnet_boosters,
+                clock_boosters,
+                hammer_boosters,
+            ];
             for (var k = 0; k < amounts.Length; k++)
                 if (amounts[k] != 0)
                     return k == FreezeKind ? null : (k, amounts[k]);

@@ -1,4 +1,3 @@
-
 using Dezader.Game.Chests;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;

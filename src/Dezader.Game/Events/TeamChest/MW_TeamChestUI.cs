@@ -52,36 +52,90 @@ public sealed class MW_TeamChestUI : BaseUI
         textTeamName.Wrap = false;
         textTeamName.Alignment = Align.Left;
         textTeamName.FlexibleWidth = 1;
-        var head = new Row { Name = "Team", Spacing = 20, FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 0), ChildAlignment = Align.Left, StretchChildren = false };
+        var head = new Row
+        {
+            Name = "Team",
+            Spacing = 20,
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+            ChildAlignment = Align.Left,
+            StretchChildren = false,
+        };
         head.Add(new Icon(Art.TeamChest, 170));
         head.Add(imageIcon);
         head.Add(textTeamName);
-        sliderStars = new ProgressBar(0, "", Palette.Yellow) { Name = "sliderStars", SizeDelta = new Vector2(EventLook.ListWidth - 80, Metrics.BarHeight) };
-        var stars = new Row { Name = "Stars", Spacing = 10, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        sliderStars = new ProgressBar(0, "", Palette.Yellow)
+        {
+            Name = "sliderStars",
+            SizeDelta = new Vector2(EventLook.ListWidth - 80, Metrics.BarHeight),
+        };
+        var stars = new Row
+        {
+            Name = "Stars",
+            Spacing = 10,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         stars.Add(new Icon(Art.Star, 80));
         stars.Add(sliderStars);
         textWindowTimer = Labels.Amount("", Metrics.BodyText);
         textWindowTimer.Name = "textWindowTimer";
-        var timer = new Row { Name = "Timer", Spacing = 10, FitContent = Fit.Both, ChildAlignment = Align.Center };
+        var timer = new Row
+        {
+            Name = "Timer",
+            Spacing = 10,
+            FitContent = Fit.Both,
+            ChildAlignment = Align.Center,
+        };
         timer.Add(new Icon(Art.Timer, 70));
         timer.Add(textWindowTimer);
         List = new RankingList(680);
-        objectPanelInfo = new Column { Name = "objectPanelInfo", Spacing = 22, FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 0), StretchChildren = false };
+        objectPanelInfo = new Column
+        {
+            Name = "objectPanelInfo",
+            Spacing = 22,
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+            StretchChildren = false,
+        };
         objectPanelInfo.Add(head);
         objectPanelInfo.Add(stars);
         objectPanelInfo.Add(timer);
         objectPanelInfo.Add(List);
 
-        objectPanelNoTeam = new Column { Name = "objectPanelNoTeam", Spacing = 30, FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 0), StretchChildren = false };
+        objectPanelNoTeam = new Column
+        {
+            Name = "objectPanelNoTeam",
+            Spacing = 30,
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+            StretchChildren = false,
+        };
         objectPanelNoTeam.Add(new Illustration(Art.TeamChest));
-        objectPanelNoTeam.Add(Labels.Body("Join a team and fill the chest together with your team mates!"));
-        objectPanelNoTeam.Add(Buttons.Green("Find a team", () => Click(OnTeamChestOpenTeamsClickAction)));
+        objectPanelNoTeam.Add(
+            Labels.Body("Join a team and fill the chest together with your team mates!")
+        );
+        objectPanelNoTeam.Add(
+            Buttons.Green("Find a team", () => Click(OnTeamChestOpenTeamsClickAction))
+        );
 
         transformLoadingImage = new Spinner();
-        objectPanelLoading = new Column { Name = "objectPanelLoading", FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 600) };
+        objectPanelLoading = new Column
+        {
+            Name = "objectPanelLoading",
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 600),
+        };
         objectPanelLoading.Add(transformLoadingImage);
 
-        objectPanelError = new Column { Name = "objectPanelError", Spacing = 30, FitContent = Fit.Height, SizeDelta = new Vector2(EventLook.ListWidth, 0), StretchChildren = false };
+        objectPanelError = new Column
+        {
+            Name = "objectPanelError",
+            Spacing = 30,
+            FitContent = Fit.Height,
+            SizeDelta = new Vector2(EventLook.ListWidth, 0),
+            StretchChildren = false,
+        };
         objectPanelError.Add(new Illustration(Art.TeamChest, 240));
         objectPanelError.Add(Labels.Body(WarningMessage.Warnigs.tryLater));
 
@@ -186,7 +240,8 @@ public sealed class MW_TeamChestUI : BaseUI
             data.stars_collected.ToString(CultureInfo.InvariantCulture)
             + "/"
             + data.stars_goal.ToString(CultureInfo.InvariantCulture);
-        sliderStars.Value = data.stars_goal > 0 ? (float)data.stars_collected / data.stars_goal : 0f;
+        sliderStars.Value =
+            data.stars_goal > 0 ? (float)data.stars_collected / data.stars_goal : 0f;
     }
 
     public void GeneratePlayersList(IReadOnlyList<TeamChestData.Player> players)
@@ -207,7 +262,12 @@ public sealed class MW_TeamChestUI : BaseUI
         const string prefix = "icon_";
         if (
             code.StartsWith(prefix, StringComparison.Ordinal)
-            && int.TryParse(code.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            && int.TryParse(
+                code.AsSpan(prefix.Length),
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out var n
+            )
             && n > 0
             && n < Art.Badges.Count
         )
@@ -229,12 +289,21 @@ public sealed class MW_TeamChestUI : BaseUI
 
     private void ShowPanel(Widget shown)
     {
-        foreach (var p in new[] { objectPanelInfo, objectPanelNoTeam, objectPanelLoading, objectPanelError })
+        foreach (
+            var p in new[]
+            {
+                objectPanelInfo,
+                objectPanelNoTeam,
+                objectPanelLoading,
+                objectPanelError,
+            }
+        )
             p.GameObject.SetActive(p == shown);
         _spinner?.Stop();
-        _spinner = shown == objectPanelLoading
-            ? StartRoutine(LoadingAnimation(transformLoadingImage.Transform))
-            : null;
+        _spinner =
+            shown == objectPanelLoading
+                ? StartRoutine(LoadingAnimation(transformLoadingImage.Transform))
+                : null;
     }
 
     private static void Click(Action? action)

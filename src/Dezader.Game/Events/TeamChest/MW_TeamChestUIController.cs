@@ -131,7 +131,10 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
                 m_isRequestSended = false;
                 if (!isAvailable || m_ui == null)
                     return;
-                var data = code == 200 ? JsonCodec.TryRead<TeamChestData>(text, JsonCodec.FieldMapper) : null;
+                var data =
+                    code == 200
+                        ? JsonCodec.TryRead<TeamChestData>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (data == null)
                 {
                     if (IsOpen)
@@ -249,7 +252,10 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
                 if (!isAvailable || m_ui == null)
                     return;
                 StopWatchdog();
-                var reward = code == 200 ? JsonCodec.TryRead<TeamChestRewardData>(text, JsonCodec.FieldMapper) : null;
+                var reward =
+                    code == 200
+                        ? JsonCodec.TryRead<TeamChestRewardData>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (reward == null)
                 {
                     WaitPanel.Instance?.ShowResult("Please try again later", null);
