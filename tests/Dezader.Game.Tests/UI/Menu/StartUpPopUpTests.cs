@@ -13,7 +13,9 @@ namespace Dezader.Game.Tests.UI.Menu;
 public sealed class StartUpPopUpTests
 {
     private static UiRegistry Invitation(UiRegistry r) =>
-        r.Window<ProbeWindowController<JoinTeamProbeUI>, JoinTeamProbeUI>(MWType.JoinTeam)
+        r.Without(MWType.JoinTeam)
+            .Without(MWType.SpecialOffer)
+            .Window<ProbeWindowController<JoinTeamProbeUI>, JoinTeamProbeUI>(MWType.JoinTeam)
             .Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
 
     [Fact]
@@ -94,10 +96,13 @@ public sealed class StartUpPopUpTests
     }
 
     private static UiRegistry Daily(UiRegistry r) =>
-        r.Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
+        r.Without(MWType.DailyChallenge)
+            .Without(MWType.DailyChallengeReward)
+            .Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
             .Window<ProbeWindowController<RewardProbeUI>, RewardProbeUI>(
                 MWType.DailyChallengeReward
             )
+            .Without(MWType.Settings)
             .Window<ProbeWindowController<SettingsProbeUI>, SettingsProbeUI>(MWType.Settings);
 
     private static void DailyTask(string folder, string url, FakeTimeProvider clock)
