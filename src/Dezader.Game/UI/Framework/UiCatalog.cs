@@ -1,3 +1,6 @@
+using Dezader.Game.UI.SettingsWindows;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -8,5 +11,14 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() =>
+        new UiRegistry()
+            .Window<MW_SettingsUIController, MW_SettingsUI>(MWType.Settings)
+            .Window<MW_ChangeNicknameUIController, MW_ChangeNicknameUI>(MWType.ChangeNickname)
+            .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
+            .Window<MW_SwitchAccountUIController, MW_SwitchAccountUI>(MWType.SwitchAccount)
+            .Window<MW_StayUpdatedUIController, MW_StayUpdatedUI>(MWType.StayUpdated)
+            .Window<MW_ProgressConflictUIController, MW_ProgressConflictUI>(
+                MWType.ProgressConflict
+            );
 }
