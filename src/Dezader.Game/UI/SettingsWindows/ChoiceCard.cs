@@ -71,12 +71,12 @@ public sealed class ChoiceCard : Button
         CoinsLabel.Wrap = false;
         CoinsLabel.FlexibleWidth = -1;
         _tick = Add(
-            new Icon(Art.Check, 90)
+            new Icon(Art.Check, 96)
             {
                 Name = "Tick",
                 IgnoreLayout = true,
                 Anchor = Vector2.One,
-                Position = new Vector2(-30, -30),
+                Position = new Vector2(-8, -8),
             }
         );
         SetSelected(false);

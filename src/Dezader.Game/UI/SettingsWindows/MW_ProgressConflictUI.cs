@@ -29,7 +29,7 @@ public sealed class MW_ProgressConflictUI : BaseUI
 
     protected override Widget Build()
     {
-        imageCloudProgress = new ChoiceCard("Saved account", Art.SignInSocial, OnCloudProgressClick);
+        imageCloudProgress = new ChoiceCard("Cloud", Art.SignInSocial, OnCloudProgressClick);
         imageLocalProgress = new ChoiceCard("This device", Art.WindowIcon, OnLocalProgressClick);
         var confirm = Buttons.Green("Confirm", OnConfirmClick);
         confirm.Name = "Confirm";
@@ -37,7 +37,7 @@ public sealed class MW_ProgressConflictUI : BaseUI
         {
             Labels.Body("This sign-in already has progress of its own. Which one do you keep?"),
             MW_SettingsUI.Line("Choices", 40, imageCloudProgress, imageLocalProgress),
-            Labels.Caption("The other one will no longer be on this device."),
+            Labels.Caption("The other one leaves this device."),
             confirm,
         };
         return Dialog;
