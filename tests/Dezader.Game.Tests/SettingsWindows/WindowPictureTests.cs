@@ -47,16 +47,7 @@ public sealed class WindowPictureTests
         Device.Open(game, MWType.SwitchAccount, (Action)(() => { }), (Action)(() => { }), "Oskar", 57);
         Save("SwitchAccount");
 
-        Device.Open(
-            game,
-            MWType.ProgressConflict,
-            (Action)(() => { }),
-            (Action)(() => { }),
-            "Oskar",
-            57,
-            12840
-        );
-        Save("ProgressConflict");
+        // The progress conflict is drawn where the account road opens it (AccountSwitchTests).
         game.Shutdown();
     }
 
