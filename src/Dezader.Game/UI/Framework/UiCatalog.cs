@@ -1,5 +1,8 @@
+using Dezader.Game.Level;
+using Dezader.Game.UI.Level;
 using Dezader.Game.UI.SettingsWindows;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
 
@@ -13,6 +16,7 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Window<MW_SettingsUIController, MW_SettingsUI>(MWType.Settings)
             .Window<MW_ChangeNicknameUIController, MW_ChangeNicknameUI>(MWType.ChangeNickname)
             .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
