@@ -37,7 +37,7 @@ public sealed class AccountSwitchTests
             SettingsWindowTests.AccountNames(server)
         );
         // The level won after the restart reached the account that was kept, and only that one.
-        Assert.Equal(cloud ? [31L, 1L] : [30L, 2L], StoredLevels(server));
+        Assert.Equal(cloud ? ["31|120", "1|0"] : ["30|120", "2|0"], StoredLevels(server));
     }
 
     /// <summary>The first device plays to level 30, then signs in with Facebook: nobody had it, so it becomes this account's.</summary>
@@ -49,6 +49,7 @@ public sealed class AccountSwitchTests
         player.setValue(29, A.level, E.level_completed);
         player.setValue(5000, A.coins, E.purchase);
         player.setValue(4, A.hammer_boosters, E.purchase);
+        player.setValue(120, A.stars, E.level_completed);
         game.StepSeconds(6);
 
         Device.Open(game, MWType.Settings);
@@ -96,7 +97,10 @@ public sealed class AccountSwitchTests
         if (cloud)
         {
             // The shipped record starts with 300 coins and 2 hammers.
-            Assert.Equal((30, 5300, 6, "Oskar"), (player.Level, player.Coins, player.Hammer_boosters, player.Nick_name));
+            Assert.Equal(
+                (30, 5300, 6, 120, "Oskar"),
+                (player.Level, player.Coins, player.Hammer_boosters, player.Stars, player.Nick_name)
+            );
             Assert.NotEqual(own, AccountOfToken());
             Assert.InRange(
                 Settings.GetInt(RequestManager.TokenNextUpdateKey),
@@ -134,18 +138,19 @@ public sealed class AccountSwitchTests
         game.Shutdown();
     }
 
-    private static List<long> StoredLevels(TestServer server)
+    /// <summary>Level and stars of each account, as the server keeps them.</summary>
+    private static List<string> StoredLevels(TestServer server)
     {
         using var db = new Microsoft.Data.Sqlite.SqliteConnection(
             "Data Source=" + server.Server.DatabasePath + ";Mode=ReadOnly;Pooling=False"
         );
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT level FROM progress ORDER BY account_id";
+        cmd.CommandText = "SELECT level || '|' || stars FROM progress ORDER BY account_id";
         using var reader = cmd.ExecuteReader();
-        var levels = new List<long>();
+        var levels = new List<string>();
         while (reader.Read())
-            levels.Add(reader.GetInt64(0));
+            levels.Add(reader.GetString(0));
         return levels;
     }
 

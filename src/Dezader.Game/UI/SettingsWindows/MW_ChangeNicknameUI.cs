@@ -53,7 +53,7 @@ public sealed partial class MW_ChangeNicknameUI : BaseUI
         btnDone.Add(buttonGreen).Stretch = true;
         Dialog = new Dialog("Nickname", OnChangeNicknameCloseClick)
         {
-            new Illustration(Art.Edit, 260),
+            new Glow(Art.Edit, 400),
             Labels.Body("Choose the name other players will see."),
             inputNickname,
             btnDone,

@@ -29,7 +29,7 @@ public sealed class MW_SettingsHelpUI : BaseUI
     {
         Dialog = new Dialog("Help", OnSettingsHelpCloseClick)
         {
-            new Illustration(Art.Help, 220),
+            new Glow(Art.Help, 300),
             Topic("Gameplay guide", Art.Star, OnSettingsHelpGameplayGuideClick),
             Topic("Teams", Art.PageTeam, OnSettingsHelpTeamGuideClick),
             Topic("Events", Art.StarTournament, OnSettingsHelpEventsClick),

@@ -88,7 +88,7 @@ public sealed class MW_SettingsUI : BaseUI
 
         Dialog = new Dialog("Settings", OnCloseClick)
         {
-            new Illustration(Art.Settings, 210),
+            new Glow(Art.Settings, 300),
             Line("Switches", 60, btnSound, btnVibration),
             nickname,
             Line("Help", 20, buttonSupport, buttonRestore),
