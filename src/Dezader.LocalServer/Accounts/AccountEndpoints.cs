@@ -99,17 +99,18 @@ public static class AccountEndpoints
         var device =
             TokenIssuer.DeviceOf(context.User)
             ?? throw RequestRefusedException.Conflict("the caller's token names no device");
-        if (
-            await tokens.VerifyAsync(body.Token) is not { } target
-            || accounts.Find(target) is null
-        )
+        if (await tokens.VerifyAsync(body.Token) is not { } target || accounts.Find(target) is null)
             throw new BadRequestBodyException("the token names no account");
         var caller = TokenIssuer.AccountOf(context.User)!.Value;
         accounts.Bind(device, target, clock.GetUtcNow().ToUnixTimeSeconds());
         community.Settle(target);
         var account = accounts.Find(target)!;
         logs.CreateLogger(typeof(AccountEndpoints))
-            .LogInformation("A device of account {Caller} now signs in as {Account}", caller, target);
+            .LogInformation(
+                "A device of account {Caller} now signs in as {Account}",
+                caller,
+                target
+            );
 
         var record = progress.Latest(target) is { } kept
             ? JsonNode.Parse(kept.Record) as JsonObject ?? new JsonObject()

@@ -71,7 +71,8 @@ public sealed class AccountStore(Database database)
     {
         using var connection = database.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT account_id FROM device_bindings WHERE device_id = $device_id;";
+        command.CommandText =
+            "SELECT account_id FROM device_bindings WHERE device_id = $device_id;";
         command.Parameters.AddWithValue("$device_id", deviceId);
         return command.ExecuteScalar() as long?;
     }

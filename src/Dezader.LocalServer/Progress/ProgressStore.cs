@@ -67,8 +67,7 @@ public sealed class ProgressStore(Database database)
     {
         using var connection = database.Open();
         using var command = connection.CreateCommand();
-        command.CommandText =
-            "SELECT record, level, coins FROM progress WHERE account_id = $id;";
+        command.CommandText = "SELECT record, level, coins FROM progress WHERE account_id = $id;";
         command.Parameters.AddWithValue("$id", accountId);
         using var reader = command.ExecuteReader();
         return reader.Read()

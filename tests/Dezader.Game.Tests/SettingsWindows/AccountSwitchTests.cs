@@ -53,15 +53,37 @@ public sealed class AccountSwitchTests
         game.StepSeconds(6);
 
         Device.Open(game, MWType.Settings);
+        var warning = WarningMessage.Instance!.textWarning;
+        // A sign-in the player cancels: the button stays as it was, with a warning.
+        game.Social.Refuse = true;
+        Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
+        Assert.True(Device.Shows(MW_SettingsUI.LoginFacebook));
+        Assert.Equal(WarningMessage.Warnigs.tryLater, warning.Text);
+        game.Social.Refuse = false;
+        game.StepSeconds(3);
+
         Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
 
         Assert.Equal(MWType.Settings, MainUIController.GetCurrentModalWindow());
         Assert.True(Device.Shows(MW_SettingsUI.LogoutFacebook));
         Assert.Equal(1, Settings.GetInt("FacebookIsConnected", 0));
+
+        // Signing out asks the server nothing and warns of nothing; the identity stays linked.
+        var signIns = game.Requests.Count("/authorize/");
+        Device.TapAndSettle(game, MW_SettingsUI.LogoutFacebook);
+        Assert.True(Device.Shows(MW_SettingsUI.LoginFacebook));
+        Assert.False(warning.GameObject.ActiveInHierarchy);
+        Assert.Equal(signIns, game.Requests.Count("/authorize/"));
+        Assert.Equal(0, Settings.GetInt("FacebookIsConnected", 1));
         game.Shutdown();
     }
 
-    private static void MeetTheConflict(string folder, string url, FakeTimeProvider clock, bool cloud)
+    private static void MeetTheConflict(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        bool cloud
+    )
     {
         var game = Device.Start(folder, url, clock);
         var player = DataManager.playerData;
@@ -78,8 +100,22 @@ public sealed class AccountSwitchTests
 
         Assert.Equal(MWType.ProgressConflict, MainUIController.GetCurrentModalWindow());
         var conflict = Device.View<MW_ProgressConflictUI>();
-        Assert.Equal(("Oskar", "Level 30", "5300"), (conflict.textCloudName.Text, conflict.textCloudLevel.Text, conflict.textCloudCoins.Text));
-        Assert.Equal(("Mila", "Level 1", "300"), (conflict.textLocalName.Text, conflict.textLocalLevel.Text, conflict.textLocalCoins.Text));
+        Assert.Equal(
+            ("Oskar", "Level 30", "5300"),
+            (
+                conflict.textCloudName.Text,
+                conflict.textCloudLevel.Text,
+                conflict.textCloudCoins.Text
+            )
+        );
+        Assert.Equal(
+            ("Mila", "Level 1", "300"),
+            (
+                conflict.textLocalName.Text,
+                conflict.textLocalLevel.Text,
+                conflict.textLocalCoins.Text
+            )
+        );
         Assert.True(conflict.imageCloudProgress.Selected);
         // Nothing switches before the player chooses.
         Assert.Equal(own, AccountOfToken());
@@ -115,7 +151,13 @@ public sealed class AccountSwitchTests
         {
             Assert.Equal((1, 300, "Mila"), (player.Level, player.Coins, player.Nick_name));
             Assert.Equal(own, AccountOfToken());
-            Assert.Equal((0, 0), (Settings.GetInt("FacebookIsConnected", 1), Settings.GetInt("FacebookIsConnectedIslogin", 1)));
+            Assert.Equal(
+                (0, 0),
+                (
+                    Settings.GetInt("FacebookIsConnected", 1),
+                    Settings.GetInt("FacebookIsConnectedIslogin", 1)
+                )
+            );
             Assert.False(game.Social.IsLoggedIn);
             Assert.Equal(1, Settings.GetInt("GC_GPConnected", 0));
         }
@@ -123,7 +165,12 @@ public sealed class AccountSwitchTests
     }
 
     /// <summary>After a restart the device plays on with what was chosen, and its syncs reach that account.</summary>
-    private static void RestartAfterTheChoice(string folder, string url, FakeTimeProvider clock, bool cloud)
+    private static void RestartAfterTheChoice(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        bool cloud
+    )
     {
         var game = Device.Start(folder, url, clock);
         var player = DataManager.playerData;
@@ -134,7 +181,9 @@ public sealed class AccountSwitchTests
         game.StepSeconds(6);
         game.Step(3);
         Device.Open(game, MWType.Settings);
-        Assert.True(Device.Shows(cloud ? MW_SettingsUI.LogoutFacebook : MW_SettingsUI.LoginFacebook));
+        Assert.True(
+            Device.Shows(cloud ? MW_SettingsUI.LogoutFacebook : MW_SettingsUI.LoginFacebook)
+        );
         game.Shutdown();
     }
 

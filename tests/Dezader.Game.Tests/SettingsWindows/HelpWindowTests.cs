@@ -47,7 +47,10 @@ public sealed class HelpWindowTests
         clicks = 0;
 
         Device.TapAndSettle(game, "Gameplay guide");
-        Assert.Equal(["https://help.example.com/dezader/gameplay"], links.Opened.Select(l => l.OriginalString));
+        Assert.Equal(
+            ["https://help.example.com/dezader/gameplay"],
+            links.Opened.Select(l => l.OriginalString)
+        );
         Device.TapAndSettle(game, "Contact us");
 
         var mail = MimeMessage.Load(game.Mail.LastMessagePath!);

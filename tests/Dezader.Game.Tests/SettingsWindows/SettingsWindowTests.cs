@@ -42,7 +42,10 @@ public sealed class SettingsWindowTests
         var game = Device.Start(folder, url, clock);
         Device.Open(game, MWType.Settings);
         var view = Device.View<MW_SettingsUI>();
-        Assert.Equal(("ON", "ON"), (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text));
+        Assert.Equal(
+            ("ON", "ON"),
+            (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text)
+        );
 
         Device.TapAndSettle(game, view.btnSound);
         Device.TapAndSettle(game, view.btnVibration);
@@ -50,7 +53,10 @@ public sealed class SettingsWindowTests
         Assert.Equal(["muted click"], heard);
         Assert.Empty(pulses);
         Assert.False(view.btnSound.IsOn);
-        Assert.Equal(("OFF", "OFF"), (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text));
+        Assert.Equal(
+            ("OFF", "OFF"),
+            (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text)
+        );
         Assert.Equal(0, Settings.GetInt(SoundManager.SOUND_PREFS_KEY, 1));
         Assert.Equal(0, Settings.GetInt(VibrationManager.VIBRATION_PREFS_KEY, 1));
         game.Shutdown();
@@ -66,7 +72,10 @@ public sealed class SettingsWindowTests
         Assert.False(VibrationManager.IsVibrationOn);
         Device.Open(game, MWType.Settings);
         var view = Device.View<MW_SettingsUI>();
-        Assert.Equal(("OFF", "OFF"), (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text));
+        Assert.Equal(
+            ("OFF", "OFF"),
+            (view.btnSound.StateLabel.Text, view.btnVibration.StateLabel.Text)
+        );
 
         Device.TapAndSettle(game, view.btnSound);
         Device.TapAndSettle(game, view.btnVibration);
@@ -138,7 +147,11 @@ public sealed class SettingsWindowTests
         Device.Open(game, MWType.Settings);
         Assert.Equal("Mila Star", Device.View<MW_SettingsUI>().textNickname.Text);
         Assert.False(Device.View<MW_SettingsUI>().buttonNickname.Interactable);
-        MainUIController.ShowModalWindow(MWType.Default, MainUIController.Transact.HIDE_BLOCKER, []);
+        MainUIController.ShowModalWindow(
+            MWType.Default,
+            MainUIController.Transact.HIDE_BLOCKER,
+            []
+        );
         game.StepSeconds(0.5f);
 
         // Confirming the name as it is closes the window and writes nothing.

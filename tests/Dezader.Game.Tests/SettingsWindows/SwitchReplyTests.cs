@@ -63,7 +63,10 @@ public sealed class SwitchReplyTests
             Device.TapAndSettle(game, "Confirm");
 
             Assert.Equal(MWType.ProgressConflict, MainUIController.GetCurrentModalWindow());
-            Assert.Equal(WarningMessage.Warnigs.tryLater, WarningMessage.Instance!.textWarning.Text);
+            Assert.Equal(
+                WarningMessage.Warnigs.tryLater,
+                WarningMessage.Instance!.textWarning.Text
+            );
             Assert.Equal(own, AccountSwitchTests.AccountOfToken());
             Assert.Equal(1, player.Level);
             Assert.Equal(1, Settings.GetInt("GC_GPConnected", 0));

@@ -44,7 +44,14 @@ public sealed class WindowPictureTests
         );
         game.StepSeconds(0.5f);
 
-        Device.Open(game, MWType.SwitchAccount, (Action)(() => { }), (Action)(() => { }), "Oskar", 57);
+        Device.Open(
+            game,
+            MWType.SwitchAccount,
+            (Action)(() => { }),
+            (Action)(() => { }),
+            "Oskar",
+            57
+        );
         Save("SwitchAccount");
 
         // The progress conflict is drawn where the account road opens it (AccountSwitchTests).

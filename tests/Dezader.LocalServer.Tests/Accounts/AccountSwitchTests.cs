@@ -131,7 +131,9 @@ public sealed class AccountSwitchTests
         await SyncAsync(server, TokenOf(again), level: 26, coins: 500);
         Assert.Equal(
             ["26"],
-            server.Query($"SELECT level FROM progress WHERE account_id = {Subject(TokenOf(first))};")
+            server.Query(
+                $"SELECT level FROM progress WHERE account_id = {Subject(TokenOf(first))};"
+            )
         );
         Assert.Equal(
             Subject(TokenOf(first)),

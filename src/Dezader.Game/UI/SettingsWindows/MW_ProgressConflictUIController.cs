@@ -7,8 +7,7 @@ namespace Dezader.Game.UI.SettingsWindows;
 /// Runs the opener's action for the progress the player keeps. The cloud panel is selected at
 /// each opening; Confirm does not close the window, the chosen action does.
 /// </summary>
-public sealed class MW_ProgressConflictUIController
-    : ModalWindowController<MW_ProgressConflictUI>
+public sealed class MW_ProgressConflictUIController : ModalWindowController<MW_ProgressConflictUI>
 {
     private Action? m_cloudSelectedAction;
     private Action? m_localSelectedAction;

@@ -25,7 +25,12 @@ public sealed class MW_StayUpdatedUIController : ModalWindowController<MW_StayUp
     public sealed class StayUpdatedInfo
     {
         /// <summary>Seconds: 7, 14 and 28 days, for a configuration without intervals.</summary>
-        public static readonly IReadOnlyList<int> DEFAULT_TIME_INTERVAL = [604800, 1209600, 2419200];
+        public static readonly IReadOnlyList<int> DEFAULT_TIME_INTERVAL =
+        [
+            604800,
+            1209600,
+            2419200,
+        ];
 
         public string date = Now.ToString("G", CultureInfo.InvariantCulture);
         public int timeIdx;
@@ -34,8 +39,7 @@ public sealed class MW_StayUpdatedUIController : ModalWindowController<MW_StayUp
 
         /// <summary>The configured intervals, or the default ones, with 0 in front.</summary>
         public IReadOnlyList<int> TimeIntervalTriggers =>
-            _timeIntervalTriggers ??=
-            [
+            _timeIntervalTriggers ??= [
                 0,
                 .. DataManager.gameData?.SubscribeForPushPromptInterval is { Count: > 0 } list
                     ? list

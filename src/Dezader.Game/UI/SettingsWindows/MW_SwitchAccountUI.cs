@@ -45,6 +45,7 @@ public sealed class MW_SwitchAccountUI : BaseUI
     public void ShowAccount(string name, int level)
     {
         textName.Text = name;
-        textLevel.Text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        textLevel.Text =
+            "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
