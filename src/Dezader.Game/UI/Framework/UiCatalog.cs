@@ -1,5 +1,6 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Menu;
 using Dezader.Game.UI.SettingsWindows;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
@@ -16,7 +17,11 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
             .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
             .Window<MW_SettingsUIController, MW_SettingsUI>(MWType.Settings)
             .Window<MW_ChangeNicknameUIController, MW_ChangeNicknameUI>(MWType.ChangeNickname)
             .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
