@@ -52,7 +52,7 @@ public sealed class AccountSwitchTests
         player.setValue(120, A.stars, E.level_completed);
         game.StepSeconds(6);
 
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         var warning = WarningMessage.Instance!.textWarning;
         // A sign-in the player cancels: the button stays as it was, with a warning.
         game.Social.Refuse = true;
@@ -90,7 +90,7 @@ public sealed class AccountSwitchTests
         player.setValue("Mila", A.nick_name, E.none);
         game.StepSeconds(6);
         var own = AccountOfToken();
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         // Play Games first: nobody has it, so it simply signs in and its button goes.
         Device.TapAndSettle(game, MW_SettingsUI.LoginPlayGames);
         Assert.False(Device.Shows(MW_SettingsUI.LoginPlayGames));
@@ -180,7 +180,7 @@ public sealed class AccountSwitchTests
             player.setValue("Mila Again", A.nick_name, E.none);
         game.StepSeconds(6);
         game.Step(3);
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Assert.True(
             Device.Shows(cloud ? MW_SettingsUI.LogoutFacebook : MW_SettingsUI.LoginFacebook)
         );

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Dezader.Engine.Widgets;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.Tests.SettingsWindows;
 
@@ -26,12 +28,30 @@ internal static class Device
         return folder;
     }
 
-    /// <summary>Starts the game and lets it sign in and take its configuration.</summary>
+    /// <summary>Starts the game, lets it sign in and take its configuration, and puts off the rating prompt as a player would.</summary>
     public static HeadlessGame Start(string folder, string url, FakeTimeProvider clock)
     {
         var game = HeadlessGame.Start(folder, url, clock);
-        game.Step(10);
+        game.StepSeconds(1f);
+        PutOffRating(game);
         return game;
+    }
+
+    /// <summary>The menu asks for a rating at each start until it has one.</summary>
+    public static void PutOffRating(HeadlessGame game)
+    {
+        var rating = Dezader
+            .Engine.Scenes.GameObject.Find("RatingSystem")
+            ?.GetComponent<RatingSystem>();
+        if (rating is { IsShown: true })
+            TapAndSettle(game, rating.UILaterButton);
+    }
+
+    /// <summary>Opens the settings window with the top bar's button.</summary>
+    public static void OpenSettings(HeadlessGame game)
+    {
+        var topBar = MainUIController.GetController<TopBarUIController>(ScreenType.TopBar)!;
+        TapAndSettle(game, topBar.View!.SettingsButton);
     }
 
     /// <summary>Opens a window as its opener would, with the dimmer, and lets it pop in.</summary>

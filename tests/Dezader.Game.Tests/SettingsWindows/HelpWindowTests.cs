@@ -32,7 +32,7 @@ public sealed class HelpWindowTests
         };
         var game = Device.Start(folder, url, clock);
         var links = (LoggingLinkOpener)Runtime.Services.Links;
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
         Log.Info("The player is looking for help");
 

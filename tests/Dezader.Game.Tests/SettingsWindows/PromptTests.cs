@@ -27,7 +27,8 @@ public sealed class PromptTests
         var game = Device.Start(folder, url, clock);
         Assert.False(Prompt.CanShow());
         SceneManager.LoadScene("Main");
-        game.Step(10);
+        game.StepSeconds(1f);
+        Device.PutOffRating(game);
         Assert.True(Prompt.CanShow());
 
         var closed = 0;

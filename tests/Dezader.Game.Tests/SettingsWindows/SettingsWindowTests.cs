@@ -40,7 +40,8 @@ public sealed class SettingsWindowTests
         var pulses = new List<int>();
         VibrationManager.Pulse = pulses.Add;
         var game = Device.Start(folder, url, clock);
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
+        heard.Clear();
         var view = Device.View<MW_SettingsUI>();
         Assert.Equal(
             ("ON", "ON"),
@@ -70,7 +71,8 @@ public sealed class SettingsWindowTests
         var game = Device.Start(folder, url, clock);
         Assert.False(SoundManager.IsSoundsOn);
         Assert.False(VibrationManager.IsVibrationOn);
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
+        heard.Clear();
         var view = Device.View<MW_SettingsUI>();
         Assert.Equal(
             ("OFF", "OFF"),
@@ -104,7 +106,7 @@ public sealed class SettingsWindowTests
         var game = Device.Start(folder, url, clock);
         var player = DataManager.playerData;
         var warnings = WarningMessage.Instance!;
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Device.TapAndSettle(game, "Change");
         Assert.Equal(MWType.ChangeNickname, MainUIController.GetCurrentModalWindow());
         var view = Device.View<MW_ChangeNicknameUI>();
@@ -144,7 +146,7 @@ public sealed class SettingsWindowTests
         game.StepSeconds(0.5f);
 
         // The free change is used: the settings window no longer offers it.
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Assert.Equal("Mila Star", Device.View<MW_SettingsUI>().textNickname.Text);
         Assert.False(Device.View<MW_SettingsUI>().buttonNickname.Interactable);
         MainUIController.ShowModalWindow(

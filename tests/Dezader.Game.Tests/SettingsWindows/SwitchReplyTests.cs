@@ -38,7 +38,7 @@ public sealed class SwitchReplyTests
         var game = Device.Start(folder, url, clock);
         var player = DataManager.playerData;
         var own = AccountSwitchTests.AccountOfToken();
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Device.TapAndSettle(game, MW_SettingsUI.LoginPlayGames);
         Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
         Assert.Equal(MWType.ProgressConflict, MainUIController.GetCurrentModalWindow());

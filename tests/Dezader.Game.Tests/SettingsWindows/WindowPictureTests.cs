@@ -23,7 +23,7 @@ public sealed class WindowPictureTests
         var player = DataManager.playerData;
         player.setValue("Mila", PlayerData.Attributes.nick_name, PlayerData.Events.none);
 
-        Device.Open(game, MWType.Settings);
+        Device.OpenSettings(game);
         Save("Settings");
 
         Device.Open(game, MWType.ChangeNickname);
