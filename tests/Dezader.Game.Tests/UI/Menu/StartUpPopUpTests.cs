@@ -97,8 +97,7 @@ public sealed class StartUpPopUpTests
         r.Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
             .Window<ProbeWindowController<RewardProbeUI>, RewardProbeUI>(
                 MWType.DailyChallengeReward
-            )
-            .Window<ProbeWindowController<SettingsProbeUI>, SettingsProbeUI>(MWType.Settings);
+            );
 
     private static void DailyTask(string folder, string url, FakeTimeProvider clock)
     {
