@@ -186,5 +186,23 @@ public static class Schema
                 granted_at     INTEGER
             );
             """,
+        """
+            -- Accounts beyond the device: a social identity belongs to the first account that
+            -- signed in with it, and an account switch binds a device to another account, which
+            -- its later sign-ins then find in place of the account made for it.
+            CREATE TABLE social_links (
+                network    TEXT    NOT NULL,
+                social_id  TEXT    NOT NULL,
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                linked_at  INTEGER NOT NULL,
+                PRIMARY KEY (network, social_id)
+            );
+            CREATE INDEX social_links_by_account ON social_links (account_id);
+            CREATE TABLE device_bindings (
+                device_id  TEXT    PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                bound_at   INTEGER NOT NULL
+            );
+            """,
     ];
 }

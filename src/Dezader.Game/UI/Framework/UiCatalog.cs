@@ -1,6 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Menu;
+using Dezader.Game.UI.SettingsWindows;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
@@ -41,5 +42,13 @@ public static class UiCatalog
             .Window<
                 Events.DailyChallenge.MW_DailyChallengeRewardUIController,
                 Events.DailyChallenge.MW_DailyChallengeRewardUI
-            >(MWType.DailyChallengeReward);
+            >(MWType.DailyChallengeReward)
+            .Window<MW_SettingsUIController, MW_SettingsUI>(MWType.Settings)
+            .Window<MW_ChangeNicknameUIController, MW_ChangeNicknameUI>(MWType.ChangeNickname)
+            .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
+            .Window<MW_SwitchAccountUIController, MW_SwitchAccountUI>(MWType.SwitchAccount)
+            .Window<MW_StayUpdatedUIController, MW_StayUpdatedUI>(MWType.StayUpdated)
+            .Window<MW_ProgressConflictUIController, MW_ProgressConflictUI>(
+                MWType.ProgressConflict
+            );
 }

@@ -101,8 +101,6 @@ internal sealed class RewardProbeUI : SampleWindowUI;
 
 internal sealed class OfferProbeUI : SampleWindowUI;
 
-internal sealed class SettingsProbeUI : SampleWindowUI;
-
 /// <summary>
 /// The daily challenge's part in the start-up pop-ups: it listens for the menu's request to
 /// animate its icon and keeps the completion, which the test runs when it likes.

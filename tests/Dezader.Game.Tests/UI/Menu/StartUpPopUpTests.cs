@@ -101,9 +101,7 @@ public sealed class StartUpPopUpTests
             .Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
             .Window<ProbeWindowController<RewardProbeUI>, RewardProbeUI>(
                 MWType.DailyChallengeReward
-            )
-            .Without(MWType.Settings)
-            .Window<ProbeWindowController<SettingsProbeUI>, SettingsProbeUI>(MWType.Settings);
+            );
 
     private static void DailyTask(string folder, string url, FakeTimeProvider clock)
     {
