@@ -6,6 +6,7 @@ using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.Level.Models;
 using Dezader.Game.SaveData;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Scenes;
 
@@ -61,6 +62,10 @@ public static class LevelScene
         new GameObject("GameTimer").AddComponent<GameTimer>();
         var screen = new GameObject("GameUI").AddComponent<GameUIController>();
         screen.UpBorderY = UpBorderY;
+        // The windows of a tournament round and the manager that plays it with the server.
+        UiScene.AddOverlays();
+        UiScene.AddSwitchboard(UiCatalog.Create());
+        new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;
