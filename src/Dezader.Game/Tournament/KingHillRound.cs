@@ -201,21 +201,27 @@ public sealed class KingHillRound
         var opponentDone = state.OpponentItemsCollected == _play.RoundItemCount;
         if (_play.RoundItemsLeft > 0 || !opponentDone)
         {
-            // The time-is-up notice first, then the result.
-            MainUIController.ShowModalWindow(
-                MWType.KingHillTimeIsUp,
-                Transact.SHOW_BLOCKER,
-                [
-                    (Action)(
-                        () =>
-                            MainUIController.ShowModalWindow(
-                                MWType.KingHillRoundComplete,
-                                Transact.LEAVE_BLOCKER,
-                                [(Action)Continue, state, flag]
-                            )
-                    ),
-                ]
-            );
+            // The time-is-up notice first, then the result. An open window is closed first: a
+            // lone callback handed on in a swap would be run by the closing window instead.
+            void TimeIsUp() =>
+                MainUIController.ShowModalWindow(
+                    MWType.KingHillTimeIsUp,
+                    Transact.SHOW_BLOCKER,
+                    [
+                        (Action)(
+                            () =>
+                                MainUIController.ShowModalWindow(
+                                    MWType.KingHillRoundComplete,
+                                    Transact.LEAVE_BLOCKER,
+                                    [(Action)Continue, state, flag]
+                                )
+                        ),
+                    ]
+                );
+            if (MainUIController.GetCurrentModalWindow() == MWType.Default)
+                TimeIsUp();
+            else
+                MainUIController.ShowModalWindow(MWType.Default, Transact.LEAVE_BLOCKER, [(Action)TimeIsUp]);
         }
         else
         {

@@ -301,7 +301,7 @@ public sealed class KingOfTheHillManager : Component
         if (Reachable)
             return;
         OnInternetCloseConnection?.Invoke();
-        ShowNoConnection(ResetValues);
+        ReplaceWindowWithNoConnection(ResetValues);
     }
 
     /// <summary>

@@ -70,6 +70,13 @@ internal sealed class Contender
         Game.Step(3);
     }
 
+    /// <summary>A picture of what is drawn now, when there is a display to draw on.</summary>
+    public static void Shot(string name)
+    {
+        if (Screens.Available)
+            Screens.Save(name);
+    }
+
     public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
 
     public void Tap(string text)
@@ -81,25 +88,25 @@ internal sealed class Contender
     public void StepUntil(Func<bool> done, float seconds, string what)
     {
         var frames = (int)(seconds / HeadlessGame.FrameSeconds);
+        var seen = new List<string>();
         for (var i = 0; i < frames; i++)
         {
+            if (seen.Count == 0 || seen[^1] != Window + "@" + Scene)
+                seen.Add(Window + "@" + Scene);
             if (done())
                 return;
             Game.Step();
         }
-        Assert.Fail($"Waited {seconds} s for {what}. Window {Window}, scene {Scene}, texts: "
+        Assert.Fail($"Waited {seconds} s for {what}, through {string.Join(", ", seen)}. Texts: "
             + string.Join(" | ", Game.VisibleTexts().Select(t => t.Text)));
     }
 
     /// <summary>Waits for the window, then lets its show animation and the busy panel's fade end.</summary>
     public void WaitForWindow(MWType kind, float seconds)
     {
-        StepUntil(() => Window == kind && !IsHiding(), seconds, kind.ToString());
+        StepUntil(() => Window == kind, seconds, kind.ToString());
         Game.StepSeconds(0.5f);
     }
-
-    private static bool IsHiding() =>
-        MainUIController.Instance?.ModalWindowObjects.Any(o => o.GetComponent<BaseUI>() is { IsClosing: true }) ?? false;
 
     /// <summary>From the join window through the bracket's countdown into the round's level.</summary>
     public void WaitForRound()

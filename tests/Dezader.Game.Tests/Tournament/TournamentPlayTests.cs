@@ -25,13 +25,20 @@ public sealed class TournamentPlayTests
         var lives = Contender.Player.Lives;
         p.TapMenuIcon();
         p.WaitForWindow(MWType.KingHillStart, 2f);
-        if (Screens.Available)
-            Screens.Save("KingHillStart");
+        Contender.Shot("KingHillStart");
         p.Tap("Join");
         p.WaitForWindow(MWType.KingHillStandings, 3f);
         Assert.Equal(lives - 1, Contender.Player.Lives);
         // The simulated players are quick but score nothing: whoever collects anything wins.
         p.SetRivals(secondsPerItem: 1, pointsPerItem: 0);
+        // The bracket fills while the countdown runs; the opponent sits down last.
+        var standingsView = Contender.View<MW_KingHillStandingsUI>();
+        p.StepUntil(() => standingsView.itemQuaterOne.textTitle.Text == "Ready!"
+            && standingsView.itemQuaterFour.textTitle.Text == "Ready!"
+            && standingsView.itemQuaterTwo.textTitle.Text == "Ready!"
+            && standingsView.itemQuaterThree.textTitle.Text == "Ready!", 30f, "a full bracket");
+        Assert.True(standingsView.IsCounting);
+        Contender.Shot("KingHillStandings");
 
         var scores = new List<int>();
         for (var round = 0; round < 3; round++)
@@ -44,6 +51,11 @@ public sealed class TournamentPlayTests
                 Assert.Equal("final", stage);
             p.PlayAll();
             p.WaitForWindow(MWType.KingHillRoundComplete, 10f);
+            if (round == 2)
+            {
+                p.StepSeconds(1.8f);
+                Contender.Shot("KingHillRoundComplete");
+            }
             scores.Add(KingHillRound.Current!.ReportedScore);
             Assert.True(scores[^1] > 0);
             // The result goes on by itself and the bracket comes back over the level.
@@ -56,17 +68,23 @@ public sealed class TournamentPlayTests
         p.Tap("Results");
         p.WaitForWindow(MWType.KingHillOver, 2f);
         Assert.Contains(p.Game.VisibleTexts(), t => t.Text == "Congratulation!");
-        var coins = Contender.Player.Coins;
+        Contender.Shot("KingHillOver");
+        var (coins, lamps, magnets) = (Contender.Player.Coins, Contender.Player.Lamp_boosters, Contender.Player.Magnet_boosters);
         p.Tap("Claim rewards");
         p.WaitForWindow(MWType.KingHillReward, 2f);
         p.StepSeconds(5f);
+        Contender.Shot("KingHillReward");
         p.Tap("Collect");
+        Contender.Shot("KingHillRewardPrizes");
         var reward = Contender.Controller<MW_KingHillRewardUIController>(MWType.KingHillReward);
         var prizes = reward.Prizes.ToList();
         p.Tap("Claim");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
-        var won = prizes.Where(x => x.type == KingHillPrizes.PrizeType.Coins).Sum(x => x.value);
-        Assert.Equal(coins + won, Contender.Player.Coins);
+        int Won(KingHillPrizes.PrizeType type) => prizes.Where(x => x.type == type).Sum(x => x.value);
+        Assert.NotEmpty(prizes);
+        Assert.Equal(coins + Won(KingHillPrizes.PrizeType.Coins), Contender.Player.Coins);
+        Assert.Equal(lamps + Won(KingHillPrizes.PrizeType.Lamp), Contender.Player.Lamp_boosters);
+        Assert.Equal(magnets + Won(KingHillPrizes.PrizeType.Magnet), Contender.Player.Magnet_boosters);
         // The place gave one life back.
         Assert.Equal(lives, Contender.Player.Lives);
         p.Game.StepSeconds(1f);

@@ -46,6 +46,8 @@ public sealed class MW_KingHillRewardUI : BaseUI
     protected override Widget Build()
     {
         objectProgress = new Column { Name = "Progress", FitContent = Fit.Height, Spacing = 16, StretchChildren = false };
+        objectProgress.Add(new Illustration(Art.KingHill, 240));
+        objectProgress.Add(Labels.Body("Your tournament score fills the bar. Every tier you reach gives a prize!"));
         var player = objectProgress.Add(new Row { Name = "Player", PreferredHeight = 110, Spacing = 18, StretchChildren = false });
         player.Add(new Icon(Art.Cup, 100));
         textPlayerValue = player.Add(Labels.Outlined("0", Metrics.TitleText + 10, KingHillLook.TitleEdge));
@@ -78,8 +80,6 @@ public sealed class MW_KingHillRewardUI : BaseUI
         btnClaim = Buttons.Green("Claim", () => Click(OnKingHillRewardClaimClickAction));
         return new Dialog("Rewards", null, KingHillLook.Frame, KingHillLook.Ribbon)
         {
-            new Illustration(Art.KingHill, 260),
-            Labels.Body("Your tournament score fills the bar. Every tier you reach gives a prize!"),
             objectProgress,
             objectReward,
             btnCollect,
