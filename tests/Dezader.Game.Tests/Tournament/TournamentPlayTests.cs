@@ -78,8 +78,12 @@ public sealed class TournamentPlayTests
         Contender.Shot("KingHillRewardPrizes");
         var reward = Contender.Controller<MW_KingHillRewardUIController>(MWType.KingHillReward);
         var prizes = reward.Prizes.ToList();
+        // The collect request is lost on the way: the server still shows the result.
+        var online = RequestManager.url;
+        RequestManager.url = TestServer.DownUrl;
         p.Tap("Claim");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+        RequestManager.url = online;
         int Won(KingHillPrizes.PrizeType type) => prizes.Where(x => x.type == type).Sum(x => x.value);
         Assert.NotEmpty(prizes);
         Assert.Equal(coins + Won(KingHillPrizes.PrizeType.Coins), Contender.Player.Coins);
@@ -87,6 +91,20 @@ public sealed class TournamentPlayTests
         Assert.Equal(magnets + Won(KingHillPrizes.PrizeType.Magnet), Contender.Player.Magnet_boosters);
         // The place gave one life back.
         Assert.Equal(lives, Contender.Player.Lives);
+        // The same result again: claiming it only repeats the collect, the prizes come once.
+        p.Game.StepSeconds(1f);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Tap("Results");
+        p.WaitForWindow(MWType.KingHillOver, 2f);
+        p.Tap("Claim rewards");
+        p.WaitForWindow(MWType.KingHillReward, 2f);
+        p.StepSeconds(5f);
+        p.Tap("Collect");
+        p.Tap("Claim");
+        p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+        Assert.Equal(coins + Won(KingHillPrizes.PrizeType.Coins), Contender.Player.Coins);
+        Assert.Equal(lamps + Won(KingHillPrizes.PrizeType.Lamp), Contender.Player.Lamp_boosters);
         p.Game.StepSeconds(1f);
         p.TapMenuIcon();
         p.WaitForWindow(MWType.KingHillStart, 3f);
