@@ -63,10 +63,24 @@ internal sealed class Contender
         where T : BaseUI =>
         MainUIController.GetModalWindowUI<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
 
-    /// <summary>The menu's tournament icon, which the menu hands to the join window's controller.</summary>
+    /// <summary>Taps the menu's tournament icon, which shows once the level is high enough.</summary>
     public void TapMenuIcon()
     {
-        Controller<MW_KingHillStartUIController>(MWType.KingHillStart).OnKingHillIconClick();
+        MainUIController.GetController<Dezader.Game.UI.Menu.MenuUIController>(MainUIController.ScreenType.Menu)!.ShowKingHillIcon();
+        // The menu's rating panel may greet a player of this level first; it is put off.
+        for (var i = 0; i < 90; i++)
+        {
+            var later = Game.VisibleTexts().FirstOrDefault(t => t.Text == "Later");
+            if (later.Label != null && EventSystem.TryGetTapPoint(later.Label, out _))
+            {
+                Game.Tap(later.Label);
+                Game.StepSeconds(0.5f);
+                break;
+            }
+            Game.Step();
+        }
+        var menu = MainUIController.Instance!.UI.GetComponent<Dezader.Game.UI.Menu.MenuUI>()!;
+        Game.Tap(menu.kingHillIcon);
         Game.Step(3);
     }
 

@@ -2,8 +2,10 @@ using Dezader.Engine.Platform;
 using Dezader.Game.Core;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 using static Dezader.Game.Tournament.KingOfTheHillData;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Tournament.Windows;
@@ -15,9 +17,13 @@ namespace Dezader.Game.Tournament.Windows;
 public sealed class MW_KingHillStartUIController : ModalWindowController<MW_KingHillStartUI>
 {
     private bool m_adsClicked;
+    private MenuUIController? m_menuUIController;
 
     public override void Subscribe()
     {
+        m_menuUIController = MainUIController.GetController<MenuUIController>(ScreenType.Menu);
+        if (m_menuUIController != null)
+            m_menuUIController.OnKingHillClickAction += OnKingHillIconClick;
         if (m_ui == null)
             return;
         m_ui.OnKingHillStartJoinClickAction += OnJoinClick;
@@ -28,6 +34,8 @@ public sealed class MW_KingHillStartUIController : ModalWindowController<MW_King
 
     public override void OnDestroy()
     {
+        if (m_menuUIController != null)
+            m_menuUIController.OnKingHillClickAction -= OnKingHillIconClick;
         if (m_ui == null)
             return;
         m_ui.OnKingHillStartJoinClickAction -= OnJoinClick;

@@ -1,5 +1,9 @@
+using Dezader.Game.Level;
 using Dezader.Game.Tournament.Windows;
+using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Menu;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
 
@@ -13,6 +17,11 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
             .Window<MW_KingHillQuitUIController, MW_KingHillQuitUI>(MWType.KingHillQuit)
             .Window<MW_KingHillStartUIController, MW_KingHillStartUI>(MWType.KingHillStart)
             .Window<MW_KingHillStandingsUIController, MW_KingHillStandingsUI>(MWType.KingHillStandings)
