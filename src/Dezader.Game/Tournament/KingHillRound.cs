@@ -5,8 +5,8 @@ using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.UI.Framework;
 using static Dezader.Game.Tournament.KingOfTheHillData;
-using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
 using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Tournament;
@@ -221,7 +221,11 @@ public sealed class KingHillRound
             if (MainUIController.GetCurrentModalWindow() == MWType.Default)
                 TimeIsUp();
             else
-                MainUIController.ShowModalWindow(MWType.Default, Transact.LEAVE_BLOCKER, [(Action)TimeIsUp]);
+                MainUIController.ShowModalWindow(
+                    MWType.Default,
+                    Transact.LEAVE_BLOCKER,
+                    [(Action)TimeIsUp]
+                );
         }
         else
         {

@@ -253,7 +253,11 @@ public sealed class KingOfTheHillManager : Component
     {
         if (!canUpdateRound)
             return;
-        Post(KING_OF_THE_HILL_ROUND_STATE, JsonCodec.Write(sendData, JsonCodec.FieldMapper), callBack);
+        Post(
+            KING_OF_THE_HILL_ROUND_STATE,
+            JsonCodec.Write(sendData, JsonCodec.FieldMapper),
+            callBack
+        );
     }
 
     public void StartSyncRound(

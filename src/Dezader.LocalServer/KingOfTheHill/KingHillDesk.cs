@@ -29,7 +29,8 @@ public sealed class KingHillDesk(
             return new KingHillJoinReply("in_progress");
         if (viewer.Level < config.RequiredLevel)
             return new KingHillJoinReply("level_low");
-        var tournamentSeed = (long)SeededRandom.Hash(seed, SimulationSalt.KingHillSeats, AccountId, now);
+        var tournamentSeed = (long)
+            SeededRandom.Hash(seed, SimulationSalt.KingHillSeats, AccountId, now);
         KingHillStore.Create(work, AccountId, tournamentSeed, now, PickSeats(tournamentSeed));
         return new KingHillJoinReply("joined");
     }
@@ -128,8 +129,8 @@ public sealed class KingHillDesk(
         {
             // The player is out, or won the final: the rest of the bracket is played out at once.
             for (var r = t.Round + 1; r < S.Rounds; r++)
-            foreach (var later in S.ByRound[r])
-                SimulateMatch(t, later);
+                foreach (var later in S.ByRound[r])
+                    SimulateMatch(t, later);
             var place = userWon ? 1 : R.PlaceOfLoser(t.Round);
             KingHillStore.Finish(work, t.Id, place);
             return t with { Place = place };
@@ -138,7 +139,13 @@ public sealed class KingHillDesk(
         return t with { Round = t.Round + 1, RoundZero = null };
     }
 
-    private sealed record OpponentProgress(KingHillSeat Seat, int Items, int Score, int Time, bool Done);
+    private sealed record OpponentProgress(
+        KingHillSeat Seat,
+        int Items,
+        int Score,
+        int Time,
+        bool Done
+    );
 
     /// <summary>The opponent as far as the player's time has carried them, and the clock since the player was done.</summary>
     private OpponentProgress Opponent(KingHillTournament t, int round, KingHillProgress progress)
@@ -203,7 +210,10 @@ public sealed class KingHillDesk(
 
     private int? Winner(KingHillTournament t, string stage)
     {
-        if (KingHillStore.Match(work, t.Id, stage) is not { } match || SeatsOf(t, stage) is not { } seats)
+        if (
+            KingHillStore.Match(work, t.Id, stage) is not { } match
+            || SeatsOf(t, stage) is not { } seats
+        )
             return null;
         return match.Winner == 1 ? seats.First : seats.Second;
     }
@@ -224,7 +234,10 @@ public sealed class KingHillDesk(
             return long.MinValue;
         if (seat == opponent)
             return zero - R.OpponentSeatedBefore;
-        var order = Enumerable.Range(0, R.Seats).Where(s => s != t.UserSeat && s != opponent).ToList();
+        var order = Enumerable
+            .Range(0, R.Seats)
+            .Where(s => s != t.UserSeat && s != opponent)
+            .ToList();
         return zero - R.QuarterFinalCountdown + 3 * (order.IndexOf(seat) + 1);
     }
 
@@ -237,7 +250,8 @@ public sealed class KingHillDesk(
             if (SeatsOf(t, stage) is not { } pair)
                 return new KingHillMatch("", "", false, "", "", false, "future");
             var zero = t.RoundZero ?? long.MaxValue;
-            bool Seated(int s) => round > 0 || t.Round > 0 || t.Place > 0 || now >= SeatedAt(t, s, zero);
+            bool Seated(int s) =>
+                round > 0 || t.Round > 0 || t.Place > 0 || now >= SeatedAt(t, s, zero);
             var (one, two) = (seats[pair.First], seats[pair.Second]);
             var status =
                 KingHillStore.Match(work, t.Id, stage) is { } decided
@@ -288,7 +302,12 @@ public sealed class KingHillDesk(
         var decided = KingHillStore.Match(work, t.Id, stage);
         var opponent = Opponent(t, round, progress);
         var opponentTotal = opponent.Seat.TotalScore;
-        var (status, opponentItems, opponentScore, result) = ("active", opponent.Items, opponent.Score, "");
+        var (status, opponentItems, opponentScore, result) = (
+            "active",
+            opponent.Items,
+            opponent.Score,
+            ""
+        );
         var userTotal = user.TotalScore;
         if (decided != null)
         {
@@ -330,15 +349,18 @@ public sealed class KingHillDesk(
     {
         var total = 0;
         for (var r = 0; r <= round; r++)
-        foreach (var stage in S.ByRound[r])
-        {
-            if (SeatsOf(t, stage) is not { } pair || KingHillStore.Match(work, t.Id, stage) is not { } m)
-                continue;
-            if (pair.First == seat)
-                total += m.Score1;
-            else if (pair.Second == seat)
-                total += m.Score2;
-        }
+            foreach (var stage in S.ByRound[r])
+            {
+                if (
+                    SeatsOf(t, stage) is not { } pair
+                    || KingHillStore.Match(work, t.Id, stage) is not { } m
+                )
+                    continue;
+                if (pair.First == seat)
+                    total += m.Score1;
+                else if (pair.Second == seat)
+                    total += m.Score2;
+            }
         return total;
     }
 
@@ -351,7 +373,13 @@ public sealed class KingHillDesk(
         return new KingHillResult(
             t.Place,
             total,
-            [.. R.Tiers.Select(tier => new KingHillTier(tier.Score, total >= tier.Score, tier.Prize))]
+            [
+                .. R.Tiers.Select(tier => new KingHillTier(
+                    tier.Score,
+                    total >= tier.Score,
+                    tier.Prize
+                )),
+            ]
         );
     }
 

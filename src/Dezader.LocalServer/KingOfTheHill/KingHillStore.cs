@@ -2,7 +2,14 @@ using Dezader.LocalServer.Storage;
 
 namespace Dezader.LocalServer.KingOfTheHill;
 
-public sealed record KingHillTournament(long Id, long Seed, int UserSeat, int Round, long? RoundZero, int Place);
+public sealed record KingHillTournament(
+    long Id,
+    long Seed,
+    int UserSeat,
+    int Round,
+    long? RoundZero,
+    int Place
+);
 
 public sealed record KingHillSeat(
     int Index,
@@ -15,12 +22,25 @@ public sealed record KingHillSeat(
 );
 
 /// <summary>What the player reported of a round so far.</summary>
-public sealed record KingHillProgress(int Items, int Score, int TimePassed, long? DoneAt, long? LastReportAt)
+public sealed record KingHillProgress(
+    int Items,
+    int Score,
+    int TimePassed,
+    long? DoneAt,
+    long? LastReportAt
+)
 {
     public static readonly KingHillProgress None = new(0, 0, 0, null, null);
 }
 
-public sealed record KingHillDecided(int Winner, bool Technical, int Score1, int Score2, int Items1, int Items2);
+public sealed record KingHillDecided(
+    int Winner,
+    bool Technical,
+    int Score1,
+    int Score2,
+    int Items1,
+    int Items2
+);
 
 /// <summary>The tournament tables; every value goes in as a parameter.</summary>
 public static class KingHillStore
@@ -44,7 +64,13 @@ public static class KingHillStore
             )
             .FirstOrDefault();
 
-    public static void Create(Work work, long accountId, long seed, long now, List<KingHillSeat> seats)
+    public static void Create(
+        Work work,
+        long accountId,
+        long seed,
+        long now,
+        List<KingHillSeat> seats
+    )
     {
         var id = work.Long(
             """
@@ -134,10 +160,19 @@ public static class KingHillStore
                 ("$id", id),
                 ("$round", round)
             )
-            .FirstOrDefault() ?? KingHillProgress.None;
+            .FirstOrDefault()
+        ?? KingHillProgress.None;
 
     /// <summary>Keeps the furthest the player got; the moment they were first done stays.</summary>
-    public static void Record(Work work, long id, int round, int items, int score, int time, long now)
+    public static void Record(
+        Work work,
+        long id,
+        int round,
+        int items,
+        int score,
+        int time,
+        long now
+    )
     {
         var done = items >= KingHillRules.RoundItems || time >= KingHillRules.RoundSeconds;
         work.Execute(

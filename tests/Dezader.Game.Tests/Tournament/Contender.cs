@@ -42,7 +42,13 @@ internal sealed class Contender
     public static string Scene => SceneManager.ActiveScene.Name;
 
     /// <summary>Starts the game on a level the tournament takes; <paramref name="level"/> 0 keeps the new player's level.</summary>
-    public static Contender Start(string folder, string url, FakeTimeProvider clock, string database, int level = 20)
+    public static Contender Start(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database,
+        int level = 20
+    )
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.StepSeconds(1f);
@@ -57,16 +63,20 @@ internal sealed class Contender
 
     public static T Controller<T>(MWType kind)
         where T : IModalWindowController =>
-        MainUIController.GetController<T>(kind) ?? throw new InvalidOperationException($"No {kind}.");
+        MainUIController.GetController<T>(kind)
+        ?? throw new InvalidOperationException($"No {kind}.");
 
     public static T View<T>()
         where T : BaseUI =>
-        MainUIController.GetModalWindowUI<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
+        MainUIController.GetModalWindowUI<T>()
+        ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
 
     /// <summary>Taps the menu's tournament icon, which shows once the level is high enough.</summary>
     public void TapMenuIcon()
     {
-        MainUIController.GetController<Dezader.Game.UI.Menu.MenuUIController>(MainUIController.ScreenType.Menu)!.ShowKingHillIcon();
+        MainUIController
+            .GetController<Dezader.Game.UI.Menu.MenuUIController>(MainUIController.ScreenType.Menu)!
+            .ShowKingHillIcon();
         // The menu's rating panel may greet a player of this level first; it is put off.
         for (var i = 0; i < 90; i++)
         {
@@ -111,8 +121,10 @@ internal sealed class Contender
                 return;
             Game.Step();
         }
-        Assert.Fail($"Waited {seconds} s for {what}, through {string.Join(", ", seen)}. Texts: "
-            + string.Join(" | ", Game.VisibleTexts().Select(t => t.Text)));
+        Assert.Fail(
+            $"Waited {seconds} s for {what}, through {string.Join(", ", seen)}. Texts: "
+                + string.Join(" | ", Game.VisibleTexts().Select(t => t.Text))
+        );
     }
 
     /// <summary>Waits for the window, then lets its show animation and the busy panel's fade end.</summary>
@@ -125,7 +137,13 @@ internal sealed class Contender
     /// <summary>From the join window through the bracket's countdown into the round's level.</summary>
     public void WaitForRound()
     {
-        StepUntil(() => Scene == LevelScene.Name && VodiDE.Instance is { IsLoading: false, levelIsPlaying: true }, 60f, "the round");
+        StepUntil(
+            () =>
+                Scene == LevelScene.Name
+                && VodiDE.Instance is { IsLoading: false, levelIsPlaying: true },
+            60f,
+            "the round"
+        );
     }
 
     /// <summary>The server's simulated players: their pace in seconds per item and their points per item.</summary>
@@ -134,7 +152,8 @@ internal sealed class Contender
         using var db = new SqliteConnection("Data Source=" + Database);
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "UPDATE koth_seats SET seconds_per_item = $pace, points_per_item = $points WHERE is_user = 0;";
+        cmd.CommandText =
+            "UPDATE koth_seats SET seconds_per_item = $pace, points_per_item = $points WHERE is_user = 0;";
         cmd.Parameters.AddWithValue("$pace", secondsPerItem);
         cmd.Parameters.AddWithValue("$points", pointsPerItem);
         cmd.ExecuteNonQuery();
@@ -142,7 +161,8 @@ internal sealed class Contender
 
     // ---- playing a round --------------------------------------------------------------------
 
-    private static VodiDE Core => VodiDE.Instance ?? throw new InvalidOperationException("No level.");
+    private static VodiDE Core =>
+        VodiDE.Instance ?? throw new InvalidOperationException("No level.");
 
     /// <summary>Taps toys, finishing the kinds in the tray first, until every kind is collected.</summary>
     public void PlayAll(float seconds = 60f) =>
@@ -156,7 +176,9 @@ internal sealed class Contender
                     .ToList();
                 var kinds = inTray.Distinct().ToList();
                 if (inTray.Count <= 4)
-                    kinds.AddRange(Core.generatedToysIndexes.Select(t => t.type).Where(k => !kinds.Contains(k)));
+                    kinds.AddRange(
+                        Core.generatedToysIndexes.Select(t => t.type).Where(k => !kinds.Contains(k))
+                    );
                 foreach (var kind in kinds)
                 foreach (var toy in FreeToys(kind))
                     if (TryFindPixel(toy, out var pixel))

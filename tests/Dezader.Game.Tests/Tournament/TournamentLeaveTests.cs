@@ -16,7 +16,13 @@ public sealed class TournamentLeaveTests
     public async Task Leaving_from_the_bracket_or_the_round_closes_the_tournament_and_brings_the_menu_back()
     {
         await using var server = await TestServer.StartAsync();
-        Isolated.Run(Leave, Harness.NewDataFolder(), server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(
+            Leave,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
     }
 
     private static void Leave(string folder, string url, FakeTimeProvider clock, string database)
@@ -63,10 +69,21 @@ public sealed class TournamentLeaveTests
     public async Task Without_a_connection_the_round_is_given_up_and_no_countdown_starts_one()
     {
         await using var server = await TestServer.StartAsync();
-        Isolated.Run(LoseConnection, Harness.NewDataFolder(), server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(
+            LoseConnection,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
     }
 
-    private static void LoseConnection(string folder, string url, FakeTimeProvider clock, string database)
+    private static void LoseConnection(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
     {
         var p = Contender.Start(folder, url, clock, database);
         // Offline, the entry shows the notice and nothing else.
@@ -123,7 +140,12 @@ public sealed class TournamentLeaveTests
         Isolated.Run(ComeBack, folder, server.Url, server.Clock, server.Server.DatabasePath);
     }
 
-    private static void StartARound(string folder, string url, FakeTimeProvider clock, string database)
+    private static void StartARound(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
     {
         var p = Contender.Start(folder, url, clock, database);
         p.TapMenuIcon();
@@ -140,7 +162,9 @@ public sealed class TournamentLeaveTests
         Assert.Equal(MainScene.Name, Contender.Scene);
         p.TapMenuIcon();
         p.WaitForWindow(MWType.KingHillStandings, 3f);
-        var standings = Contender.Controller<MW_KingHillStandingsUIController>(MWType.KingHillStandings);
+        var standings = Contender.Controller<MW_KingHillStandingsUIController>(
+            MWType.KingHillStandings
+        );
         // No report came for 45 s: the server gives the round to the opponent and the results wait.
         p.StepUntil(() => standings.YourResult != null, 60f, "the results");
         Assert.Equal(5, standings.YourResult!.Place);

@@ -16,10 +16,21 @@ public sealed class TournamentLossTests
     public async Task A_player_who_finishes_first_waits_for_a_stronger_opponent_and_is_out_in_fifth_place()
     {
         await using var server = await TestServer.StartAsync();
-        Isolated.Run(LoseOnPoints, Harness.NewDataFolder(), server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(
+            LoseOnPoints,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
     }
 
-    private static void LoseOnPoints(string folder, string url, FakeTimeProvider clock, string database)
+    private static void LoseOnPoints(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
     {
         var p = Contender.Start(folder, url, clock, database);
         p.TapMenuIcon();
@@ -63,7 +74,9 @@ public sealed class TournamentLossTests
         p.WaitForWindow(MWType.KingHillReward, 2f);
         p.StepSeconds(5f);
         p.Tap("Collect");
-        var prizes = Contender.Controller<MW_KingHillRewardUIController>(MWType.KingHillReward).Prizes.ToList();
+        var prizes = Contender
+            .Controller<MW_KingHillRewardUIController>(MWType.KingHillReward)
+            .Prizes.ToList();
         p.Tap("Claim");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
         Assert.Equal(
@@ -76,10 +89,21 @@ public sealed class TournamentLossTests
     public async Task Time_running_out_with_items_left_shows_time_is_up_before_the_result()
     {
         await using var server = await TestServer.StartAsync();
-        Isolated.Run(RunOutOfTime, Harness.NewDataFolder(), server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(
+            RunOutOfTime,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
     }
 
-    private static void RunOutOfTime(string folder, string url, FakeTimeProvider clock, string database)
+    private static void RunOutOfTime(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
     {
         var p = Contender.Start(folder, url, clock, database);
         var lives = Contender.Player.Lives;

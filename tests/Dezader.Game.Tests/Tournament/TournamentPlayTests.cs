@@ -16,10 +16,21 @@ public sealed class TournamentPlayTests
     public async Task A_player_who_wins_three_rounds_is_king_and_claims_the_won_tiers_once()
     {
         await using var server = await TestServer.StartAsync();
-        Isolated.Run(WinTheTournament, Harness.NewDataFolder(), server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(
+            WinTheTournament,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
     }
 
-    private static void WinTheTournament(string folder, string url, FakeTimeProvider clock, string database)
+    private static void WinTheTournament(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
     {
         var p = Contender.Start(folder, url, clock, database);
         var lives = Contender.Player.Lives;
@@ -33,10 +44,15 @@ public sealed class TournamentPlayTests
         p.SetRivals(secondsPerItem: 1, pointsPerItem: 0);
         // The bracket fills while the countdown runs; the opponent sits down last.
         var standingsView = Contender.View<MW_KingHillStandingsUI>();
-        p.StepUntil(() => standingsView.itemQuaterOne.textTitle.Text == "Ready!"
-            && standingsView.itemQuaterFour.textTitle.Text == "Ready!"
-            && standingsView.itemQuaterTwo.textTitle.Text == "Ready!"
-            && standingsView.itemQuaterThree.textTitle.Text == "Ready!", 30f, "a full bracket");
+        p.StepUntil(
+            () =>
+                standingsView.itemQuaterOne.textTitle.Text == "Ready!"
+                && standingsView.itemQuaterFour.textTitle.Text == "Ready!"
+                && standingsView.itemQuaterTwo.textTitle.Text == "Ready!"
+                && standingsView.itemQuaterThree.textTitle.Text == "Ready!",
+            30f,
+            "a full bracket"
+        );
         Assert.True(standingsView.IsCounting);
         Contender.Shot("KingHillStandings");
 
@@ -61,7 +77,9 @@ public sealed class TournamentPlayTests
             // The result goes on by itself and the bracket comes back over the level.
             p.WaitForWindow(MWType.KingHillStandings, 15f);
         }
-        var standings = Contender.Controller<MW_KingHillStandingsUIController>(MWType.KingHillStandings);
+        var standings = Contender.Controller<MW_KingHillStandingsUIController>(
+            MWType.KingHillStandings
+        );
         p.StepUntil(() => standings.YourResult != null, 5f, "the results");
         Assert.Equal(1, standings.YourResult!.Place);
         Assert.Equal(scores.Sum(), standings.YourResult.TotalScore);
@@ -69,7 +87,11 @@ public sealed class TournamentPlayTests
         p.WaitForWindow(MWType.KingHillOver, 2f);
         Assert.Contains(p.Game.VisibleTexts(), t => t.Text == "Congratulation!");
         Contender.Shot("KingHillOver");
-        var (coins, lamps, magnets) = (Contender.Player.Coins, Contender.Player.Lamp_boosters, Contender.Player.Magnet_boosters);
+        var (coins, lamps, magnets) = (
+            Contender.Player.Coins,
+            Contender.Player.Lamp_boosters,
+            Contender.Player.Magnet_boosters
+        );
         p.Tap("Claim rewards");
         p.WaitForWindow(MWType.KingHillReward, 2f);
         p.StepSeconds(5f);
@@ -84,11 +106,15 @@ public sealed class TournamentPlayTests
         p.Tap("Claim");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
         RequestManager.url = online;
-        int Won(KingHillPrizes.PrizeType type) => prizes.Where(x => x.type == type).Sum(x => x.value);
+        int Won(KingHillPrizes.PrizeType type) =>
+            prizes.Where(x => x.type == type).Sum(x => x.value);
         Assert.NotEmpty(prizes);
         Assert.Equal(coins + Won(KingHillPrizes.PrizeType.Coins), Contender.Player.Coins);
         Assert.Equal(lamps + Won(KingHillPrizes.PrizeType.Lamp), Contender.Player.Lamp_boosters);
-        Assert.Equal(magnets + Won(KingHillPrizes.PrizeType.Magnet), Contender.Player.Magnet_boosters);
+        Assert.Equal(
+            magnets + Won(KingHillPrizes.PrizeType.Magnet),
+            Contender.Player.Magnet_boosters
+        );
         // The place gave one life back.
         Assert.Equal(lives, Contender.Player.Lives);
         // The same result again: claiming it only repeats the collect, the prizes come once.

@@ -13,7 +13,12 @@ namespace Dezader.Game.Tests.Tournament;
 /// <summary>The records as the server sends them, the reward bar's arithmetic and the bracket row's looks.</summary>
 public sealed class TournamentRecordTests
 {
-    private static string Match(string status, bool user1 = false, bool user2 = false, string name2 = "Bo") =>
+    private static string Match(
+        string status,
+        bool user1 = false,
+        bool user2 = false,
+        string name2 = "Bo"
+    ) =>
         $$"""{"player1_name":"Ann","player1_country":"DE","player1_is_user":{{(user1 ? "true" : "false")}},"player2_name":"{{name2}}","player2_country":"XX","player2_is_user":{{(user2 ? "true" : "false")}},"status":"{{status}}"}""";
 
     [Theory]
@@ -21,10 +26,26 @@ public sealed class TournamentRecordTests
     [InlineData("quarter_final_2", "semi_final_1", "semi_final_1")]
     [InlineData("quarter_final_1", "", "quarter_final_1")]
     [InlineData("semi_final_2", "final", "final")]
-    public void The_own_match_is_the_latest_stage_that_flags_the_user(string first, string second, string stage)
+    public void The_own_match_is_the_latest_stage_that_flags_the_user(
+        string first,
+        string second,
+        string stage
+    )
     {
-        var stages = new[] { "final", "semi_final_1", "semi_final_2", "quarter_final_1", "quarter_final_2", "quarter_final_3", "quarter_final_4" };
-        var grid = string.Join(",", stages.Select(s => $"\"{s}\":" + Match("future", s == first || s == second)));
+        var stages = new[]
+        {
+            "final",
+            "semi_final_1",
+            "semi_final_2",
+            "quarter_final_1",
+            "quarter_final_2",
+            "quarter_final_3",
+            "quarter_final_4",
+        };
+        var grid = string.Join(
+            ",",
+            stages.Select(s => $"\"{s}\":" + Match("future", s == first || s == second))
+        );
         var state = JsonCodec.Read<KingOfTheHillTournamentState>(
             $$"""{"status":"starting","tournament_grid":{{{grid}}},"unknown":1}"""
         )!;
@@ -50,7 +71,11 @@ public sealed class TournamentRecordTests
     [InlineData(999, 1f)]
     [InlineData(100, 0.25f)]
     public void The_bar_gives_each_tier_a_quarter(int total, float fill) =>
-        Assert.Equal(fill, MW_KingHillRewardUI.CalculateSliderPercent([100, 200, 300, 400], total), 4);
+        Assert.Equal(
+            fill,
+            MW_KingHillRewardUI.CalculateSliderPercent([100, 200, 300, 400], total),
+            4
+        );
 
     [Fact]
     public void The_bracket_row_shows_each_status_and_a_flag_that_does_not_exist_keeps_the_picture() =>
@@ -59,12 +84,17 @@ public sealed class TournamentRecordTests
     private static void BracketRow()
     {
         Harness.Start(Harness.NewDataFolder(), new FakeTimeProvider());
-        var canvas = new Engine.Scenes.GameObject("Canvas").AddComponent(new Engine.Widgets.Canvas(Engine.Widgets.CanvasLayer.Windows));
+        var canvas = new Engine.Scenes.GameObject("Canvas").AddComponent(
+            new Engine.Widgets.Canvas(Engine.Widgets.CanvasLayer.Windows)
+        );
         var row = canvas.Add(new KingHillStandingsItem(false));
         ItemInfo Read(string json) => JsonCodec.Read<ItemInfo>(json)!;
 
         row.Set(Read(Match("searching", user1: true, name2: "")), false);
-        Assert.Equal(("waiting", "YOU", "???"), (row.textTitle.Text, row.textPlayerOneName.Text, row.textPlayerTwoName.Text));
+        Assert.Equal(
+            ("waiting", "YOU", "???"),
+            (row.textTitle.Text, row.textPlayerOneName.Text, row.textPlayerTwoName.Text)
+        );
         Assert.True(row.IsSpinning);
         row.Set(Read(Match("searching", user1: true, name2: "")), false);
         Assert.True(row.IsSpinning);
@@ -80,7 +110,9 @@ public sealed class TournamentRecordTests
 
         row.Set(Read(Match("draw")), true);
         Assert.Equal(("Draw", KingHillLook.FinalTitle), (row.textTitle.Text, row.textTitle.Color));
-        Assert.True(row.objPlayerOneWin.GameObject.ActiveSelf && row.objPlayerTwoWin.GameObject.ActiveSelf);
+        Assert.True(
+            row.objPlayerOneWin.GameObject.ActiveSelf && row.objPlayerTwoWin.GameObject.ActiveSelf
+        );
         row.Set(Read(Match("something_new")), true);
         Assert.Equal("Draw", row.textTitle.Text);
         Assert.Null(KingHillFlags.GetFlag("XX"));

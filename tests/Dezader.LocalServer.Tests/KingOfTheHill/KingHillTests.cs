@@ -94,14 +94,20 @@ public sealed class KingHillTests
         Assert.Equal(KingHillRules.QuarterFinalCountdown, countdown);
         var config = first.GetProperty("round_config");
         Assert.Equal(KingHillRules.RoundSeconds, config.Int("duration"));
-        var items = config.GetProperty("items").EnumerateArray().Select(i => i.GetString()).ToList();
+        var items = config
+            .GetProperty("items")
+            .EnumerateArray()
+            .Select(i => i.GetString())
+            .ToList();
         Assert.Equal(KingHillRules.RoundItems, items.Distinct().Count());
         Assert.DoesNotContain("robot_001", items);
         var stage = OwnStage(first);
         var own = Match(first, stage);
         var userFirst = own.GetProperty("player1_is_user").GetBoolean();
         string OpponentName(JsonElement state) =>
-            Match(state, stage).GetProperty(userFirst ? "player2_name" : "player1_name").GetString()!;
+            Match(state, stage)
+                .GetProperty(userFirst ? "player2_name" : "player1_name")
+                .GetString()!;
         Assert.Equal("searching", own.GetProperty("status").GetString());
         Assert.Equal("", OpponentName(first));
         Assert.All(
@@ -115,7 +121,9 @@ public sealed class KingHillTests
         Assert.Equal("", OpponentName(almost));
         Assert.Equal(
             3,
-            Stages.Skip(3).Count(s => Match(almost, s).GetProperty("status").GetString() == "starting")
+            Stages
+                .Skip(3)
+                .Count(s => Match(almost, s).GetProperty("status").GetString() == "starting")
         );
         Pass(server, 1);
         var seated = await ann.ReadAsync(State);
@@ -155,7 +163,10 @@ public sealed class KingHillTests
             Assert.Equal("you_win", done.GetProperty("result").GetString());
             Assert.True(done.Int("opponent_score") < 100);
             Assert.Equal(100 * (round + 1), done.Int("your_total_score"));
-            var repeated = await ann.SendAsync(Round, Report(stage, KingHillRules.RoundItems, 100, 20));
+            var repeated = await ann.SendAsync(
+                Round,
+                Report(stage, KingHillRules.RoundItems, 100, 20)
+            );
             Assert.Equal("finished", repeated.Status());
             Assert.Equal(done.Int("opponent_score"), repeated.Int("opponent_score"));
             Assert.Equal(

@@ -32,7 +32,13 @@ public sealed class KingHillHelp
             Pivot = new(0.5f, 1f),
             Position = new(0, -140),
         };
-        Panel.Add(new Picture(Skins.Card(Palette.Yellow.Shade(0.6f))) { IgnoreLayout = true, Stretch = true });
+        Panel.Add(
+            new Picture(Skins.Card(Palette.Yellow.Shade(0.6f)))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+            }
+        );
         Panel.Add(Labels.Body(Rules, Metrics.CaptionText + 4));
         Panel.GameObject.SetActive(false);
     }

@@ -22,16 +22,30 @@ public sealed class KingHillPlayerPanel : Column
         StretchChildren = false;
         ChildAlignment = Align.Top;
         Padding = new Padding(20, 20, 24, 24);
-        BgDefault = Add(new Picture(Skins.Card(KingHillLook.Card)) { IgnoreLayout = true, Stretch = true });
-        BgGlow = Add(new Picture(Skins.Card(KingHillLook.FinalCard)) { IgnoreLayout = true, Stretch = true });
+        BgDefault = Add(
+            new Picture(Skins.Card(KingHillLook.Card)) { IgnoreLayout = true, Stretch = true }
+        );
+        BgGlow = Add(
+            new Picture(Skins.Card(KingHillLook.FinalCard)) { IgnoreLayout = true, Stretch = true }
+        );
         Rays = Add(new Glow(null, 520) { IgnoreLayout = true, Name = "Rays" });
         Win = Add(new Icon(Art.Crown, 96) { Name = "Win" });
         Flag = Add(new Icon(Art.FlagDefault, 120) { Name = "Flag" });
         Nickname = Add(Labels.Outlined("", Metrics.BodyText, KingHillLook.TitleEdge));
         Nickname.SizeDelta = new Vector2(PanelWidth - 40, 64);
-        Add(Labels.Outlined("Round", Metrics.CaptionText, KingHillLook.TitleEdge)).Color = Palette.Yellow;
+        Add(Labels.Outlined("Round", Metrics.CaptionText, KingHillLook.TitleEdge)).Color =
+            Palette.Yellow;
         RoundScore = Add(Labels.Outlined("0", Metrics.TitleText, KingHillLook.TitleEdge));
-        var total = Add(new Row { Name = "Total", Spacing = 10, StretchChildren = false, PreferredHeight = 90, SizeDelta = new(PanelWidth - 40, 90) });
+        var total = Add(
+            new Row
+            {
+                Name = "Total",
+                Spacing = 10,
+                StretchChildren = false,
+                PreferredHeight = 90,
+                SizeDelta = new(PanelWidth - 40, 90),
+            }
+        );
         Cup = total.Add(new Icon(Art.Cup, 80) { Name = "Cup" });
         TotalScore = total.Add(Labels.Outlined("0", Metrics.TitleText, KingHillLook.TitleEdge));
         TotalScore.Color = Palette.Yellow;

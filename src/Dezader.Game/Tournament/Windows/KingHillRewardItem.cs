@@ -18,7 +18,13 @@ public sealed class KingHillRewardItem : Widget
     {
         Name = "Tier";
         SizeDelta = new Vector2(MarkSize);
-        Add(new Picture(Skins.RewardTile(Palette.Purple.Shade(0.5f))) { Stretch = true, RaycastTarget = false });
+        Add(
+            new Picture(Skins.RewardTile(Palette.Purple.Shade(0.5f)))
+            {
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         imageIcon = Add(new Icon(Art.Coin, 96) { Position = new Vector2(0, 12) });
         textNumber = Add(Labels.Amount(""));
         textNumber.Anchor = new Vector2(0.5f, 0);

@@ -24,9 +24,10 @@ public sealed class KingHillRewardPrizeItem : Widget
         Shown = prize.type;
         Tile.Icon.SetArt(KingHillPrizes.Picture(prize.type));
         var amount = prize.value.ToString(CultureInfo.InvariantCulture);
-        Tile.AmountLabel.Text =
-            prize.type is KingHillPrizes.PrizeType.Coins or KingHillPrizes.PrizeType.Stars
-                ? amount
-                : "x" + amount;
+        Tile.AmountLabel.Text = prize.type
+            is KingHillPrizes.PrizeType.Coins
+                or KingHillPrizes.PrizeType.Stars
+            ? amount
+            : "x" + amount;
     }
 }

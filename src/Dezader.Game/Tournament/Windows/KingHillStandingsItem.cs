@@ -52,13 +52,13 @@ public sealed class KingHillStandingsItem : Column
             }
         );
         objTitle = Add(new Widget("Title") { PreferredHeight = 42 });
-        textTitle = objTitle.Add(
-            Labels.Outlined("", Metrics.CaptionText, KingHillLook.TitleEdge)
-        );
+        textTitle = objTitle.Add(Labels.Outlined("", Metrics.CaptionText, KingHillLook.TitleEdge));
         textTitle.Stretch = true;
         (imagePlayerOneIcon, textPlayerOneName, objPlayerOneWin) = Seat("PlayerOne");
         var middle = Add(new Widget("Middle") { PreferredHeight = 44 });
-        objIconVS = middle.Add(Labels.Outlined("VS", Metrics.CaptionText + 6, Palette.Orange.Shade(-0.4f)));
+        objIconVS = middle.Add(
+            Labels.Outlined("VS", Metrics.CaptionText + 6, Palette.Orange.Shade(-0.4f))
+        );
         objIconVS.Color = Palette.Yellow;
         objIconVS.Stretch = true;
         objIconWaiting = middle.Add(new Widget("Waiting") { SizeDelta = new Vector2(48) });
@@ -80,7 +80,9 @@ public sealed class KingHillStandingsItem : Column
                 Padding = new Padding(12, 12, 6, 6),
             }
         );
-        seat.Add(new Picture(Skins.Pill(KingHillLook.Seat)) { IgnoreLayout = true, Stretch = true });
+        seat.Add(
+            new Picture(Skins.Pill(KingHillLook.Seat)) { IgnoreLayout = true, Stretch = true }
+        );
         var flag = seat.Add(new Icon(Art.FlagDefault, 54) { Name = "Flag" });
         var label = seat.Add(Labels.Outlined("???", Metrics.CaptionText, KingHillLook.TitleEdge));
         label.Name = "Name";

@@ -3,7 +3,8 @@ using Dezader.Game.UI.Framework;
 namespace Dezader.Game.Tournament.Windows;
 
 /// <summary>The items-matched notice: [0] name, [1] country, [2] the action both buttons run.</summary>
-public sealed class MW_KinHIllItemsMatchedUIController : ModalWindowController<MW_KingHillItemsMatchedUI>
+public sealed class MW_KinHIllItemsMatchedUIController
+    : ModalWindowController<MW_KingHillItemsMatchedUI>
 {
     private Action? m_action;
 

@@ -40,20 +40,33 @@ public sealed class MW_KingHIllRoundCompleteUIController
     /// <summary>[0] the continue action, [1] the finished round's state, [2] whether it was a quarter final.</summary>
     public override void Show(object[] parameters)
     {
-        if (parameters.Length != 3 || parameters[1] is not KingOfTheHillRoundState state || m_ui == null)
+        if (
+            parameters.Length != 3
+            || parameters[1] is not KingOfTheHillRoundState state
+            || m_ui == null
+        )
             return;
         var isQuarterFinal = parameters[2] is true;
         if (state.YourResult is { Place: 1 })
-            DataManager.playerData.setValue(1, PlayerData.Attributes.lives, PlayerData.Events.level_completed);
+            DataManager.playerData.setValue(
+                1,
+                PlayerData.Attributes.lives,
+                PlayerData.Events.level_completed
+            );
         m_closeAction = parameters[0] as Action;
         var score = PlayerScore();
         m_ui.Show();
         m_ui.ShowInitialValues(state, score);
         PlayResult(state, score);
         AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.KohResultsPopup);
-        if (state.Status == KingOfTheHillManager.StateStatus.FINISHED && state.Result is "you_win" or "you_tech_win")
+        if (
+            state.Status == KingOfTheHillManager.StateStatus.FINISHED
+            && state.Result is "you_win" or "you_tech_win"
+        )
             AnalyticsManager.EventCustomHandler(
-                isQuarterFinal ? AnalyticsManager.ActionType.KohSemiFinal : AnalyticsManager.ActionType.KohFinal
+                isQuarterFinal
+                    ? AnalyticsManager.ActionType.KohSemiFinal
+                    : AnalyticsManager.ActionType.KohFinal
             );
     }
 
@@ -68,8 +81,8 @@ public sealed class MW_KingHIllRoundCompleteUIController
             "you_win" or "you_tech_win" => 1,
             { Length: > 0 } => 2,
             _ => score > state.OpponentScore ? 1
-                : score < state.OpponentScore ? 2
-                : 0,
+            : score < state.OpponentScore ? 2
+            : 0,
         };
 
     private void PlayResult(KingOfTheHillRoundState state, int score)
@@ -78,18 +91,26 @@ public sealed class MW_KingHIllRoundCompleteUIController
         switch (Winner(state, score))
         {
             case 1:
-                ui.PlayItemIncreaseAnimation(WinnerScale, LoserScale, () =>
-                {
-                    ui.objFirstPlayer.ShowWin();
-                    Fly(ui.objFirstPlayer, score, Math.Max(state.YourTotalScore, score));
-                });
+                ui.PlayItemIncreaseAnimation(
+                    WinnerScale,
+                    LoserScale,
+                    () =>
+                    {
+                        ui.objFirstPlayer.ShowWin();
+                        Fly(ui.objFirstPlayer, score, Math.Max(state.YourTotalScore, score));
+                    }
+                );
                 break;
             case 2:
-                ui.PlayItemIncreaseAnimation(LoserScale, WinnerScale, () =>
-                {
-                    ui.objSecondPlayer.ShowWin();
-                    Fly(ui.objSecondPlayer, state.OpponentScore, state.OpponentTotalScore);
-                });
+                ui.PlayItemIncreaseAnimation(
+                    LoserScale,
+                    WinnerScale,
+                    () =>
+                    {
+                        ui.objSecondPlayer.ShowWin();
+                        Fly(ui.objSecondPlayer, state.OpponentScore, state.OpponentTotalScore);
+                    }
+                );
                 break;
             default:
                 ui.ShowDrawResult(false);

@@ -17,7 +17,9 @@ public sealed class MW_KingHillInternetConnectionUI : BaseUI
         return new Dialog("No connection", OnCloseClick, KingHillLook.Frame, KingHillLook.Ribbon)
         {
             new Illustration(KingHillArt.NoConnection, 300),
-            Labels.Body("The tournament can't go on without a connection. Check your internet and try again later."),
+            Labels.Body(
+                "The tournament can't go on without a connection. Check your internet and try again later."
+            ),
             btnTryLater,
         };
     }

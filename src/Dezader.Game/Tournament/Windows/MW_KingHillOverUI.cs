@@ -36,13 +36,21 @@ public sealed class MW_KingHillOverUI : BaseUI
         objSecondPlace = art.Add(new Illustration(Art.MedalSilver, 340) { Name = "Second" });
         objOtherPlace = art.Add(new Widget("Other") { SizeDelta = new(340, 340) });
         objOtherPlace.Add(new Illustration(Art.MedalBronze, 340) { Name = "Medal" });
-        textOtherPlace = objOtherPlace.Add(Labels.Outlined("", Metrics.BodyText, KingHillLook.TitleEdge));
+        textOtherPlace = objOtherPlace.Add(
+            Labels.Outlined("", Metrics.BodyText, KingHillLook.TitleEdge)
+        );
         textOtherPlace.Stretch = true;
         textOtherPlace.Insets = new Padding(90, 90, 120, 60);
         textOtherPlace.LineSpacing = 0.95f;
         textInfo = Labels.Outlined("", Metrics.TitleText, Palette.Orange.Shade(-0.45f));
         textInfo.Color = Palette.Yellow;
-        var score = new Row { Name = "Score", PreferredHeight = 120, Spacing = 24, StretchChildren = false };
+        var score = new Row
+        {
+            Name = "Score",
+            PreferredHeight = 120,
+            Spacing = 24,
+            StretchChildren = false,
+        };
         imageIcon = score.Add(new Icon(Art.FlagDefault, 110) { Name = "Flag" });
         score.Add(new Icon(Art.Cup, 100));
         textScore = score.Add(Labels.Outlined("0", Metrics.TitleText + 10, KingHillLook.TitleEdge));

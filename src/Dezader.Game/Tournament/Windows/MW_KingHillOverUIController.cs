@@ -41,7 +41,9 @@ public sealed class MW_KingHillOverUIController : ModalWindowController<MW_KingH
         m_ui?.ShowInfo(data);
         canClaimRewards = data.Rewards is { Count: > 0 };
         AnalyticsManager.EventCustomHandler(
-            data.Place == 1 ? AnalyticsManager.ActionType.KohWinPopup : AnalyticsManager.ActionType.KohPopUpLose
+            data.Place == 1
+                ? AnalyticsManager.ActionType.KohWinPopup
+                : AnalyticsManager.ActionType.KohPopUpLose
         );
     }
 

@@ -12,7 +12,12 @@ public sealed class MW_KingHillQuitUI : BaseUI
     public event Action? OnKingHillQuitNoClickAction;
 
     protected override Widget Build() =>
-        new Dialog("Leave tournament?", OnKingHillCloseClick, KingHillLook.Frame, KingHillLook.Ribbon)
+        new Dialog(
+            "Leave tournament?",
+            OnKingHillCloseClick,
+            KingHillLook.Frame,
+            KingHillLook.Ribbon
+        )
         {
             new Illustration(KingHillArt.WhiteFlag, 300),
             Labels.Body("If you leave now, you lose your place in the tournament and its rewards."),

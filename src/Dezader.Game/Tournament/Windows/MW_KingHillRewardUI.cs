@@ -45,34 +45,90 @@ public sealed class MW_KingHillRewardUI : BaseUI
 
     protected override Widget Build()
     {
-        objectProgress = new Column { Name = "Progress", FitContent = Fit.Height, Spacing = 16, StretchChildren = false };
+        objectProgress = new Column
+        {
+            Name = "Progress",
+            FitContent = Fit.Height,
+            Spacing = 16,
+            StretchChildren = false,
+        };
         objectProgress.Add(new Illustration(Art.KingHill, 240));
-        objectProgress.Add(Labels.Body("Your tournament score fills the bar. Every tier you reach gives a prize!"));
-        var player = objectProgress.Add(new Row { Name = "Player", PreferredHeight = 110, Spacing = 18, StretchChildren = false });
+        objectProgress.Add(
+            Labels.Body("Your tournament score fills the bar. Every tier you reach gives a prize!")
+        );
+        var player = objectProgress.Add(
+            new Row
+            {
+                Name = "Player",
+                PreferredHeight = 110,
+                Spacing = 18,
+                StretchChildren = false,
+            }
+        );
         player.Add(new Icon(Art.Cup, 100));
-        textPlayerValue = player.Add(Labels.Outlined("0", Metrics.TitleText + 10, KingHillLook.TitleEdge));
+        textPlayerValue = player.Add(
+            Labels.Outlined("0", Metrics.TitleText + 10, KingHillLook.TitleEdge)
+        );
         textPlayerValue.Color = Palette.Yellow;
-        var marks = objectProgress.Add(new Widget("Marks") { SizeDelta = new(BarWidth, KingHillRewardItem.MarkSize), PreferredHeight = KingHillRewardItem.MarkSize });
+        var marks = objectProgress.Add(
+            new Widget("Marks")
+            {
+                SizeDelta = new(BarWidth, KingHillRewardItem.MarkSize),
+                PreferredHeight = KingHillRewardItem.MarkSize,
+            }
+        );
         imageSlider = objectProgress.Add(new ProgressBar(0f, "", Palette.Yellow));
         imageSlider.SizeDelta = new Vector2(BarWidth, Metrics.BarHeight);
         imageSlider.PreferredSize = imageSlider.SizeDelta;
-        var scores = objectProgress.Add(new Widget("Scores") { SizeDelta = new(BarWidth, 60), PreferredHeight = 60 });
+        var scores = objectProgress.Add(
+            new Widget("Scores") { SizeDelta = new(BarWidth, 60), PreferredHeight = 60 }
+        );
         for (var i = 0; i < Tiers; i++)
         {
             // Each tier's mark sits over its quarter's end of the bar.
-            var x = BarWidth * (i + 1) / Tiers - BarWidth / 2f - KingHillRewardItem.MarkSize / 2f + (i == Tiers - 1 ? 0 : 20);
-            progressPrizeItems[i] = marks.Add(new KingHillRewardItem { Position = new Vector2(x, 0) });
-            textSliders[i] = scores.Add(Labels.Outlined("0", Metrics.CaptionText + 4, KingHillLook.TitleEdge));
+            var x =
+                BarWidth * (i + 1) / Tiers
+                - BarWidth / 2f
+                - KingHillRewardItem.MarkSize / 2f
+                + (i == Tiers - 1 ? 0 : 20);
+            progressPrizeItems[i] = marks.Add(
+                new KingHillRewardItem { Position = new Vector2(x, 0) }
+            );
+            textSliders[i] = scores.Add(
+                Labels.Outlined("0", Metrics.CaptionText + 4, KingHillLook.TitleEdge)
+            );
             textSliders[i].SizeDelta = new Vector2(150, 60);
             textSliders[i].Position = new Vector2(x, 0);
         }
-        objectReward = new Column { Name = "Reward", FitContent = Fit.Height, Spacing = 24, StretchChildren = false };
+        objectReward = new Column
+        {
+            Name = "Reward",
+            FitContent = Fit.Height,
+            Spacing = 24,
+            StretchChildren = false,
+        };
         objectReward.Add(new Glow(Art.GiftPurple, 420));
         objectReward.Add(Labels.Body("Well played! Here is what you won:"));
-        objPrizesThree = objectReward.Add(new Row { Name = "Three", FitContent = Fit.Height, Spacing = 30, StretchChildren = false });
+        objPrizesThree = objectReward.Add(
+            new Row
+            {
+                Name = "Three",
+                FitContent = Fit.Height,
+                Spacing = 30,
+                StretchChildren = false,
+            }
+        );
         for (var i = 0; i < prizesThree.Length; i++)
             prizesThree[i] = objPrizesThree.Add(new KingHillRewardPrizeItem());
-        objPrizesFour = objectReward.Add(new Row { Name = "Four", FitContent = Fit.Height, Spacing = 24, StretchChildren = false });
+        objPrizesFour = objectReward.Add(
+            new Row
+            {
+                Name = "Four",
+                FitContent = Fit.Height,
+                Spacing = 24,
+                StretchChildren = false,
+            }
+        );
         for (var i = 0; i < prizesFour.Length; i++)
             prizesFour[i] = objPrizesFour.Add(new KingHillRewardPrizeItem());
         objPrizesFour.GameObject.SetActive(false);
@@ -107,7 +163,9 @@ public sealed class MW_KingHillRewardUI : BaseUI
         imageSlider.Value = 0f;
         Array.Clear(_openedPrizes);
         StopTimer();
-        _timer = StartRoutine(Fill(0f, CalculateSliderPercent(scores, value), FillSeconds, FillDelay));
+        _timer = StartRoutine(
+            Fill(0f, CalculateSliderPercent(scores, value), FillSeconds, FillDelay)
+        );
     }
 
     /// <summary>Each tier is a quarter of the bar; within a quarter the fill follows the score linearly.</summary>
@@ -121,7 +179,9 @@ public sealed class MW_KingHillRewardUI : BaseUI
             return sliderValues[0] <= 0 ? 0f : (float)playerValue / sliderValues[0] * 0.25f;
         if (a == sliderValues.Length - 1)
             return 1f;
-        return (float)(playerValue - sliderValues[a]) / (sliderValues[a + 1] - sliderValues[a]) * 0.25f
+        return (float)(playerValue - sliderValues[a])
+                / (sliderValues[a + 1] - sliderValues[a])
+                * 0.25f
             + (a + 1) * 0.25f;
     }
 

@@ -121,7 +121,11 @@ public sealed class MW_KingHillRewardUIController : ModalWindowController<MW_Kin
                     player.setValue(prize.value, A.star_chest_stars, E.king_hill_reward);
                     break;
                 default:
-                    player.setValue(prize.value, GetPlayerAttributes(prize.type), E.king_hill_reward);
+                    player.setValue(
+                        prize.value,
+                        GetPlayerAttributes(prize.type),
+                        E.king_hill_reward
+                    );
                     break;
             }
     }

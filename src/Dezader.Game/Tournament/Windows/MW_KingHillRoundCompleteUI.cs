@@ -25,7 +25,13 @@ public sealed class MW_KingHillRoundCompleteUI : BaseUI
     {
         objFirstPlayer = new KingHillPlayerPanel("FirstPlayer");
         objSecondPlayer = new KingHillPlayerPanel("SecondPlayer");
-        var players = new Row { Name = "Players", FitContent = Fit.Height, Spacing = 40, StretchChildren = false };
+        var players = new Row
+        {
+            Name = "Players",
+            FitContent = Fit.Height,
+            Spacing = 40,
+            StretchChildren = false,
+        };
         players.Add(objFirstPlayer);
         players.Add(objSecondPlayer);
         objDrawTitle = Labels.Outlined("Draw!", Metrics.TitleText, KingHillLook.TitleEdge);
@@ -46,7 +52,10 @@ public sealed class MW_KingHillRoundCompleteUI : BaseUI
         objFirstPlayer.Reset(state.YourName, state.YourCountry);
         objFirstPlayer.ShowScore(score, Math.Max(state.YourTotalScore, score) - score);
         objSecondPlayer.Reset(state.OpponentName, state.OpponentCountry);
-        objSecondPlayer.ShowScore(state.OpponentScore, state.OpponentTotalScore - state.OpponentScore);
+        objSecondPlayer.ShowScore(
+            state.OpponentScore,
+            state.OpponentTotalScore - state.OpponentScore
+        );
         objDrawTitle.GameObject.SetActive(false);
         objDrawDescription.GameObject.SetActive(false);
         btnContinue.GameObject.SetActive(false);
@@ -54,9 +63,17 @@ public sealed class MW_KingHillRoundCompleteUI : BaseUI
 
     public void PlayItemIncreaseAnimation(float firstScale, float secondScale, Action callback)
     {
-        Tween.Scale(objFirstPlayer.GameObject, new Vector3(firstScale, firstScale, 1f), ScaleSeconds);
+        Tween.Scale(
+            objFirstPlayer.GameObject,
+            new Vector3(firstScale, firstScale, 1f),
+            ScaleSeconds
+        );
         Tween
-            .Scale(objSecondPlayer.GameObject, new Vector3(secondScale, secondScale, 1f), ScaleSeconds)
+            .Scale(
+                objSecondPlayer.GameObject,
+                new Vector3(secondScale, secondScale, 1f),
+                ScaleSeconds
+            )
             .SetOnComplete(callback);
     }
 

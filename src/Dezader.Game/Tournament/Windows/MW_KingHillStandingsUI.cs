@@ -34,7 +34,15 @@ public sealed class MW_KingHillStandingsUI : BaseUI
     private Routine? _timer;
 
     public IReadOnlyList<KingHillStandingsItem> Items =>
-        [itemFinal, itemSemiOne, itemSemiTwo, itemQuaterOne, itemQuaterTwo, itemQuaterThree, itemQuaterFour];
+        [
+            itemFinal,
+            itemSemiOne,
+            itemSemiTwo,
+            itemQuaterOne,
+            itemQuaterTwo,
+            itemQuaterThree,
+            itemQuaterFour,
+        ];
 
     protected override Widget Build()
     {
@@ -47,16 +55,32 @@ public sealed class MW_KingHillStandingsUI : BaseUI
         itemQuaterThree = new KingHillStandingsItem(false);
         itemQuaterFour = new KingHillStandingsItem(false);
 
-        objWaitingTimer = new Row { Name = "WaitingTimer", PreferredHeight = 90, Spacing = 20, StretchChildren = false };
+        objWaitingTimer = new Row
+        {
+            Name = "WaitingTimer",
+            PreferredHeight = 90,
+            Spacing = 20,
+            StretchChildren = false,
+        };
         objWaitingTimer.Add(Labels.Body("Next round in", Metrics.BodyText)).FlexibleWidth = -1;
-        textWaitingTimer = objWaitingTimer.Add(Labels.Outlined("00:00", Metrics.TitleText, KingHillLook.TitleEdge));
+        textWaitingTimer = objWaitingTimer.Add(
+            Labels.Outlined("00:00", Metrics.TitleText, KingHillLook.TitleEdge)
+        );
         textWaitingTimer.Color = Palette.Yellow;
         textRoundTimer = Labels.Outlined("", Metrics.TitleText - 8, KingHillLook.TitleEdge);
         textRoundTimer.Color = Palette.Green;
         objWaitingText = Labels.Body("Waiting for players...");
-        btnViewResults = Buttons.Green("Results", () => Click(OnKingHillStandingsViewResultsClickAction));
+        btnViewResults = Buttons.Green(
+            "Results",
+            () => Click(OnKingHillStandingsViewResultsClickAction)
+        );
 
-        Dialog = new Dialog("Tournament", () => Click(OnKingHillStandingsCloseClickAction), KingHillLook.Frame, KingHillLook.Ribbon)
+        Dialog = new Dialog(
+            "Tournament",
+            () => Click(OnKingHillStandingsCloseClickAction),
+            KingHillLook.Frame,
+            KingHillLook.Ribbon
+        )
         {
             objWaitingTimer,
             textRoundTimer,
@@ -79,14 +103,26 @@ public sealed class MW_KingHillStandingsUI : BaseUI
 
     private static Widget Stage(string caption, KingHillStandingsItem item)
     {
-        var column = new Column { Name = caption, FitContent = Fit.Height, Spacing = 4, StretchChildren = false };
+        var column = new Column
+        {
+            Name = caption,
+            FitContent = Fit.Height,
+            Spacing = 4,
+            StretchChildren = false,
+        };
         column.Add(item);
         return column;
     }
 
     private static Widget Pair(string? caption, KingHillStandingsItem a, KingHillStandingsItem b)
     {
-        var row = new Row { Name = caption ?? "Pair", FitContent = Fit.Height, Spacing = 20, StretchChildren = false };
+        var row = new Row
+        {
+            Name = caption ?? "Pair",
+            FitContent = Fit.Height,
+            Spacing = 20,
+            StretchChildren = false,
+        };
         row.Add(a);
         row.Add(b);
         return row;
@@ -134,7 +170,8 @@ public sealed class MW_KingHillStandingsUI : BaseUI
         StartTimer(
             seconds,
             textRoundTimer,
-            static r => "Round starts in " + (r % 60).ToString(CultureInfo.InvariantCulture) + " ...",
+            static r =>
+                "Round starts in " + (r % 60).ToString(CultureInfo.InvariantCulture) + " ...",
             () => OnKingHillStandingsRoundTimerFinishedAction?.Invoke()
         );
     }

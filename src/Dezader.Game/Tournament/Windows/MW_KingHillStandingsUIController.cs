@@ -100,7 +100,11 @@ public sealed class MW_KingHillStandingsUIController : ModalWindowController<MW_
     private void OnTournamentAtionHandler(KingOfTheHillTournamentState state)
     {
         m_ui?.FillItems(state);
-        if (state.Status is KingOfTheHillManager.StateStatus.ACTIVE or KingOfTheHillManager.StateStatus.FINISHED)
+        if (
+            state.Status
+            is KingOfTheHillManager.StateStatus.ACTIVE
+                or KingOfTheHillManager.StateStatus.FINISHED
+        )
             OfferResults(state.YourResult);
     }
 

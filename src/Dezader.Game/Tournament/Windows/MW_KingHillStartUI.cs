@@ -28,17 +28,38 @@ public sealed class MW_KingHillStartUI : BaseUI
     protected override Widget Build()
     {
         Help = new KingHillHelp(this);
-        objectPanelInfo = new Column { Name = "Info", FitContent = Fit.Height, Spacing = 18, StretchChildren = true };
-        objectPanelInfo.Add(Labels.Body("Beat seven players in three timed rounds and become King of the Hill!"));
+        objectPanelInfo = new Column
+        {
+            Name = "Info",
+            FitContent = Fit.Height,
+            Spacing = 18,
+            StretchChildren = true,
+        };
+        objectPanelInfo.Add(
+            Labels.Body("Beat seven players in three timed rounds and become King of the Hill!")
+        );
         objectPanelInfo.Add(Labels.Caption("Joining costs one life."));
-        objectPanelError = new Column { Name = "Error", FitContent = Fit.Height, Spacing = 12, StretchChildren = true };
+        objectPanelError = new Column
+        {
+            Name = "Error",
+            FitContent = Fit.Height,
+            Spacing = 12,
+            StretchChildren = true,
+        };
         objectPanelError.Add(new Icon(KingHillArt.NoConnection, 120));
         objectPanelError.Add(Labels.Body("No connection. The tournament needs the internet."));
-        btnJoin = Buttons.Green("Join", () => Click(OnKingHillStartJoinClickAction)).WithIcon(Art.Heart);
+        btnJoin = Buttons
+            .Green("Join", () => Click(OnKingHillStartJoinClickAction))
+            .WithIcon(Art.Heart);
         btnJoinAds = Buttons.Video("Join", () => Click(OnKingHillStartJoinAdsClickAction));
         textTimer = new CountdownLabel(CountdownFormat.Auto, Metrics.BodyText) { Name = "Timer" };
         textTimer.OnFinished += () => OnKingHillStartTimerFinishedAction?.Invoke();
-        var dialog = new Dialog("King of the Hill", () => Click(OnKingHillStartCloseClickAction), KingHillLook.Frame, KingHillLook.Ribbon)
+        var dialog = new Dialog(
+            "King of the Hill",
+            () => Click(OnKingHillStartCloseClickAction),
+            KingHillLook.Frame,
+            KingHillLook.Ribbon
+        )
         {
             new Glow(Art.KingHill, 420),
             objectPanelInfo,

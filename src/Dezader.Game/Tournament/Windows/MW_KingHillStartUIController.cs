@@ -56,7 +56,11 @@ public sealed class MW_KingHillStartUIController : ModalWindowController<MW_King
             switch (state.Status)
             {
                 case KingOfTheHillManager.StateStatus.NOT_ACTIVE when HasLife():
-                    MainUIController.ShowModalWindow(MWType.KingHillStart, Transact.SHOW_BLOCKER, []);
+                    MainUIController.ShowModalWindow(
+                        MWType.KingHillStart,
+                        Transact.SHOW_BLOCKER,
+                        []
+                    );
                     break;
                 case KingOfTheHillManager.StateStatus.NOT_ACTIVE:
                     var player = DataManager.playerData;

@@ -24,12 +24,22 @@ public static class UiCatalog
             .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
             .Window<MW_KingHillQuitUIController, MW_KingHillQuitUI>(MWType.KingHillQuit)
             .Window<MW_KingHillStartUIController, MW_KingHillStartUI>(MWType.KingHillStart)
-            .Window<MW_KingHillStandingsUIController, MW_KingHillStandingsUI>(MWType.KingHillStandings)
+            .Window<MW_KingHillStandingsUIController, MW_KingHillStandingsUI>(
+                MWType.KingHillStandings
+            )
             .Window<MW_KingKillTimeIsUpUIController, MW_KingHillTimeIsUpUI>(MWType.KingHillTimeIsUp)
-            .Window<MW_KinHIllItemsMatchedUIController, MW_KingHillItemsMatchedUI>(MWType.KingHillItemsMatched)
-            .Window<MW_KingHillWaitingOpponentUIController, MW_KingHillWaitingOpponentUI>(MWType.KingHillWaitingOpponent)
+            .Window<MW_KinHIllItemsMatchedUIController, MW_KingHillItemsMatchedUI>(
+                MWType.KingHillItemsMatched
+            )
+            .Window<MW_KingHillWaitingOpponentUIController, MW_KingHillWaitingOpponentUI>(
+                MWType.KingHillWaitingOpponent
+            )
             .Window<MW_KingHillOverUIController, MW_KingHillOverUI>(MWType.KingHillOver)
-            .Window<MW_KingHIllRoundCompleteUIController, MW_KingHillRoundCompleteUI>(MWType.KingHillRoundComplete)
+            .Window<MW_KingHIllRoundCompleteUIController, MW_KingHillRoundCompleteUI>(
+                MWType.KingHillRoundComplete
+            )
             .Window<MW_KingHillRewardUIController, MW_KingHillRewardUI>(MWType.KingHillReward)
-            .Window<MW_KingHillInternetConnectionUIController, MW_KingHillInternetConnectionUI>(MWType.KingHillInternetConnection);
+            .Window<MW_KingHillInternetConnectionUIController, MW_KingHillInternetConnectionUI>(
+                MWType.KingHillInternetConnection
+            );
 }
