@@ -1,4 +1,5 @@
 using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -16,7 +17,7 @@ public sealed class MW_KingHillInternetConnectionUI : BaseUI
         btnTryLater = Buttons.Blue("Try later", OnCloseClick);
         return new Dialog("No connection", OnCloseClick, KingHillLook.Frame, KingHillLook.Ribbon)
         {
-            new Illustration(KingHillArt.NoConnection, 300),
+            new Illustration(Art.NoConnection, 300),
             Labels.Body(
                 "The tournament can't go on without a connection. Check your internet and try again later."
             ),

@@ -1,4 +1,5 @@
 using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -19,7 +20,7 @@ public sealed class MW_KingHillQuitUI : BaseUI
             KingHillLook.Ribbon
         )
         {
-            new Illustration(KingHillArt.WhiteFlag, 300),
+            new Illustration(Art.WhiteFlag, 300),
             Labels.Body("If you leave now, you lose your place in the tournament and its rewards."),
             Buttons.Red("Leave", OnKingHillYesClick),
             Buttons.Green("Stay", OnKingHillNoClick),

@@ -46,7 +46,7 @@ public sealed class MW_KingHillStartUI : BaseUI
             Spacing = 12,
             StretchChildren = true,
         };
-        objectPanelError.Add(new Icon(KingHillArt.NoConnection, 120));
+        objectPanelError.Add(new Icon(Art.NoConnection, 120));
         objectPanelError.Add(Labels.Body("No connection. The tournament needs the internet."));
         btnJoin = Buttons
             .Green("Join", () => Click(OnKingHillStartJoinClickAction))

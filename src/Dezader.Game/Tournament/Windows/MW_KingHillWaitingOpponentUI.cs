@@ -2,6 +2,7 @@ using System.Collections;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Tweening;
 using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
@@ -28,7 +29,7 @@ public sealed class MW_KingHillWaitingOpponentUI : BaseUI
         textTimer.Color = Palette.Yellow;
         return new Dialog("Well done!", null, KingHillLook.Frame, KingHillLook.Ribbon)
         {
-            new Illustration(KingHillArt.Hourglass, 260),
+            new Illustration(Art.Hourglass, 260),
             Labels.Body("You are done! Waiting for your opponent to finish the round..."),
             objectImage,
             textTimer,
