@@ -1,4 +1,5 @@
 using Dezader.Game.Level;
+using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Menu;
 using Dezader.Game.UI.SettingsWindows;
@@ -48,7 +49,25 @@ public static class UiCatalog
             .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
             .Window<MW_SwitchAccountUIController, MW_SwitchAccountUI>(MWType.SwitchAccount)
             .Window<MW_StayUpdatedUIController, MW_StayUpdatedUI>(MWType.StayUpdated)
-            .Window<MW_ProgressConflictUIController, MW_ProgressConflictUI>(
-                MWType.ProgressConflict
+            .Window<MW_ProgressConflictUIController, MW_ProgressConflictUI>(MWType.ProgressConflict)
+            .Window<MW_KingHillQuitUIController, MW_KingHillQuitUI>(MWType.KingHillQuit)
+            .Window<MW_KingHillStartUIController, MW_KingHillStartUI>(MWType.KingHillStart)
+            .Window<MW_KingHillStandingsUIController, MW_KingHillStandingsUI>(
+                MWType.KingHillStandings
+            )
+            .Window<MW_KingKillTimeIsUpUIController, MW_KingHillTimeIsUpUI>(MWType.KingHillTimeIsUp)
+            .Window<MW_KinHIllItemsMatchedUIController, MW_KingHillItemsMatchedUI>(
+                MWType.KingHillItemsMatched
+            )
+            .Window<MW_KingHillWaitingOpponentUIController, MW_KingHillWaitingOpponentUI>(
+                MWType.KingHillWaitingOpponent
+            )
+            .Window<MW_KingHillOverUIController, MW_KingHillOverUI>(MWType.KingHillOver)
+            .Window<MW_KingHIllRoundCompleteUIController, MW_KingHillRoundCompleteUI>(
+                MWType.KingHillRoundComplete
+            )
+            .Window<MW_KingHillRewardUIController, MW_KingHillRewardUI>(MWType.KingHillReward)
+            .Window<MW_KingHillInternetConnectionUIController, MW_KingHillInternetConnectionUI>(
+                MWType.KingHillInternetConnection
             );
 }
