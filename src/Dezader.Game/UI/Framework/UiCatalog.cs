@@ -1,5 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.LevelFlow;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
@@ -13,5 +15,16 @@ namespace Dezader.Game.UI.Framework;
 public static class UiCatalog
 {
     public static UiRegistry Create() =>
-        new UiRegistry().Screen<GameUIController, GameUI>(ScreenType.Game);
+        new UiRegistry()
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_LevelStartUIController, MW_LevelStartUI>(MWType.LevelStart)
+            .Window<MW_PauseUIController, MW_PauseUI>(MWType.Pause)
+            .Window<MW_TimeIsUpUIController, MW_TimeIsUpUI>(MWType.TimeIsUp)
+            .Window<MW_OutOfBoxUIController, MW_OutOfBoxUI>(MWType.OutOfBox)
+            .Window<MW_LossUIController, MW_LossUI>(MWType.Loss)
+            .Window<MW_WinUIController, MW_WinUI>(MWType.Win)
+            .Window<MW_RateUsUIController, MW_RateUsUI>(MWType.RateUs)
+            .Window<MW_NewPackProgressUIController, MW_NewPackProgressUI>(MWType.NewPackProgress)
+            .Window<MW_NewPackUIController, MW_NewPackUI>(MWType.NewPack)
+            .Window<MW_LevelClearUIController, MW_LevelClearUI>(MWType.LevelClear);
 }
