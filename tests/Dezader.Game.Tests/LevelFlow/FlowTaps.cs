@@ -25,7 +25,10 @@ internal static class FlowTaps
 
     public static void TapWidget(this LevelWorld world, Widget widget)
     {
-        Assert.True(EventSystem.TryGetTapPoint(widget, out var at), $"{widget.Name} cannot be tapped");
+        Assert.True(
+            EventSystem.TryGetTapPoint(widget, out var at),
+            $"{widget.Name} cannot be tapped"
+        );
         Input.Enqueue(new InputEvent(InputEventKind.PointerDown, at));
         Input.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
         world.Step();
@@ -34,7 +37,11 @@ internal static class FlowTaps
     /// <summary>Steps until the window is the open one and its show animation is over.</summary>
     public static void WaitForWindow(this LevelWorld world, MWType kind, float seconds = 10f)
     {
-        world.StepUntil(() => MainUIController.GetCurrentModalWindow() == kind, seconds, kind.ToString());
+        world.StepUntil(
+            () => MainUIController.GetCurrentModalWindow() == kind,
+            seconds,
+            kind.ToString()
+        );
         world.StepSeconds(0.4f);
     }
 
@@ -43,7 +50,8 @@ internal static class FlowTaps
     {
         world.TapText("Play");
         world.StepUntil(
-            () => MainUIController.GetCurrentModalWindow() == MWType.Default && world.Core.IsLoading,
+            () =>
+                MainUIController.GetCurrentModalWindow() == MWType.Default && world.Core.IsLoading,
             3f,
             "the level-start window to close and the level to load"
         );

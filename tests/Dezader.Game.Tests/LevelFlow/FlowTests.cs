@@ -43,7 +43,10 @@ public sealed class FlowTests
         world.WinByTaps();
         var screen = world.Screen;
         // Four sets of at least three stars, and at least one star of time bonus.
-        Assert.True(screen.StarsCount >= world.Core.pairsCount * 3 + 1, $"{screen.StarsCount} stars");
+        Assert.True(
+            screen.StarsCount >= world.Core.pairsCount * 3 + 1,
+            $"{screen.StarsCount} stars"
+        );
         Assert.Equal(screen.StarsCountFinish, screen.StarsCount);
         Assert.Equal(screen.StarsCount, world.Player.Stars);
         Assert.Equal(screen.StarsCount, Journalled("stars", "level_completed"));
@@ -85,7 +88,9 @@ public sealed class FlowTests
         Assert.Equal(300, world.Player.Coins);
         LevelWorld.ExpireNow();
         world.WaitForWindow(MWType.TimeIsUp);
-        Assert.False(MainUIController.GetController<MW_TimeIsUpUIController>(MWType.TimeIsUp)!.IsDailyFree);
+        Assert.False(
+            MainUIController.GetController<MW_TimeIsUpUIController>(MWType.TimeIsUp)!.IsDailyFree
+        );
         world.TapText("+60s");
         world.StepSeconds(0.5f);
         Assert.Equal(MWType.Default, MainUIController.GetCurrentModalWindow());
@@ -209,12 +214,15 @@ public sealed class FlowTests
     }
 
     /// <summary>Unlimited lives running; whether the restart reaches the level-start window.</summary>
-    public static TheoryData<bool, bool> NoLifeRestarts => new() { { true, true }, { false, false } };
+    public static TheoryData<bool, bool> NoLifeRestarts =>
+        new() { { true, true }, { false, false } };
 
     [Theory]
     [MemberData(nameof(NoLifeRestarts))]
-    public void Without_a_life_only_unlimited_lives_let_the_restart_through(bool unlimited, bool starts) =>
-        Isolated.Run(NoLife, unlimited, starts);
+    public void Without_a_life_only_unlimited_lives_let_the_restart_through(
+        bool unlimited,
+        bool starts
+    ) => Isolated.Run(NoLife, unlimited, starts);
 
     private static void NoLife(bool unlimited, bool starts)
     {
@@ -270,7 +278,10 @@ public sealed class FlowTests
     {
         using var world = Open(3, () => DataManager.gameData.rate_app_every_victory = 3);
         var screen = world.Screen;
-        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(_ => screen.CanShowRatingPanel()));
+        Assert.Equal(
+            [false, false, true, false],
+            Enumerable.Range(0, 4).Select(_ => screen.CanShowRatingPanel())
+        );
         Settings.SetInt(GameUIController.RateKey, 2);
         Assert.All(Enumerable.Range(0, 5), _ => Assert.False(screen.CanShowRatingPanel()));
     }

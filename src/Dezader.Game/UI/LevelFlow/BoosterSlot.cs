@@ -57,11 +57,7 @@ public sealed class BoosterSlot : SinkingButton
             }
         );
         Blocked.Add(
-            new Icon(Art.Lock, SlotSize * 0.42f)
-            {
-                Name = "Lock",
-                Anchor = new Vector2(0.5f, 0.6f),
-            }
+            new Icon(Art.Lock, SlotSize * 0.42f) { Name = "Lock", Anchor = new Vector2(0.5f, 0.6f) }
         );
         LevelText = Blocked.Add(Labels.Amount("", Metrics.AmountText));
         LevelText.Name = "UnlockLevel";

@@ -45,8 +45,8 @@ public static class CollectionsHelper
         var sy = height / h;
         return (width, height) switch
         {
-            ( > 0, > 0) => MathF.Min(sx, sy),
-            ( > 0, _) => sx,
+            (> 0, > 0) => MathF.Min(sx, sy),
+            (> 0, _) => sx,
             (_, > 0) => sy,
             _ => 1f,
         };

@@ -72,7 +72,11 @@ public abstract class ExtraChanceUI : BaseUI
         _coins = new Counter(Art.Coin, "0", Palette.Orange) { Name = "Coins" };
         _buy = Buttons.Buy(BuyCaption, 100, RaiseBuy);
         _buy.Name = "Buy";
-        textAdsCoinsAmount = Labels.Outlined("", Metrics.ButtonText, Shades.Of(Palette.Orange).Edge);
+        textAdsCoinsAmount = Labels.Outlined(
+            "",
+            Metrics.ButtonText,
+            Shades.Of(Palette.Orange).Edge
+        );
         textAdsCoinsAmount.Name = "AdsCoins";
         objctBtnAds = Buttons.Video("", RaiseAds);
         objctBtnAds.Name = "Ads";

@@ -147,7 +147,11 @@ public abstract class ExtraChanceUIController<TView> : ModalWindowController<TVi
             return;
         m_dailyFreeClicked = true;
         // The day's offer is used by asking: a failed or declined video does not give it back.
-        DataManager.playerData.setValue(DAILY_FREE_REFRESH_TIME, FreeCooldownAttribute, E.time_passed);
+        DataManager.playerData.setValue(
+            DAILY_FREE_REFRESH_TIME,
+            FreeCooldownAttribute,
+            E.time_passed
+        );
         AdManager.Instance.ShowRewardVideo(
             AdManager.RewardPlacement.GameOverTime,
             (_, rewarded) => OnDailyAdsFinished(rewarded)
@@ -216,11 +220,7 @@ public abstract class ExtraChanceUIController<TView> : ModalWindowController<TVi
             ShowModalWindow(
                 MWType.Default,
                 Transact.LEAVE_BLOCKER,
-                [
-                    (Action)(
-                        () => ShowModalWindow(Kind, Transact.LEAVE_BLOCKER, [buy!, close!])
-                    ),
-                ]
+                [(Action)(() => ShowModalWindow(Kind, Transact.LEAVE_BLOCKER, [buy!, close!]))]
             );
             return;
         }

@@ -430,13 +430,7 @@ public partial class GameUIController
 
     /// <summary>The level-start window before a level of this scene: no close button, so it only starts.</summary>
     private static void OpenLevelStart(Action<bool, bool> play) =>
-        Open(
-            MWType.LevelStart,
-            Transact.LEAVE_BLOCKER,
-            DataManager.playerData.Level,
-            play,
-            false
-        );
+        Open(MWType.LevelStart, Transact.LEAVE_BLOCKER, DataManager.playerData.Level, play, false);
 
     /// <summary>Waits the seconds on the screen's object, then runs the action.</summary>
     public void DelayAction(float time, Action action)

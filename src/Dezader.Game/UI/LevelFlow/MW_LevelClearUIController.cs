@@ -34,8 +34,7 @@ public sealed class MW_LevelClearUIController : ModalWindowController<MW_LevelCl
         (m_exitToMenuAction, m_nextLevelAction) = (exit, next);
         base.Show(parameters);
         m_ui?.textLevel.Text =
-            "Next level "
-            + DataManager.playerData.Level.ToString(CultureInfo.InvariantCulture);
+            "Next level " + DataManager.playerData.Level.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnExit()

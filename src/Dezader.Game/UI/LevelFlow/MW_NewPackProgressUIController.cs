@@ -38,7 +38,10 @@ public sealed class MW_NewPackProgressUIController : ModalWindowController<MW_Ne
         base.Show(parameters);
         if (m_ui == null)
             return;
-        m_ui.sliderProgress.Value = MathF.Max(shares.previousPercent, MW_NewPackProgressUI.MinShown);
+        m_ui.sliderProgress.Value = MathF.Max(
+            shares.previousPercent,
+            MW_NewPackProgressUI.MinShown
+        );
         m_ui.sliderProgress.Text = PackFill.Percent(shares.previousPercent);
         m_ui.StartTimer(
             shares.previousPercent,

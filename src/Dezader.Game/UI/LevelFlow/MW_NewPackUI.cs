@@ -142,7 +142,10 @@ public sealed class MW_NewPackUI : BaseUI
                 Name = name,
                 Insets = new Padding(TileSize * 0.5f - ToyScale * 0.5f),
                 SpinSpeed = 60f,
-                ModelRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -30f * MathF.PI / 180f),
+                ModelRotation = Quaternion.CreateFromAxisAngle(
+                    Vector3.UnitX,
+                    -30f * MathF.PI / 180f
+                ),
             }
         );
         m_toys.Add(view);

@@ -31,10 +31,7 @@ public sealed class MW_NewPackUIController : ModalWindowController<MW_NewPackUI>
     public override void Show(object[] parameters)
     {
         AnalyticsManager.PopUpShowEvent("NewPack_SHOW");
-        if (
-            parameters
-            is not [UIHelper.OpeningItemPercent shares, string[] names, Action close]
-        )
+        if (parameters is not [UIHelper.OpeningItemPercent shares, string[] names, Action close])
         {
             LogWrongParametersCount();
             return;

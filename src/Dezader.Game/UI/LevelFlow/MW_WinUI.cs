@@ -65,16 +65,25 @@ public sealed class MW_WinUI : BaseUI
         ClaimButton.Name = "Claim";
         _confetti = new Confetti { IgnoreLayout = true, Anchor = new Vector2(0.5f, 0.2f) };
         objectPromo = Promo();
-        return new Dialog("Level complete!", frame: Palette.Green, ribbon: Palette.Orange)
+        // A little wider than other windows, so that the whole bar of multipliers fits.
+        var dialog = new Dialog("Level complete!", frame: Palette.Green, ribbon: Palette.Orange)
         {
-            Burst,
-            _stars,
-            multSelectionAnimation,
-            adsButton,
-            ClaimButton,
-            objectPromo,
-            _confetti,
+            PanelWidth = MultiplierBar.BarWidth + 2 * Metrics.DialogPadding,
         };
+        foreach (
+            var part in new Widget[]
+            {
+                Burst,
+                _stars,
+                multSelectionAnimation,
+                adsButton,
+                ClaimButton,
+                objectPromo,
+                _confetti,
+            }
+        )
+            dialog.Add(part);
+        return dialog;
     }
 
     private Widget Promo()
@@ -82,7 +91,11 @@ public sealed class MW_WinUI : BaseUI
         var panel = new Widget("Promo") { SizeDelta = new Vector2(760, 130) };
         panel.PreferredSize = panel.SizeDelta;
         var button = panel.Add(
-            new Button(() => OnWinPromoClickAction?.Invoke()) { Name = "PromoButton", Stretch = true }
+            new Button(() => OnWinPromoClickAction?.Invoke())
+            {
+                Name = "PromoButton",
+                Stretch = true,
+            }
         );
         button.Add(
             new Picture(Skins.Card(Palette.Card))
@@ -100,7 +113,11 @@ public sealed class MW_WinUI : BaseUI
             }
         );
         objectPromoDezader = button.Add(
-            new ListRow(Art.Logo, "Dezader", "Rate us in the store") { Name = "Dezader", Stretch = true }
+            new ListRow(Art.Logo, "Dezader", "Rate us in the store")
+            {
+                Name = "Dezader",
+                Stretch = true,
+            }
         );
         return panel;
     }
@@ -142,7 +159,9 @@ public sealed class MW_WinUI : BaseUI
             .Value(_stars.GameObject, 0f, stars, CountUpSeconds)
             .SetDelay(0.9f)
             .SetEase(Ease.OutCubic)
-            .SetOnUpdate(v => _stars.Value = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))
+            .SetOnUpdate(v =>
+                _stars.Value = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture)
+            )
             .SetOnComplete(() => ShowStarsValue(stars))
             .Id;
     }

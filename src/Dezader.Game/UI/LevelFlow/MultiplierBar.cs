@@ -15,7 +15,7 @@ namespace Dezader.Game.UI.LevelFlow;
 /// </summary>
 public sealed class MultiplierBar : Widget
 {
-    public const float BarWidth = 866f;
+    public const float BarWidth = 860f;
     private const float BarHeight = 96f;
     private const float SweepSeconds = 1.8f;
 
@@ -81,11 +81,11 @@ public sealed class MultiplierBar : Widget
             {
                 Anchor = new Vector2(1, 0),
                 Pivot = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(34, BarHeight + 40),
+                SizeDelta = new Vector2(30, BarHeight + 40),
             }
         );
         transformSlider.Add(
-            new Picture(Skins.Pill(Color.White))
+            new Picture(Skins.Pill(Palette.Yellow))
             {
                 Name = "Pointer",
                 Stretch = true,
