@@ -68,7 +68,8 @@ public sealed class PlayEdgeTests
         // Nothing is left to play: no countdown ran and the buttons stay locked.
         Assert.True(world.Screen.ButtonsLocked);
         var shown = GameTimer.GetTimerValue();
-        world.StepSeconds(3f);
+        // Before the win's time bonus drains the display, a second later.
+        world.StepSeconds(0.8f);
         Assert.Equal(shown, GameTimer.GetTimerValue());
     }
 
@@ -248,7 +249,8 @@ public sealed class PlayEdgeTests
         Assert.Equal(0, pauses);
         Assert.Equal((2, 2), (world.Screen.LampButton.Count, world.Screen.HammerButton.Count));
 
-        world.StepSeconds(3f);
+        // The time bonus's stars land too.
+        world.StepSeconds(5f);
         Assert.Equal(13, world.Player.Level);
         Assert.Equal(lives + 1, world.Player.Updates.Count(u => u.attribute == "lives"));
         Assert.Equal(1, world.Player.Updates.Count(u => u.attribute == "level"));

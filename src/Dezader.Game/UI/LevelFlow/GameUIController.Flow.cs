@@ -410,21 +410,20 @@ public partial class GameUIController
         );
     }
 
-    /// <summary>The booster-buy window of a booster with none left, over the paused level; a kind nobody registered comes back at once.</summary>
-    private static void ShowBoosterBuy(int booster, Action closed)
-    {
-        void Back()
-        {
-            ChangeBlockerScreen(Transact.HIDE_BLOCKER);
-            closed();
-        }
-        if (!HasModalWindow(MWType.BoosterBuy))
-        {
-            Back();
-            return;
-        }
-        Open(MWType.BoosterBuy, Transact.SHOW_BLOCKER, booster, (Action)Back);
-    }
+    /// <summary>The booster-buy window of a booster with none left, over the paused level; it runs closed when it has closed.</summary>
+    private static void ShowBoosterBuy(int booster, Action closed) =>
+        Open(
+            MWType.BoosterBuy,
+            Transact.SHOW_BLOCKER,
+            booster,
+            (Action)(
+                () =>
+                {
+                    ChangeBlockerScreen(Transact.HIDE_BLOCKER);
+                    closed();
+                }
+            )
+        );
 
     // ---- helpers -----------------------------------------------------------------------------
 

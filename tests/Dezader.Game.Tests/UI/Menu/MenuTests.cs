@@ -112,7 +112,8 @@ public sealed class MenuTests
         Assert.Equal(4, MenuVisit.Player.Lives);
 
         GameUIController.RaiseGameUIExitToMenu();
-        game.Step(2);
+        // The level fades its cover in before the menu loads behind it.
+        game.StepSeconds(0.35f);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(SceneTransition.Instance!.IsCovering);
         game.StepSeconds(0.8f);
