@@ -10,6 +10,7 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.Services;
 using Dezader.Game.Shop.Ads;
+using Dezader.Game.UI.Framework;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
 
@@ -161,6 +162,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     protected override void Start()
     {
         _scene = GameObject.Scene;
+        SceneTransition.Instance?.Hide(null);
         tutoriaIdle = new Tutorial(1f, DataManager.gameData.Tutorial_idle_time, GameObject);
         Subscribes();
         toyPrefabsDict.Clear();
@@ -404,6 +406,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         {
             FinishLevelCompleteHandler();
             player.setValue(1, A.level, E.level_completed);
+            GameUIController.CompleteLevel();
             GameTimer.StopTimer();
             AnalyticsManager.LevelUp(player.Level, player.Coins);
             AdvanceDailyTask();
@@ -413,6 +416,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
                 AdManager.InterstitialPlacement.LevelFail,
                 static () =>
                 {
+                    GameUIController.FailedLevel();
                     LocalNotificationsManager.Update(
                         LocalNotificationsManager.NotifyType.LivesUpdate,
                         null
@@ -631,7 +635,10 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     private static void LeaveToMenu()
     {
         Settings.SetInt(LevelSettings.SceneTransitionShow, 1);
-        SceneManager.LoadScene(MainScene.Name);
+        if (SceneTransition.Instance is { } cover)
+            cover.Show(static () => SceneManager.LoadScene(MainScene.Name));
+        else
+            SceneManager.LoadScene(MainScene.Name);
         AnalyticsManager.EndProgressionEvent();
     }
 

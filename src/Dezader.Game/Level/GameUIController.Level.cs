@@ -33,6 +33,10 @@ public partial class GameUIController
     public const string LampClickLabel = "Game_btnRightBooster";
     public const string HammerClickLabel = "Game_btnLeftBooster";
 
+    /// <summary>The booster-buy window's numbers of the two in-level boosters.</summary>
+    public const int LampBoosterKind = 0;
+    public const int HammerBoosterKind = 4;
+
     private static GameUIController? m_instance;
 
     private int m_xMultiplier = 1;
@@ -287,6 +291,7 @@ public partial class GameUIController
         if (m_buttonsLocked)
             return;
         AnalyticsManager.ButtonClickEvent(PauseClickLabel);
+        ShowPauseWindow();
         RaiseGameUIPaused();
     }
 
@@ -300,8 +305,8 @@ public partial class GameUIController
             return;
         if (m_leftBoosterCount <= 0)
         {
-            // The booster-buy window opens over the paused level and comes back through LampBuyClosed.
             RaiseGameUIPaused();
+            ShowBoosterBuy(LampBoosterKind, LampBuyClosed);
             return;
         }
         if (OnGameUILeftBoosterAction == null)
@@ -328,6 +333,7 @@ public partial class GameUIController
         if (m_rightBoosterCount <= 0)
         {
             RaiseGameUIPaused();
+            ShowBoosterBuy(HammerBoosterKind, HammerBuyClosed);
             return;
         }
         if (OnGameUIRightBoosterAction == null)

@@ -580,6 +580,7 @@ public sealed class VodiDE : GameCoreBase
         levelIsPlaying = false;
         _buttonWasClicked = false;
         IsStoppedByFullTray = true;
+        GameUIController.ShowOutOfBoxWindow(OnOutOfBoxGiveUp);
     }
 
     /// <summary>The player gives up in the out-of-box window: one more life goes.</summary>

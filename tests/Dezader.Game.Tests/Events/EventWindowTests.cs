@@ -126,6 +126,14 @@ public sealed class EventWindowTests
         Screens.Save("DailyChallenge");
         w.Game.Tap("Play");
         w.Game.StepSeconds(1);
+        // Its Play is the menu's: the level-start window comes; the player closes it again.
+        Assert.Equal(MWType.LevelStart, EventsWorld.Open);
+        MainUIController.ShowModalWindow(
+            MWType.Default,
+            MainUIController.Transact.HIDE_BLOCKER,
+            []
+        );
+        w.Game.StepSeconds(1);
 
         // Three won levels, as the level core moves it; the menu's step animates it.
         task.currentAmount = 3;

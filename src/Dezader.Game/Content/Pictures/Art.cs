@@ -84,6 +84,7 @@ public static class Art
     public static string Key => Load("key");
     public static string Lock => Load("lock");
     public static string Timer => Load("timer");
+    public static string Pause => Load("pause");
 
     // Shop: coin packs from the smallest up, and the bundle pictures
     public static string CoinPack1 => Load("coin-pack-1");

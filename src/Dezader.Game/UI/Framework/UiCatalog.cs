@@ -1,6 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.LevelFlow;
 using Dezader.Game.UI.Menu;
 using Dezader.Game.UI.SettingsWindows;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
@@ -69,5 +70,15 @@ public static class UiCatalog
             .Window<MW_KingHillRewardUIController, MW_KingHillRewardUI>(MWType.KingHillReward)
             .Window<MW_KingHillInternetConnectionUIController, MW_KingHillInternetConnectionUI>(
                 MWType.KingHillInternetConnection
-            );
+            )
+            .Window<MW_LevelStartUIController, MW_LevelStartUI>(MWType.LevelStart)
+            .Window<MW_PauseUIController, MW_PauseUI>(MWType.Pause)
+            .Window<MW_TimeIsUpUIController, MW_TimeIsUpUI>(MWType.TimeIsUp)
+            .Window<MW_OutOfBoxUIController, MW_OutOfBoxUI>(MWType.OutOfBox)
+            .Window<MW_LossUIController, MW_LossUI>(MWType.Loss)
+            .Window<MW_WinUIController, MW_WinUI>(MWType.Win)
+            .Window<MW_RateUsUIController, MW_RateUsUI>(MWType.RateUs)
+            .Window<MW_NewPackProgressUIController, MW_NewPackProgressUI>(MWType.NewPackProgress)
+            .Window<MW_NewPackUIController, MW_NewPackUI>(MWType.NewPack)
+            .Window<MW_LevelClearUIController, MW_LevelClearUI>(MWType.LevelClear);
 }

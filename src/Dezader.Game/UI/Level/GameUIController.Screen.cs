@@ -44,7 +44,11 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerBoosterPausedAction += OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction += OnGameTimerBoosterResumed;
         SubscribeKingHill();
-        // The win window's star multiplier joins here once that window exists.
+        m_winUIController = MainUIController.GetController<UI.LevelFlow.MW_WinUIController>(
+            MainUIController.MWType.Win
+        );
+        if (m_winUIController != null)
+            m_winUIController.OnWinUIAddMultipliedStarsAction += OnWinUIAddMultipliedStars;
     }
 
     public override void Start()
@@ -71,6 +75,8 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerBoosterPausedAction -= OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction -= OnGameTimerBoosterResumed;
         UnsubscribeKingHill();
+        if (m_winUIController != null)
+            m_winUIController.OnWinUIAddMultipliedStarsAction -= OnWinUIAddMultipliedStars;
         if (m_instance == this)
             m_instance = null;
     }

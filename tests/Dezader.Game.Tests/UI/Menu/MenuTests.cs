@@ -96,6 +96,13 @@ public sealed class MenuTests
         var game = visit.Game;
         Settings.SetInt(LevelSettings.KingHillTournament, 1);
         game.Tap(MenuVisit.MenuView.PlayButton);
+        // Play opens the level-start window, whose own Play starts the level.
+        game.StepSeconds(0.5f);
+        Assert.Equal(MWType.LevelStart, MainUIController.GetCurrentModalWindow());
+        game.Tap("Play");
+        // The window closes, then the cover comes up.
+        for (var i = 0; i < 60 && !SceneTransition.Instance!.IsCovering; i++)
+            game.Step();
         // The boosters are stored at once, the tournament key only when the cover is up.
         Assert.Equal(
             (0, 0),
@@ -113,7 +120,8 @@ public sealed class MenuTests
         Assert.Equal(4, MenuVisit.Player.Lives);
 
         GameUIController.RaiseGameUIExitToMenu();
-        game.Step(2);
+        // The level fades its cover in before the menu loads behind it.
+        game.StepSeconds(0.35f);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(SceneTransition.Instance!.IsCovering);
         game.StepSeconds(0.8f);
