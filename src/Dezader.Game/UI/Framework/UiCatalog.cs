@@ -8,5 +8,8 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() =>
+        new UiRegistry().Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(
+            MainUIController.ScreenType.Shop
+        );
 }
