@@ -26,6 +26,7 @@ public sealed class ShopUIController : ScreenController<ShopUI>
     private Action? m_closeGameShopAction;
     private RequestManager? _requests;
     private bool _isMainScene;
+    private SpecialOffer.MW_SpecialOfferUIController? m_specialOfferUIController;
 
     public event Action<StoreData.Item>? onBuyItemClickAction;
     public event Action<StoreData.Item>? OnShopItemRemoveAdsClickAction;
@@ -61,6 +62,12 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         ShopWatchAdsItem.OnShopItemWatchAdsTimerFinishedAction += OnWatchAdsTimerFinished;
         DataManager.onStoreDataUpdatedAction += OnStoreDataUpdated;
         DataManager.onPlayerDataUpdatedAction += UpdateShopItems;
+        m_specialOfferUIController =
+            MainUIController.GetController<SpecialOffer.MW_SpecialOfferUIController>(
+                MainUIController.MWType.SpecialOffer
+            );
+        if (m_specialOfferUIController != null)
+            m_specialOfferUIController.OnSpecialOfferBuyClickAction += onBuyItemClick;
     }
 
     public override void Start()
@@ -93,6 +100,8 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         ShopWatchAdsItem.OnShopItemWatchAdsTimerFinishedAction -= OnWatchAdsTimerFinished;
         DataManager.onStoreDataUpdatedAction -= OnStoreDataUpdated;
         DataManager.onPlayerDataUpdatedAction -= UpdateShopItems;
+        if (m_specialOfferUIController != null)
+            m_specialOfferUIController.OnSpecialOfferBuyClickAction -= onBuyItemClick;
     }
 
     // ---- the list ----------------------------------------------------------------------------

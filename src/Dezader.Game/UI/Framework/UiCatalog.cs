@@ -9,7 +9,30 @@ namespace Dezader.Game.UI.Framework;
 public static class UiCatalog
 {
     public static UiRegistry Create() =>
-        new UiRegistry().Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(
-            MainUIController.ScreenType.Shop
-        );
+        new UiRegistry()
+            .Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(MainUIController.ScreenType.Shop)
+            .Window<Shop.MoreLives.MW_MoreLivesUIController, Shop.MoreLives.MW_MoreLivesUI>(
+                MainUIController.MWType.MoreLives
+            )
+            .Window<Shop.BoosterBuy.MW_BoosterBuyUIController, Shop.BoosterBuy.MW_BoosterBuyUI>(
+                MainUIController.MWType.BoosterBuy
+            )
+            .Window<
+                Shop.IndividualShop.MW_IndividualShopUIController,
+                Shop.IndividualShop.MW_IndividualShopUI
+            >(MainUIController.MWType.IndividualShop)
+            .Window<
+                Shop.SpecialOffer.MW_SpecialOfferUIController,
+                Shop.SpecialOffer.MW_SpecialOfferUI
+            >(MainUIController.MWType.SpecialOffer)
+            .Window<Shop.PiggyBank.MW_PiggyBankUIController, Shop.PiggyBank.MW_PiggyBankUI>(
+                MainUIController.MWType.PiggyBank
+            )
+            .Window<Shop.IosAds.MW_IosAdsUIController, Shop.IosAds.MW_IosAdsUI>(
+                MainUIController.MWType.IosAds
+            )
+            .Window<
+                Shop.PiggyBank.MW_PiggyBankAnimationUIController,
+                Shop.PiggyBank.MW_PiggyBankAnimationUI
+            >(MainUIController.MWType.PiggyBankAnimation);
 }
