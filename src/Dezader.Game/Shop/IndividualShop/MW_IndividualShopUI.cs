@@ -30,20 +30,31 @@ public sealed class MW_IndividualShopUI : BaseUI
     public ScrollView? scrollRect;
     public Column? verticalLayoutGroup;
 
+    private Counter _counter = null!;
+
     public event Action? OnIndividualShopCloseClickAction;
 
     protected override Widget Build()
     {
         var root = new Widget("Coin Shop") { Stretch = true };
         var dialog = root.Add(new Dialog("Coins", OnIndividualShopCloseClick, Palette.Orange, Palette.Green) { PanelWidth = 1020 });
-        var counter = dialog.Add(new Counter(Art.Coin, "0", Palette.Orange) { Name = "Coins" });
-        panelTextCoins = counter.ValueLabel;
-        individualShopTextCoins = panelTextCoins;
-        individualShopFinishFlyPosition = counter.Icon!;
-        individualShopCoinAnimation = counter;
         panelParent = dialog.Add(
-            new Widget("List") { SizeDelta = new Vector2(900, 1320), PreferredSize = new Vector2(900, 1320), ClipChildren = true }
+            new Widget("List") { SizeDelta = new Vector2(920, 1400), PreferredSize = new Vector2(920, 1400), ClipChildren = true }
         );
+        // The counter stands over the list's top margin; the borrowed list slides under it.
+        _counter = panelParent.Add(
+            new Counter(Art.Coin, "0", Palette.Orange)
+            {
+                Name = "Coins",
+                Anchor = new Vector2(0.5f, 1),
+                Pivot = new Vector2(0.5f, 1),
+                Position = new Vector2(0, -40),
+            }
+        );
+        panelTextCoins = _counter.ValueLabel;
+        individualShopTextCoins = panelTextCoins;
+        individualShopFinishFlyPosition = _counter.Icon!;
+        individualShopCoinAnimation = _counter;
         individualShopStartFlyPosition = root.Add(new Widget("FlyStart") { SizeDelta = Vector2.One });
         return root;
     }
@@ -65,6 +76,7 @@ public sealed class MW_IndividualShopUI : BaseUI
             return;
         objectMoved.Transform.SetParent(panelParent.Transform, worldPositionStays: false);
         objectMoved.Stretch = true;
+        _counter.Transform.SetAsLastSibling();
         verticalLayoutGroup!.Padding = verticalLayoutGroup.Padding with { Top = WindowTopMargin };
         scrollRect!.StopMovement();
         scrollRect.VerticalNormalizedPosition = 1f;

@@ -53,7 +53,7 @@ public sealed class MW_PiggyBankUI : BaseUI
         _txtScaleFirstProgress = scale.Add(Mark("", 0.5f));
         _txtScaleMaxProgress = scale.Add(Mark("", 1f));
         _panelProgress.Add(Labels.Body("Win levels to fill the piggy bank.\nBreak it to take every coin!", 40));
-        ProgressBuyButton = _panelProgress.Add(Buttons.Green("", OnClickBuyButton));
+        ProgressBuyButton = _panelProgress.Add(Buttons.Green(" ", OnClickBuyButton));
         _txtPanelProgressPrice = ProgressBuyButton.Caption!;
 
         _panelFull = new Column { Name = "Full", Spacing = 26, FitContent = Fit.Height, StretchChildren = false };
@@ -62,7 +62,7 @@ public sealed class MW_PiggyBankUI : BaseUI
         full.Add(new Icon(Art.Coin, 96));
         _txtCompleteCoins = full.Add(Labels.Amount("", 90));
         _panelFull.Add(Labels.Body("The piggy bank is full!\nBreak it now to take the coins.", 40));
-        FullBuyButton = _panelFull.Add(Buttons.Green("", OnClickBuyButton));
+        FullBuyButton = _panelFull.Add(Buttons.Green(" ", OnClickBuyButton));
         _txtPanelFullPrice = FullBuyButton.Caption!;
 
         return new Dialog("Piggy Bank", OnCloseClick, Palette.Pink, Palette.Orange)

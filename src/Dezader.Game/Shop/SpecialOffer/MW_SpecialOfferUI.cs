@@ -119,7 +119,7 @@ public sealed class MW_SpecialOfferUI : BaseUI
             objectBoosterSlots[i] = different.Add(Slot(Art.BoosterLamp, out textBoosterSlotAmounts[i], out imageBoosterSlotIcons[i]));
             objectBoosterSlots[i].Name = "Booster " + (i + 1);
         }
-        BuyButton = dialog.Add(Buttons.Green("", () => OnBuyClick()));
+        BuyButton = dialog.Add(Buttons.Green(" ", () => OnBuyClick()));
         textPrice = BuyButton.Caption!;
         return dialog;
     }

@@ -19,7 +19,7 @@ public sealed class ShopRemoveAdsItem : ShopRow
         Add(new Icon(Art.NoAds, 150) { Name = "Picture" });
         var text = TextColumn();
         text.Add(LeftText(Labels.Body("Remove Ads", 50))).Name = "Title";
-        text.Add(LeftText(Labels.Caption("No more ads between levels"))).Name = "Subtitle";
+        text.Add(LeftText(Labels.Caption("Play without ads"))).Name = "Subtitle";
         _buy = Add(PriceButton("", OnBuyClick));
         _buy.Name = "Buy";
     }
