@@ -32,4 +32,51 @@ internal static class ShopStage
         player.setValue(coins - player.Piggi_bank_coins, A.piggi_bank_coins, E.piggy_bank_increase);
         return level;
     }
+
+    /// <summary>Scrolls the shop's list until the widget stands in the middle of it, as a player's swipe would.</summary>
+    public static void Reveal(Testing.HeadlessGame game, Engine.Widgets.Widget widget)
+    {
+        var list = Shop.View!.m_scrollRect;
+        for (var i = 0; i < 3; i++)
+        {
+            var view = list.CanvasRect;
+            var at = widget.CanvasRect;
+            var shift = (view.Y + view.Height / 2) - (at.Y + at.Height / 2);
+            list.StopMovement();
+            list.Content.Position += new System.Numerics.Vector2(0, shift);
+            game.Step(20);
+        }
+    }
+
+    /// <summary>The first listed row of a kind.</summary>
+    public static T Row<T>()
+        where T : Engine.Widgets.Widget => Shop.View!.Rows.OfType<T>().First();
+
+    /// <summary>The shown balance of the set in use.</summary>
+    public static string CoinsShown => Shop.View!.menuTextCoins!.Text;
+
+    /// <summary>The game with the desktop store, the shop's own hand-over of granted purchases, results closed at once.</summary>
+    public static Tests.Purchases.Shopper StartShopper(string folder, string url, FakeTimeProvider clock)
+    {
+        var s = Tests.Purchases.Shopper.Start(folder, url, clock);
+        Game.Shop.Purchases.Store.OnClosingSuccessfulPurchaseWindow = null;
+        return s;
+    }
+
+    /// <summary>The server takes each validation, and its answer is lost on the way back.</summary>
+    public static Func<HttpRequestMessage, HttpResponseMessage?> TakeThenLoseValidations() =>
+        r =>
+        {
+            if (!r.RequestUri!.AbsolutePath.EndsWith("/validate_purchase/"))
+                return null;
+            using var client = new HttpClient();
+            using var copy = new HttpRequestMessage(r.Method, r.RequestUri)
+            {
+                Content = new StringContent(r.Content!.ReadAsStringAsync().Result, System.Text.Encoding.UTF8, "application/json"),
+            };
+            copy.Headers.Authorization = r.Headers.Authorization;
+            using var taken = client.Send(copy);
+            Assert.Equal(System.Net.HttpStatusCode.OK, taken.StatusCode);
+            throw new HttpRequestException("The connection was reset.");
+        };
 }
