@@ -79,4 +79,27 @@ internal static class ShopStage
             Assert.Equal(System.Net.HttpStatusCode.OK, taken.StatusCode);
             throw new HttpRequestException("The connection was reset.");
         };
+
+    /// <summary>
+    /// A stand-in of the level scene under its name: the overlays, the grant component and the
+    /// switchboard, so that the shop's windows take their level-scene roads.
+    /// </summary>
+    public static void LoadLevelScene(Testing.HeadlessGame game)
+    {
+        Engine.Scenes.SceneManager.Register(
+            Scenes.LevelScene.Name,
+            () =>
+            {
+                UiScene.AddOverlays();
+                new Engine.Scenes.GameObject("Store").AddComponent<Game.Shop.Purchases.Store>();
+                UiScene.AddSwitchboard(UiCatalog.Create());
+            }
+        );
+        Engine.Scenes.SceneManager.LoadScene(Scenes.LevelScene.Name);
+        game.Step(5);
+    }
+
+    /// <summary>A window's round close button.</summary>
+    public static Engine.Widgets.Widget FindClose(this BaseUI view) =>
+        view.panel!.Find<Engine.Widgets.Widget>("Close")!;
 }
