@@ -68,13 +68,21 @@ public sealed class ShopPurchaseTests
         Assert.Equal(coins + DataManager.gameData.Coin_ads_coins, p.Coins);
         Assert.Equal(views - 1, p.Ads_count_left);
 
-        Assert.Equal(p.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ShopStage.CoinsShown);
+        Assert.Equal(
+            p.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ShopStage.CoinsShown
+        );
         Assert.Equal(4, s.Results.Count(r => r == IAPManager.Successful));
         s.Game.Shutdown();
     }
 
     /// <summary>Taps a row's button; a row sold for money brings the store's sheet, whose Buy the player taps too.</summary>
-    internal static void Tap(Shopper s, Engine.Widgets.Widget button, string? sheet, float seconds = 3)
+    internal static void Tap(
+        Shopper s,
+        Engine.Widgets.Widget button,
+        string? sheet,
+        float seconds = 3
+    )
     {
         ShopStage.Reveal(s.Game, button);
         s.Game.Tap(button);
@@ -154,7 +162,10 @@ public sealed class ShopPurchaseTests
     private static void PayAndClose(string folder, string url, FakeTimeProvider clock)
     {
         var s = ShopStage.StartShopper(folder, url, clock);
-        File.WriteAllText(Path.Combine(folder, "coins.txt"), Shopper.Player.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.WriteAllText(
+            Path.Combine(folder, "coins.txt"),
+            Shopper.Player.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
         var buy = ShopStage.Row<ShopSmallItem>().BuyButton;
         ShopStage.Reveal(s.Game, buy);
         s.Game.Tap(buy);
@@ -165,17 +176,25 @@ public sealed class ShopPurchaseTests
         s.Game.Shutdown();
     }
 
+    /// <summary>
+    /// The store delivers the unfinished purchase a few frames after the menu's start-up pop-ups
+    /// began, so it is validated when the player next comes to the menu page; a second start finds
+    /// nothing to grant.
+    /// </summary>
     private static void NextStart(string folder, string url, FakeTimeProvider clock, int granted)
     {
-        var coins = int.Parse(File.ReadAllText(Path.Combine(folder, "coins.txt")), System.Globalization.CultureInfo.InvariantCulture);
+        var coins = int.Parse(
+            File.ReadAllText(Path.Combine(folder, "coins.txt")),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
         var s = ShopStage.StartShopper(folder, url, clock);
-        var before = Shopper.Player.Coins;
-        IAPManager.StartWindowInProgress = false;
-        Assert.Equal(granted == 1, IAPManager.Instance.StartAutoRestorePurchases(null));
+        Assert.Equal(granted, IAPManager.Pending.Count(Filter.Consumable));
+        ShopStage.BottomBar.View!.OnMenuClick();
         s.Game.StepSeconds(3);
         Assert.Equal(coins + 1000, Shopper.Player.Coins);
-        Assert.Equal(granted * 1000, Shopper.Player.Coins - before);
+        Assert.Equal(granted, s.Results.Count(r => r == IAPManager.Successful));
         Assert.Empty(s.StandIn.UnconfirmedTransactions);
+        Assert.Equal(0, IAPManager.Pending.Count(Filter.All));
         s.Game.Shutdown();
     }
 }

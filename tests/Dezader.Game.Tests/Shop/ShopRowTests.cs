@@ -13,14 +13,22 @@ namespace Dezader.Game.Tests.Shop;
 public sealed class ShopRowTests
 {
     [Fact]
-    public void Rows_show_prices_badges_hours_and_the_picture_their_image_names() => Isolated.Run(Contents);
+    public void Rows_show_prices_badges_hours_and_the_picture_their_image_names() =>
+        Isolated.Run(Contents);
 
     private static void Contents()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var bundles = ShopStage.Shop.View!.Rows.OfType<ShopBundleItem>().ToList();
         Assert.Equal(["Small Bundle", "Big Bundle", "Mega Bundle"], bundles.Select(b => b.Title));
-        Assert.Equal(["", ShopBundleItem.MostPopular, ShopBundleItem.BestPrice], bundles.Select(b => b.Badge));
+        Assert.Equal(
+            ["", ShopBundleItem.MostPopular, ShopBundleItem.BestPrice],
+            bundles.Select(b => b.Badge)
+        );
         Assert.Equal(["1h", "4h", "12h"], bundles.Select(b => b.LivesText));
         Assert.Equal([Art.Bundle1, Art.Bundle2, Art.Bundle3], bundles.Select(b => b.PictureArt));
         Assert.Equal("4.99 USD", bundles[0].BuyButton.Text);
@@ -37,7 +45,11 @@ public sealed class ShopRowTests
 
     private static void OfferCountdown()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var offer = DataManager.storeData.getItem(StoreData.Types.offer)!;
         offer.time_to_end = 3725;
         ShopStage.Shop.GenerateShopList();
@@ -61,7 +73,11 @@ public sealed class ShopRowTests
 
     private static void WatchAdsRefill()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var p = Shopper.Player;
         var updates = 0;
         ShopStage.Shop.OnUpdateWatchAdsAction += () => updates++;
@@ -87,7 +103,11 @@ public sealed class ShopRowTests
 
     private static void FreeCoinsFlight()
     {
-        var s = ShopStage.StartShopper(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var item = DataManager.storeData.getItem(StoreData.Types.free_coins)!;
         item.coins = 15;
         var before = Shopper.Player.Coins;
@@ -100,7 +120,10 @@ public sealed class ShopRowTests
         for (var i = 0; i < 150; i++)
         {
             s.Game.Step();
-            var now = int.Parse(ShopStage.CoinsShown, System.Globalization.CultureInfo.InvariantCulture);
+            var now = int.Parse(
+                ShopStage.CoinsShown,
+                System.Globalization.CultureInfo.InvariantCulture
+            );
             if (shown.Count == 0 || shown[^1] != now)
                 shown.Add(now);
         }
@@ -118,7 +141,11 @@ public sealed class ShopRowTests
 
     private static void AdsState()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var offer = DataManager.storeData.getItem(StoreData.Types.offer)!;
         offer.no_ads = true;
         ShopStage.Shop.GenerateShopList();

@@ -14,7 +14,11 @@ public sealed class ShopScreenTests
 
     private static void MenuPage()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var shop = ShopStage.Shop;
         Assert.Equal(
             [

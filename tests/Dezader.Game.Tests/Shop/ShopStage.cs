@@ -13,6 +13,10 @@ internal static class ShopStage
     public static ShopUIController Shop =>
         MainUIController.GetController<ShopUIController>(MainUIController.ScreenType.Shop)!;
 
+    public static Game.UI.Menu.BottomBarUIController BottomBar =>
+        (Game.UI.Menu.BottomBarUIController)
+            MainUIController.FindController(MainUIController.ScreenType.BottomBar)!;
+
     public static FakeTimeProvider Clock() =>
         new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
 
@@ -55,11 +59,29 @@ internal static class ShopStage
     /// <summary>The shown balance of the set in use.</summary>
     public static string CoinsShown => Shop.View!.menuTextCoins!.Text;
 
-    /// <summary>The game with the desktop store, the shop's own hand-over of granted purchases, results closed at once.</summary>
-    public static Tests.Purchases.Shopper StartShopper(string folder, string url, FakeTimeProvider clock)
+    /// <summary>
+    /// The game with the desktop store and the shop's own hand-over of granted purchases, results
+    /// closed at once; the rating prompt of a first start answered "Later", and the shop page
+    /// brought forward through the bottom bar when asked.
+    /// </summary>
+    public static Tests.Purchases.Shopper StartShopper(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        bool shopPage = true
+    )
     {
         var s = Tests.Purchases.Shopper.Start(folder, url, clock);
         Game.Shop.Purchases.Store.OnClosingSuccessfulPurchaseWindow = null;
+        s.Game.StepSeconds(1f);
+        if (s.Game.VisibleTexts().Any(t => t.Text == "Later"))
+            s.Game.Tap("Later");
+        s.Game.Step(20);
+        if (shopPage)
+        {
+            BottomBar.View!.OnShopClick();
+            s.Game.StepSeconds(1.5f);
+        }
         return s;
     }
 
@@ -72,7 +94,11 @@ internal static class ShopStage
             using var client = new HttpClient();
             using var copy = new HttpRequestMessage(r.Method, r.RequestUri)
             {
-                Content = new StringContent(r.Content!.ReadAsStringAsync().Result, System.Text.Encoding.UTF8, "application/json"),
+                Content = new StringContent(
+                    r.Content!.ReadAsStringAsync().Result,
+                    System.Text.Encoding.UTF8,
+                    "application/json"
+                ),
             };
             copy.Headers.Authorization = r.Headers.Authorization;
             using var taken = client.Send(copy);

@@ -27,7 +27,11 @@ public sealed class ShopWindowPictureTests
     private static void Open(string name)
     {
         var kind = Enum.Parse<MWType>(name);
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var player = DataManager.playerData;
         object[] parameters = [];
         var seconds = 1.0f;

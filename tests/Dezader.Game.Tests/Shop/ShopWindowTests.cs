@@ -33,7 +33,11 @@ public sealed class ShopWindowTests
 
     private static void BoosterBuyInMenu()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var buy = GetController<MW_BoosterBuyUIController>(MWType.BoosterBuy)!;
         DataManager.gameData.boosters_buying =
         [
@@ -44,10 +48,17 @@ public sealed class ShopWindowTests
         var closed = 0;
         SetCoins(150);
         var magnets = P.Magnet_boosters;
-        ShowModalWindow(MWType.BoosterBuy, Transact.SHOW_BLOCKER, [Boosters.Magnet, (Action)(() => closed++)]);
+        ShowModalWindow(
+            MWType.BoosterBuy,
+            Transact.SHOW_BLOCKER,
+            [Boosters.Magnet, (Action)(() => closed++)]
+        );
         s.Game.Step(20);
         Assert.Equal((3, 150), (buy.Amount, buy.Price));
-        Assert.Contains("Find ten pairs of items\nat level start.", s.Game.VisibleTexts().Select(t => t.Text));
+        Assert.Contains(
+            "Find ten pairs of items\nat level start.",
+            s.Game.VisibleTexts().Select(t => t.Text)
+        );
         s.Game.Tap(buy.View!.BuyButton);
         s.Game.Step(20);
         Assert.Equal((0, magnets + 3, 1), (P.Coins, P.Magnet_boosters, closed));
@@ -56,7 +67,11 @@ public sealed class ShopWindowTests
         // Short of coins: nothing is charged, the coin shop takes the window's place with the borrowed list.
         var shop = ShopStage.Shop.View!;
         var home = shop.menuScrollRect.ParentWidget;
-        ShowModalWindow(MWType.BoosterBuy, Transact.SHOW_BLOCKER, [Boosters.Magnet, (Action)(() => closed++)]);
+        ShowModalWindow(
+            MWType.BoosterBuy,
+            Transact.SHOW_BLOCKER,
+            [Boosters.Magnet, (Action)(() => closed++)]
+        );
         s.Game.Step(20);
         s.Game.Tap(buy.View!.BuyButton);
         s.Game.Step(20);
@@ -86,7 +101,12 @@ public sealed class ShopWindowTests
     }
 
     private static GameData.BoostersBuying Row(string type, int amount, int price) =>
-        new() { type = type, amount = amount, price = price };
+        new()
+        {
+            type = type,
+            amount = amount,
+            price = price,
+        };
 
     [Fact]
     public void Over_a_level_the_booster_and_lives_windows_come_back_after_the_shop_with_what_they_had() =>
@@ -94,14 +114,22 @@ public sealed class ShopWindowTests
 
     private static void LevelDetours()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         ShopStage.LoadLevelScene(s.Game);
         SetCoins(10);
         var shop = ShopStage.Shop;
         Assert.False(shop.View!.gameShopPanel.GameObject.ActiveSelf);
 
         var booster = 0;
-        ShowModalWindow(MWType.BoosterBuy, Transact.SHOW_BLOCKER, [Boosters.Lamp, (Action)(() => booster++)]);
+        ShowModalWindow(
+            MWType.BoosterBuy,
+            Transact.SHOW_BLOCKER,
+            [Boosters.Lamp, (Action)(() => booster++)]
+        );
         s.Game.Step(20);
         s.Game.Tap(GetController<MW_BoosterBuyUIController>(MWType.BoosterBuy)!.View!.BuyButton);
         s.Game.Step(20);
@@ -123,7 +151,13 @@ public sealed class ShopWindowTests
         ShowModalWindow(
             MWType.MoreLives,
             Transact.SHOW_BLOCKER,
-            [0, P.LivesTimer, (Action)(() => log.Add("close")), (Action)(() => log.Add("added")), (Action)(() => log.Add("bought"))]
+            [
+                0,
+                P.LivesTimer,
+                (Action)(() => log.Add("close")),
+                (Action)(() => log.Add("added")),
+                (Action)(() => log.Add("bought")),
+            ]
         );
         s.Game.Step(20);
         var lives = GetController<MW_MoreLivesUIController>(MWType.MoreLives)!;
@@ -139,7 +173,10 @@ public sealed class ShopWindowTests
         s.Game.Tap(lives.View.BuyButton);
         s.Game.Step(20);
         Assert.Equal(["bought"], log);
-        Assert.Equal((P.MaxLives, 500 - DataManager.gameData.Lives_restore_price), (P.Lives, P.Coins));
+        Assert.Equal(
+            (P.MaxLives, 500 - DataManager.gameData.Lives_restore_price),
+            (P.Lives, P.Coins)
+        );
         s.Game.Shutdown();
     }
 
@@ -149,7 +186,11 @@ public sealed class ShopWindowTests
 
     private static void LateVideoLife()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         s.Game.Ads.VideoSeconds = 1;
         s.Game.Ads.CloseAfterSeconds = 0.2f;
         P.setValue(-P.Lives, A.lives, E.level_failed);
@@ -180,7 +221,11 @@ public sealed class ShopWindowTests
 
     private static void PiggyAnimation()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var level = ShopStage.MakeBankActive(0);
         var info = DataManager.gameData.LevelsList[DataManager.CurrentDifficulty].Info[level];
         info.piggi_bank_coins = 100;
@@ -188,7 +233,11 @@ public sealed class ShopWindowTests
         P.setValue(950, A.piggi_bank_coins, E.piggy_bank_increase);
         var view = GetModalWindowUI<MW_PiggyBankAnimationUI>()!;
         var finished = 0;
-        ShowModalWindow(MWType.PiggyBankAnimation, Transact.HIDE_BLOCKER, [(Action)(() => finished++)]);
+        ShowModalWindow(
+            MWType.PiggyBankAnimation,
+            Transact.HIDE_BLOCKER,
+            [(Action)(() => finished++)]
+        );
         Assert.Equal(1000, P.Piggi_bank_coins);
         Assert.Equal(950, view.Shown);
         s.Game.StepSeconds(2.2f);
@@ -200,7 +249,11 @@ public sealed class ShopWindowTests
         Assert.False(view.IsActive);
 
         ShowModalWindow(MWType.Default, Transact.None, []);
-        ShowModalWindow(MWType.PiggyBankAnimation, Transact.HIDE_BLOCKER, [(Action)(() => finished++)]);
+        ShowModalWindow(
+            MWType.PiggyBankAnimation,
+            Transact.HIDE_BLOCKER,
+            [(Action)(() => finished++)]
+        );
         s.Game.StepSeconds(5);
         Assert.Equal((1000, 1000, 2), (P.Piggi_bank_coins, view.Shown, finished));
         s.Game.Shutdown();
@@ -212,7 +265,11 @@ public sealed class ShopWindowTests
 
     private static void PiggyWindow()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         ShopStage.MakeBankActive(500);
         P.setValue(1000, A.piggi_bank_max_coins, E.piggy_bank_conf_selection);
         Assert.True(MW_PiggyBankUIController.CheckIfPiggyBankHalfFull());
@@ -230,7 +287,10 @@ public sealed class ShopWindowTests
         Assert.Equal("2.99 USD", piggy.View._txtPanelProgressPrice.Text);
         s.Game.Tap(piggy.View.ProgressBuyButton);
         s.Game.Step(20);
-        Assert.Equal((1, 0, 0), (broken, continued, Settings.GetInt(MW_PiggyBankUIController.PromoShowedKey)));
+        Assert.Equal(
+            (1, 0, 0),
+            (broken, continued, Settings.GetInt(MW_PiggyBankUIController.PromoShowedKey))
+        );
         Assert.Equal(MWType.Default, GetCurrentModalWindow());
 
         // An empty bank: Buy does nothing; closing runs the promotion's continuation.
@@ -253,14 +313,24 @@ public sealed class ShopWindowTests
     [InlineData(2, 0, 0, 3, "different")]
     [InlineData(0, 0, 4, 0, "single")]
     [InlineData(0, 0, 0, 0, "none")]
-    public void The_special_offer_lays_its_boosters_out_by_how_many_differ(int lamp, int magnet, int clock, int hammer, string layout) =>
-        Isolated.Run(OfferLayout, new[] { lamp, magnet, clock, hammer }, layout);
+    public void The_special_offer_lays_its_boosters_out_by_how_many_differ(
+        int lamp,
+        int magnet,
+        int clock,
+        int hammer,
+        string layout
+    ) => Isolated.Run(OfferLayout, new[] { lamp, magnet, clock, hammer }, layout);
 
     private static void OfferLayout(int[] counts, string layout)
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var offer = DataManager.storeData.getItem(StoreData.Types.offer)!;
-        (offer.lamp_boosters, offer.magnet_boosters, offer.clock_boosters, offer.hammer_boosters) = (counts[0], counts[1], counts[2], counts[3]);
+        (offer.lamp_boosters, offer.magnet_boosters, offer.clock_boosters, offer.hammer_boosters) =
+            (counts[0], counts[1], counts[2], counts[3]);
         offer.unlimited_lives = 86400;
         offer.time_to_end = 25 * 3600 + 61;
         var controller = GetController<MW_SpecialOfferUIController>(MWType.SpecialOffer)!;
@@ -279,11 +349,21 @@ public sealed class ShopWindowTests
 
     private static void OfferPurchase()
     {
-        var s = ShopStage.StartShopper(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var controller = GetController<MW_SpecialOfferUIController>(MWType.SpecialOffer)!;
         var first = DataManager.storeData.getItem(StoreData.Types.offer)!;
         first.no_ads = true;
-        var second = new StoreData.Item { type = StoreData.Types.offer, title = "Second", android_id = first.android_id, coins = 10 };
+        var second = new StoreData.Item
+        {
+            type = StoreData.Types.offer,
+            title = "Second",
+            android_id = first.android_id,
+            coins = 10,
+        };
         DataManager.storeData.Items.Add(second);
         P.setValue(true, A.ads_disabled, E.purchase);
         controller.CheckIconState();
@@ -301,7 +381,11 @@ public sealed class ShopWindowTests
         s.Game.Step(20);
         Assert.Equal(MWType.SpecialOffer, GetCurrentModalWindow());
         // A purchase that went through closes the window without its continuation.
-        ShopStage.Shop.OnClosingSuccessfulPurchaseWindow(new Store.BuyResult(first, 0, P.Coins, 1), "p-1", false);
+        ShopStage.Shop.OnClosingSuccessfulPurchaseWindow(
+            new Store.BuyResult(first, 0, P.Coins, 1),
+            "p-1",
+            false
+        );
         s.Game.Step(20);
         Assert.Equal((MWType.Default, 0), (GetCurrentModalWindow(), continued));
         s.Game.Shutdown();
@@ -313,9 +397,17 @@ public sealed class ShopWindowTests
 
     private static void IosAds()
     {
-        var s = Shopper.Start(Harness.NewDataFolder(), TestServer.DownUrl, ShopStage.Clock());
+        var s = ShopStage.StartShopper(
+            Harness.NewDataFolder(),
+            TestServer.DownUrl,
+            ShopStage.Clock()
+        );
         var log = new List<string>();
-        WindowQueueController.Show(MWType.IosAds, Transact.SHOW_BLOCKER, [(Action)(() => log.Add("shown with"))]);
+        WindowQueueController.Show(
+            MWType.IosAds,
+            Transact.SHOW_BLOCKER,
+            [(Action)(() => log.Add("shown with"))]
+        );
         s.Game.Step(20);
         Assert.True(IsBlockedWindowShown);
         ShowModalWindow(MWType.PiggyBank, Transact.SHOW_BLOCKER, []);
@@ -327,7 +419,11 @@ public sealed class ShopWindowTests
         Assert.Equal(["shown with"], log);
 
         ShowModalWindow(MWType.IosAds, Transact.SHOW_BLOCKER, []);
-        ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, [(Action)(() => log.Add("closed with"))]);
+        ShowModalWindow(
+            MWType.Default,
+            Transact.HIDE_BLOCKER,
+            [(Action)(() => log.Add("closed with"))]
+        );
         s.Game.Step(20);
         Assert.Equal(["shown with", "closed with"], log);
         s.Game.Shutdown();

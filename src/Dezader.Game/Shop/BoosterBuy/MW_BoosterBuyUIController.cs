@@ -166,6 +166,9 @@ public sealed class MW_BoosterBuyUIController : ModalWindowController<MW_Booster
         SoundManager.PlaySound(SoundManager.SoundType.sfx_buy);
         Player.setValue(-m_boosterPrice, A.coins, E.booster_buying);
         Player.setValue(m_boosterAmount, GetPlayerAttributes(m_booster), E.booster_buying);
+        (FindController(ScreenType.TopBar) as Game.UI.Menu.TopBarUIController)?.UpdateCoinsValue(
+            Player.Coins
+        );
         m_shopUIController?.UpdateCoinsValue(Player.Coins);
         ShowModalWindow(MWType.Default, Transact.LEAVE_BLOCKER, [AfterHide()]);
         AnalyticsManager.InAppPurchase(

@@ -37,9 +37,19 @@ public sealed class MW_IndividualShopUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("Coin Shop") { Stretch = true };
-        var dialog = root.Add(new Dialog("Coins", OnIndividualShopCloseClick, Palette.Orange, Palette.Green) { PanelWidth = 1020 });
+        var dialog = root.Add(
+            new Dialog("Coins", OnIndividualShopCloseClick, Palette.Orange, Palette.Green)
+            {
+                PanelWidth = 1020,
+            }
+        );
         panelParent = dialog.Add(
-            new Widget("List") { SizeDelta = new Vector2(920, 1400), PreferredSize = new Vector2(920, 1400), ClipChildren = true }
+            new Widget("List")
+            {
+                SizeDelta = new Vector2(920, 1400),
+                PreferredSize = new Vector2(920, 1400),
+                ClipChildren = true,
+            }
         );
         // The counter stands over the list's top margin; the borrowed list slides under it.
         _counter = panelParent.Add(
@@ -55,7 +65,9 @@ public sealed class MW_IndividualShopUI : BaseUI
         individualShopTextCoins = panelTextCoins;
         individualShopFinishFlyPosition = _counter.Icon!;
         individualShopCoinAnimation = _counter;
-        individualShopStartFlyPosition = root.Add(new Widget("FlyStart") { SizeDelta = Vector2.One });
+        individualShopStartFlyPosition = root.Add(
+            new Widget("FlyStart") { SizeDelta = Vector2.One }
+        );
         return root;
     }
 
@@ -88,7 +100,10 @@ public sealed class MW_IndividualShopUI : BaseUI
             return;
         objectMoved.Transform.SetParent(shopParent.Transform, worldPositionStays: false);
         objectMoved.Stretch = true;
-        verticalLayoutGroup!.Padding = verticalLayoutGroup.Padding with { Top = ShopUI.MenuTopMargin };
+        verticalLayoutGroup!.Padding = verticalLayoutGroup.Padding with
+        {
+            Top = ShopUI.MenuTopMargin,
+        };
     }
 
     public void ShowPlayerCoins(int coins) => panelTextCoins.Text = ShopRow.Number(coins);

@@ -47,6 +47,9 @@ public sealed class MW_IndividualShopUIController : ModalWindowController<MW_Ind
         var coins = DataManager.playerData.Coins;
         m_ui.ShowPlayerCoins(coins);
         _shopUIController?.UpdateCoinsValue(coins);
+        (FindController(ScreenType.TopBar) as Game.UI.Menu.TopBarUIController)?.UpdateCoinsValue(
+            coins
+        );
         _shopUIController?.SetIndividualShopObjects(
             m_ui.individualShopStartFlyPosition,
             m_ui.individualShopFinishFlyPosition,

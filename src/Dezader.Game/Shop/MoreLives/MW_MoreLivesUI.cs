@@ -41,15 +41,33 @@ public sealed class MW_MoreLivesUI : BaseUI
         textLivesValue = heart.Add(Labels.Amount("", 110));
         textLivesValue.Name = "Lives";
         textLivesValue.SizeDelta = new Vector2(220, 150);
-        var next = new Row { Name = "Next Life", Spacing = 14, FitContent = Fit.Both };
+        var next = new Row
+        {
+            Name = "Next Life",
+            Spacing = 14,
+            FitContent = Fit.Both,
+        };
         next.Add(Labels.Body("Next life in", 46)).FlexibleWidth = -1;
         next.Add(new Icon(Art.Timer, 70));
         textLivesTimer = next.Add(new CountdownLabel(CountdownFormat.MinutesSeconds, 56));
         textLivesTimer.Name = "Timer";
         textLivesTimer.OnFinished += () => OnMoreLivesTimerFinishedAction?.Invoke();
         WatchButton = Buttons.Video("+1 life", OnWatchAdsClick);
-        objBuyLives = new Column { Name = "Refill", Spacing = 18, FitContent = Fit.Height, StretchChildren = false };
-        var refill = objBuyLives.Add(new Row { Name = "Refill Lives", Spacing = 10, FitContent = Fit.Both });
+        objBuyLives = new Column
+        {
+            Name = "Refill",
+            Spacing = 18,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+        };
+        var refill = objBuyLives.Add(
+            new Row
+            {
+                Name = "Refill Lives",
+                Spacing = 10,
+                FitContent = Fit.Both,
+            }
+        );
         refill.Add(new Icon(Art.Heart, 90));
         textMaxLivesValue = refill.Add(Labels.Amount("", 64));
         BuyButton = objBuyLives.Add(Buttons.Buy("Refill", 0, OnBuyLivesClick));

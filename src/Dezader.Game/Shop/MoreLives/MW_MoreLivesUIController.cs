@@ -3,6 +3,7 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.Shop.UI;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 using static Dezader.Game.UI.Framework.MainUIController;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
@@ -17,6 +18,8 @@ namespace Dezader.Game.Shop.MoreLives;
 public sealed class MW_MoreLivesUIController : ModalWindowController<MW_MoreLivesUI>
 {
     private ShopUIController? m_shopUIController;
+    private TopBarUIController? m_topBarUIController;
+    private BottomBarUIController? m_bottomBarUIController;
     private int m_livesValue;
     private Action? m_closeAction;
     private Action? m_livesAddedAction;
@@ -46,6 +49,16 @@ public sealed class MW_MoreLivesUIController : ModalWindowController<MW_MoreLive
     public override void Subscribe()
     {
         m_shopUIController = GetController<ShopUIController>(ScreenType.Shop);
+        m_topBarUIController = FindController(ScreenType.TopBar) as TopBarUIController;
+        m_bottomBarUIController = FindController(ScreenType.BottomBar) as BottomBarUIController;
+        if (m_topBarUIController != null)
+        {
+            OnMoreLivesAddedLifeAction += m_topBarUIController.ShowLivesValue;
+            OnMoreLivesBuyAllLivesAction += m_topBarUIController.ShowLivesValue;
+            OnMoreLivesBuyAllLivesAction += m_topBarUIController.ShowCoinsValue;
+        }
+        if (m_bottomBarUIController != null)
+            OnMoreLivesShowShopClickAction += m_bottomBarUIController.ShowShop;
         if (m_ui == null)
             return;
         m_ui.OnMoreLivesCloseClickAction += OnMoreLivesCloseClick;

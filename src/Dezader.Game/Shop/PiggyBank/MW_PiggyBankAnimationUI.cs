@@ -58,10 +58,24 @@ public sealed class MW_PiggyBankAnimationUI : BaseUI
     protected override Widget Build()
     {
         _stage = new Widget("Stage") { Stretch = true };
-        _glowAnimation = _stage.Add(new Glow(null, 900) { Name = "Glow", Position = new Vector2(0, -40) });
-        _imagePiggyBank = _stage.Add(new Icon(Art.PiggyBank, 520) { Name = "Piggy", Position = new Vector2(0, -60) });
-        _imagePiggyChunk = _stage.Add(new Icon(Art.PiggyBankFull, 520) { Name = "Piggy Full", Position = new Vector2(0, -60) });
-        _counter = _stage.Add(new Row { Name = "Counter", Spacing = 14, FitContent = Fit.Both, Position = new Vector2(0, -420) });
+        _glowAnimation = _stage.Add(
+            new Glow(null, 900) { Name = "Glow", Position = new Vector2(0, -40) }
+        );
+        _imagePiggyBank = _stage.Add(
+            new Icon(Art.PiggyBank, 520) { Name = "Piggy", Position = new Vector2(0, -60) }
+        );
+        _imagePiggyChunk = _stage.Add(
+            new Icon(Art.PiggyBankFull, 520) { Name = "Piggy Full", Position = new Vector2(0, -60) }
+        );
+        _counter = _stage.Add(
+            new Row
+            {
+                Name = "Counter",
+                Spacing = 14,
+                FitContent = Fit.Both,
+                Position = new Vector2(0, -420),
+            }
+        );
         _counter.Add(new Icon(Art.Coin, 110));
         _amountCoins = _counter.Add(Labels.Amount("", 96));
         _aPointFall = Point("A Fall", 330, 420);
@@ -103,9 +117,16 @@ public sealed class MW_PiggyBankAnimationUI : BaseUI
             var c = _cPointFall.Position;
             _coinsFallPath.Add([Vector2.Zero, _startCoinPosition, a, _bPointFall.Position, c, c]);
             var end = _endCoinBouncePosition;
-            _coinsBouncePath.Add(
-                [Vector2.Zero, _startCoinPosition, a, _aPointBounce.Position, _bPointBounce.Position, _cPointBounce.Position, end, end]
-            );
+            _coinsBouncePath.Add([
+                Vector2.Zero,
+                _startCoinPosition,
+                a,
+                _aPointBounce.Position,
+                _bPointBounce.Position,
+                _cPointBounce.Position,
+                end,
+                end,
+            ]);
         }
     }
 
@@ -146,7 +167,13 @@ public sealed class MW_PiggyBankAnimationUI : BaseUI
                 Tween.DelayedCall(owner, delay, AnimationOnStart);
             coin.Position = _startCoinPosition;
             Tween
-                .Value(owner, Vector3.Zero, Vector3.UnitX, duration, v => coin.Position = Spline(path, v.X))
+                .Value(
+                    owner,
+                    Vector3.Zero,
+                    Vector3.UnitX,
+                    duration,
+                    v => coin.Position = Spline(path, v.X)
+                )
                 .SetEase(Ease.InOutQuad)
                 .SetDelay(delay)
                 .SetOnComplete(last ? AnimationOnStop : CoinInsidePiggyBank);
@@ -214,7 +241,9 @@ public sealed class MW_PiggyBankAnimationUI : BaseUI
     {
         var go = _imagePiggyBank.GameObject;
         go.Transform.LocalScale = Vector3.One;
-        Tween.Scale(go, new Vector3(1.08f, 0.94f, 1f), 0.08f).SetOnComplete(() => Tween.Scale(go, Vector3.One, 0.12f));
+        Tween
+            .Scale(go, new Vector3(1.08f, 0.94f, 1f), 0.08f)
+            .SetOnComplete(() => Tween.Scale(go, Vector3.One, 0.12f));
     }
 
     /// <summary>A point on the curve through the path's inner points; the first and last points only steer its ends.</summary>
@@ -224,7 +253,10 @@ public sealed class MW_PiggyBankAnimationUI : BaseUI
         var s = Math.Clamp(t, 0f, 1f) * segments;
         var i = Math.Min((int)s, segments - 1);
         var u = s - i;
-        Vector2 p0 = p[i], p1 = p[i + 1], p2 = p[i + 2], p3 = p[i + 3];
+        Vector2 p0 = p[i],
+            p1 = p[i + 1],
+            p2 = p[i + 2],
+            p3 = p[i + 3];
         if (i == 0)
             p0 = p1;
         var u2 = u * u;

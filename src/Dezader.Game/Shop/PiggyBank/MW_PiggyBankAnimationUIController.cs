@@ -11,7 +11,8 @@ namespace Dezader.Game.Shop.PiggyBank;
 /// Puts the won level's piggy-bank coins into the bank, up to its capacity, and plays the coins
 /// into the piggy; the win flow goes on when the animation has ended.
 /// </summary>
-public sealed class MW_PiggyBankAnimationUIController : ModalWindowController<MW_PiggyBankAnimationUI>
+public sealed class MW_PiggyBankAnimationUIController
+    : ModalWindowController<MW_PiggyBankAnimationUI>
 {
     private Action? _animationFinished;
 

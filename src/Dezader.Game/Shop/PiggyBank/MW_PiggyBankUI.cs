@@ -42,23 +42,64 @@ public sealed class MW_PiggyBankUI : BaseUI
 
     protected override Widget Build()
     {
-        _panelProgress = new Column { Name = "Progress", Spacing = 26, FitContent = Fit.Height, StretchChildren = false };
+        _panelProgress = new Column
+        {
+            Name = "Progress",
+            Spacing = 26,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+        };
         _panelProgress.Add(new Glow(Art.PiggyBank, 440));
-        var coins = _panelProgress.Add(new Row { Name = "Coins", Spacing = 12, FitContent = Fit.Both });
+        var coins = _panelProgress.Add(
+            new Row
+            {
+                Name = "Coins",
+                Spacing = 12,
+                FitContent = Fit.Both,
+            }
+        );
         coins.Add(new Icon(Art.Coin, 80));
         _txtProgressCoins = coins.Add(Labels.Amount("", 70));
-        sliderProgress = _panelProgress.Add(new ProgressBar(0, "", Palette.Yellow) { Name = "Scale", SizeDelta = new Vector2(720, 70), PreferredSize = new Vector2(720, 70) });
-        var scale = _panelProgress.Add(new Widget("Scale Marks") { SizeDelta = new Vector2(760, 50), PreferredSize = new Vector2(760, 50) });
+        sliderProgress = _panelProgress.Add(
+            new ProgressBar(0, "", Palette.Yellow)
+            {
+                Name = "Scale",
+                SizeDelta = new Vector2(720, 70),
+                PreferredSize = new Vector2(720, 70),
+            }
+        );
+        var scale = _panelProgress.Add(
+            new Widget("Scale Marks")
+            {
+                SizeDelta = new Vector2(760, 50),
+                PreferredSize = new Vector2(760, 50),
+            }
+        );
         scale.Add(Mark("0", 0f));
         _txtScaleFirstProgress = scale.Add(Mark("", 0.5f));
         _txtScaleMaxProgress = scale.Add(Mark("", 1f));
-        _panelProgress.Add(Labels.Body("Win levels to fill the piggy bank.\nBreak it to take every coin!", 40));
+        _panelProgress.Add(
+            Labels.Body("Win levels to fill the piggy bank.\nBreak it to take every coin!", 40)
+        );
         ProgressBuyButton = _panelProgress.Add(Buttons.Green(" ", OnClickBuyButton));
         _txtPanelProgressPrice = ProgressBuyButton.Caption!;
 
-        _panelFull = new Column { Name = "Full", Spacing = 26, FitContent = Fit.Height, StretchChildren = false };
+        _panelFull = new Column
+        {
+            Name = "Full",
+            Spacing = 26,
+            FitContent = Fit.Height,
+            StretchChildren = false,
+        };
         _panelFull.Add(new Glow(Art.PiggyBankFull, 460));
-        var full = _panelFull.Add(new Row { Name = "Coins", Spacing = 12, FitContent = Fit.Both });
+        var full = _panelFull.Add(
+            new Row
+            {
+                Name = "Coins",
+                Spacing = 12,
+                FitContent = Fit.Both,
+            }
+        );
         full.Add(new Icon(Art.Coin, 96));
         _txtCompleteCoins = full.Add(Labels.Amount("", 90));
         _panelFull.Add(Labels.Body("The piggy bank is full!\nBreak it now to take the coins.", 40));
@@ -91,7 +132,9 @@ public sealed class MW_PiggyBankUI : BaseUI
     {
         _txtProgressCoins.Text = ShopRow.Number(coins);
         _txtScaleMaxProgress.Text = ShopRow.Number(scaleMax);
-        _txtScaleFirstProgress.Text = ShopRow.Number((int)Math.Round(scaleMax * 0.5, MidpointRounding.ToEven));
+        _txtScaleFirstProgress.Text = ShopRow.Number(
+            (int)Math.Round(scaleMax * 0.5, MidpointRounding.ToEven)
+        );
         sliderProgress.Value = progressValue;
         sliderProgress.Text = ShopRow.Number(coins) + "/" + ShopRow.Number(scaleMax);
     }

@@ -3,6 +3,7 @@ using Dezader.Engine.Storage;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 using static Dezader.Game.UI.Framework.MainUIController;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
@@ -21,6 +22,7 @@ public sealed class MW_PiggyBankUIController : ModalWindowController<MW_PiggyBan
     private MW_PiggyBankUI.TPiggyBank _tPiggyBank;
     private bool _iconState;
     private Action? m_closeAction;
+    private MenuUIController? m_menuUIController;
 
     /// <summary>Assigned by the menu: the icon is shown or hidden.</summary>
     public Action<bool>? OnPiggyBankIconStateChangedAction;
@@ -51,6 +53,13 @@ public sealed class MW_PiggyBankUIController : ModalWindowController<MW_PiggyBan
         m_ui.OnPiggyBankCloseClickAction += OnPiggyBankCloseClick;
         m_ui.OnBuyButtonClickAction += OnBuyButtonClick;
         DataManager.onStoreDataUpdatedAction += OnStoreDataUpdatedHandler;
+        m_menuUIController = FindController(ScreenType.Menu) as MenuUIController;
+        if (m_menuUIController == null)
+            return;
+        m_menuUIController.OnPiggyBankClickAction += OnPiggyBankIconClick;
+        // The menu's own handlers, unless the menu assigned them already.
+        OnPiggyBankIconStateChangedAction ??= m_menuUIController.OnPiggyBankIconStateChanged;
+        OnPiggyBankBreakPiggyBankAction ??= m_menuUIController.OnBreakPiggyBankClick;
     }
 
     public override void Start()
@@ -71,6 +80,8 @@ public sealed class MW_PiggyBankUIController : ModalWindowController<MW_PiggyBan
         m_ui.OnPiggyBankCloseClickAction -= OnPiggyBankCloseClick;
         m_ui.OnBuyButtonClickAction -= OnBuyButtonClick;
         DataManager.onStoreDataUpdatedAction -= OnStoreDataUpdatedHandler;
+        if (m_menuUIController != null)
+            m_menuUIController.OnPiggyBankClickAction -= OnPiggyBankIconClick;
     }
 
     /// <summary>[continuation, may be null]; the progress panel until the bank is full.</summary>

@@ -22,6 +22,7 @@ public sealed class Store : Component
 
     private bool _subscribed;
     private ShopUIController? _shopUIController;
+    private Game.UI.Menu.MenuUIController? _menuUIController;
 
     /// <summary>What the shop screen is handed when the player closes the "Successful" result.</summary>
     /// <param name="coins">The coins granted, the piggy bank's included.</param>
@@ -44,9 +45,16 @@ public sealed class Store : Component
     {
         IAPManager.OnSuccessfulPurchaseAction += OnSuccessfulPurchaseHandler;
         _subscribed = true;
-        _shopUIController = MainUIController.Instance == null
-            ? null
-            : MainUIController.GetController<ShopUIController>(MainUIController.ScreenType.Shop);
+        _shopUIController =
+            MainUIController.FindController(MainUIController.ScreenType.Shop) as ShopUIController;
+        _menuUIController =
+            MainUIController.FindController(MainUIController.ScreenType.Menu)
+            as Game.UI.Menu.MenuUIController;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnRemoveAdsClickAction += OnRemoveAdsClickActionHandler;
+            _menuUIController.OnBreakPiggyBankClickAction += OnBreakPiggyBankClickHandler;
+        }
         if (_shopUIController == null)
             return;
         _shopUIController.onBuyItemClickAction += onBuyItemClickHandler;
@@ -59,6 +67,11 @@ public sealed class Store : Component
     {
         if (_subscribed)
             IAPManager.OnSuccessfulPurchaseAction -= OnSuccessfulPurchaseHandler;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnRemoveAdsClickAction -= OnRemoveAdsClickActionHandler;
+            _menuUIController.OnBreakPiggyBankClickAction -= OnBreakPiggyBankClickHandler;
+        }
         if (_shopUIController == null)
             return;
         _shopUIController.onBuyItemClickAction -= onBuyItemClickHandler;

@@ -86,14 +86,34 @@ public sealed class MW_SpecialOfferUI : BaseUI
         textTitle.Name = "Offer Title";
         var hero = dialog.Add(new Glow(Art.SpecialOffer, 400));
         hero.Name = "Hero";
-        var timer = dialog.Add(new Row { Name = "Timer", Spacing = 12, FitContent = Fit.Both });
+        var timer = dialog.Add(
+            new Row
+            {
+                Name = "Timer",
+                Spacing = 12,
+                FitContent = Fit.Both,
+            }
+        );
         timer.Add(new Icon(Art.Timer, 76));
         textWindowTimer = timer.Add(Labels.Amount("", 56));
         var goods = dialog.Add(
-            new Column { Name = "Goods", Spacing = 18, FitContent = Fit.Height, StretchChildren = false }
+            new Column
+            {
+                Name = "Goods",
+                Spacing = 18,
+                FitContent = Fit.Height,
+                StretchChildren = false,
+            }
         );
         goods.PreferredWidth = 800;
-        var top = goods.Add(new Row { Name = "Top", Spacing = 44, FitContent = Fit.Both });
+        var top = goods.Add(
+            new Row
+            {
+                Name = "Top",
+                Spacing = 44,
+                FitContent = Fit.Both,
+            }
+        );
         objectCoins = top.Add(Good(Art.Coin, out textCoinsAmount));
         objectCoins.Name = "Coins";
         objectLives = top.Add(Good(Art.HeartUnlimited, out textLivesAmount));
@@ -104,19 +124,51 @@ public sealed class MW_SpecialOfferUI : BaseUI
         textLivesInfinity.SizeDelta = new Vector2(80, 60);
         textLivesInfinity.Position = new Vector2(0, -20);
         objectAds = top.Add(new Icon(Art.NoAds, 150) { Name = "No Ads" });
-        objectBoosters = goods.Add(new Widget("Boosters") { SizeDelta = new Vector2(800, 170), PreferredSize = new Vector2(800, 170) });
-        objectBoosterSingle = objectBoosters.Add(Slot(Art.BoosterLamp, out textBoostersAmountSingle, out imageBoostersIconSingle));
+        objectBoosters = goods.Add(
+            new Widget("Boosters")
+            {
+                SizeDelta = new Vector2(800, 170),
+                PreferredSize = new Vector2(800, 170),
+            }
+        );
+        objectBoosterSingle = objectBoosters.Add(
+            Slot(Art.BoosterLamp, out textBoostersAmountSingle, out imageBoostersIconSingle)
+        );
         objectBoosterSingle.Name = "Single";
-        var equal = objectBoosters.Add(new Row { Name = "FourEqual", Spacing = 10, FitContent = Fit.Both });
+        var equal = objectBoosters.Add(
+            new Row
+            {
+                Name = "FourEqual",
+                Spacing = 10,
+                FitContent = Fit.Both,
+            }
+        );
         objectBoosterFourEqual = equal;
-        foreach (var svg in new[] { Art.BoosterLamp, Art.BoosterMagnet, Art.BoosterClock, Art.BoosterHammer })
+        foreach (
+            var svg in new[]
+            {
+                Art.BoosterLamp,
+                Art.BoosterMagnet,
+                Art.BoosterClock,
+                Art.BoosterHammer,
+            }
+        )
             equal.Add(new Icon(svg, 120));
         textBoostersAmountFourEqual = equal.Add(Labels.Amount("", 60));
-        var different = objectBoosters.Add(new Row { Name = "FourDifferent", Spacing = 20, FitContent = Fit.Both });
+        var different = objectBoosters.Add(
+            new Row
+            {
+                Name = "FourDifferent",
+                Spacing = 20,
+                FitContent = Fit.Both,
+            }
+        );
         objectBoosterFourDifferent = different;
         for (var i = 0; i < 4; i++)
         {
-            objectBoosterSlots[i] = different.Add(Slot(Art.BoosterLamp, out textBoosterSlotAmounts[i], out imageBoosterSlotIcons[i]));
+            objectBoosterSlots[i] = different.Add(
+                Slot(Art.BoosterLamp, out textBoosterSlotAmounts[i], out imageBoosterSlotIcons[i])
+            );
             objectBoosterSlots[i].Name = "Booster " + (i + 1);
         }
         BuyButton = dialog.Add(Buttons.Green(" ", () => OnBuyClick()));
@@ -133,7 +185,12 @@ public sealed class MW_SpecialOfferUI : BaseUI
 
     private static Widget Good(string svg, out Label amount)
     {
-        var column = new Column { Spacing = -18, FitContent = Fit.Both, StretchChildren = false };
+        var column = new Column
+        {
+            Spacing = -18,
+            FitContent = Fit.Both,
+            StretchChildren = false,
+        };
         column.Add(new Icon(svg, 150));
         amount = column.Add(Labels.Amount("", 60));
         return column;
@@ -141,7 +198,12 @@ public sealed class MW_SpecialOfferUI : BaseUI
 
     private static Widget Slot(string svg, out Label amount, out Icon icon)
     {
-        var column = new Column { Spacing = -16, FitContent = Fit.Both, StretchChildren = false };
+        var column = new Column
+        {
+            Spacing = -16,
+            FitContent = Fit.Both,
+            StretchChildren = false,
+        };
         icon = column.Add(new Icon(svg, 120));
         amount = column.Add(Labels.Amount("", 48));
         return column;

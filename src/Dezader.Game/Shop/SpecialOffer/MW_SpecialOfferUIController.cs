@@ -1,7 +1,9 @@
+using Dezader.Engine.Storage;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.UI;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 using static Dezader.Game.UI.Framework.MainUIController;
 
 namespace Dezader.Game.Shop.SpecialOffer;
@@ -14,6 +16,7 @@ namespace Dezader.Game.Shop.SpecialOffer;
 public sealed class MW_SpecialOfferUIController : ModalWindowController<MW_SpecialOfferUI>
 {
     private ShopUIController? m_shopUIController;
+    private MenuUIController? m_menuUIController;
     private StoreData.Item? m_currentOffer;
     private Action? m_onCloseAction;
 
@@ -48,6 +51,13 @@ public sealed class MW_SpecialOfferUIController : ModalWindowController<MW_Speci
         m_ui.OnSpecialOfferBuyClickAction += OnSpecialOfferBuyClick;
         m_ui.OnSpecialOfferTimerFinishedAction += OnSpecialOfferTimerFinished;
         DataManager.onStoreDataUpdatedAction += OnStoreDataUpdatedHandler;
+        m_menuUIController = FindController(ScreenType.Menu) as MenuUIController;
+        if (m_menuUIController != null)
+        {
+            m_menuUIController.OnSpecialOfferClickAction += OnSpecialOfferIconClick;
+            OnSpecialOfferIconStateChangedAction +=
+                m_menuUIController.OnSpecialOfferIconStateChanged;
+        }
     }
 
     public override void Start()
@@ -68,6 +78,12 @@ public sealed class MW_SpecialOfferUIController : ModalWindowController<MW_Speci
         m_ui.OnSpecialOfferBuyClickAction -= OnSpecialOfferBuyClick;
         m_ui.OnSpecialOfferTimerFinishedAction -= OnSpecialOfferTimerFinished;
         DataManager.onStoreDataUpdatedAction -= OnStoreDataUpdatedHandler;
+        if (m_menuUIController != null)
+        {
+            m_menuUIController.OnSpecialOfferClickAction -= OnSpecialOfferIconClick;
+            OnSpecialOfferIconStateChangedAction -=
+                m_menuUIController.OnSpecialOfferIconStateChanged;
+        }
     }
 
     /// <summary>[continuation] or nothing; without an offer the window closes at once.</summary>
@@ -128,8 +144,20 @@ public sealed class MW_SpecialOfferUIController : ModalWindowController<MW_Speci
         if (!fromServer)
             return;
         CheckIconState();
+        ShowOffer();
         if (m_currentOffer != null && IsOpen)
             m_ui?.ShowOfferInfo(m_currentOffer);
+    }
+
+    /// <summary>Once a run, for a player above level 3: the menu opens the offer by itself.</summary>
+    private void ShowOffer()
+    {
+        if (
+            DataManager.playerData.Level > 3
+            && Settings.GetInt(WindowQueueController.SpecialOfferShowedKey) == 0
+            && m_currentOffer != null
+        )
+            m_menuUIController?.NeedShowSpecialOffer();
     }
 
     private void OnSpecialOfferCloseClick() =>

@@ -46,21 +46,75 @@ public abstract class ShopBundleCard : Column
         StretchChildren = true;
         ChildAlignment = Align.Top;
         Padding = new Padding(34, 34, 24, 34);
-        Add(new Picture(Skins.Card(card)) { Name = "Card", IgnoreLayout = true, Stretch = true });
-        Header = Add(new Row { Name = "Header", PreferredHeight = 80, Spacing = 16, ChildAlignment = Align.Left });
+        Add(
+            new Picture(Skins.Card(card))
+            {
+                Name = "Card",
+                IgnoreLayout = true,
+                Stretch = true,
+            }
+        );
+        Header = Add(
+            new Row
+            {
+                Name = "Header",
+                PreferredHeight = 80,
+                Spacing = 16,
+                ChildAlignment = Align.Left,
+            }
+        );
         _title = Header.Add(Labels.Outlined("", 58, frame.Shade(-0.35f)));
         _title.Name = "Title";
         _title.Alignment = Align.Left;
         _title.FlexibleWidth = 1;
-        var body = Add(new Row { Name = "Body", PreferredHeight = 280, Spacing = 22, ChildAlignment = Align.Center, StretchChildren = false });
+        var body = Add(
+            new Row
+            {
+                Name = "Body",
+                PreferredHeight = 280,
+                Spacing = 22,
+                ChildAlignment = Align.Center,
+                StretchChildren = false,
+            }
+        );
         _picture = body.Add(new Icon(Art.Bundle1, 270) { Name = "Picture" });
-        var contents = body.Add(new Column { Name = "Contents", FlexibleWidth = 1, Spacing = 10, ChildAlignment = Align.Left, StretchChildren = false });
-        var coins = contents.Add(new Row { Name = "Coins", Spacing = 12, ChildAlignment = Align.Left });
+        var contents = body.Add(
+            new Column
+            {
+                Name = "Contents",
+                FlexibleWidth = 1,
+                Spacing = 10,
+                ChildAlignment = Align.Left,
+                StretchChildren = false,
+            }
+        );
+        var coins = contents.Add(
+            new Row
+            {
+                Name = "Coins",
+                Spacing = 12,
+                ChildAlignment = Align.Left,
+            }
+        );
         coins.Add(new Icon(Art.Coin, 84));
         _coins = coins.Add(Labels.Amount("", 74));
         _coins.Name = "Coins Amount";
-        var goods = contents.Add(new Row { Name = "Goods", Spacing = 12, ChildAlignment = Align.Left });
-        _boosters = goods.Add(new Row { Name = "Boosters", Spacing = 12, ChildAlignment = Align.Left });
+        var goods = contents.Add(
+            new Row
+            {
+                Name = "Goods",
+                Spacing = 12,
+                ChildAlignment = Align.Left,
+            }
+        );
+        _boosters = goods.Add(
+            new Row
+            {
+                Name = "Boosters",
+                Spacing = 12,
+                ChildAlignment = Align.Left,
+            }
+        );
         for (var i = 0; i < 4; i++)
         {
             var item = _boosters.Add(Count(BoosterPictures[i], out _boosterCounts[i]));
@@ -70,7 +124,15 @@ public abstract class ShopBundleCard : Column
         _noAds = goods.Add(new Icon(Art.NoAds, 110) { Name = "No Ads" });
         _lives = goods.Add(Count(Art.HeartUnlimited, out _livesText));
         _lives.Name = "Lives";
-        Footer = Add(new Row { Name = "Footer", PreferredHeight = 130, Spacing = 20, ChildAlignment = Align.Right });
+        Footer = Add(
+            new Row
+            {
+                Name = "Footer",
+                PreferredHeight = 130,
+                Spacing = 20,
+                ChildAlignment = Align.Right,
+            }
+        );
         _buy = Footer.Add(Buttons.Green("", OnBuyClick).Sized(400, 124));
         _buy.Name = "Buy";
     }
@@ -87,7 +149,9 @@ public abstract class ShopBundleCard : Column
 
     /// <summary>The shown count of each booster (lamp, magnet, clock, hammer), "" when hidden.</summary>
     public IEnumerable<string> BoosterTexts =>
-        Enumerable.Range(0, 4).Select(i => _boosterItems[i].GameObject.ActiveSelf ? _boosterCounts[i].Text : "");
+        Enumerable
+            .Range(0, 4)
+            .Select(i => _boosterItems[i].GameObject.ActiveSelf ? _boosterCounts[i].Text : "");
 
     public string LivesText => _lives.GameObject.ActiveSelf ? _livesText.Text : "";
 
@@ -102,7 +166,13 @@ public abstract class ShopBundleCard : Column
         PictureArt = ShopRow.PictureOf(item.image, Art.Bundles);
         _picture.SetArt(PictureArt);
         _coins.Text = ShopRow.Number(item.coins);
-        int[] counts = [item.lamp_boosters, item.magnet_boosters, item.clock_boosters, item.hammer_boosters];
+        int[] counts =
+        [
+            item.lamp_boosters,
+            item.magnet_boosters,
+            item.clock_boosters,
+            item.hammer_boosters,
+        ];
         _boosters.GameObject.SetActive(!showNoAds);
         _noAds.GameObject.SetActive(showNoAds);
         for (var i = 0; i < 4; i++)
@@ -119,7 +189,13 @@ public abstract class ShopBundleCard : Column
 
     private static Column Count(string svg, out Label count)
     {
-        var column = new Column { Spacing = -14, ChildAlignment = Align.Top, StretchChildren = false, FitContent = Fit.Both };
+        var column = new Column
+        {
+            Spacing = -14,
+            ChildAlignment = Align.Top,
+            StretchChildren = false,
+            FitContent = Fit.Both,
+        };
         column.Add(new Icon(svg, 96));
         count = column.Add(Labels.Amount("", 40));
         return column;

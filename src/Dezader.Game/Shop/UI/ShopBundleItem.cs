@@ -30,7 +30,14 @@ public sealed class ShopBundleItem : ShopBundleCard
                 Rotation = -12,
             }
         );
-        _badge.Add(new Picture(Skins.CloseFace(Palette.Red)) { Name = "Seal", Stretch = true, RaycastTarget = false });
+        _badge.Add(
+            new Picture(Skins.CloseFace(Palette.Red))
+            {
+                Name = "Seal",
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         _badgeText = _badge.Add(Labels.Outlined("", 36, Shades.Of(Palette.Red).Edge));
         _badgeText.Insets = new Padding(14);
         _badgeText.LineSpacing = 0.9f;
@@ -42,7 +49,10 @@ public sealed class ShopBundleItem : ShopBundleCard
     public void Set(StoreData.Item item)
     {
         Fill(item, allBoosters: true, showNoAds: false);
-        var badge = item.best_price ? BestPrice : item.most_popular ? MostPopular : null;
+        var badge =
+            item.best_price ? BestPrice
+            : item.most_popular ? MostPopular
+            : null;
         _badge.GameObject.SetActive(badge != null);
         _badgeText.Text = badge ?? "";
     }

@@ -30,20 +30,36 @@ public sealed class ShopFreeCoinsItem : ShopRow
     public ShopFreeCoinsItem()
         : base(CompactHeight, Palette.Green.Shade(0.78f))
     {
-        var picture = Add(new Widget("Picture") { SizeDelta = new Vector2(150), PreferredSize = new Vector2(150) });
+        var picture = Add(
+            new Widget("Picture") { SizeDelta = new Vector2(150), PreferredSize = new Vector2(150) }
+        );
         picture.Add(new Icon(Art.CoinPack1, 150) { Name = "Coins Picture" });
         _attention = picture.Add(
-            new Icon(Art.Attention, 64) { Name = "Attention", Anchor = Vector2.One, Position = new Vector2(-10, -10) }
+            new Icon(Art.Attention, 64)
+            {
+                Name = "Attention",
+                Anchor = Vector2.One,
+                Position = new Vector2(-10, -10),
+            }
         );
         var text = TextColumn();
         _amount = text.Add(LeftText(Labels.Body(FreeText, 52)));
         _amount.Name = "Amount";
-        var coins = text.Add(new Row { Name = "Coins", Spacing = 10, ChildAlignment = Align.Left });
+        var coins = text.Add(
+            new Row
+            {
+                Name = "Coins",
+                Spacing = 10,
+                ChildAlignment = Align.Left,
+            }
+        );
         _coins = coins.Add(LeftText(Labels.Amount("", 48)));
         coins.Add(new Icon(Art.Coin, 52));
         _get = Add(Buttons.Small(Palette.Green, null!, OnGetClick).Sized(280, 112));
         _get.Name = "Get";
-        _timer = _get.Content.Add(new CountdownLabel(CountdownFormat.HoursMinutesSeconds, Metrics.SmallButtonText));
+        _timer = _get.Content.Add(
+            new CountdownLabel(CountdownFormat.HoursMinutesSeconds, Metrics.SmallButtonText)
+        );
         _timer.Name = "Timer";
         _timer.OutlineColor = Shades.Of(Palette.Green).Edge;
         _timer.OnFinished += () => StartRoutine(FinishNextFrame());
@@ -74,7 +90,8 @@ public sealed class ShopFreeCoinsItem : ShopRow
         OnShopItemFreeCoinsTimerStartedAction?.Invoke();
     }
 
-    public void OnGetClick() => Click(() => OnShopItemFreeCoinsClickAction?.Invoke(m_storeDataItem!));
+    public void OnGetClick() =>
+        Click(() => OnShopItemFreeCoinsClickAction?.Invoke(m_storeDataItem!));
 
     private IEnumerator FinishNextFrame()
     {

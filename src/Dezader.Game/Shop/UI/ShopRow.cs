@@ -69,7 +69,12 @@ public abstract class ShopRow : Row
         var cut = image?.LastIndexOf('_') ?? -1;
         if (
             cut >= 0
-            && int.TryParse(image![(cut + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            && int.TryParse(
+                image![(cut + 1)..],
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out var n
+            )
             && n >= 1
             && n <= pictures.Count
         )

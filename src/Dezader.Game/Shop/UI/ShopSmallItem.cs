@@ -20,7 +20,15 @@ public sealed class ShopSmallItem : ShopRow
     {
         _picture = Add(new Icon(Art.CoinPack1, 150) { Name = "Picture" });
         var text = TextColumn();
-        var amount = text.Add(new Row { Name = "Amount", Spacing = 12, ChildAlignment = Align.Left, FlexibleWidth = 1 });
+        var amount = text.Add(
+            new Row
+            {
+                Name = "Amount",
+                Spacing = 12,
+                ChildAlignment = Align.Left,
+                FlexibleWidth = 1,
+            }
+        );
         _coins = amount.Add(LeftText(Labels.Amount("", 64)));
         _coins.Name = "Coins";
         amount.Add(new Icon(Art.Coin, 64));

@@ -22,7 +22,15 @@ public sealed class ShopTimerBundleItem : ShopBundleCard
     public ShopTimerBundleItem()
         : base(Palette.Purple.Shade(0.8f), Palette.Purple)
     {
-        _timerGroup = Footer.Add(new Row { Name = "Countdown", Spacing = 10, ChildAlignment = Align.Left, FlexibleWidth = 1 });
+        _timerGroup = Footer.Add(
+            new Row
+            {
+                Name = "Countdown",
+                Spacing = 10,
+                ChildAlignment = Align.Left,
+                FlexibleWidth = 1,
+            }
+        );
         _timerGroup.Transform.SetSiblingIndex(0);
         _timerGroup.Add(new Icon(Art.Timer, 80));
         _timer = _timerGroup.Add(new CountdownLabel(CountdownFormat.HoursMinutesSeconds, 56));

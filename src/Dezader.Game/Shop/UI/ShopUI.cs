@@ -57,6 +57,7 @@ public sealed class ShopUI : BaseUI
     public ShopWatchAdsItem? m_watchAdsItem;
 
     private Counter _menuCounter = null!;
+    private Widget _header = null!;
     private Counter _gameCounter = null!;
 
     /// <summary>The list holds a row that removes ads: a no-ads offer or the remove-ads row.</summary>
@@ -98,17 +99,35 @@ public sealed class ShopUI : BaseUI
             Padding = new Padding(44, 44, MenuTopMargin, 60),
         };
         menuScrollRect = holderParent.Add(
-            new ScrollView(ScrollAxes.Vertical, menuScrollList) { Name = ScrollHolderName, Stretch = true }
+            new ScrollView(ScrollAxes.Vertical, menuScrollList)
+            {
+                Name = ScrollHolderName,
+                Stretch = true,
+            }
         );
-        var header = menuShopPanel.Add(
-            new Widget("Header") { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(1080, 200) }
+        var header = _header = menuShopPanel.Add(
+            new Widget("Header")
+            {
+                Anchor = new Vector2(0.5f, 1),
+                Pivot = new Vector2(0.5f, 1),
+                SizeDelta = new Vector2(1080, 200),
+            }
         );
         header.Add(Labels.Title("Shop")).Insets = new Padding(360, 40, 40, 40);
-        _menuCounter = header.Add(new Counter(Art.Coin, "0", Palette.Orange) { Name = "Coins", Anchor = new Vector2(0, 0.5f), Position = new Vector2(200, -10) });
+        _menuCounter = header.Add(
+            new Counter(Art.Coin, "0", Palette.Orange)
+            {
+                Name = "Coins",
+                Anchor = new Vector2(0, 0.5f),
+                Position = new Vector2(200, -10),
+            }
+        );
         menuTextCoins = _menuCounter.ValueLabel;
         menuFinishFlyPosition = _menuCounter.Icon!;
         menuCoinAnimation = _menuCounter;
-        menuStartFlyPosition = menuShopPanel.Add(new Widget("FlyStart") { SizeDelta = Vector2.One });
+        menuStartFlyPosition = menuShopPanel.Add(
+            new Widget("FlyStart") { SizeDelta = Vector2.One }
+        );
         return menuShopPanel;
     }
 
@@ -116,8 +135,17 @@ public sealed class ShopUI : BaseUI
     {
         gameShopPanel = new Widget("GameShop") { Stretch = true };
         // The veil swallows every tap that misses the panel, so the level under it is safe.
-        gameShopPanel.Add(new Picture(Palette.Dimmer) { Name = "Veil", Stretch = true, RaycastTarget = true });
-        var dialog = gameShopPanel.Add(new Dialog("Shop", () => OnGameShopCloseClickAction?.Invoke()) { PanelWidth = 1000 });
+        gameShopPanel.Add(
+            new Picture(Palette.Dimmer)
+            {
+                Name = "Veil",
+                Stretch = true,
+                RaycastTarget = true,
+            }
+        );
+        var dialog = gameShopPanel.Add(
+            new Dialog("Shop", () => OnGameShopCloseClickAction?.Invoke()) { PanelWidth = 1000 }
+        );
         _gameCounter = dialog.Add(new Counter(Art.Coin, "0", Palette.Orange) { Name = "Coins" });
         gameTextCoins = _gameCounter.ValueLabel;
         gameFinishFlyPosition = _gameCounter.Icon!;
@@ -143,7 +171,9 @@ public sealed class ShopUI : BaseUI
                 PreferredSize = new Vector2(880, 1240),
             }
         );
-        gameStartFlyPosition = gameShopPanel.Add(new Widget("FlyStart") { SizeDelta = Vector2.One });
+        gameStartFlyPosition = gameShopPanel.Add(
+            new Widget("FlyStart") { SizeDelta = Vector2.One }
+        );
         return gameShopPanel;
     }
 
@@ -174,11 +204,15 @@ public sealed class ShopUI : BaseUI
         m_coinAnimation = coinAnimation;
     }
 
-    /// <summary>Lets another label (the top bar's) show the menu page's coins, and hides the page's own counter.</summary>
-    public void SetMenuTextCoins(Label label)
+    /// <summary>The top bar stands over the page's header: its counter shows the page's coins and takes the flights.</summary>
+    public void UseTopBar(Label coins, Widget coinIcon, Widget coinAnimation)
     {
-        menuTextCoins = label;
-        _menuCounter.GameObject.SetActive(false);
+        menuTextCoins = coins;
+        menuFinishFlyPosition = coinIcon;
+        menuCoinAnimation = coinAnimation;
+        _header.GameObject.SetActive(false);
+        if (m_scrollRect == menuScrollRect)
+            SetMainMenuOrGameObjects(true);
     }
 
     /// <summary>Writes the balance into every coin text: the menu's, the level panel's and the coin shop window's.</summary>

@@ -4,6 +4,7 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.Shop.Purchases;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 
 namespace Dezader.Game.Shop.UI;
 
@@ -18,15 +19,15 @@ public sealed class ShopUIController : ScreenController<ShopUI>
     /// <summary>Coins one flying coin stands for, for free coins and coins for a video.</summary>
     public const int COIN_FLY_MULTIPLIER = 2;
 
-    /// <summary>The bottom bar's shop page.</summary>
-    public const int ShopPage = 0;
-
     private bool m_adsClicked;
     private bool m_freeCoinsClicked;
     private Action? m_closeGameShopAction;
     private RequestManager? _requests;
     private bool _isMainScene;
     private SpecialOffer.MW_SpecialOfferUIController? m_specialOfferUIController;
+    private MenuUIController? _menuUIController;
+    private TopBarUIController? _topBarUIController;
+    private BottomBarUIController? m_bottomBarUIController;
 
     public event Action<StoreData.Item>? onBuyItemClickAction;
     public event Action<StoreData.Item>? OnShopItemRemoveAdsClickAction;
@@ -68,6 +69,23 @@ public sealed class ShopUIController : ScreenController<ShopUI>
             );
         if (m_specialOfferUIController != null)
             m_specialOfferUIController.OnSpecialOfferBuyClickAction += onBuyItemClick;
+        _menuUIController =
+            MainUIController.FindController(MainUIController.ScreenType.Menu) as MenuUIController;
+        _topBarUIController =
+            MainUIController.FindController(MainUIController.ScreenType.TopBar)
+            as TopBarUIController;
+        m_bottomBarUIController =
+            MainUIController.FindController(MainUIController.ScreenType.BottomBar)
+            as BottomBarUIController;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnWatchAdsClickAction += OnWatchAdsClick;
+            OnUpdateWatchAdsAction += _menuUIController.ShowWatchAdsIcon;
+        }
+        if (m_bottomBarUIController != null)
+            m_bottomBarUIController.OnBottomBarPageChangedAction += OnBottomBarPageChanged;
+        ShopFreeCoinsItem.OnShopItemFreeCoinsTimerStartedAction += OnFreeCoinsTimerStarted;
+        ShopFreeCoinsItem.OnShopItemFreeCoinsTimerFinishedAction += OnFreeCoinsDue;
     }
 
     public override void Start()
@@ -76,6 +94,9 @@ public sealed class ShopUIController : ScreenController<ShopUI>
             return;
         _isMainScene = SceneManager.ActiveScene.Name == Scenes.MainScene.Name;
         m_ui.SelectSet(_isMainScene);
+        // On the menu page the top bar's counter is the shop's: one balance, never stale.
+        if (_isMainScene && _topBarUIController?.View is { } bar && _topBarUIController.isAvailable)
+            m_ui.UseTopBar(bar.textCoinsValue, bar.CoinsCounter.Icon!, bar.CoinsCounter);
         GenerateShopList();
         m_adsClicked = false;
         m_freeCoinsClicked = false;
@@ -102,7 +123,22 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         DataManager.onPlayerDataUpdatedAction -= UpdateShopItems;
         if (m_specialOfferUIController != null)
             m_specialOfferUIController.OnSpecialOfferBuyClickAction -= onBuyItemClick;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnWatchAdsClickAction -= OnWatchAdsClick;
+            OnUpdateWatchAdsAction -= _menuUIController.ShowWatchAdsIcon;
+        }
+        if (m_bottomBarUIController != null)
+            m_bottomBarUIController.OnBottomBarPageChangedAction -= OnBottomBarPageChanged;
+        ShopFreeCoinsItem.OnShopItemFreeCoinsTimerStartedAction -= OnFreeCoinsTimerStarted;
+        ShopFreeCoinsItem.OnShopItemFreeCoinsTimerFinishedAction -= OnFreeCoinsDue;
     }
+
+    // The bottom bar's attention mark on the shop page follows the free coins.
+    private void OnFreeCoinsTimerStarted() => m_bottomBarUIController?.ChangeShopAttention(false);
+
+    private void OnFreeCoinsDue(StoreData.Item _) =>
+        m_bottomBarUIController?.ChangeShopAttention(true);
 
     // ---- the list ----------------------------------------------------------------------------
 
@@ -155,6 +191,7 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         if (m_ui == null || m_ui.AdsItemIsPresent != Player.Ads_disabled)
             return;
         GenerateShopList();
+        _menuUIController?.UpdateAdsState();
     }
 
     private void OnTokenTaked(PlayerData? _) => UpdateShopItems();
@@ -205,9 +242,9 @@ public sealed class ShopUIController : ScreenController<ShopUI>
     }
 
     /// <summary>The bottom bar settled on a page: the shop page starts at the top of its list.</summary>
-    public void OnBottomBarPageChanged(int page)
+    public void OnBottomBarPageChanged(BottomBarUI.ScrollScreens page)
     {
-        if (page == ShopPage)
+        if (page == BottomBarUI.ScrollScreens.Shop)
             m_ui?.ScrollToTop();
     }
 
@@ -246,7 +283,13 @@ public sealed class ShopUIController : ScreenController<ShopUI>
             before =>
             {
                 m_ui?.m_freeCoinsItem?.Set(item, Player.FreeCoinsLeftTime);
-                FlyCoins(item.coins / COIN_FLY_MULTIPLIER, COIN_FLY_MULTIPLIER, before, item.coins, Player.Coins);
+                FlyCoins(
+                    item.coins / COIN_FLY_MULTIPLIER,
+                    COIN_FLY_MULTIPLIER,
+                    before,
+                    item.coins,
+                    Player.Coins
+                );
                 m_freeCoinsClicked = false;
             }
         );
@@ -262,7 +305,13 @@ public sealed class ShopUIController : ScreenController<ShopUI>
             (coins, before) =>
             {
                 m_adsClicked = false;
-                FlyCoins(coins / COIN_FLY_MULTIPLIER, COIN_FLY_MULTIPLIER, before, coins, Player.Coins);
+                FlyCoins(
+                    coins / COIN_FLY_MULTIPLIER,
+                    COIN_FLY_MULTIPLIER,
+                    before,
+                    coins,
+                    Player.Coins
+                );
                 RefreshWatchAdsItem();
                 OnUpdateWatchAdsAction?.Invoke();
             },
@@ -287,8 +336,12 @@ public sealed class ShopUIController : ScreenController<ShopUI>
                 buyItem.coins,
                 buyItem.coins + buyItem.initialCoinsAmount
             );
+        if (buyItem.item.unlimited_lives > 0)
+            _topBarUIController?.ShowLivesValue();
         if (buyItem.item.no_ads)
             UpdateShopItems();
+        if (buyItem.item.type == StoreData.Types.piggy_bank)
+            _menuUIController?.DisablePiggyIcon();
         OnShopSuccessfulPurchaseAction?.Invoke();
     }
 

@@ -35,14 +35,25 @@ public sealed class ShopWatchAdsItem : ShopRow
     {
         Add(new Icon(Art.WatchAds, 150) { Name = "Picture" });
         var text = TextColumn();
-        var coins = text.Add(new Row { Name = "Coins", Spacing = 10, ChildAlignment = Align.Left });
+        var coins = text.Add(
+            new Row
+            {
+                Name = "Coins",
+                Spacing = 10,
+                ChildAlignment = Align.Left,
+            }
+        );
         _coins = coins.Add(LeftText(Labels.Amount("", 60)));
         coins.Add(new Icon(Art.Coin, 60));
         _views = text.Add(LeftText(Labels.Caption("")));
         _views.Name = "Views";
-        _watch = Add(Buttons.Small(Palette.Orange, WatchText, OnWatchClick).WithVideo().Sized(280, 112));
+        _watch = Add(
+            Buttons.Small(Palette.Orange, WatchText, OnWatchClick).WithVideo().Sized(280, 112)
+        );
         _watch.Name = "Watch";
-        _timer = _watch.Content.Add(new CountdownLabel(CountdownFormat.HoursMinutesSeconds, Metrics.SmallButtonText));
+        _timer = _watch.Content.Add(
+            new CountdownLabel(CountdownFormat.HoursMinutesSeconds, Metrics.SmallButtonText)
+        );
         _timer.Name = "Timer";
         _timer.OutlineColor = Shades.Of(Palette.Orange).Edge;
         _timer.OnFinished += () => StartRoutine(FinishAfterRefill());

@@ -1,3 +1,9 @@
+using Dezader.Game.Level;
+using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Menu;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -10,29 +16,32 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
-            .Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(MainUIController.ScreenType.Shop)
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
+            .Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(ScreenType.Shop)
             .Window<Shop.MoreLives.MW_MoreLivesUIController, Shop.MoreLives.MW_MoreLivesUI>(
-                MainUIController.MWType.MoreLives
+                MWType.MoreLives
             )
             .Window<Shop.BoosterBuy.MW_BoosterBuyUIController, Shop.BoosterBuy.MW_BoosterBuyUI>(
-                MainUIController.MWType.BoosterBuy
+                MWType.BoosterBuy
             )
             .Window<
                 Shop.IndividualShop.MW_IndividualShopUIController,
                 Shop.IndividualShop.MW_IndividualShopUI
-            >(MainUIController.MWType.IndividualShop)
+            >(MWType.IndividualShop)
             .Window<
                 Shop.SpecialOffer.MW_SpecialOfferUIController,
                 Shop.SpecialOffer.MW_SpecialOfferUI
-            >(MainUIController.MWType.SpecialOffer)
+            >(MWType.SpecialOffer)
             .Window<Shop.PiggyBank.MW_PiggyBankUIController, Shop.PiggyBank.MW_PiggyBankUI>(
-                MainUIController.MWType.PiggyBank
+                MWType.PiggyBank
             )
-            .Window<Shop.IosAds.MW_IosAdsUIController, Shop.IosAds.MW_IosAdsUI>(
-                MainUIController.MWType.IosAds
-            )
+            .Window<Shop.IosAds.MW_IosAdsUIController, Shop.IosAds.MW_IosAdsUI>(MWType.IosAds)
             .Window<
                 Shop.PiggyBank.MW_PiggyBankAnimationUIController,
                 Shop.PiggyBank.MW_PiggyBankAnimationUI
-            >(MainUIController.MWType.PiggyBankAnimation);
+            >(MWType.PiggyBankAnimation);
 }
