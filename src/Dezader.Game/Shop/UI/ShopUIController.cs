@@ -148,7 +148,8 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         var ui = m_ui!;
         ui.DestroyList();
         var adsDisabled = Player.Ads_disabled;
-        foreach (var item in DataManager.storeData.Items)
+        // A scene may start before any store configuration was loaded; it lists nothing then.
+        foreach (var item in DataManager.storeData?.Items ?? [])
         {
             switch (item.type)
             {
