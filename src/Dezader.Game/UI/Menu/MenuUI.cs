@@ -63,6 +63,7 @@ public sealed class MenuUI : BaseUI
 
     private readonly List<(ModelView View, Vector2 At, float Phase)> _floating = new();
     private float _time;
+    private Icon _logo = null!;
 
     public GameButton PlayButton { get; private set; } = null!;
     public MenuIcon LevelChestIcon { get; private set; } = null!;
@@ -73,6 +74,18 @@ public sealed class MenuUI : BaseUI
     {
         var page = new Widget("Menu") { Stretch = true };
         page.Add(
+            new Picture(MenuSkins.FootShade)
+            {
+                Name = "Foot Shade",
+                RaycastTarget = false,
+                AnchorMin = Vector2.Zero,
+                AnchorMax = new Vector2(1, 0),
+                Pivot = new Vector2(0.5f, 0),
+                SizeDelta = new Vector2(0, 480),
+                Position = new Vector2(0, -40),
+            }
+        );
+        _logo = page.Add(
             new Icon(Art.Logo, 620)
             {
                 Name = "Logo",
@@ -140,7 +153,7 @@ public sealed class MenuUI : BaseUI
             )
             {
                 Anchor = new Vector2(0, 0),
-                Position = new Vector2(ColumnInset - 20, 210),
+                Position = new Vector2(ColumnInset, 210),
             }
         );
         StarsChestIcon = page.Add(
@@ -152,7 +165,7 @@ public sealed class MenuUI : BaseUI
             )
             {
                 Anchor = new Vector2(1, 0),
-                Position = new Vector2(-ColumnInset + 20, 210),
+                Position = new Vector2(-ColumnInset, 210),
             }
         );
         return page;
@@ -188,6 +201,8 @@ public sealed class MenuUI : BaseUI
         // The Play button breathes, so that the eye finds it first.
         var breath = 1f + 0.025f * MathF.Sin(_time * 3.2f);
         PlayButton.Scale = new Vector2(breath);
+        _logo.Rotation = MathF.Sin(_time * 0.8f) * 1.5f;
+        _logo.Scale = new Vector2(1f + 0.015f * MathF.Sin(_time * 1.6f + 1f));
     }
 
     private static void Stack(MenuIcon[] icons, IReadOnlyList<bool> visible, bool right)
