@@ -72,9 +72,10 @@ public sealed class MenuTests
         Assert.Equal(Vector2.One, bar.objectIcons[(int)Pages.Menu].Scale);
         Assert.Equal(new Vector2(BottomBarUI.RestScale), bar.objectIcons[(int)Pages.Shop].Scale);
 
-        // Ads are on and the rewarded coin views are there; the tournament wants a higher level.
+        // The server's catalogue has an offer, ads are on and the rewarded coin views are there;
+        // the tournament wants a higher level.
         Assert.Equal([false, false, false], MenuVisit.Menu.LeftIcons);
-        Assert.Equal([false, true, false, true], MenuVisit.Menu.RightIcons);
+        Assert.Equal([true, true, false, true], MenuVisit.Menu.RightIcons);
         Assert.True(MenuVisit.Menu.StartWindowShowed);
         Assert.False(MenuVisit.Menu.StartWindowInProgress);
         if (Screens.Available)
@@ -137,7 +138,7 @@ public sealed class MenuTests
         var visit = MenuVisit.Start(folder, url, clock);
         var game = visit.Game;
         visit.Reload(r =>
-            r.Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
+            r.Replace<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
                 .Window<ProbeWindowController<LevelStartProbeUI>, LevelStartProbeUI>(
                     MWType.LevelStart
                 )

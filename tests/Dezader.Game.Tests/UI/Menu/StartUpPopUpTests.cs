@@ -14,7 +14,7 @@ public sealed class StartUpPopUpTests
 {
     private static UiRegistry Invitation(UiRegistry r) =>
         r.Window<ProbeWindowController<JoinTeamProbeUI>, JoinTeamProbeUI>(MWType.JoinTeam)
-            .Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
+            .Replace<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
 
     [Fact]
     public async Task A_stored_update_demand_opens_the_update_window_before_anything_else_and_it_stays()
