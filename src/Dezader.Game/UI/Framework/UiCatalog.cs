@@ -80,5 +80,28 @@ public static class UiCatalog
             .Window<MW_RateUsUIController, MW_RateUsUI>(MWType.RateUs)
             .Window<MW_NewPackProgressUIController, MW_NewPackProgressUI>(MWType.NewPackProgress)
             .Window<MW_NewPackUIController, MW_NewPackUI>(MWType.NewPack)
-            .Window<MW_LevelClearUIController, MW_LevelClearUI>(MWType.LevelClear);
+            .Window<MW_LevelClearUIController, MW_LevelClearUI>(MWType.LevelClear)
+            .Screen<Shop.UI.ShopUIController, Shop.UI.ShopUI>(ScreenType.Shop)
+            .Window<Shop.MoreLives.MW_MoreLivesUIController, Shop.MoreLives.MW_MoreLivesUI>(
+                MWType.MoreLives
+            )
+            .Window<Shop.BoosterBuy.MW_BoosterBuyUIController, Shop.BoosterBuy.MW_BoosterBuyUI>(
+                MWType.BoosterBuy
+            )
+            .Window<
+                Shop.IndividualShop.MW_IndividualShopUIController,
+                Shop.IndividualShop.MW_IndividualShopUI
+            >(MWType.IndividualShop)
+            .Window<
+                Shop.SpecialOffer.MW_SpecialOfferUIController,
+                Shop.SpecialOffer.MW_SpecialOfferUI
+            >(MWType.SpecialOffer)
+            .Window<Shop.PiggyBank.MW_PiggyBankUIController, Shop.PiggyBank.MW_PiggyBankUI>(
+                MWType.PiggyBank
+            )
+            .Window<Shop.IosAds.MW_IosAdsUIController, Shop.IosAds.MW_IosAdsUI>(MWType.IosAds)
+            .Window<
+                Shop.PiggyBank.MW_PiggyBankAnimationUIController,
+                Shop.PiggyBank.MW_PiggyBankAnimationUI
+            >(MWType.PiggyBankAnimation);
 }

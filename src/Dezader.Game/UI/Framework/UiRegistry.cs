@@ -93,6 +93,14 @@ public sealed class UiRegistry
         return this;
     }
 
+    /// <summary>A window in place of the one registered for its kind, if any: a stand-in.</summary>
+    public UiRegistry Replace<TController, TView>(MWType kind)
+        where TController : IModalWindowController, new()
+        where TView : BaseUI, new()
+    {
+        return Without(kind).Window<TController, TView>(kind);
+    }
+
     /// <summary>The registered screens, in registration order.</summary>
     public IEnumerable<ScreenEntry> Screens =>
         ScreenOrder.Where(_screens.ContainsKey).Select(k => _screens[k]);

@@ -72,10 +72,11 @@ public sealed class MenuTests
         Assert.Equal(Vector2.One, bar.objectIcons[(int)Pages.Menu].Scale);
         Assert.Equal(new Vector2(BottomBarUI.RestScale), bar.objectIcons[(int)Pages.Shop].Scale);
 
-        // Ads are on and the rewarded coin views are there; the tournament wants a higher level.
-        // The star tournament runs and the team chest shows its way to a team; no tournament yet.
+        // The star tournament runs and the team chest shows its way to a team; the tournament
+        // wants a higher level. The server's catalogue has an offer, ads are on and the rewarded
+        // coin views are there.
         Assert.Equal([true, true, false], MenuVisit.Menu.LeftIcons);
-        Assert.Equal([false, true, false, true], MenuVisit.Menu.RightIcons);
+        Assert.Equal([true, true, false, true], MenuVisit.Menu.RightIcons);
         Assert.True(MenuVisit.Menu.StartWindowShowed);
         Assert.False(MenuVisit.Menu.StartWindowInProgress);
         if (Screens.Available)
