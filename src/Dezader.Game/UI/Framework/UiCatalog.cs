@@ -1,3 +1,5 @@
+using Dezader.Game.Teams;
+
 namespace Dezader.Game.UI.Framework;
 
 /// <summary>
@@ -8,5 +10,5 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new();
+    public static UiRegistry Create() => new UiRegistry().AddTeams();
 }
