@@ -62,7 +62,7 @@ public sealed class CreateTeamTabUI : BaseUI
         inputFieldDescription.CharacterFilter = onValidateInputDescription;
         var settings = form.Add(new Row { Spacing = 24, ChildAlignment = Align.Center, PreferredHeight = 230, ExpandChildren = true, StretchChildren = true });
         var type = settings.Add(Box("Team type"));
-        buttonTeamType = type.Add(Buttons.Small(Palette.Blue, "", Click(() => OnTeamTypeClickAction)).Sized(360, 112));
+        buttonTeamType = type.Add(Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(360, 112));
         textTeamType = buttonTeamType.Caption!;
         var level = settings.Add(Box("Required level"));
         var stepper = level.Add(new Row { Spacing = 14, ChildAlignment = Align.Center });

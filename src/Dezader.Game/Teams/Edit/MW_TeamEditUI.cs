@@ -51,7 +51,7 @@ public sealed class MW_TeamEditUI : BaseUI
         inputFieldDescription.CharacterFilter = onValidateInput;
         var settings = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
         var typeBox = settings.Add(Box("Team type"));
-        var typeButton = typeBox.Add(Buttons.Small(Palette.Blue, "", Click(() => OnTeamTypeClickAction)).Sized(340, 112));
+        var typeButton = typeBox.Add(Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(340, 112));
         textTeamType = typeButton.Caption!;
         var levelBox = settings.Add(Box("Required level"));
         var stepper = levelBox.Add(new Row { Spacing = 12, ChildAlignment = Align.Center });

@@ -43,6 +43,7 @@ public sealed class TeamUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("TeamPage") { Stretch = true };
+        root.Add(new PageBackdrop());
         var page = root.Add(
             new Widget("Page") { Stretch = true, Insets = new Padding(24, 24, TopRoom, BottomRoom) }
         );

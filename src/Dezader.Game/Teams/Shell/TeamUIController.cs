@@ -68,11 +68,13 @@ public sealed class TeamUIController : ScreenController<TeamUI>
         _chatTabUIController = GetController<ChatTabUIController>(ScreenType.Chat);
         if (m_ui == null)
             return;
-        m_ui.AddScreen(TeamUI.Chat, _chatTabUIController?.baseUI);
-        m_ui.AddScreen(TeamUI.Teams, _recommendedTeamUIController?.baseUI);
-        m_ui.AddScreen(TeamUI.MyTeam, _myTeamUIController?.baseUI);
-        m_ui.AddScreen(TeamUI.CreateTeam, _createTeamTabUIController?.baseUI);
-        m_ui.AddScreen(TeamUI.Search, _searchTeamsTabUIController?.baseUI);
+        // The tabs initialise after the shell, so their views are taken from the UI object here.
+        var ui = Instance?.UI;
+        m_ui.AddScreen(TeamUI.Chat, ui?.GetComponent<ChatTabUI>());
+        m_ui.AddScreen(TeamUI.Teams, ui?.GetComponent<RecommendedTeamsTabUI>());
+        m_ui.AddScreen(TeamUI.MyTeam, ui?.GetComponent<MyTeamUI>());
+        m_ui.AddScreen(TeamUI.CreateTeam, ui?.GetComponent<CreateTeamTabUI>());
+        m_ui.AddScreen(TeamUI.Search, ui?.GetComponent<SearchTeamsTabUI>());
     }
 
     private IEnumerable<ITabScreenController> Tabs =>
