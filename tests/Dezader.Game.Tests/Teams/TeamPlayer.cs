@@ -50,6 +50,9 @@ internal sealed class TeamPlayer
     public static LivesUIController Lives => Controller<LivesUIController>(ScreenType.Lives);
     public static LeaderboardUIController Boards => Controller<LeaderboardUIController>(ScreenType.Leaderboard);
 
+    public static Dezader.Game.Teams.Card.MW_TeamInfoUI Card =>
+        Window<Dezader.Game.Teams.Card.MW_TeamInfoUIController>(MainUIController.MWType.TeamInfo).View!;
+
     public static T Controller<T>(ScreenType kind)
         where T : IScreenController => MainUIController.GetController<T>(kind)!;
 
@@ -68,6 +71,10 @@ internal sealed class TeamPlayer
         int coins = 2000
     )
     {
+        // Every game on this machine would sign in as one device; each player gets a device of its own.
+        var settings = Path.Combine(folder, Dezader.Engine.Storage.SettingsFile.FileName);
+        if (!File.Exists(settings))
+            File.WriteAllText(settings, "{\"string\":{\"device_id\":\"device-" + name + "-" + Guid.NewGuid().ToString("N") + "\"}}");
         var player = new TeamPlayer(HeadlessGame.Start(folder, url, clock));
         player.Game.Step(6);
         if (Data.Level < level)
