@@ -33,8 +33,7 @@ public sealed class LeaderboardTeamItem : RowCard
         SetPlace(team.Place);
         _level.Text = team.Level.ToString(CultureInfo.InvariantCulture);
         Title.Text = team.Name;
-        Subtitle.Text = string.Create(CultureInfo.InvariantCulture, $"Members {team.Members.Count}/{team.Members_max}");
-        Subtitle.GameObject.SetActive(team.Members_max > 0);
+        Subtitle.GameObject.SetActive(false);
         m_teamId = team.Id;
         Picture.SetArt(TeamArt.Badge(team.Icon));
         SetOwn(team.Is_user);

@@ -28,7 +28,9 @@ public sealed class MW_SwitchClubsUI : BaseUI
         _panel = body.Add(new Column { Name = "Teams", Stretch = true, Spacing = 20, StretchChildren = false });
         var pair = _panel.Add(new Row { Spacing = 20, ChildAlignment = Align.Center });
         (_imageMyTeamIcon, _textMyTeamName) = Side(pair, "Your team");
-        pair.Add(new Icon(Art.Plus, 90) { Rotation = 45 });
+        var arrow = pair.Add(Labels.Outlined("\u00BB", 110, Palette.Green.Shade(-0.45f)));
+        arrow.Color = Palette.Green;
+        arrow.PreferredSize = new Vector2(90, 130);
         (_imageNewTeamIcon, _textNewTeamName) = Side(pair, "New team");
         var question = _panel.Add(Labels.Body("Leave your team and join the new one?"));
         question.Alignment = Align.Center;
