@@ -212,7 +212,12 @@ public sealed class MW_TeamInfoUIController : ModalWindowController<MW_TeamInfoU
             CoinCounterPosition(),
             Math.Min(coins, 5),
             null,
-            () => DataManager.playerData.setValue(coins, A.coins, E.join_team_reward),
+            () =>
+            {
+                DataManager.playerData.setValue(coins, A.coins, E.join_team_reward);
+                GetController<Shell.TeamUIController>(ScreenType.Team)
+                    ?.View?.ShowPlayerCoins(DataManager.playerData.Coins);
+            },
             coins
         );
     }
