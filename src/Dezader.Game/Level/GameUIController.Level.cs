@@ -4,6 +4,8 @@ using Dezader.Engine.Storage;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
+using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Level;
 
 namespace Dezader.Game.Level;
 
@@ -14,7 +16,7 @@ namespace Dezader.Game.Level;
 /// core reaches it only through the static operations, which act on the controller of the loaded
 /// scene; the screen binds to the state it exposes.
 /// </summary>
-public partial class GameUIController : Component
+public partial class GameUIController
 {
     public const int LampUnlockLevel = 5;
     public const int HammerUnlockLevel = 10;
@@ -31,12 +33,6 @@ public partial class GameUIController : Component
     public const string LampClickLabel = "Game_btnRightBooster";
     public const string HammerClickLabel = "Game_btnLeftBooster";
 
-    /// <summary>The clock grows, waits and flies onto the countdown before its seconds are added.</summary>
-    private const float ClockFlightTime = 1.1f;
-
-    /// <summary>The pause after the seconds were added, before the round starts.</summary>
-    private const float ClockSettleTime = 0.5f;
-
     private static GameUIController? m_instance;
 
     private int m_xMultiplier = 1;
@@ -46,10 +42,6 @@ public partial class GameUIController : Component
     private int m_rightBoosterCount;
     private bool m_isLevelCompleted;
     private bool m_buttonsLocked = true;
-    private float m_multiplierLength;
-    private float m_multiplierLeft;
-    private bool m_multiplierPaused;
-    private StarFlights? m_stars;
 
     /// <summary>The controller of the loaded scene, on which the static operations act.</summary>
     public static GameUIController? Instance => m_instance;
@@ -84,16 +76,15 @@ public partial class GameUIController : Component
     public int Multiplier => m_xMultiplier;
 
     /// <summary>How much of the multiplier's bar is left, from 1 (just restarted) to 0 (run out).</summary>
-    public float MultiplierFill =>
-        m_multiplierLength > 0f ? m_multiplierLeft / m_multiplierLength : 0f;
+    public float MultiplierFill => m_ui?.MultiplierFill ?? 0f;
 
-    public bool TimerShown { get; private set; }
+    public bool TimerShown => m_ui?.objectTimer.GameObject.ActiveSelf ?? false;
 
     /// <summary>The seconds the countdown shows.</summary>
     public int TimerValue { get; private set; }
 
     /// <summary>The frost over the countdown while a booster holds it.</summary>
-    public bool FreezeShown { get; private set; }
+    public bool FreezeShown => m_ui?.FreezeShown ?? false;
 
     /// <summary>The clock booster is on its way to the countdown.</summary>
     public bool ClockBoosterFlying { get; private set; }
@@ -103,55 +94,12 @@ public partial class GameUIController : Component
 
     public bool IsLevelCompleted => m_isLevelCompleted;
 
-    public int StarsInFlight => m_stars?.InFlight ?? 0;
+    public int StarsInFlight { get; private set; }
 
     /// <summary>The scene runs a tournament round.</summary>
     public bool kingHillMode { get; private set; }
 
     private static bool KingHillPress => Settings.GetInt(LevelSettings.KingHillTournament, 0) == 1;
-
-    // ---- life of the controller ------------------------------------------------------------
-
-    protected override void Awake()
-    {
-        m_instance = this;
-        m_stars = new StarFlights(GameObject);
-        GameTimer.OnGameTimerPausedAction += OnPausedUI;
-        GameTimer.OnGameTimerResumedAction += OnResumedUI;
-        GameTimer.OnGameTimerValueUpdatedAction += OnUpdateTimer;
-        GameTimer.OnGameTimerBoosterPausedAction += OnGameTimerBoosterPaused;
-        GameTimer.OnGameTimerBoosterResumedAction += OnGameTimerBoosterResumed;
-    }
-
-    protected override void Start()
-    {
-        SoundManager.ChangeMusic(SoundManager.MusicType.Game, fadeOut: true);
-        kingHillMode = KingHillPress;
-    }
-
-    protected override void Update()
-    {
-        if (m_multiplierLeft <= 0f || m_multiplierPaused)
-            return;
-        m_multiplierLeft -= Time.DeltaTime;
-        if (m_multiplierLeft <= 0f)
-        {
-            m_multiplierLeft = 0f;
-            OnGameMultiplierTimerFinished();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        GameTimer.OnGameTimerPausedAction -= OnPausedUI;
-        GameTimer.OnGameTimerResumedAction -= OnResumedUI;
-        GameTimer.OnGameTimerValueUpdatedAction -= OnUpdateTimer;
-        GameTimer.OnGameTimerBoosterPausedAction -= OnGameTimerBoosterPaused;
-        GameTimer.OnGameTimerBoosterResumedAction -= OnGameTimerBoosterResumed;
-        m_stars?.Reset();
-        if (m_instance == this)
-            m_instance = null;
-    }
 
     // ---- static operations for the level core ----------------------------------------------
 
@@ -180,14 +128,17 @@ public partial class GameUIController : Component
     public static void EnableRightBoosterButton(bool interactable)
     {
         if (m_instance is { } self)
+        {
             self.LampButton.Interactable = interactable;
+            self.m_ui?.buttonLeftBooster.Interactable = interactable;
+        }
     }
 
     /// <summary>Switches the hammer button: the right one, whatever the name says.</summary>
     public static void EnableLeftBoosterButton(bool interactable)
     {
         if (m_instance is { } self)
-            self.HammerButton.Interactable = interactable;
+            self.SetHammerInteractable(interactable);
     }
 
     /// <summary>Locks or frees the pause and booster buttons: locked while the level loads and once its last set is done.</summary>
@@ -199,28 +150,25 @@ public partial class GameUIController : Component
 
     public static void showTimer(bool enable)
     {
-        if (m_instance is { } self)
-            self.TimerShown = enable;
+        m_instance?.m_ui?.showTimer(enable);
     }
 
     /// <summary>The clock flies onto the countdown and adds its seconds; done follows once it has settled.</summary>
     public static void ShowClockBooster(int time, Action done)
     {
-        if (m_instance is not { } self)
+        if (m_instance is not { m_ui: { } view } self)
         {
             GameTimer.AnimatedAddingTime(time);
             done();
             return;
         }
         self.ClockBoosterFlying = true;
-        Tween.DelayedCall(
-            self.GameObject,
-            ClockFlightTime,
+        view.ShowBoosterClockAnimation(
+            time,
             () =>
             {
-                GameTimer.AnimatedAddingTime(time);
                 self.ClockBoosterFlying = false;
-                Tween.DelayedCall(self.GameObject, ClockSettleTime, done);
+                done();
             }
         );
     }
@@ -235,7 +183,10 @@ public partial class GameUIController : Component
     public static void SetBottomPanelPosY(float y)
     {
         if (m_instance is { } self)
+        {
             self.BottomPanelHeight = y;
+            self.m_ui?.SetBottomPanelSize(y);
+        }
     }
 
     // ---- values of an attempt --------------------------------------------------------------
@@ -247,19 +198,26 @@ public partial class GameUIController : Component
         m_starsCount_finish = 0;
         m_isLevelCompleted = false;
         m_buttonsLocked = true;
-        m_stars?.Reset();
-        StopMultiplierTimer();
+        FlyingManager.Reset();
+        StarsInFlight = 0;
         var player = DataManager.playerData;
         LevelShown = player.Level;
+        m_ui?.ShowStarsValue(0);
+        m_ui?.ShowLevelValue(player.Level);
+        m_ui?.UpdateMultiplierValue(1);
+        m_ui?.StopMultiplierTimer();
         m_leftBoosterCount = player.Lamp_boosters;
         LampButton.Unlocked = player.Level >= LampUnlockLevel;
-        LampButton.Count = m_leftBoosterCount;
+        SetLampCount(m_leftBoosterCount);
+        m_ui?.ShowLeftBooster(m_leftBoosterCount, LampUnlockLevel, player.Level);
         m_rightBoosterCount = player.Hammer_boosters;
         HammerButton.Unlocked = player.Level >= HammerUnlockLevel;
-        HammerButton.Count = m_rightBoosterCount;
+        SetHammerCount(m_rightBoosterCount);
+        m_ui?.ShowRightBooster(m_rightBoosterCount, HammerUnlockLevel, player.Level);
         // The lamp button is the level core's to switch at the round start.
-        HammerButton.Interactable = true;
-        FreezeShown = false;
+        SetHammerInteractable(true);
+        m_ui?.ResetBoosterFreezeAnimation();
+        m_ui?.ShowHammerRightBooster();
     }
 
     private void AddStars(Action? done)
@@ -274,18 +232,31 @@ public partial class GameUIController : Component
         var landed = 0;
         // Each set counts its own stars, so that its remainder comes with its own last star even
         // when the flights of two sets overlap and the batch completes only once.
-        m_stars!.Add(
-            flying,
-            StarFlightTime,
-            () =>
-            {
-                landed++;
-                m_starsCount += perStar;
-                if (landed == flying)
-                    m_starsCount += rest;
-            },
-            () => done?.Invoke()
-        );
+        StarsInFlight += flying;
+        void Landed()
+        {
+            landed++;
+            StarsInFlight--;
+            m_starsCount += perStar;
+            if (landed == flying)
+                m_starsCount += rest;
+            m_ui?.ShowStarsValue(m_starsCount);
+            m_ui?.PlayStarsScaleAnimation();
+        }
+        // Overlapping sets complete once: only the set whose star lands last reports it.
+        void Finished()
+        {
+            if (StarsInFlight == 0)
+                done?.Invoke();
+        }
+        if (m_ui != null)
+            m_ui.ShowStarFlyingToTop(flying, Landed, Finished);
+        else
+        {
+            for (var i = 0; i < flying; i++)
+                Landed();
+            done?.Invoke();
+        }
         IncreaseMultiplierValue();
     }
 
@@ -296,14 +267,7 @@ public partial class GameUIController : Component
         if (durations.Count == 0)
             return;
         m_xMultiplier = Math.Min(m_xMultiplier + 1, durations.Count);
-        m_multiplierLength = m_multiplierLeft = durations[m_xMultiplier - 1];
-    }
-
-    private void StopMultiplierTimer()
-    {
-        m_multiplierLength = 0f;
-        m_multiplierLeft = 0f;
-        m_multiplierPaused = false;
+        m_ui?.StartMultiplierTimer(durations[m_xMultiplier - 1], m_xMultiplier);
     }
 
     private void OnGameMultiplierTimerFinished() => m_xMultiplier = 1;
@@ -342,7 +306,7 @@ public partial class GameUIController : Component
             // A lamp that found nothing is given back; the count shown was never lowered.
             if (!done)
                 m_leftBoosterCount += 1;
-            LampButton.Count = m_leftBoosterCount;
+            SetLampCount(m_leftBoosterCount);
             SoundManager.PlaySound(SoundManager.SoundType.sfx_lamp);
         });
     }
@@ -365,7 +329,7 @@ public partial class GameUIController : Component
         RaiseGameUIRightBooster(() =>
         {
             m_rightBoosterCount -= 1;
-            HammerButton.Count = m_rightBoosterCount;
+            SetHammerCount(m_rightBoosterCount);
             SoundManager.PlaySound(SoundManager.SoundType.sfx_hammer);
         });
     }
@@ -375,7 +339,7 @@ public partial class GameUIController : Component
     {
         RaiseGameUIResumed();
         m_leftBoosterCount = DataManager.playerData.Lamp_boosters;
-        LampButton.Count = m_leftBoosterCount;
+        SetLampCount(m_leftBoosterCount);
     }
 
     /// <summary>The booster-buy window of the hammer closed, with or without a purchase.</summary>
@@ -383,26 +347,48 @@ public partial class GameUIController : Component
     {
         RaiseGameUIResumed();
         m_rightBoosterCount = DataManager.playerData.Hammer_boosters;
-        HammerButton.Count = m_rightBoosterCount;
+        SetHammerCount(m_rightBoosterCount);
     }
 
     // ---- the timer -------------------------------------------------------------------------
 
-    private void OnPausedUI() => m_multiplierPaused = true;
+    private void OnPausedUI() => m_ui?.PauseMultiplierTimer();
 
-    private void OnResumedUI() => m_multiplierPaused = false;
+    private void OnResumedUI() => m_ui?.ResumeMultiplierTimer();
 
-    private void OnUpdateTimer(int seconds) => TimerValue = seconds;
+    private void OnUpdateTimer(int seconds)
+    {
+        TimerValue = seconds;
+        m_ui?.ShowTimerValue(seconds);
+    }
 
     private void OnGameTimerBoosterPaused()
     {
-        HammerButton.Interactable = false;
-        FreezeShown = true;
+        SetHammerInteractable(false);
+        m_ui?.ShowBoosterFreezeAnimation();
     }
 
     private void OnGameTimerBoosterResumed()
     {
-        HammerButton.Interactable = true;
-        FreezeShown = false;
+        SetHammerInteractable(true);
+        m_ui?.HideBoosterFreezeAnimation();
+    }
+
+    private void SetHammerInteractable(bool interactable)
+    {
+        HammerButton.Interactable = interactable;
+        m_ui?.buttonRightBooster.Interactable = interactable;
+    }
+
+    private void SetLampCount(int count)
+    {
+        LampButton.Count = count;
+        m_ui?.UpdateLeftBoosterValue(count);
+    }
+
+    private void SetHammerCount(int count)
+    {
+        HammerButton.Count = count;
+        m_ui?.UpdateRightBoosterValue(count);
     }
 }

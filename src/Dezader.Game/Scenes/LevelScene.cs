@@ -6,13 +6,14 @@ using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.Level.Models;
 using Dezader.Game.SaveData;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Game.Scenes;
 
 /// <summary>
 /// The level scene "VodiDE", in creation order: light, camera and floor first (the level core
-/// measures the box with rays onto the floor), then the timer and the in-level controller (the
-/// core calls the controller from its own start), the border markers with the tray, the two
+/// measures the box with rays onto the floor), then the timer, the overlays and the switchboard with
+/// the in-level screen (the core calls its controller from its own start), the border markers with the tray, the two
 /// boosters, the toy templates, the level core, and last the box that stands on what the core measured.
 /// </summary>
 public static class LevelScene
@@ -24,8 +25,8 @@ public static class LevelScene
 
     public const float CameraDistance = 40f;
 
-    /// <summary>The screen's upper border: the box ends this many reference pixels below the top, under the top bar.</summary>
-    public const float UpBorderY = -330f;
+    /// <summary>The screen's upper border: the box ends below the in-level screen's top bar.</summary>
+    public const float UpBorderY = Dezader.Game.UI.Level.GameUI.UpBorderY;
 
     /// <summary>The floor collider: wider and deeper than any screen's view of it, so that every ray finds it.</summary>
     public static readonly Vector3 FloorSize = new(40f, 4f, 60f);
@@ -59,8 +60,10 @@ public static class LevelScene
         floor.AddComponent<BoxCollider>().Size = FloorSize;
 
         new GameObject("GameTimer").AddComponent<GameTimer>();
-        var screen = new GameObject("GameUI").AddComponent<GameUIController>();
-        screen.UpBorderY = UpBorderY;
+        // The switchboard starts before the core: the core asks the in-level screen for its
+        // borders from its own start.
+        UiScene.AddOverlays();
+        UiScene.AddSwitchboard(UiCatalog.Create());
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;
@@ -136,7 +139,6 @@ public static class LevelScene
         go.Transform.LocalScale = new Vector3(EndMarkerScale);
         go.Transform.LocalPosition = new Vector3(0f, EndMarkerRadius * EndMarkerScale, 0f);
         go.AddComponent<CapsuleCollider>();
-        go.AddComponent<MeshRenderer>().Mesh = LevelModels.EndMarker(EndMarkerRadius);
         return go;
     }
 

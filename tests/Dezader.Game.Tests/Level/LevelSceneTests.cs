@@ -154,14 +154,21 @@ public sealed class LevelSceneTests
             .Select(t => t!.Transform.Position)
             .ToList();
         var resting = core.generatedToys.Where(t => !t.inHole).ToList();
-        var heights = resting.Select(t => t.Transform.Position.Y).ToList();
+        var places = resting.Select(t => t.Transform.Position).ToList();
         world.Screen.OnRightBoosterClick();
         Assert.Equal(1, world.Player.Hammer_boosters);
         Assert.Equal(1, world.Screen.HammerButton.Count);
         Assert.True(core.useBoosters);
         world.StepSeconds(0.3f);
-        var risen = resting.Where((t, i) => t.Transform.Position.Y > heights[i] + 0.5f).Count();
-        Assert.True(risen > resting.Count / 2, $"{risen} of {resting.Count} toys rose");
+        // Those in the middle fly up, those at the sides are pushed inwards along the floor.
+        var risen = resting.Where((t, i) => t.Transform.Position.Y > places[i].Y + 0.5f).Count();
+        var knocked = resting
+            .Where((t, i) => Vector3.Distance(t.Transform.Position, places[i]) > 0.5f)
+            .Count();
+        Assert.True(
+            knocked > resting.Count * 2 / 3 && risen > resting.Count / 4,
+            $"{knocked} of {resting.Count} toys knocked, {risen} rose"
+        );
         Assert.Equal(
             inTray,
             world.Tray.panelInfo.Where(t => t != null).Select(t => t!.Transform.Position)
@@ -211,7 +218,8 @@ public sealed class LevelSceneTests
         game.Step(2);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
         Assert.Null(GameCoreBase.Instance);
-        Assert.Equal(1, Engine.Storage.Settings.GetInt(LevelSettings.SceneTransitionShow));
+        // The level asked the menu to come up behind the cover, which the menu then fades away.
+        Assert.True(Game.UI.Framework.SceneTransition.Instance!.IsCovering);
         // The life taken at the load is still missing: its notice is due when it comes back.
         Assert.True(game.Notifications.IsPending(livesNotice));
 

@@ -264,6 +264,11 @@ public sealed class PlayEdgeTests
         using var world = LevelWorld.Open(playerLevel: 7);
         world.WaitForPlay();
         var c0 = world.Core.cornersWorld[0];
+        world.StepUntil(
+            () => world.FreeToys(0).Any() && world.FreeToys(1).Any(),
+            5f,
+            "toys at rest"
+        );
         // A toy lying against the near wall leans out over the edge when it is lifted.
         var near = world.FreeToys(0).First();
         near.rigidbody!.Position = new Vector3(0f, 0.5f, c0.Z + 0.45f);

@@ -1,15 +1,14 @@
+using Dezader.Testing;
+
 namespace Dezader.Game.Tests.Level;
 
 /// <summary>
 /// Plays a level as a person would, through the pointer alone: it looks at the tray, finds a
 /// toy that the finger can hit, taps it, and waits a moment. It finishes the kinds in the tray
-/// first and starts a new kind only while the tray has room to complete it.
+/// first and taps a kind only while the tray has room to complete it.
 /// </summary>
 internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
 {
-    /// <summary>A new kind is started only while at most this many slots are taken.</summary>
-    private const int RoomForANewKind = 4;
-
     private readonly Random _choice = new(11);
 
     /// <summary>Taps made so far.</summary>
@@ -40,26 +39,10 @@ internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
 
     private bool TapNext()
     {
-        var core = world.Core;
-        var inTray = world.TrayKinds();
-        var taken = inTray.Sum(k => k.count);
-        var kinds = inTray.Select(k => k.kind).ToList();
-        if (taken <= RoomForANewKind)
-            kinds.AddRange(
-                core.generatedToysIndexes.Select(t => t.type)
-                    .Distinct()
-                    .Where(k => !kinds.Contains(k))
-                    .OrderBy(_ => _choice.Next())
-            );
-        foreach (var kind in kinds)
-        foreach (var toy in world.FreeToys(kind))
-        {
-            if (!world.TryFindPixel(toy, out var pixel))
-                continue;
-            world.Tap(pixel, pace?.Next(0, 9) ?? 0);
-            Taps++;
-            return true;
-        }
-        return false;
+        if (LevelEyes.NextTap(world.Core, _choice) is not { } pixel)
+            return false;
+        world.Tap(pixel, pace?.Next(0, 9) ?? 0);
+        Taps++;
+        return true;
     }
 }

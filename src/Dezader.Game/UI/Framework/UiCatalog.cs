@@ -1,4 +1,9 @@
+using Dezader.Game.Level;
 using Dezader.Game.Teams;
+using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Menu;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
 
@@ -10,5 +15,12 @@ namespace Dezader.Game.UI.Framework;
 /// </summary>
 public static class UiCatalog
 {
-    public static UiRegistry Create() => new UiRegistry().AddTeams();
+    public static UiRegistry Create() =>
+        new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
+            .AddTeams();
 }
