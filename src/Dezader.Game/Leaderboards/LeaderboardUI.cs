@@ -37,7 +37,6 @@ public sealed class LeaderboardUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("LeaderboardPage") { Stretch = true };
-        root.Add(new PageBackdrop());
         var page = root.Add(new PagePanel(Palette.Purple) { Name = "Leaderboard", Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom) });
         objectLeaderboardPanel = page.Body.Add(new Widget("LeaderboardPanel") { Stretch = true });
         tabButtons = objectLeaderboardPanel.Add(

@@ -51,6 +51,7 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
     public LeaderBoardData? m_leaderboardList;
     private TeamUIController? m_teamUIController;
     private Routine? m_checkInternet;
+    private UI.Menu.BottomBarUIController? m_bottomBarController;
 
     public LeaderboardUIController() => availableInScenes = [PlayScenes.Main];
 
@@ -68,6 +69,9 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
         LeaderboardPlayerItem.OnLeaderboardPlayerClickAction += OnLeaderboardListItemClick;
         LeaderboardTeamItem.OnLeaderboardTeamClickAction += OnLeaderboardListItemClick;
         m_teamUIController = GetController<TeamUIController>(ScreenType.Team);
+        m_bottomBarController = GetController<UI.Menu.BottomBarUIController>(ScreenType.BottomBar);
+        if (m_bottomBarController != null)
+            m_bottomBarController.OnBottomBarPageEndAction += OnBarPageEnd;
         if (m_ui == null)
             return;
         m_ui.OnLeaderboardPlayersClickAction += OnPlayersClick;
@@ -99,6 +103,8 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
         LeaderboardTeamItem.OnLeaderboardTeamClickAction -= OnLeaderboardListItemClick;
         if (m_instance == this)
             m_instance = null;
+        if (m_bottomBarController != null)
+            m_bottomBarController.OnBottomBarPageEndAction -= OnBarPageEnd;
         if (m_ui == null)
             return;
         m_ui.StopLoadingAnimation();
@@ -164,6 +170,8 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
                     : list.Players_local
             );
     }
+
+    private void OnBarPageEnd(UI.Menu.BottomBarUI.ScrollScreens page) => OnBottomBarPageEndAction((int)page);
 
     /// <summary>The bottom bar ended a page change; a visit of this page asks for the boards once.</summary>
     public void OnBottomBarPageEndAction(int page)

@@ -34,8 +34,8 @@ public sealed class SimulatedTeamTests
         p.Game.StepSeconds(3.2f);
         Assert.True(invitation.objBtnClose.GameObject.ActiveSelf);
         p.Shot("JoinTeam");
-        p.Tap("Join");
-        Assert.True(InvisibleBlocker.Instance!.IsActive() || !p.Shows("Join a team!"));
+        p.Game.Tap("Join");
+        Assert.True(InvisibleBlocker.Instance!.IsActive());
         p.Settle();
         Assert.False(InvisibleBlocker.Instance!.IsActive());
         Assert.Equal(TeamPlayer.TeamPage, p.Page);

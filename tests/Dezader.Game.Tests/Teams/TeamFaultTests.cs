@@ -240,9 +240,10 @@ public sealed class TeamFaultTests
         p.ShowPage(TeamPlayer.MenuPage);
         TeamWindows.Open(MWType.JoinTeam);
         p.Settle();
-        p.Tap("Join");
-        Assert.True(InvisibleBlocker.Instance!.IsActive() || p.Page == TeamPlayer.TeamPage);
+        p.Game.Tap("Join");
+        Assert.True(InvisibleBlocker.Instance!.IsActive());
         p.Settle();
+        Assert.Equal(TeamPlayer.TeamPage, p.Page);
         Assert.False(InvisibleBlocker.Instance!.IsActive());
         p.Game.Shutdown();
     }

@@ -28,6 +28,7 @@ namespace Dezader.Game.Tests.Teams;
 internal sealed class TeamPlayer
 {
     public const int ShopPage = 0;
+
     public const int LivesPage = 1;
     public const int MenuPage = 2;
     public const int TeamPage = 3;
@@ -72,11 +73,17 @@ internal sealed class TeamPlayer
     )
     {
         // Every game on this machine would sign in as one device; each player gets a device of its own.
+        // The player rated the game long ago, so the rating prompt stays away.
         var settings = Path.Combine(folder, Dezader.Engine.Storage.SettingsFile.FileName);
         if (!File.Exists(settings))
-            File.WriteAllText(settings, "{\"string\":{\"device_id\":\"device-" + name + "-" + Guid.NewGuid().ToString("N") + "\"}}");
+            File.WriteAllText(
+                settings,
+                "{\"int\":{\"" + Dezader.Game.UI.Menu.RatingSystem.RATE_KEY + "\":5},\"string\":{\"device_id\":\"device-"
+                    + name + "-" + Guid.NewGuid().ToString("N") + "\"}}"
+            );
         var player = new TeamPlayer(HeadlessGame.Start(folder, url, clock));
-        player.Game.Step(6);
+        // The busy panel of the first sign-in fades away within a second.
+        player.Game.StepSeconds(1f);
         if (Data.Level < level)
         {
             Data.setValue(level - Data.Level, A.level, E.level_completed);
@@ -84,42 +91,25 @@ internal sealed class TeamPlayer
             Data.setValue(name, A.nick_name, E.none);
             RequestManager.Instance!.SyncProgres(false);
             player.Game.Step(4);
+            Dezader.Game.UI.Framework.MainUIController.GetController<Dezader.Game.UI.Menu.TopBarUIController>(ScreenType.TopBar)?.ShowCoinsValue();
         }
-        player.FollowTeamEvents();
         return player;
     }
 
-    private void FollowTeamEvents()
-    {
-        Window<MW_JoinTeamUIController>(MainUIController.MWType.JoinTeam).OnJoinTeamJoinClickAction += ToFirstTeamTab;
-        Window<MW_SwitchClubsUIController>(MainUIController.MWType.SwitchClubs).OnSwitchClubsJoinTeamAction += ToFirstTeamTab;
-        Boards.OnLeaderboardShowTeamUIAction += () => ShowPage(TeamPage);
-        Lives.OnLivesTeamJoinClickAction += ToFirstTeamTab;
-        Lives.OnLivesAskLivesClickAction += ToFirstTeamTab;
-    }
+    public static Dezader.Game.UI.Menu.BottomBarUIController Bar =>
+        Controller<Dezader.Game.UI.Menu.BottomBarUIController>(ScreenType.BottomBar);
 
-    private void ToFirstTeamTab()
-    {
-        ShowPage(TeamPage);
-        Shell.SelectTab(TeamUIController.TeamTabs.First, true);
-    }
+    /// <summary>The bottom bar's current page.</summary>
+    public int Page => (int)Bar.GetCurrentScreen();
 
-    public int Page { get; private set; } = MenuPage;
-
-    /// <summary>Shows one page alone and tells the pages' controllers, as the bottom bar does when a page change ends.</summary>
+    /// <summary>Taps the page's button on the bottom bar and waits for the page to settle.</summary>
     public void ShowPage(int page)
     {
-        Page = page;
-        Show(ShellView, page == TeamPage);
-        Show(Lives.View!, page == LivesPage);
-        Show(Boards.View!, page == LeaderboardPage);
-        Shell.OnBottomBarSelectedHandler(page);
-        Lives.OnBottomBarPageChangedAction(page);
-        Boards.OnBottomBarPageEndAction(page);
-        Game.Step(4);
+        if (Page == page)
+            return;
+        Game.Tap(Bar.View!.transformButtons[page]);
+        Game.StepSeconds(0.8f);
     }
-
-    private static void Show(BaseUI view, bool shown) => view.panel!.GameObject.SetActive(shown);
 
     /// <summary>Lets the replies arrive and the panels settle.</summary>
     public void Settle(float seconds = 0.6f) => Game.StepSeconds(seconds);

@@ -207,19 +207,16 @@ public sealed class MW_TeamInfoUIController : ModalWindowController<MW_TeamInfoU
         if (coins <= 0)
             return;
         var from = m_ui?.btnJoin.CanvasPosition ?? new Vector2(540, 960);
-        FlyingManager.AddCoins(
-            from,
-            CoinCounterPosition(),
-            Math.Min(coins, 5),
-            null,
-            () =>
-            {
-                DataManager.playerData.setValue(coins, A.coins, E.join_team_reward);
-                GetController<Shell.TeamUIController>(ScreenType.Team)
-                    ?.View?.ShowPlayerCoins(DataManager.playerData.Coins);
-            },
-            coins
-        );
+        Action credit = () =>
+        {
+            DataManager.playerData.setValue(coins, A.coins, E.join_team_reward);
+            GetController<Shell.TeamUIController>(ScreenType.Team)
+                ?.View?.ShowPlayerCoins(DataManager.playerData.Coins);
+        };
+        if (GetController(ScreenType.TopBar) is UI.Menu.TopBarUIController topBar)
+            topBar.AddCoinsWithAnimation(from, coins, null, credit);
+        else
+            FlyingManager.AddCoins(from, CoinCounterPosition(), Math.Min(coins, 5), null, credit, coins);
     }
 
     /// <summary>Where the coin counter of the top bar stands: the top right of the canvas.</summary>

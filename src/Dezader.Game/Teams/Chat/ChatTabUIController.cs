@@ -182,7 +182,11 @@ public sealed class ChatTabUIController : ITabScreenController
                         counter?.ShowPlayerCoins(before + n);
                         SoundManager.PlaySound(SoundManager.SoundType.sfx_coins);
                     },
-                    () => counter?.ShowPlayerCoins(DataManager.playerData.Coins),
+                    () =>
+                    {
+                        counter?.ShowPlayerCoins(DataManager.playerData.Coins);
+                        (GetController(ScreenType.TopBar) as UI.Menu.TopBarUIController)?.ShowCoinsValue();
+                    },
                     n
                 );
             }

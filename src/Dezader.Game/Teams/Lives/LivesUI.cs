@@ -30,7 +30,6 @@ public sealed class LivesUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("LivesPage") { Stretch = true };
-        root.Add(new PageBackdrop());
         var page = root.Add(new PagePanel(Palette.Pink) { Name = "Lives", Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom) });
         objectLivesPanel = page.Body.Add(new Widget("LivesPanel") { Stretch = true });
         var title = objectLivesPanel.Add(Labels.Title("Lives from your team"));

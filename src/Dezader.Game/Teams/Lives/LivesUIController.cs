@@ -40,6 +40,8 @@ public sealed class LivesUIController : ScreenController<LivesUI>
     private TeamUIController? m_teamUIController;
     private RecommendedTeamsTabUIController? m_recommendedTeamsUIController;
     private LeaderboardUIController? m_leaderboardUIController;
+    private UI.Menu.BottomBarUIController? m_bottomBarController;
+    private UI.Menu.TopBarUIController? m_topBarController;
 
     public LivesUIController() => availableInScenes = [PlayScenes.Main];
 
@@ -65,6 +67,15 @@ public sealed class LivesUIController : ScreenController<LivesUI>
             m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction += OnPlayerCreatedJoinedTeam;
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
+        m_bottomBarController = GetController<UI.Menu.BottomBarUIController>(ScreenType.BottomBar);
+        m_topBarController = GetController<UI.Menu.TopBarUIController>(ScreenType.TopBar);
+        if (m_bottomBarController != null)
+        {
+            m_bottomBarController.OnBottomBarPageChangedAction += OnBarPageChanged;
+            OnLivesReceivedAction += m_bottomBarController.OnLivesReceivedAction;
+        }
+        if (m_topBarController != null)
+            OnLivesLifeIsGainedAction += RedrawTopBar;
         ReceivedCount = 0;
     }
 
@@ -91,6 +102,21 @@ public sealed class LivesUIController : ScreenController<LivesUI>
             m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction -= OnPlayerCreatedJoinedTeam;
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
+        if (m_bottomBarController != null)
+        {
+            m_bottomBarController.OnBottomBarPageChangedAction -= OnBarPageChanged;
+            OnLivesReceivedAction -= m_bottomBarController.OnLivesReceivedAction;
+        }
+        OnLivesLifeIsGainedAction -= RedrawTopBar;
+    }
+
+    private void OnBarPageChanged(UI.Menu.BottomBarUI.ScrollScreens page) =>
+        OnBottomBarPageChangedAction((int)page);
+
+    private void RedrawTopBar()
+    {
+        m_topBarController?.ShowLivesValue();
+        m_topBarController?.ShowCoinsValue();
     }
 
     private void Received(int count)

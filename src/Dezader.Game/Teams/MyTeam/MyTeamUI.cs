@@ -66,7 +66,6 @@ public sealed class MyTeamUI : BaseUI
         );
         scrollRect = mainPanel.Add(PagePanel.List("Members", 14));
         scrollRect.Insets = new Padding(0, 0, 190, 0);
-        scrollRect.OnBeginDrag += hideEditRolePlayer;
         panelRole = mainPanel.Add(
             new Row
             {

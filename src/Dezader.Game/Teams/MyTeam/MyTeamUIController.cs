@@ -25,6 +25,7 @@ public sealed class MyTeamUIController : ITabScreenController
     public bool userIsLeader;
     public bool userIsCoLeader;
     private Action<MW_KickMembertUIController.Type>? callBackModalPopup;
+    private UI.Menu.BottomBarUIController? m_bottomBarController;
 
     public MyTeamUIController() => availableInScenes = [PlayScenes.Main];
 
@@ -40,8 +41,12 @@ public sealed class MyTeamUIController : ITabScreenController
     public override void Subscribe()
     {
         MyTeamPlayerItem.OnMemberClickAction += OnMemberClickHandler;
+        m_bottomBarController = GetController<UI.Menu.BottomBarUIController>(ScreenType.BottomBar);
+        if (m_bottomBarController != null)
+            m_bottomBarController.OnBottomBarSelectionStartAction += OnBottomBarSelectionStart;
         if (m_ui == null)
             return;
+        m_ui.scrollRect.OnBeginDrag += m_ui.hideEditRolePlayer;
         m_ui.OnIfoClickAction += OnInfoClick;
         m_ui.OnKickClickAction += OnKickClick;
         m_ui.OnMakeCoLeaderClickAction += OnMakeCoLeaderClick;
@@ -58,6 +63,8 @@ public sealed class MyTeamUIController : ITabScreenController
     public override void OnDestroy()
     {
         MyTeamPlayerItem.OnMemberClickAction -= OnMemberClickHandler;
+        if (m_bottomBarController != null)
+            m_bottomBarController.OnBottomBarSelectionStartAction -= OnBottomBarSelectionStart;
         if (m_ui == null)
             return;
         m_ui.OnIfoClickAction -= OnInfoClick;

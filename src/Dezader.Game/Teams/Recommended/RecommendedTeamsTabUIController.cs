@@ -27,7 +27,7 @@ public sealed class RecommendedTeamsTabUIController : ITabScreenController
 
     /// <summary>The Team page is the bottom bar's current page: the shell has been shown and not left.</summary>
     private static bool IsTeamPageCurrent() =>
-        GetController<Shell.TeamUIController>(ScreenType.Team)?.screenWasOpened == true;
+        GetController<Shell.TeamUIController>(ScreenType.Team)?.TeamPageCurrent == true;
 
     public RecommendedTeamsTabUIController() => availableInScenes = [PlayScenes.Main];
 

@@ -15,9 +15,9 @@ namespace Dezader.Game.Teams.Shell;
 /// </summary>
 public sealed class TeamUI : BaseUI
 {
-    /// <summary>What the page leaves free for the top and bottom bars.</summary>
-    public const float TopRoom = 200;
-    public const float BottomRoom = 250;
+    /// <summary>What a page leaves free for the top bar, and above the bottom bar, which ends the page.</summary>
+    public const float TopRoom = UI.Menu.TopBarUI.Height;
+    public const float BottomRoom = 30;
 
     public event Action? OnFirstTabClickAction;
     public event Action? OnSecondTabClickAction;
@@ -43,7 +43,6 @@ public sealed class TeamUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("TeamPage") { Stretch = true };
-        root.Add(new PageBackdrop());
         var page = root.Add(
             new Widget("Page") { Stretch = true, Insets = new Padding(24, 24, TopRoom, BottomRoom) }
         );

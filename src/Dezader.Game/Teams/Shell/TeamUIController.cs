@@ -51,6 +51,7 @@ public sealed class TeamUIController : ScreenController<TeamUI>
     private RecommendedTeamsTabUIController? _recommendedTeamUIController;
     private SearchTeamsTabUIController? _searchTeamsTabUIController;
     private ChatTabUIController? _chatTabUIController;
+    private TeamPageLinks? _links;
 
     public TeamUIController() => availableInScenes = [PlayScenes.Main];
 
@@ -111,7 +112,14 @@ public sealed class TeamUIController : ScreenController<TeamUI>
         }
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
+        if (UI.Menu.Main.Instance != null)
+            UI.Menu.Main.Instance.OnInternetConnectionAction += OnInternetConnectioHandler;
+        _links = new TeamPageLinks(this);
+        _links.Bind();
     }
+
+    /// <summary>The bottom bar's current page is the Team page.</summary>
+    public bool TeamPageCurrent => _links?.TeamPageCurrent ?? screenWasOpened;
 
     public override void Start() => checkPromoPanel();
 
@@ -139,6 +147,9 @@ public sealed class TeamUIController : ScreenController<TeamUI>
         }
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
+        if (UI.Menu.Main.Instance != null)
+            UI.Menu.Main.Instance.OnInternetConnectionAction -= OnInternetConnectioHandler;
+        _links?.Unbind();
     }
 
     private void OnFirstTabClick() => OnTabClick(TeamTabs.First);
@@ -266,6 +277,7 @@ public sealed class TeamUIController : ScreenController<TeamUI>
             var price = DataManager.gameData.create_team_price;
             DataManager.playerData.setValue(-price, A.coins, E.create_team);
             m_ui?.ShowPlayerCoins(DataManager.playerData.Coins);
+            GetController<UI.Menu.TopBarUIController>(ScreenType.TopBar)?.ShowCoinsValue();
             SoundManager.PlaySound(SoundManager.SoundType.sfx_buy);
             OnTeamUIPlayerCreatedTeamAction?.Invoke();
             AnalyticsManager.InAppPurchase("CreateTeam", "virtual items", 1, price, "Coins");
