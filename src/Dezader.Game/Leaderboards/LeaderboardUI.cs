@@ -37,7 +37,13 @@ public sealed class LeaderboardUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("LeaderboardPage") { Stretch = true };
-        var page = root.Add(new PagePanel(Palette.Purple) { Name = "Leaderboard", Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom) });
+        var page = root.Add(
+            new PagePanel(Palette.Purple)
+            {
+                Name = "Leaderboard",
+                Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom),
+            }
+        );
         objectLeaderboardPanel = page.Body.Add(new Widget("LeaderboardPanel") { Stretch = true });
         tabButtons = objectLeaderboardPanel.Add(
             new Tabs(Palette.Orange, "Players", "Teams", "Friends")
@@ -49,7 +55,11 @@ public sealed class LeaderboardUI : BaseUI
         );
         tabButtons.SizeDelta = new Vector2(0, tabButtons.SizeDelta.Y);
         tabButtons.OnSelected += i =>
-            (i == 0 ? OnLeaderboardPlayersClickAction : i == 1 ? OnLeaderboardTeamsClickAction : OnLeaderboardFriendsClickAction)?.Invoke();
+            (
+                i == 0 ? OnLeaderboardPlayersClickAction
+                : i == 1 ? OnLeaderboardTeamsClickAction
+                : OnLeaderboardFriendsClickAction
+            )?.Invoke();
         panelRegion = objectLeaderboardPanel.Add(
             new Row
             {
@@ -65,25 +75,48 @@ public sealed class LeaderboardUI : BaseUI
                 Padding = new Padding(Metrics.BarInset),
             }
         );
-        panelRegion.Add(new Picture(Skins.Track(Palette.Night)) { IgnoreLayout = true, Stretch = true });
-        worldButton = panelRegion.Add(new RegionButton("WORLD", () => Raise(OnLeaderboardWorldClickAction)));
-        countryButton = panelRegion.Add(new RegionButton("COUNTRY", () => Raise(OnLeaderboardCountryClickAction)));
+        panelRegion.Add(
+            new Picture(Skins.Track(Palette.Night)) { IgnoreLayout = true, Stretch = true }
+        );
+        worldButton = panelRegion.Add(
+            new RegionButton("WORLD", () => Raise(OnLeaderboardWorldClickAction))
+        );
+        countryButton = panelRegion.Add(
+            new RegionButton("COUNTRY", () => Raise(OnLeaderboardCountryClickAction))
+        );
         scrollRect = objectLeaderboardPanel.Add(PagePanel.List("Rows", 12));
         scrollRect.OnBeginDrag += HideViewTeamPanel;
         panelViewTeam = objectLeaderboardPanel.Add(
-            Buttons.Small(Palette.Green, "View team", () =>
-            {
-                ClickSound.Play();
-                OnLeaderboardViewTeamClickAction?.Invoke(m_selectedTeamId);
-            }).WithIcon(Art.PageTeam).Sized(380, 110)
+            Buttons
+                .Small(
+                    Palette.Green,
+                    "View team",
+                    () =>
+                    {
+                        ClickSound.Play();
+                        OnLeaderboardViewTeamClickAction?.Invoke(m_selectedTeamId);
+                    }
+                )
+                .WithIcon(Art.PageTeam)
+                .Sized(380, 110)
         );
         panelViewTeam.IgnoreLayout = true;
         panelViewTeam.GameObject.SetActive(false);
         objectLoadingImage = page.Body.Add(new Widget("Loading") { Stretch = true });
         objectLoadingImage.Add(new Spinner());
-        objectNoInternetConection = page.Body.Add(new Column { Name = "NoInternet", Stretch = true, Spacing = 30, StretchChildren = false });
+        objectNoInternetConection = page.Body.Add(
+            new Column
+            {
+                Name = "NoInternet",
+                Stretch = true,
+                Spacing = 30,
+                StretchChildren = false,
+            }
+        );
         objectNoInternetConection.Add(new Glow(Art.Attention, 400));
-        var text = objectNoInternetConection.Add(Labels.Body("No connection.\nThe leaderboards need the internet."));
+        var text = objectNoInternetConection.Add(
+            Labels.Body("No connection.\nThe leaderboards need the internet.")
+        );
         text.Alignment = Align.Center;
         text.PreferredSize = new Vector2(800, 160);
         Only(objectLoadingImage);
@@ -109,7 +142,9 @@ public sealed class LeaderboardUI : BaseUI
 
     private void Only(Widget shown)
     {
-        foreach (var w in new[] { objectLeaderboardPanel, objectLoadingImage, objectNoInternetConection })
+        foreach (
+            var w in new[] { objectLeaderboardPanel, objectLoadingImage, objectNoInternetConection }
+        )
             w.GameObject.SetActive(w == shown);
         if (shown != objectLoadingImage)
             StopLoadingAnimation();
@@ -125,7 +160,10 @@ public sealed class LeaderboardUI : BaseUI
     {
         m_selectedTeamId = teamId;
         panelViewTeam.GameObject.SetActive(true);
-        panelViewTeam.CanvasPosition = new Vector2(objectLeaderboardPanel.CanvasPosition.X, position.Y + 110);
+        panelViewTeam.CanvasPosition = new Vector2(
+            objectLeaderboardPanel.CanvasPosition.X,
+            position.Y + 110
+        );
     }
 
     public void HideViewTeamPanel() => panelViewTeam.GameObject.SetActive(false);
@@ -135,7 +173,12 @@ public sealed class LeaderboardUI : BaseUI
         tabButtons.Select((int)tab, notify: false);
         var friends = tab == LeaderboardTabs.Friends;
         panelRegion.GameObject.SetActive(!friends);
-        scrollRect.Insets = new Padding(0, 0, friends ? Metrics.TabHeight + 34 : Metrics.TabHeight + 150, 0);
+        scrollRect.Insets = new Padding(
+            0,
+            0,
+            friends ? Metrics.TabHeight + 34 : Metrics.TabHeight + 150,
+            0
+        );
     }
 
     public void SelectRegion(LeaderboardRegion region)
@@ -177,9 +220,23 @@ public sealed class LeaderboardUI : BaseUI
 
     public void AddDividerItem()
     {
-        var divider = scrollRect.Add(new Row { Name = "Divider", PreferredHeight = 60, Spacing = 18, ChildAlignment = Align.Center });
+        var divider = scrollRect.Add(
+            new Row
+            {
+                Name = "Divider",
+                PreferredHeight = 60,
+                Spacing = 18,
+                ChildAlignment = Align.Center,
+            }
+        );
         foreach (var _ in Enumerable.Range(0, 3))
-            divider.Add(new Picture(Skins.Pill(Palette.Purple.Shade(0.4f))) { PreferredSize = new Vector2(26, 26), RaycastTarget = false });
+            divider.Add(
+                new Picture(Skins.Pill(Palette.Purple.Shade(0.4f)))
+                {
+                    PreferredSize = new Vector2(26, 26),
+                    RaycastTarget = false,
+                }
+            );
     }
 
     /// <summary>One of the two region choices: a caption, on a glossy face while chosen.</summary>
@@ -192,8 +249,12 @@ public sealed class LeaderboardUI : BaseUI
         {
             PressScale = 0.96f;
             SizeDelta = new Vector2(300, 82);
-            _face = Add(new Picture(Skins.TabFace(Palette.Purple)) { Name = "Face", Stretch = true });
-            _caption = Add(Labels.Outlined(text, Metrics.SmallButtonText - 4, Palette.Purple.Shade(-0.5f)));
+            _face = Add(
+                new Picture(Skins.TabFace(Palette.Purple)) { Name = "Face", Stretch = true }
+            );
+            _caption = Add(
+                Labels.Outlined(text, Metrics.SmallButtonText - 4, Palette.Purple.Shade(-0.5f))
+            );
             _caption.Insets = new Padding(16, 16, 4, 8);
             OnClick += onClick;
         }

@@ -166,12 +166,13 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
         else
             m_ui.GenerateLeaderboardPlayersList(
                 m_currentTab == LeaderboardTabs.Friends ? list.Friends
-                    : world ? list.Players_world
-                    : list.Players_local
+                : world ? list.Players_world
+                : list.Players_local
             );
     }
 
-    private void OnBarPageEnd(UI.Menu.BottomBarUI.ScrollScreens page) => OnBottomBarPageEndAction((int)page);
+    private void OnBarPageEnd(UI.Menu.BottomBarUI.ScrollScreens page) =>
+        OnBottomBarPageEndAction((int)page);
 
     /// <summary>The bottom bar ended a page change; a visit of this page asks for the boards once.</summary>
     public void OnBottomBarPageEndAction(int page)

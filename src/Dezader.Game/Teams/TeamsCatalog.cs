@@ -26,7 +26,9 @@ public static class TeamsCatalog
             .Screen<LeaderboardUIController, LeaderboardUI>(ScreenType.Leaderboard)
             .Screen<TeamUIController, TeamUI>(ScreenType.Team)
             .Screen<MyTeamUIController, MyTeamUI>(ScreenType.MyTeam)
-            .Screen<RecommendedTeamsTabUIController, RecommendedTeamsTabUI>(ScreenType.RecommendedTeams)
+            .Screen<RecommendedTeamsTabUIController, RecommendedTeamsTabUI>(
+                ScreenType.RecommendedTeams
+            )
             .Screen<CreateTeamTabUIController, CreateTeamTabUI>(ScreenType.CreateTeam)
             .Screen<LivesUIController, LivesUI>(ScreenType.Lives)
             .Screen<SearchTeamsTabUIController, SearchTeamsTabUI>(ScreenType.FindTeam)

@@ -28,7 +28,9 @@ public sealed class SimulatedTeamTests
         // The invitation: no close button for 3 s, the bonus, and Join locks input until the Team page answers.
         TeamWindows.Open(MWType.JoinTeam);
         p.Game.Step(10);
-        var invitation = TeamPlayer.Window<Dezader.Game.Teams.JoinTeam.MW_JoinTeamUIController>(MWType.JoinTeam).View!;
+        var invitation = TeamPlayer
+            .Window<Dezader.Game.Teams.JoinTeam.MW_JoinTeamUIController>(MWType.JoinTeam)
+            .View!;
         Assert.False(invitation.objBtnClose.GameObject.ActiveSelf);
         Assert.True(p.Shows("50 JOINING BONUS!"));
         p.Game.StepSeconds(3.2f);
@@ -68,7 +70,10 @@ public sealed class SimulatedTeamTests
         _ = TeamPlayer.Data.Lives;
         p.ShowPage(TeamPlayer.LivesPage);
         p.Settle();
-        Assert.True(TeamPlayer.Lives.ReceivedCount >= 2, "lives waiting: " + TeamPlayer.Lives.ReceivedCount);
+        Assert.True(
+            TeamPlayer.Lives.ReceivedCount >= 2,
+            "lives waiting: " + TeamPlayer.Lives.ReceivedCount
+        );
         p.Shot("Lives");
 
         // Two quick taps: the second waits for the first claim.

@@ -28,7 +28,12 @@ public sealed class TeamFaultTests
     }
 
     /// <summary>A member of the biggest open simulated team, on its chat.</summary>
-    private static TeamPlayer Member(string folder, string url, FakeTimeProvider clock, string name = "Dana")
+    private static TeamPlayer Member(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string name = "Dana"
+    )
     {
         var p = TeamPlayer.Start(folder, url, clock, name, level: 80);
         Settings.SetInt(Membership.TutorialShowedKey, 1);
@@ -43,13 +48,24 @@ public sealed class TeamFaultTests
     }
 
     private static HttpResponseMessage Reply(int status, string body = "{}") =>
-        new((HttpStatusCode)status) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        new((HttpStatusCode)status)
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        };
 
-    private static Func<HttpRequestMessage, HttpResponseMessage?> Answer(string pathEnd, int status, string body = "{}") =>
-        r => r.RequestUri!.PathAndQuery.Contains(pathEnd, StringComparison.Ordinal) ? Reply(status, body) : null;
+    private static Func<HttpRequestMessage, HttpResponseMessage?> Answer(
+        string pathEnd,
+        int status,
+        string body = "{}"
+    ) =>
+        r =>
+            r.RequestUri!.PathAndQuery.Contains(pathEnd, StringComparison.Ordinal)
+                ? Reply(status, body)
+                : null;
 
     [Fact]
-    public Task Other_players_text_is_drawn_as_written_and_stays_inside_its_row() => Run(MarkupAndLongText);
+    public Task Other_players_text_is_drawn_as_written_and_stays_inside_its_row() =>
+        Run(MarkupAndLongText);
 
     private static void MarkupAndLongText(string folder, string url, FakeTimeProvider clock)
     {
@@ -67,7 +83,9 @@ public sealed class TeamFaultTests
         Assert.Equal(longWord, row.textMessage.Text);
         var bubble = row.textMessage.ParentWidget!.CanvasRect;
         var drawn = row.textMessage.CanvasRect;
-        Assert.True(drawn.X >= bubble.X - 1 && drawn.X + drawn.Width <= bubble.X + bubble.Width + 1);
+        Assert.True(
+            drawn.X >= bubble.X - 1 && drawn.X + drawn.Width <= bubble.X + bubble.Width + 1
+        );
         Assert.True(row.textMessage.ParentWidget!.ClipChildren);
         p.Game.Shutdown();
     }
@@ -79,7 +97,12 @@ public sealed class TeamFaultTests
     {
         var p = Member(folder, url, clock);
         var ran = false;
-        TeamWindows.Open(MWType.KickPlayer, new LeaderBoardData.Player { nick_name = "Ghost" }, (Action)(() => ran = true), MW_KickMembertUIController.Type.Kick);
+        TeamWindows.Open(
+            MWType.KickPlayer,
+            new LeaderBoardData.Player { nick_name = "Ghost" },
+            (Action)(() => ran = true),
+            MW_KickMembertUIController.Type.Kick
+        );
         p.Settle();
         p.Tap("Yes");
         p.Settle();
@@ -92,7 +115,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_kick_confirmed_after_a_poll_reordered_the_list_removes_the_member_chosen() => Run(KickAfterPoll);
+    public Task A_kick_confirmed_after_a_poll_reordered_the_list_removes_the_member_chosen() =>
+        Run(KickAfterPoll);
 
     private static void KickAfterPoll(string folder, string url, FakeTimeProvider clock)
     {
@@ -142,9 +166,15 @@ public sealed class TeamFaultTests
         p.Game.Step();
         p.Game.Http.HoldReplies = false;
         p.Settle();
-        var ids = TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>().Select(r => r.message!.PlayerId).ToList();
+        var ids = TeamPlayer
+            .Chat.Rows.OfType<ChatTextMessageItem>()
+            .Select(r => r.message!.PlayerId)
+            .ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Single(TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>(), r => r.textMessage.Text == "Hello all");
+        Assert.Single(
+            TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>(),
+            r => r.textMessage.Text == "Hello all"
+        );
         p.Game.Shutdown();
     }
 
@@ -182,7 +212,10 @@ public sealed class TeamFaultTests
         Assert.Equal(TeamPlayer.TeamPage, p.Page);
         Assert.Equal(MWType.Default, TeamPlayer.OpenWindow);
         Assert.True(TeamPlayer.Controller<MyTeamUIController>(ScreenType.MyTeam).mustBeRestart);
-        Assert.DoesNotContain(TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>(), r => r.textMessage.Text == "Bye old team");
+        Assert.DoesNotContain(
+            TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>(),
+            r => r.textMessage.Text == "Bye old team"
+        );
         p.Game.Shutdown();
     }
 
@@ -249,7 +282,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task An_error_panel_goes_with_the_next_success_and_a_reused_row_forgets_Waiting() => Run(PanelsReset);
+    public Task An_error_panel_goes_with_the_next_success_and_a_reused_row_forgets_Waiting() =>
+        Run(PanelsReset);
 
     private static void PanelsReset(string folder, string url, FakeTimeProvider clock)
     {
@@ -257,7 +291,10 @@ public sealed class TeamFaultTests
         Settings.SetInt(Membership.TutorialShowedKey, 1);
         p.ShowPage(TeamPlayer.TeamPage);
         p.Settle();
-        var recommended = TeamPlayer.Controller<Dezader.Game.Teams.Recommended.RecommendedTeamsTabUIController>(ScreenType.RecommendedTeams);
+        var recommended =
+            TeamPlayer.Controller<Dezader.Game.Teams.Recommended.RecommendedTeamsTabUIController>(
+                ScreenType.RecommendedTeams
+            );
         var row = TeamPlayer.Recommended.ShownRows.First();
         p.Tap(row.buttonJoin);
         p.Settle();

@@ -46,13 +46,18 @@ internal sealed class TeamPlayer
     public static MyTeamUI MyTeam => Controller<MyTeamUIController>(ScreenType.MyTeam).View!;
     public static RecommendedTeamsTabUI Recommended =>
         Controller<RecommendedTeamsTabUIController>(ScreenType.RecommendedTeams).View!;
-    public static SearchTeamsTabUI Search => Controller<SearchTeamsTabUIController>(ScreenType.FindTeam).View!;
-    public static CreateTeamTabUI Create => Controller<CreateTeamTabUIController>(ScreenType.CreateTeam).View!;
+    public static SearchTeamsTabUI Search =>
+        Controller<SearchTeamsTabUIController>(ScreenType.FindTeam).View!;
+    public static CreateTeamTabUI Create =>
+        Controller<CreateTeamTabUIController>(ScreenType.CreateTeam).View!;
     public static LivesUIController Lives => Controller<LivesUIController>(ScreenType.Lives);
-    public static LeaderboardUIController Boards => Controller<LeaderboardUIController>(ScreenType.Leaderboard);
+    public static LeaderboardUIController Boards =>
+        Controller<LeaderboardUIController>(ScreenType.Leaderboard);
 
     public static Dezader.Game.Teams.Card.MW_TeamInfoUI Card =>
-        Window<Dezader.Game.Teams.Card.MW_TeamInfoUIController>(MainUIController.MWType.TeamInfo).View!;
+        Window<Dezader.Game.Teams.Card.MW_TeamInfoUIController>(
+            MainUIController.MWType.TeamInfo
+        ).View!;
 
     public static T Controller<T>(ScreenType kind)
         where T : IScreenController => MainUIController.GetController<T>(kind)!;
@@ -78,8 +83,13 @@ internal sealed class TeamPlayer
         if (!File.Exists(settings))
             File.WriteAllText(
                 settings,
-                "{\"int\":{\"" + Dezader.Game.UI.Menu.RatingSystem.RATE_KEY + "\":5},\"string\":{\"device_id\":\"device-"
-                    + name + "-" + Guid.NewGuid().ToString("N") + "\"}}"
+                "{\"int\":{\""
+                    + Dezader.Game.UI.Menu.RatingSystem.RATE_KEY
+                    + "\":5},\"string\":{\"device_id\":\"device-"
+                    + name
+                    + "-"
+                    + Guid.NewGuid().ToString("N")
+                    + "\"}}"
             );
         var player = new TeamPlayer(HeadlessGame.Start(folder, url, clock));
         // The busy panel of the first sign-in fades away within a second.
@@ -91,7 +101,11 @@ internal sealed class TeamPlayer
             Data.setValue(name, A.nick_name, E.none);
             RequestManager.Instance!.SyncProgres(false);
             player.Game.Step(4);
-            Dezader.Game.UI.Framework.MainUIController.GetController<Dezader.Game.UI.Menu.TopBarUIController>(ScreenType.TopBar)?.ShowCoinsValue();
+            Dezader
+                .Game.UI.Framework.MainUIController.GetController<Dezader.Game.UI.Menu.TopBarUIController>(
+                    ScreenType.TopBar
+                )
+                ?.ShowCoinsValue();
         }
         return player;
     }
@@ -134,7 +148,8 @@ internal sealed class TeamPlayer
 
     public bool Shows(string text) => Game.VisibleTexts().Any(t => t.Text == text);
 
-    public bool ShowsPart(string text) => Game.VisibleTexts().Any(t => t.Text.Contains(text, StringComparison.Ordinal));
+    public bool ShowsPart(string text) =>
+        Game.VisibleTexts().Any(t => t.Text.Contains(text, StringComparison.Ordinal));
 
     public IEnumerable<string> Texts => Game.VisibleTexts().Select(t => t.Text);
 

@@ -49,7 +49,12 @@ public sealed class TeamRecordsTests
     [Fact]
     public void A_created_team_is_sent_with_all_thirteen_keys_in_order_and_its_name_capitalised()
     {
-        var team = new LeaderBoardData.Team { Name = "star matchers", icon = "icon_3", type = "open" };
+        var team = new LeaderBoardData.Team
+        {
+            Name = "star matchers",
+            icon = "icon_3",
+            type = "open",
+        };
         var json = JsonCodec.Write(team, JsonCodec.FieldMapper);
         Assert.Equal(
             "{\"name\":\"Star matchers\",\"icon\":\"icon_3\",\"level\":0,\"place\":0,\"id\":0,\"is_user\":false,"
@@ -66,12 +71,18 @@ public sealed class TeamRecordsTests
     [InlineData("{\"name\":\"x\"}", true)]
     [InlineData("{\"name\":\"x\",\"members\":[{\"nick_name\":\"A\",\"extra\":1}]}", false)]
     public void A_team_reply_without_status_or_members_means_no_team(string reply, bool noTeam) =>
-        Assert.Equal(noTeam, JsonCodec.Read<LeaderBoardData.Team>(reply, JsonCodec.FieldMapper)!.IsNoTeam);
+        Assert.Equal(
+            noTeam,
+            JsonCodec.Read<LeaderBoardData.Team>(reply, JsonCodec.FieldMapper)!.IsNoTeam
+        );
 
     [Fact]
     public void A_chat_reply_without_messages_reads_and_names_are_capitalised()
     {
-        var info = JsonCodec.Read<ChatData.Info>("{\"status\":\"no_team\"}", JsonCodec.FieldMapper)!;
+        var info = JsonCodec.Read<ChatData.Info>(
+            "{\"status\":\"no_team\"}",
+            JsonCodec.FieldMapper
+        )!;
         Assert.Empty(info.Messages);
         Assert.Equal("", info.TeamName);
         Assert.Equal("Happy hippos", new ChatData.Info { team_name = "happy hippos" }.TeamName);

@@ -23,7 +23,8 @@ public sealed class TeamRulesTests
     }
 
     [Fact]
-    public Task The_form_checks_its_fields_the_required_level_and_the_price_before_sending() => Run(Form);
+    public Task The_form_checks_its_fields_the_required_level_and_the_price_before_sending() =>
+        Run(Form);
 
     private static void Form(string folder, string url, FakeTimeProvider clock)
     {
@@ -116,7 +117,8 @@ public sealed class TeamRulesTests
     }
 
     [Fact]
-    public Task The_boards_show_medals_a_divider_after_place_ten_and_the_friends_without_regions() => Run(Boards);
+    public Task The_boards_show_medals_a_divider_after_place_ten_and_the_friends_without_regions() =>
+        Run(Boards);
 
     private static void Boards(string folder, string url, FakeTimeProvider clock)
     {
@@ -132,7 +134,12 @@ public sealed class TeamRulesTests
         var divider = rows.FindIndex(r => r.Name == "Divider");
         Assert.True(divider < 0 || ((LeaderboardPlayerItem)rows[divider - 1]).player!.Place == 10);
         Assert.Contains(players, r => r.player!.Is_user);
-        Assert.Equal(Country.GetCountryName(TeamPlayer.Boards.m_leaderboardList!.Local_country).ToUpperInvariant(), view.countryButton.Text);
+        Assert.Equal(
+            Country
+                .GetCountryName(TeamPlayer.Boards.m_leaderboardList!.Local_country)
+                .ToUpperInvariant(),
+            view.countryButton.Text
+        );
 
         // The first visit of a player who never changed the nickname asks for one, once.
         Assert.Equal(1, Settings.GetInt(LeaderboardUIController.SeenFirstTimeKey));
@@ -143,12 +150,19 @@ public sealed class TeamRulesTests
         p.Tap(view.countryButton);
         Assert.True(view.countryButton.Chosen);
         var local = view.scrollRect.Content.Children.OfType<LeaderboardPlayerItem>().ToList();
-        Assert.All(local, r => Assert.Equal(TeamPlayer.Boards.m_leaderboardList.Local_country, r.player!.Country));
+        Assert.All(
+            local,
+            r => Assert.Equal(TeamPlayer.Boards.m_leaderboardList.Local_country, r.player!.Country)
+        );
 
         // A row of a player without a team hides the view-team button; one with a team offers it.
         p.Tap(view.worldButton);
-        var noTeam = view.scrollRect.Content.Children.OfType<LeaderboardPlayerItem>().FirstOrDefault(r => r.m_teamId == 0);
-        var withTeam = view.scrollRect.Content.Children.OfType<LeaderboardPlayerItem>().First(r => r.m_teamId != 0);
+        var noTeam = view
+            .scrollRect.Content.Children.OfType<LeaderboardPlayerItem>()
+            .FirstOrDefault(r => r.m_teamId == 0);
+        var withTeam = view
+            .scrollRect.Content.Children.OfType<LeaderboardPlayerItem>()
+            .First(r => r.m_teamId != 0);
         p.Tap(withTeam);
         Assert.True(view.panelViewTeam.GameObject.ActiveSelf);
         if (noTeam != null)

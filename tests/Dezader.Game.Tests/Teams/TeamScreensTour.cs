@@ -56,7 +56,12 @@ public sealed class TeamScreensTour
         p.Settle();
         Assert.Equal(MWType.SelectBadge, TeamPlayer.OpenWindow);
         p.Shot("SelectBadge");
-        p.Tap(TeamPlayer.Window<Dezader.Game.Teams.Edit.MW_SelectBadgeUIController>(MWType.SelectBadge).View!.Rows.ElementAt(2).badgeButtons[1]);
+        p.Tap(
+            TeamPlayer
+                .Window<Dezader.Game.Teams.Edit.MW_SelectBadgeUIController>(MWType.SelectBadge)
+                .View!.Rows.ElementAt(2)
+                .badgeButtons[1]
+        );
         p.Settle();
         Assert.Equal(MWType.Default, TeamPlayer.OpenWindow);
         Assert.Equal("icon_10", TeamPlayer.Create.m_badgeName);

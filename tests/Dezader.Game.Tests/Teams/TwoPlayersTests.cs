@@ -32,7 +32,8 @@ public sealed class TwoPlayersTests
     public async Task Two_players_create_join_chat_share_a_life_promote_kick_and_leave()
     {
         await using var server = await TestServer.StartAsync();
-        string ann = Harness.NewDataFolder(), boris = Harness.NewDataFolder();
+        string ann = Harness.NewDataFolder(),
+            boris = Harness.NewDataFolder();
         Isolated.Run(AnnCreates, ann, server.Url, server.Clock);
         Isolated.Run(BorisJoinsAndWrites, boris, server.Url, server.Clock);
         Isolated.Run(AnnAnswersAndPromotes, ann, server.Url, server.Clock);
@@ -40,7 +41,13 @@ public sealed class TwoPlayersTests
         Isolated.Run(AnnKicksAndLeaves, ann, server.Url, server.Clock);
     }
 
-    private static TeamPlayer OnTeamPage(string folder, string url, FakeTimeProvider clock, string name, int level)
+    private static TeamPlayer OnTeamPage(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string name,
+        int level
+    )
     {
         var p = TeamPlayer.Start(folder, url, clock, name, level);
         Settings.SetInt("teams-tutorial-showed", 1);
@@ -110,7 +117,8 @@ public sealed class TwoPlayersTests
         p.ShowPage(TeamPlayer.LeaderboardPage);
         p.Settle();
         p.Tap("Teams");
-        var other = TeamPlayer.Boards.View!.scrollRect.Content.Children.OfType<LeaderboardTeamItem>()
+        var other = TeamPlayer
+            .Boards.View!.scrollRect.Content.Children.OfType<LeaderboardTeamItem>()
             .First(r => r.Title.Text != TeamName);
         p.Tap(other);
         p.Tap("View team");
@@ -120,7 +128,11 @@ public sealed class TwoPlayersTests
         Assert.Equal(MWType.SwitchClubs, TeamPlayer.OpenWindow);
         Assert.True(p.Shows(TeamName) && p.Shows(other.Title.Text));
         p.Shot("SwitchClubs");
-        p.Tap(TeamPlayer.Window<MW_SwitchClubsUIController>(MWType.SwitchClubs).View!.panel!.Find<Dezader.Game.UI.Kit.CloseButton>("Close")!);
+        p.Tap(
+            TeamPlayer
+                .Window<MW_SwitchClubsUIController>(MWType.SwitchClubs)
+                .View!.panel!.Find<Dezader.Game.UI.Kit.CloseButton>("Close")!
+        );
         p.Settle();
         Assert.Equal(MWType.Default, TeamPlayer.OpenWindow);
         p.Game.Shutdown();
@@ -130,7 +142,9 @@ public sealed class TwoPlayersTests
     {
         var p = OnTeamPage(folder, url, clock, "Ann", 60);
         Assert.True(p.Shows(Cyrillic));
-        var request = TeamPlayer.Chat.listChatRequestingLifeItems.First(r => r.message!.PlayerName == "Boris");
+        var request = TeamPlayer.Chat.listChatRequestingLifeItems.First(r =>
+            r.message!.PlayerName == "Boris"
+        );
         var coins = TeamPlayer.Data.Coins;
         p.Tap(request.buttonHelp);
         p.Settle(2f);
@@ -168,7 +182,10 @@ public sealed class TwoPlayersTests
         // The leader's own card has Leave and Edit; editing keeps the typed text over the badge picker.
         p.Tap(TeamPlayer.MyTeam.buttonInfo);
         p.Settle();
-        Assert.True(TeamPlayer.Card.objectBtnUpdate.IsActiveAndEnabled && TeamPlayer.Card.objectBtnLeave.IsActiveAndEnabled);
+        Assert.True(
+            TeamPlayer.Card.objectBtnUpdate.IsActiveAndEnabled
+                && TeamPlayer.Card.objectBtnLeave.IsActiveAndEnabled
+        );
         Assert.False(TeamPlayer.Card.btnJoin.IsActiveAndEnabled);
         p.Tap(TeamPlayer.Card.objectBtnUpdate);
         p.Settle();
@@ -178,7 +195,12 @@ public sealed class TwoPlayersTests
         p.TypeInto(edit.inputFieldDescription, "Friendly and fast");
         p.Tap(edit.buttonBadge);
         p.Settle();
-        p.Tap(TeamPlayer.Window<MW_SelectBadgeUIController>(MWType.SelectBadge).View!.Rows.ElementAt(1).badgeButtons[3]);
+        p.Tap(
+            TeamPlayer
+                .Window<MW_SelectBadgeUIController>(MWType.SelectBadge)
+                .View!.Rows.ElementAt(1)
+                .badgeButtons[3]
+        );
         p.Settle();
         Assert.Equal(MWType.TeamEdit, TeamPlayer.OpenWindow);
         Assert.Equal("Friendly and fast", edit.inputFieldDescription.Text);
@@ -189,8 +211,22 @@ public sealed class TwoPlayersTests
         p.Tap(edit.buttonSave);
         p.Settle();
         Assert.Equal(MWType.Default, TeamPlayer.OpenWindow);
-        Assert.Equal("icon_8", TeamPlayer.Controller<MyTeamUIController>(Dezader.Game.UI.Framework.MainUIController.ScreenType.MyTeam).curretnTeam!.Icon);
-        Assert.Equal("closed", TeamPlayer.Controller<MyTeamUIController>(Dezader.Game.UI.Framework.MainUIController.ScreenType.MyTeam).curretnTeam!.Type);
+        Assert.Equal(
+            "icon_8",
+            TeamPlayer
+                .Controller<MyTeamUIController>(
+                    Dezader.Game.UI.Framework.MainUIController.ScreenType.MyTeam
+                )
+                .curretnTeam!.Icon
+        );
+        Assert.Equal(
+            "closed",
+            TeamPlayer
+                .Controller<MyTeamUIController>(
+                    Dezader.Game.UI.Framework.MainUIController.ScreenType.MyTeam
+                )
+                .curretnTeam!.Type
+        );
         p.Game.Shutdown();
     }
 

@@ -44,14 +44,43 @@ public sealed class MW_TeamInfoUI : BaseUI
 
     protected override Widget Build()
     {
-        dialog = new Dialog("Team", Click(() => OnTeamInfoCloseClickAction), Palette.Purple, Palette.Pink);
+        dialog = new Dialog(
+            "Team",
+            Click(() => OnTeamInfoCloseClickAction),
+            Palette.Purple,
+            Palette.Pink
+        );
         loading = dialog.Add(new Spinner());
         objectTeamInfoPanel = dialog.Add(
-            new Column { Name = "TeamInfo", Spacing = 24, StretchChildren = false, FitContent = Fit.Height, PreferredWidth = 800 }
+            new Column
+            {
+                Name = "TeamInfo",
+                Spacing = 24,
+                StretchChildren = false,
+                FitContent = Fit.Height,
+                PreferredWidth = 800,
+            }
         );
-        var head = objectTeamInfoPanel.Add(new Row { Name = "Head", Spacing = 28, ChildAlignment = Align.Center, PreferredSize = new Vector2(800, 230) });
+        var head = objectTeamInfoPanel.Add(
+            new Row
+            {
+                Name = "Head",
+                Spacing = 28,
+                ChildAlignment = Align.Center,
+                PreferredSize = new Vector2(800, 230),
+            }
+        );
         imageIcon = head.Add(new Icon(TeamArt.Badge(null), 220) { Name = "Badge" });
-        var names = head.Add(new Column { FlexibleWidth = 1, ChildAlignment = Align.Left, ClipChildren = true, PreferredHeight = 220, Spacing = 4 });
+        var names = head.Add(
+            new Column
+            {
+                FlexibleWidth = 1,
+                ChildAlignment = Align.Left,
+                ClipChildren = true,
+                PreferredHeight = 220,
+                Spacing = 4,
+            }
+        );
         textName = names.Add(Labels.Outlined("", Metrics.TitleText, Palette.Purple.Shade(-0.5f)));
         textName.Name = "Name";
         textName.Alignment = Align.Left;
@@ -60,27 +89,64 @@ public sealed class MW_TeamInfoUI : BaseUI
         textDescription.Name = "Description";
         textDescription.Alignment = Align.Left;
         textDescription.PreferredHeight = 120;
-        var numbers = objectTeamInfoPanel.Add(new Grid { CellSize = new Vector2(258, 120), Columns = 3, Spacing = 12, RowSpacing = 12 });
+        var numbers = objectTeamInfoPanel.Add(
+            new Grid
+            {
+                CellSize = new Vector2(258, 120),
+                Columns = 3,
+                Spacing = 12,
+                RowSpacing = 12,
+            }
+        );
         textMembers = Stat(numbers, Art.Account, "Members");
         textTeamLevel = Stat(numbers, Art.Star, "Level");
         textWeeklyHelps = Stat(numbers, Art.Heart, "Weekly helps");
         textRequiredLevel = Stat(numbers, Art.Lock, "Required level");
         textType = Stat(numbers, Art.Key, "Type");
-        objectScrollPanel = objectTeamInfoPanel.Add(new Widget("ScrollPanel") { PreferredSize = new Vector2(800, 560) });
-        objectScrollPanel.Add(new Picture(Skins.Track(Palette.CreamDeep)) { Stretch = true, Name = "Well" });
+        objectScrollPanel = objectTeamInfoPanel.Add(
+            new Widget("ScrollPanel") { PreferredSize = new Vector2(800, 560) }
+        );
+        objectScrollPanel.Add(
+            new Picture(Skins.Track(Palette.CreamDeep)) { Stretch = true, Name = "Well" }
+        );
         scrollRect = objectScrollPanel.Add(PagePanel.List("Members", 10));
         scrollRect.Insets = new Padding(10);
-        var buttons = objectTeamInfoPanel.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
-        btnJoin = buttons.Add(Buttons.Green("Join", Click(() => OnTeamInfoJoinClickAction)).Sized(420, 150));
-        objectBtnLeave = buttons.Add(Buttons.Red("Leave", Click(() => OnTeamInfoLeaveClickAction)).Sized(360, 150));
-        objectBtnUpdate = buttons.Add(Buttons.Blue("Edit", Click(() => OnTeamInfoUpdateClickAction)).Sized(320, 150).WithIcon(Art.Edit));
+        var buttons = objectTeamInfoPanel.Add(
+            new Row { Spacing = 24, ChildAlignment = Align.Center }
+        );
+        btnJoin = buttons.Add(
+            Buttons.Green("Join", Click(() => OnTeamInfoJoinClickAction)).Sized(420, 150)
+        );
+        objectBtnLeave = buttons.Add(
+            Buttons.Red("Leave", Click(() => OnTeamInfoLeaveClickAction)).Sized(360, 150)
+        );
+        objectBtnUpdate = buttons.Add(
+            Buttons
+                .Blue("Edit", Click(() => OnTeamInfoUpdateClickAction))
+                .Sized(320, 150)
+                .WithIcon(Art.Edit)
+        );
         return dialog;
     }
 
     private static Label Stat(Grid grid, string svg, string caption)
     {
-        var cell = grid.Add(new Column { Spacing = 0, ChildAlignment = Align.Center, StretchChildren = false });
-        cell.Add(new Picture(Skins.Card(Palette.Card)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        var cell = grid.Add(
+            new Column
+            {
+                Spacing = 0,
+                ChildAlignment = Align.Center,
+                StretchChildren = false,
+            }
+        );
+        cell.Add(
+            new Picture(Skins.Card(Palette.Card))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         var top = cell.Add(new Row { Spacing = 8, ChildAlignment = Align.Center });
         top.Add(new Icon(svg, 52));
         var value = top.Add(Labels.Amount("", Metrics.AmountText));
@@ -131,7 +197,10 @@ public sealed class MW_TeamInfoUI : BaseUI
         textName.Text = team.Name;
         textDescription.Text = team.Description;
         imageIcon.SetArt(TeamArt.Badge(team.Icon));
-        textMembers.Text = string.Create(CultureInfo.InvariantCulture, $"{team.Members.Count}/{team.Members_max}");
+        textMembers.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{team.Members.Count}/{team.Members_max}"
+        );
         textTeamLevel.Text = team.Level.ToString(CultureInfo.InvariantCulture);
         textWeeklyHelps.Text = team.Weekly_helps.ToString(CultureInfo.InvariantCulture);
         textRequiredLevel.Text = team.Required_level.ToString(CultureInfo.InvariantCulture);
@@ -151,7 +220,9 @@ public sealed class MW_TeamInfoUI : BaseUI
         for (var i = 0; i < members.Count; i++)
         {
             // The card's rows only show the members; the role panel belongs to the my-team tab.
-            var row = scrollRect.Add(new MyTeamPlayerItem { Interactable = false, GreyWhenDisabled = false });
+            var row = scrollRect.Add(
+                new MyTeamPlayerItem { Interactable = false, GreyWhenDisabled = false }
+            );
             row.Set(members[i], i);
         }
         scrollRect.VerticalNormalizedPosition = 1;

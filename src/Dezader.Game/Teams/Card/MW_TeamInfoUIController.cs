@@ -136,11 +136,7 @@ public sealed class MW_TeamInfoUIController : ModalWindowController<MW_TeamInfoU
         else if (level < Membership.UnlockLevel)
             Warn.Show(WarningMessage.Warnigs.notEnoughLevel);
         else if (Membership.HasTeam)
-            TeamWindows.Swap(
-                MWType.SwitchClubs,
-                (Action<long, string, string>)OnJoinReply,
-                m_team
-            );
+            TeamWindows.Swap(MWType.SwitchClubs, (Action<long, string, string>)OnJoinReply, m_team);
         else if (level >= m_team.Required_level)
         {
             m_ui?.SetJoinButtonState(false);
@@ -167,7 +163,9 @@ public sealed class MW_TeamInfoUIController : ModalWindowController<MW_TeamInfoU
                 m_ui?.SetJoinButtonState(true);
             return;
         }
-        var status = JsonCodec.TryRead<RequestManager.JoinTeam>(text, JsonCodec.FieldMapper)?.status;
+        var status = JsonCodec
+            .TryRead<RequestManager.JoinTeam>(text, JsonCodec.FieldMapper)
+            ?.status;
         switch (status)
         {
             case RequestManager.JoinTeamStatus.Joined:
@@ -216,7 +214,14 @@ public sealed class MW_TeamInfoUIController : ModalWindowController<MW_TeamInfoU
         if (GetController(ScreenType.TopBar) is UI.Menu.TopBarUIController topBar)
             topBar.AddCoinsWithAnimation(from, coins, null, credit);
         else
-            FlyingManager.AddCoins(from, CoinCounterPosition(), Math.Min(coins, 5), null, credit, coins);
+            FlyingManager.AddCoins(
+                from,
+                CoinCounterPosition(),
+                Math.Min(coins, 5),
+                null,
+                credit,
+                coins
+            );
     }
 
     /// <summary>Where the coin counter of the top bar stands: the top right of the canvas.</summary>

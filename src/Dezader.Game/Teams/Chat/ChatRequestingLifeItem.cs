@@ -37,12 +37,34 @@ public sealed class ChatRequestingLifeItem : RowCard
         Name = "RequestRow";
         Interactable = false;
         GreyWhenDisabled = false;
-        objPanelRequestLife = Right.Add(new Row { Name = "Life", Spacing = 14, ChildAlignment = Align.Center });
-        imageReceived = objPanelRequestLife.Add(new ProgressBar(0, "", Palette.Pink) { PreferredSize = new Vector2(190, 60) });
-        buttonHelp = objPanelRequestLife.Add(Buttons.Small(Palette.Green, "Help", OnHelpClick).Sized(190, 104));
-        objPanelRequestJoin = Right.Add(new Row { Name = "Join", Spacing = 12, ChildAlignment = Align.Center });
-        buttonAcceptNo = objPanelRequestJoin.Add(Buttons.Small(Palette.Red, "No", () => OnAcceptClick(false)).Sized(150, 104));
-        buttonAcceptYes = objPanelRequestJoin.Add(Buttons.Small(Palette.Green, "Yes", () => OnAcceptClick(true)).Sized(150, 104));
+        objPanelRequestLife = Right.Add(
+            new Row
+            {
+                Name = "Life",
+                Spacing = 14,
+                ChildAlignment = Align.Center,
+            }
+        );
+        imageReceived = objPanelRequestLife.Add(
+            new ProgressBar(0, "", Palette.Pink) { PreferredSize = new Vector2(190, 60) }
+        );
+        buttonHelp = objPanelRequestLife.Add(
+            Buttons.Small(Palette.Green, "Help", OnHelpClick).Sized(190, 104)
+        );
+        objPanelRequestJoin = Right.Add(
+            new Row
+            {
+                Name = "Join",
+                Spacing = 12,
+                ChildAlignment = Align.Center,
+            }
+        );
+        buttonAcceptNo = objPanelRequestJoin.Add(
+            Buttons.Small(Palette.Red, "No", () => OnAcceptClick(false)).Sized(150, 104)
+        );
+        buttonAcceptYes = objPanelRequestJoin.Add(
+            Buttons.Small(Palette.Green, "Yes", () => OnAcceptClick(true)).Sized(150, 104)
+        );
     }
 
     public string ReceivedText => imageReceived.Text;
@@ -75,8 +97,12 @@ public sealed class ChatRequestingLifeItem : RowCard
     {
         if (message == null)
             return;
-        imageReceived.Value = message.MaxReceived == 0 ? 0 : (float)message.Received / message.MaxReceived;
-        imageReceived.Text = string.Create(CultureInfo.InvariantCulture, $"{message.Received}/{message.MaxReceived}");
+        imageReceived.Value =
+            message.MaxReceived == 0 ? 0 : (float)message.Received / message.MaxReceived;
+        imageReceived.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{message.Received}/{message.MaxReceived}"
+        );
     }
 
     public void OnHelpClick()

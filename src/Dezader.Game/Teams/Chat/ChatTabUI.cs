@@ -58,7 +58,15 @@ public sealed class ChatTabUI : BaseUI
             }
         );
         imageIcon = header.Add(new Icon(TeamArt.Badge(null), 130) { Name = "Badge" });
-        var names = header.Add(new Column { FlexibleWidth = 1, ChildAlignment = Align.Left, ClipChildren = true, PreferredHeight = 140 });
+        var names = header.Add(
+            new Column
+            {
+                FlexibleWidth = 1,
+                ChildAlignment = Align.Left,
+                ClipChildren = true,
+                PreferredHeight = 140,
+            }
+        );
         textTeamName = names.Add(Labels.Title(""));
         textTeamName.Alignment = Align.Left;
         textTeamName.PreferredHeight = 80;
@@ -67,9 +75,29 @@ public sealed class ChatTabUI : BaseUI
         textOnlinePlayers.PreferredHeight = 44;
         var ask = header.Add(new Widget("Ask") { PreferredSize = new Vector2(330, 120) });
         objAskLives = ask.Add(new Widget("AskLives") { Stretch = true });
-        buttonAskLives = objAskLives.Add(Buttons.Small(Palette.Pink, "Ask lives", OnAskLifeClick).WithIcon(Art.Heart).Sized(330, 112));
-        objAskLivesDisabled = ask.Add(new Row { Name = "AskLivesDisabled", Stretch = true, Spacing = 8, ChildAlignment = Align.Center });
-        objAskLivesDisabled.Add(new Picture(Skins.Pill(Palette.Night)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        buttonAskLives = objAskLives.Add(
+            Buttons
+                .Small(Palette.Pink, "Ask lives", OnAskLifeClick)
+                .WithIcon(Art.Heart)
+                .Sized(330, 112)
+        );
+        objAskLivesDisabled = ask.Add(
+            new Row
+            {
+                Name = "AskLivesDisabled",
+                Stretch = true,
+                Spacing = 8,
+                ChildAlignment = Align.Center,
+            }
+        );
+        objAskLivesDisabled.Add(
+            new Picture(Skins.Pill(Palette.Night))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         objAskLivesDisabled.Add(new Icon(Art.Timer, 70));
         textAskLives = objAskLivesDisabled.Add(Labels.Amount("", Metrics.AmountText));
         textAskLives.PreferredSize = new Vector2(220, 70);
@@ -88,7 +116,9 @@ public sealed class ChatTabUI : BaseUI
                 ChildAlignment = Align.Center,
             }
         );
-        inputFieldFakeChat = bar.Add(new TextField("Say hello to your team") { FlexibleWidth = 1, CharacterLimit = 200 });
+        inputFieldFakeChat = bar.Add(
+            new TextField("Say hello to your team") { FlexibleWidth = 1, CharacterLimit = 200 }
+        );
         inputFieldFakeChat.CharacterFilter = c =>
         {
             if (TextRules.IsChatCharacter(c))
@@ -109,7 +139,8 @@ public sealed class ChatTabUI : BaseUI
 
     /// <summary>Where earned coins fly: the coin counter of the teams page.</summary>
     public Vector2 startFlyPosition =>
-        MainUIController.Instance?.UI.GetComponent<TeamUI>()?.CoinCounter.CanvasPosition ?? new Vector2(900, 1800);
+        MainUIController.Instance?.UI.GetComponent<TeamUI>()?.CoinCounter.CanvasPosition
+        ?? new Vector2(900, 1800);
 
     public void setInfo(ChatData.Info chat, bool clearList)
     {
@@ -130,7 +161,10 @@ public sealed class ChatTabUI : BaseUI
     }
 
     private void ShowOnline() =>
-        textOnlinePlayers.Text = string.Create(CultureInfo.InvariantCulture, $"Members: {onlineMembers}");
+        textOnlinePlayers.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"Members: {onlineMembers}"
+        );
 
     public void ClearList()
     {
@@ -145,7 +179,11 @@ public sealed class ChatTabUI : BaseUI
         var now = Helper.DateNow;
         foreach (var entry in messages)
         {
-            if (entry.Is_user && entry.MessageType == ChatData.Message.HelpType && entry.Time + HELP_WAIT_DURATION < now)
+            if (
+                entry.Is_user
+                && entry.MessageType == ChatData.Message.HelpType
+                && entry.Time + HELP_WAIT_DURATION < now
+            )
                 continue;
             AddItem(entry);
         }
@@ -214,8 +252,18 @@ public sealed class ChatTabUI : BaseUI
     /// <summary>14400 s reads 4h 00m, 3599 s reads 59m 59s, 61 s reads 1m 01s.</summary>
     public static string AskText(long seconds) =>
         seconds >= 3600
-            ? string.Format(CultureInfo.InvariantCulture, "{0:0}h {1:00}m", seconds / 3600, seconds % 3600 / 60)
-            : string.Format(CultureInfo.InvariantCulture, "{0:0}m {1:00}s", seconds / 60, seconds % 60);
+            ? string.Format(
+                CultureInfo.InvariantCulture,
+                "{0:0}h {1:00}m",
+                seconds / 3600,
+                seconds % 3600 / 60
+            )
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                "{0:0}m {1:00}s",
+                seconds / 60,
+                seconds % 60
+            );
 
     public void EnableAskLives(bool enable)
     {
@@ -275,6 +323,19 @@ public sealed class ChatTabUI : BaseUI
         OnEndEditAction?.Invoke(text);
     }
 
-    public void ShowCoinFlying(Vector2 start, int amount, Action onCompleteCoin, Action onCompleteAnimation, int coinsAmount) =>
-        FlyingManager.AddCoins(start, startFlyPosition, amount, onCompleteCoin, onCompleteAnimation, coinsAmount);
+    public void ShowCoinFlying(
+        Vector2 start,
+        int amount,
+        Action onCompleteCoin,
+        Action onCompleteAnimation,
+        int coinsAmount
+    ) =>
+        FlyingManager.AddCoins(
+            start,
+            startFlyPosition,
+            amount,
+            onCompleteCoin,
+            onCompleteAnimation,
+            coinsAmount
+        );
 }

@@ -114,7 +114,10 @@ public sealed class ChatTabUIController : ITabScreenController
                 // The join invitation locks input until the Team page answers; a member's first tab is this one.
                 if (InvisibleBlocker.Instance is { } blocker && blocker.IsActive())
                     blocker.Hide();
-                var info = code == 200 ? JsonCodec.TryRead<ChatData.Info>(text, JsonCodec.FieldMapper) : null;
+                var info =
+                    code == 200
+                        ? JsonCodec.TryRead<ChatData.Info>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (info == null)
                 {
                     m_ui.States.HideLoad(false);
@@ -144,7 +147,9 @@ public sealed class ChatTabUIController : ITabScreenController
                     done(false);
                     return;
                 }
-                var status = JsonCodec.TryRead<ChatData.AskLife>(text, JsonCodec.FieldMapper)?.Status;
+                var status = JsonCodec
+                    .TryRead<ChatData.AskLife>(text, JsonCodec.FieldMapper)
+                    ?.Status;
                 if (status == ChatData.AskLife.Sent)
                 {
                     GetChatHistory(false);
@@ -185,7 +190,9 @@ public sealed class ChatTabUIController : ITabScreenController
                     () =>
                     {
                         counter?.ShowPlayerCoins(DataManager.playerData.Coins);
-                        (GetController(ScreenType.TopBar) as UI.Menu.TopBarUIController)?.ShowCoinsValue();
+                        (
+                            GetController(ScreenType.TopBar) as UI.Menu.TopBarUIController
+                        )?.ShowCoinsValue();
                     },
                     n
                 );
@@ -231,7 +238,10 @@ public sealed class ChatTabUIController : ITabScreenController
         RequestManager.Instance.SendMessage(
             (code, _, text) =>
             {
-                var info = code == 200 ? JsonCodec.TryRead<ChatData.Info>(text, JsonCodec.FieldMapper) : null;
+                var info =
+                    code == 200
+                        ? JsonCodec.TryRead<ChatData.Info>(text, JsonCodec.FieldMapper)
+                        : null;
                 if (info == null)
                 {
                     m_ui?.States.HideLoad(false);

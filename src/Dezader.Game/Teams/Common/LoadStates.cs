@@ -16,11 +16,20 @@ public sealed class LoadStates
     private readonly BaseUI _owner;
     private Routine? _spin;
 
-    public LoadStates(BaseUI owner, Widget main, string errorText = "Connection problem.\nTry again later")
+    public LoadStates(
+        BaseUI owner,
+        Widget main,
+        string errorText = "Connection problem.\nTry again later"
+    )
     {
         _owner = owner;
         Main = main;
-        Loading = new Spinner { Name = "Loading", Anchor = new(0.5f, 0.5f), IgnoreLayout = true };
+        Loading = new Spinner
+        {
+            Name = "Loading",
+            Anchor = new(0.5f, 0.5f),
+            IgnoreLayout = true,
+        };
         Error = ErrorPanel(errorText);
     }
 

@@ -24,7 +24,12 @@ public sealed class PagePanel : Widget
             new Widget("Body")
             {
                 Stretch = true,
-                Insets = new Padding(Metrics.DialogFrame + 14, Metrics.DialogFrame + 14, Metrics.DialogFrame + 12, Metrics.DialogFrame + 22),
+                Insets = new Padding(
+                    Metrics.DialogFrame + 14,
+                    Metrics.DialogFrame + 14,
+                    Metrics.DialogFrame + 12,
+                    Metrics.DialogFrame + 22
+                ),
             }
         );
     }

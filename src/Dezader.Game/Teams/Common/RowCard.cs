@@ -118,7 +118,15 @@ public class RowCard : Button
             ChildAlignment = Align.Center,
             PreferredSize = new Vector2(width, 80),
         };
-        box.Add(new Picture(Skins.Pill(color)) { Name = "Pill", IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        box.Add(
+            new Picture(Skins.Pill(color))
+            {
+                Name = "Pill",
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         box.Add(new Icon(svg, 62));
         var value = box.Add(Labels.Amount("", Metrics.AmountText));
         value.PreferredSize = new Vector2(width - 80, 64);

@@ -16,16 +16,29 @@ public sealed class MW_ConfirmLeaveUI : BaseUI
 
     protected override Widget Build()
     {
-        var dialog = new Dialog("Leave team", () => Raise(OnConfirmCloseClickAction), Palette.Red, Palette.Orange)
+        var dialog = new Dialog(
+            "Leave team",
+            () => Raise(OnConfirmCloseClickAction),
+            Palette.Red,
+            Palette.Orange
+        )
         {
             new Illustration(Art.BrokenHeart, 320),
         };
-        var question = dialog.Add(Labels.Body("Do you really want to leave your team?\nYou will lose the team chat and its lives."));
+        var question = dialog.Add(
+            Labels.Body(
+                "Do you really want to leave your team?\nYou will lose the team chat and its lives."
+            )
+        );
         question.Alignment = Align.Center;
         question.PreferredSize = new Vector2(780, 170);
         var buttons = dialog.Add(new Row { Spacing = 30, ChildAlignment = Align.Center });
-        buttons.Add(Buttons.Red("Leave", () => Raise(OnConfirmLeaveYesClickAction)).Sized(360, 150));
-        buttons.Add(Buttons.Green("Stay", () => Raise(OnConfirmLeaveNoClickAction)).Sized(360, 150));
+        buttons.Add(
+            Buttons.Red("Leave", () => Raise(OnConfirmLeaveYesClickAction)).Sized(360, 150)
+        );
+        buttons.Add(
+            Buttons.Green("Stay", () => Raise(OnConfirmLeaveNoClickAction)).Sized(360, 150)
+        );
         return dialog;
     }
 

@@ -46,23 +46,63 @@ public sealed class CreateTeamTabUI : BaseUI
                 Padding = new Padding(10, 10, 10, 10),
             }
         );
-        var top = form.Add(new Row { Name = "Top", Spacing = 24, ChildAlignment = Align.Center, PreferredHeight = 250 });
-        buttonBadge = top.Add(new Button(Click(() => OnTeamBadgeClickAction)) { Name = "Badge", PreferredSize = new Vector2(230, 230) });
+        var top = form.Add(
+            new Row
+            {
+                Name = "Top",
+                Spacing = 24,
+                ChildAlignment = Align.Center,
+                PreferredHeight = 250,
+            }
+        );
+        buttonBadge = top.Add(
+            new Button(Click(() => OnTeamBadgeClickAction))
+            {
+                Name = "Badge",
+                PreferredSize = new Vector2(230, 230),
+            }
+        );
         buttonBadge.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true });
-        imageBudget = buttonBadge.Add(new Icon(TeamArt.Badge(m_badgeName), 180) { Name = "BadgePicture" });
-        buttonBadge.Add(new Icon(Art.Edit, 64) { Anchor = new Vector2(1, 0), Position = new Vector2(-30, 30) });
-        var names = top.Add(new Column { FlexibleWidth = 1, Spacing = 12, StretchChildren = true });
+        imageBudget = buttonBadge.Add(
+            new Icon(TeamArt.Badge(m_badgeName), 180) { Name = "BadgePicture" }
+        );
+        buttonBadge.Add(
+            new Icon(Art.Edit, 64) { Anchor = new Vector2(1, 0), Position = new Vector2(-30, 30) }
+        );
+        var names = top.Add(
+            new Column
+            {
+                FlexibleWidth = 1,
+                Spacing = 12,
+                StretchChildren = true,
+            }
+        );
         names.Add(Caption("Team name"));
         inputFieldName = names.Add(new TextField("At least 4 letters") { CharacterLimit = 24 });
         inputFieldName.CharacterFilter = onValidateInputName;
         form.Add(Caption("Description"));
         inputFieldDescription = form.Add(
-            new TextField("Tell players about your team", multiLine: true) { PreferredHeight = 230, CharacterLimit = 200 }
+            new TextField("Tell players about your team", multiLine: true)
+            {
+                PreferredHeight = 230,
+                CharacterLimit = 200,
+            }
         );
         inputFieldDescription.CharacterFilter = onValidateInputDescription;
-        var settings = form.Add(new Row { Spacing = 24, ChildAlignment = Align.Center, PreferredHeight = 230, ExpandChildren = true, StretchChildren = true });
+        var settings = form.Add(
+            new Row
+            {
+                Spacing = 24,
+                ChildAlignment = Align.Center,
+                PreferredHeight = 230,
+                ExpandChildren = true,
+                StretchChildren = true,
+            }
+        );
         var type = settings.Add(Box("Team type"));
-        buttonTeamType = type.Add(Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(360, 112));
+        buttonTeamType = type.Add(
+            Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(360, 112)
+        );
         textTeamType = buttonTeamType.Caption!;
         var level = settings.Add(Box("Required level"));
         var stepper = level.Add(new Row { Spacing = 14, ChildAlignment = Align.Center });
@@ -70,9 +110,7 @@ public sealed class CreateTeamTabUI : BaseUI
         textRequiredLevel = stepper.Add(Labels.Amount("0", Metrics.TitleText));
         textRequiredLevel.PreferredSize = new Vector2(150, 90);
         stepper.Add(Buttons.Small(Palette.Orange, "+", () => Level(1)).Sized(110, 104));
-        buttonCreateTeam = form.Add(
-            Buttons.Green("Create", Create).WithPrice(0).Sized(620, 150)
-        );
+        buttonCreateTeam = form.Add(Buttons.Green("Create", Create).WithPrice(0).Sized(620, 150));
         buttonCreateTeam.FlexibleWidth = 0;
         form.StretchChildren = true;
         return page;
@@ -88,8 +126,21 @@ public sealed class CreateTeamTabUI : BaseUI
 
     private static Column Box(string caption)
     {
-        var box = new Column { Spacing = 12, StretchChildren = false, Padding = new Padding(16), ChildAlignment = Align.Center };
-        box.Add(new Picture(Skins.Card(Palette.CreamDeep)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        var box = new Column
+        {
+            Spacing = 12,
+            StretchChildren = false,
+            Padding = new Padding(16),
+            ChildAlignment = Align.Center,
+        };
+        box.Add(
+            new Picture(Skins.Card(Palette.CreamDeep))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         box.Add(Labels.Body(caption, Metrics.CaptionText)).PreferredSize = new Vector2(380, 48);
         return box;
     }
@@ -110,7 +161,11 @@ public sealed class CreateTeamTabUI : BaseUI
     private void Create()
     {
         ClickSound.Play();
-        OnCreateTeamClickAction?.Invoke(inputFieldName.Text, m_badgeName, inputFieldDescription.Text);
+        OnCreateTeamClickAction?.Invoke(
+            inputFieldName.Text,
+            m_badgeName,
+            inputFieldDescription.Text
+        );
     }
 
     public void ShowTeamBadge(string name)
@@ -123,12 +178,17 @@ public sealed class CreateTeamTabUI : BaseUI
 
     public void showTeamType(string teamType)
     {
-        textTeamType.Text = teamType.Length == 0 ? "" : char.ToUpperInvariant(teamType[0]) + teamType[1..].ToLowerInvariant();
+        textTeamType.Text =
+            teamType.Length == 0
+                ? ""
+                : char.ToUpperInvariant(teamType[0]) + teamType[1..].ToLowerInvariant();
         textTeamType.Color = teamType == LeaderBoardData.Team.Open ? OpenColor : ClosedColor;
     }
 
     public void ShowCreatePrice(int price) =>
-        buttonCreateTeam.Content.Find<Label>("Price")!.Text = price.ToString(CultureInfo.InvariantCulture);
+        buttonCreateTeam.Content.Find<Label>("Price")!.Text = price.ToString(
+            CultureInfo.InvariantCulture
+        );
 
     public bool onValidateInputName(char c) => Validate(TextRules.IsNameCharacter(c));
 

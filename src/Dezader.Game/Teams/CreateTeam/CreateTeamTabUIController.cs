@@ -95,7 +95,9 @@ public sealed class CreateTeamTabUIController : ITabScreenController
     public void OnTeamTypeClick()
     {
         currentTeamType = !currentTeamType;
-        m_ui?.showTeamType(currentTeamType ? LeaderBoardData.Team.Closed : LeaderBoardData.Team.Open);
+        m_ui?.showTeamType(
+            currentTeamType ? LeaderBoardData.Team.Closed : LeaderBoardData.Team.Open
+        );
     }
 
     public void OnTeamBadgeClick() => TeamWindows.Open(MWType.SelectBadge);

@@ -24,7 +24,8 @@ public sealed class MW_SelectBadgeUI : BaseUI
         return dialog;
     }
 
-    public IEnumerable<SelectBadgeItem> Rows => m_scrollRect.Content.Children.OfType<SelectBadgeItem>();
+    public IEnumerable<SelectBadgeItem> Rows =>
+        m_scrollRect.Content.Children.OfType<SelectBadgeItem>();
 
     public override void Show()
     {

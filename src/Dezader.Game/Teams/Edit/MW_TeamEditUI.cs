@@ -35,23 +35,52 @@ public sealed class MW_TeamEditUI : BaseUI
     protected override Widget Build()
     {
         var dialog = new Dialog("Edit team", Click(() => OnCloseClickAction), Palette.Green);
-        var top = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center, PreferredSize = new Vector2(800, 230) });
-        buttonBadge = top.Add(new Button(Click(() => OnBrowseClickAction)) { Name = "Badge", PreferredSize = new Vector2(220, 220) });
+        var top = dialog.Add(
+            new Row
+            {
+                Spacing = 24,
+                ChildAlignment = Align.Center,
+                PreferredSize = new Vector2(800, 230),
+            }
+        );
+        buttonBadge = top.Add(
+            new Button(Click(() => OnBrowseClickAction))
+            {
+                Name = "Badge",
+                PreferredSize = new Vector2(220, 220),
+            }
+        );
         buttonBadge.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true });
         imageIcon = buttonBadge.Add(new Icon(TeamArt.Badge(null), 170));
-        buttonBadge.Add(new Icon(Art.Edit, 60) { Anchor = new Vector2(1, 0), Position = new Vector2(-28, 28) });
-        var nameBox = top.Add(new Column { FlexibleWidth = 1, ClipChildren = true, ChildAlignment = Align.Left, PreferredHeight = 200 });
+        buttonBadge.Add(
+            new Icon(Art.Edit, 60) { Anchor = new Vector2(1, 0), Position = new Vector2(-28, 28) }
+        );
+        var nameBox = top.Add(
+            new Column
+            {
+                FlexibleWidth = 1,
+                ClipChildren = true,
+                ChildAlignment = Align.Left,
+                PreferredHeight = 200,
+            }
+        );
         nameBox.Add(Labels.Caption("Team name")).Alignment = Align.Left;
         textName = nameBox.Add(Labels.Outlined("", Metrics.TitleText, Palette.Green.Shade(-0.5f)));
         textName.Alignment = Align.Left;
         textName.PreferredHeight = 90;
         inputFieldDescription = dialog.Add(
-            new TextField("Tell players about your team", multiLine: true) { PreferredSize = new Vector2(800, 230), CharacterLimit = 200 }
+            new TextField("Tell players about your team", multiLine: true)
+            {
+                PreferredSize = new Vector2(800, 230),
+                CharacterLimit = 200,
+            }
         );
         inputFieldDescription.CharacterFilter = onValidateInput;
         var settings = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
         var typeBox = settings.Add(Box("Team type"));
-        var typeButton = typeBox.Add(Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(340, 112));
+        var typeButton = typeBox.Add(
+            Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(340, 112)
+        );
         textTeamType = typeButton.Caption!;
         var levelBox = settings.Add(Box("Required level"));
         var stepper = levelBox.Add(new Row { Spacing = 12, ChildAlignment = Align.Center });
@@ -59,18 +88,37 @@ public sealed class MW_TeamEditUI : BaseUI
         textRequiredLevel = stepper.Add(Labels.Amount("0", Metrics.TitleText));
         textRequiredLevel.PreferredSize = new Vector2(140, 90);
         stepper.Add(Buttons.Small(Palette.Orange, "+", () => Level(1)).Sized(104, 104));
-        buttonSave = dialog.Add(Buttons.Green("Save", () =>
-        {
-            ClickSound.Play();
-            OnSaveClickAction?.Invoke(inputFieldDescription.Text);
-        }));
+        buttonSave = dialog.Add(
+            Buttons.Green(
+                "Save",
+                () =>
+                {
+                    ClickSound.Play();
+                    OnSaveClickAction?.Invoke(inputFieldDescription.Text);
+                }
+            )
+        );
         return dialog;
     }
 
     private static Column Box(string caption)
     {
-        var box = new Column { Spacing = 10, StretchChildren = false, Padding = new Padding(14), ChildAlignment = Align.Center, PreferredWidth = 390 };
-        box.Add(new Picture(Skins.Card(Palette.CreamDeep)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        var box = new Column
+        {
+            Spacing = 10,
+            StretchChildren = false,
+            Padding = new Padding(14),
+            ChildAlignment = Align.Center,
+            PreferredWidth = 390,
+        };
+        box.Add(
+            new Picture(Skins.Card(Palette.CreamDeep))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         box.Add(Labels.Body(caption, Metrics.CaptionText)).PreferredSize = new Vector2(360, 46);
         return box;
     }

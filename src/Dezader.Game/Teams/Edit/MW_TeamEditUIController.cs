@@ -94,14 +94,19 @@ public sealed class MW_TeamEditUIController : ModalWindowController<MW_TeamEditU
 
     public void OnRequiredLevelClick(int button)
     {
-        currentRequiredLevel = CreateTeamTabUIController.StepRequiredLevel(currentRequiredLevel, button);
+        currentRequiredLevel = CreateTeamTabUIController.StepRequiredLevel(
+            currentRequiredLevel,
+            button
+        );
         m_ui?.showRequiredLevel(currentRequiredLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnTeamTypeClick()
     {
         currentTeamType = !currentTeamType;
-        m_ui?.showTeamType(currentTeamType ? LeaderBoardData.Team.Closed : LeaderBoardData.Team.Open);
+        m_ui?.showTeamType(
+            currentTeamType ? LeaderBoardData.Team.Closed : LeaderBoardData.Team.Open
+        );
     }
 
     public void OnCloseClickHandler() => TeamWindows.Close();

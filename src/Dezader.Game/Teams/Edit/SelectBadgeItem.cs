@@ -24,9 +24,19 @@ public sealed class SelectBadgeItem : Row
         {
             var index = k;
             var button = Add(
-                new Button(() => OnBadgeClick(index)) { Name = "Badge" + k, PreferredSize = new Vector2(180, 180) }
+                new Button(() => OnBadgeClick(index))
+                {
+                    Name = "Badge" + k,
+                    PreferredSize = new Vector2(180, 180),
+                }
             );
-            button.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true, RaycastTarget = false });
+            button.Add(
+                new Picture(Skins.RewardTile(Palette.Blue))
+                {
+                    Stretch = true,
+                    RaycastTarget = false,
+                }
+            );
             button.Add(new Icon(TeamArt.Badge(null), 140) { Name = "Picture" });
             badgeButtons.Add(button);
         }

@@ -29,15 +29,37 @@ public sealed class MW_JoinTeamUI : BaseUI
 
     protected override Widget Build()
     {
-        dialog = new Dialog("Join a team!", () => Raise(OnJoinTeamCloseClickAction), Palette.Purple, Palette.Pink)
+        dialog = new Dialog(
+            "Join a team!",
+            () => Raise(OnJoinTeamCloseClickAction),
+            Palette.Purple,
+            Palette.Pink
+        )
         {
             new Glow(Art.PageTeam, 460),
         };
-        var text = dialog.Add(Labels.Body("Play together with a team: chat, share lives and open the team chest!"));
+        var text = dialog.Add(
+            Labels.Body("Play together with a team: chat, share lives and open the team chest!")
+        );
         text.Alignment = Align.Center;
         text.PreferredSize = new Vector2(780, 170);
-        objReward = dialog.Add(new Row { Name = "Reward", Spacing = 14, ChildAlignment = Align.Center, Padding = new Padding(40, 40, 14, 14) });
-        objReward.Add(new Picture(Skins.Pill(Palette.Orange)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        objReward = dialog.Add(
+            new Row
+            {
+                Name = "Reward",
+                Spacing = 14,
+                ChildAlignment = Align.Center,
+                Padding = new Padding(40, 40, 14, 14),
+            }
+        );
+        objReward.Add(
+            new Picture(Skins.Pill(Palette.Orange))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         objReward.Add(new Icon(Art.Coin, 90));
         textReward = objReward.Add(Labels.Amount("", Metrics.BodyText));
         textReward.PreferredSize = new Vector2(560, 80);

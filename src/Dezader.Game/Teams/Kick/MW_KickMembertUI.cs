@@ -27,8 +27,12 @@ public sealed class MW_KickMembertUI : BaseUI
         textPlayerName.Name = "PlayerName";
         textPlayerName.PreferredSize = new Vector2(780, 90);
         objKickTextContainer = dialog.Add(Question("Remove this player from the team?"));
-        objMakeAdminTextContainer = dialog.Add(Question("Make this player a co-leader?\nCo-leaders can remove members."));
-        objDisableAdminTextContainer = dialog.Add(Question("Take the co-leader role away from this player?"));
+        objMakeAdminTextContainer = dialog.Add(
+            Question("Make this player a co-leader?\nCo-leaders can remove members.")
+        );
+        objDisableAdminTextContainer = dialog.Add(
+            Question("Take the co-leader role away from this player?")
+        );
         var buttons = dialog.Add(new Row { Spacing = 30, ChildAlignment = Align.Center });
         buttons.Add(Buttons.Green("Yes", OnKickYesClick).Sized(360, 150));
         buttons.Add(Buttons.Blue("No", OnKickNoClick).Sized(360, 150));
@@ -53,7 +57,14 @@ public sealed class MW_KickMembertUI : BaseUI
 
     private void Only(Widget shown, string art)
     {
-        foreach (var w in new[] { objKickTextContainer, objMakeAdminTextContainer, objDisableAdminTextContainer })
+        foreach (
+            var w in new[]
+            {
+                objKickTextContainer,
+                objMakeAdminTextContainer,
+                objDisableAdminTextContainer,
+            }
+        )
             w.GameObject.SetActive(w == shown);
         illustration.SetArt(art);
     }

@@ -22,7 +22,9 @@ public sealed class LivesLiveItem : RowCard
         GreyWhenDisabled = false;
         Picture.SetArt(Art.Heart);
         Subtitle.Text = "sent you a life";
-        objectButtonGet = Right.Add(Buttons.Small(Palette.Green, "Get", OnGetClick).Sized(220, 104));
+        objectButtonGet = Right.Add(
+            Buttons.Small(Palette.Green, "Get", OnGetClick).Sized(220, 104)
+        );
         objectButtonDisabled = Right.Add(new Spinner(90));
         objectButtonDisabled.Color = Palette.Blue;
         objectButtonDisabled.GameObject.SetActive(false);

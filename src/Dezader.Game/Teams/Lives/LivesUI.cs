@@ -30,22 +30,44 @@ public sealed class LivesUI : BaseUI
     protected override Widget Build()
     {
         var root = new Widget("LivesPage") { Stretch = true };
-        var page = root.Add(new PagePanel(Palette.Pink) { Name = "Lives", Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom) });
+        var page = root.Add(
+            new PagePanel(Palette.Pink)
+            {
+                Name = "Lives",
+                Insets = new Padding(24, 24, TeamUI.TopRoom, TeamUI.BottomRoom),
+            }
+        );
         objectLivesPanel = page.Body.Add(new Widget("LivesPanel") { Stretch = true });
         var title = objectLivesPanel.Add(Labels.Title("Lives from your team"));
         title.AnchorMin = new Vector2(0, 1);
         title.AnchorMax = new Vector2(1, 1);
         title.Pivot = new Vector2(0.5f, 1);
         title.SizeDelta = new Vector2(0, 100);
-        objectScrollListPanel = objectLivesPanel.Add(new Widget("List") { Stretch = true, Insets = new Padding(0, 0, 120, 0) });
+        objectScrollListPanel = objectLivesPanel.Add(
+            new Widget("List") { Stretch = true, Insets = new Padding(0, 0, 120, 0) }
+        );
         scrollRect = objectScrollListPanel.Add(PagePanel.List("Lives", 14));
         objectAskLivesPanel = objectLivesPanel.Add(
-            Message(Art.Heart, "No lives yet.\nAsk your team mates for lives in the team chat!", new GameButton(Palette.Pink, "Ask for lives", () => Raise(OnLivesAskLivesClickAction)))
+            Message(
+                Art.Heart,
+                "No lives yet.\nAsk your team mates for lives in the team chat!",
+                new GameButton(
+                    Palette.Pink,
+                    "Ask for lives",
+                    () => Raise(OnLivesAskLivesClickAction)
+                )
+            )
         );
         objectPromoPanel = page.Body.Add(
-            Message(Art.PageTeam, "Join a team and your team mates can send you lives!", Buttons.Green("Join a team", () => Raise(OnLivesTeamJoinClickAction)))
+            Message(
+                Art.PageTeam,
+                "Join a team and your team mates can send you lives!",
+                Buttons.Green("Join a team", () => Raise(OnLivesTeamJoinClickAction))
+            )
         );
-        objectNoInternetConection = page.Body.Add(Message(Art.Attention, "No connection.\nLives from your team need the internet.", null));
+        objectNoInternetConection = page.Body.Add(
+            Message(Art.Attention, "No connection.\nLives from your team need the internet.", null)
+        );
         objectLoadingPanel = page.Body.Add(new Widget("Loading") { Stretch = true });
         _spinner = objectLoadingPanel.Add(new Spinner());
         _spinner.Color = Palette.Blue;
@@ -60,7 +82,14 @@ public sealed class LivesUI : BaseUI
 
     private static Widget Message(string svg, string text, GameButton? button)
     {
-        var column = new Column { Name = "Message", Stretch = true, Spacing = 40, ChildAlignment = Align.Center, StretchChildren = false };
+        var column = new Column
+        {
+            Name = "Message",
+            Stretch = true,
+            Spacing = 40,
+            ChildAlignment = Align.Center,
+            StretchChildren = false,
+        };
         column.Add(new Glow(svg, 420));
         var label = column.Add(Labels.Body(text));
         label.Alignment = Align.Center;
@@ -84,7 +113,15 @@ public sealed class LivesUI : BaseUI
 
     private void Only(Widget shown)
     {
-        foreach (var w in new[] { objectLivesPanel, objectPromoPanel, objectNoInternetConection, objectLoadingPanel })
+        foreach (
+            var w in new[]
+            {
+                objectLivesPanel,
+                objectPromoPanel,
+                objectNoInternetConection,
+                objectLoadingPanel,
+            }
+        )
             w.GameObject.SetActive(w == shown);
         if (shown != objectLoadingPanel)
         {

@@ -57,14 +57,18 @@ public sealed class LivesUIController : ScreenController<LivesUI>
             m_ui.OnLivesAskLivesClickAction += OnLivesAskLivesClick;
         }
         m_teamUIController = GetController<TeamUIController>(ScreenType.Team);
-        m_recommendedTeamsUIController = GetController<RecommendedTeamsTabUIController>(ScreenType.RecommendedTeams);
+        m_recommendedTeamsUIController = GetController<RecommendedTeamsTabUIController>(
+            ScreenType.RecommendedTeams
+        );
         m_leaderboardUIController = GetController<LeaderboardUIController>(ScreenType.Leaderboard);
         if (m_teamUIController != null)
             m_teamUIController.OnTeamUIPlayerCreatedTeamAction += OnPlayerCreatedJoinedTeam;
         if (m_recommendedTeamsUIController != null)
-            m_recommendedTeamsUIController.OnRecommendedTeamsPlayerJoinedTeamAction += OnPlayerCreatedJoinedTeam;
+            m_recommendedTeamsUIController.OnRecommendedTeamsPlayerJoinedTeamAction +=
+                OnPlayerCreatedJoinedTeam;
         if (m_leaderboardUIController != null)
-            m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction += OnPlayerCreatedJoinedTeam;
+            m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction +=
+                OnPlayerCreatedJoinedTeam;
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
         m_bottomBarController = GetController<UI.Menu.BottomBarUIController>(ScreenType.BottomBar);
@@ -97,9 +101,11 @@ public sealed class LivesUIController : ScreenController<LivesUI>
         if (m_teamUIController != null)
             m_teamUIController.OnTeamUIPlayerCreatedTeamAction -= OnPlayerCreatedJoinedTeam;
         if (m_recommendedTeamsUIController != null)
-            m_recommendedTeamsUIController.OnRecommendedTeamsPlayerJoinedTeamAction -= OnPlayerCreatedJoinedTeam;
+            m_recommendedTeamsUIController.OnRecommendedTeamsPlayerJoinedTeamAction -=
+                OnPlayerCreatedJoinedTeam;
         if (m_leaderboardUIController != null)
-            m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction -= OnPlayerCreatedJoinedTeam;
+            m_leaderboardUIController.OnLeaderboardPlayerJoinedTeamAction -=
+                OnPlayerCreatedJoinedTeam;
         if (RequestManager.Instance != null)
             RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
         if (m_bottomBarController != null)
@@ -155,7 +161,8 @@ public sealed class LivesUIController : ScreenController<LivesUI>
             {
                 if (!isAvailable || m_ui == null)
                     return;
-                var data = code == 200 ? JsonCodec.TryRead<LivesData>(text, JsonCodec.FieldMapper) : null;
+                var data =
+                    code == 200 ? JsonCodec.TryRead<LivesData>(text, JsonCodec.FieldMapper) : null;
                 if (data == null)
                 {
                     m_listReceived = false;

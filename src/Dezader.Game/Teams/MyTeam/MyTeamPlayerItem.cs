@@ -58,7 +58,10 @@ public sealed class MyTeamPlayerItem : RowCard
         currentSelectedPlayer = player;
         currentSelectedIndex = index;
         Title.Text = player.Nick_name;
-        Subtitle.Text = player.Leader ? "Leader" : player.CoLeader ? "Co-leader" : "Member";
+        Subtitle.Text =
+            player.Leader ? "Leader"
+            : player.CoLeader ? "Co-leader"
+            : "Member";
         SetPlace(index + 1);
         _helps.Text = player.Helps.ToString(CultureInfo.InvariantCulture);
         _level.Text = player.Level.ToString(CultureInfo.InvariantCulture);
@@ -88,6 +91,9 @@ public sealed class MyTeamPlayerItem : RowCard
         else if (type == MW_KickMembertUIController.Type.DisableCoLeader)
             _coLeader.GameObject.SetActive(false);
         if (currentSelectedPlayer is { } p && type != MW_KickMembertUIController.Type.Kick)
-            Subtitle.Text = p.Leader ? "Leader" : p.CoLeader ? "Co-leader" : "Member";
+            Subtitle.Text =
+                p.Leader ? "Leader"
+                : p.CoLeader ? "Co-leader"
+                : "Member";
     }
 }

@@ -51,7 +51,14 @@ public sealed class MyTeamUI : BaseUI
         );
         imageIcon = header.Add(new Icon(TeamArt.Badge(null), 150) { Name = "Badge" });
         var names = header.Add(
-            new Column { Name = "Names", FlexibleWidth = 1, ChildAlignment = Align.Left, ClipChildren = true, PreferredHeight = 150 }
+            new Column
+            {
+                Name = "Names",
+                FlexibleWidth = 1,
+                ChildAlignment = Align.Left,
+                ClipChildren = true,
+                PreferredHeight = 150,
+            }
         );
         textTeamName = names.Add(Labels.Title(""));
         textTeamName.Name = "TeamName";
@@ -77,12 +84,23 @@ public sealed class MyTeamUI : BaseUI
                 Padding = new Padding(16),
             }
         );
-        panelRole.Add(new Picture(Skins.Pill(Palette.Night)) { Name = "Back", IgnoreLayout = true, Stretch = true });
+        panelRole.Add(
+            new Picture(Skins.Pill(Palette.Night))
+            {
+                Name = "Back",
+                IgnoreLayout = true,
+                Stretch = true,
+            }
+        );
         objButtonRemovePlayerFromCoLeader = panelRole.Add(
-            Buttons.Small(Palette.Orange, "Remove co-leader", Role(() => OnRemoveCoLeaderClickAction)).Sized(420, 100)
+            Buttons
+                .Small(Palette.Orange, "Remove co-leader", Role(() => OnRemoveCoLeaderClickAction))
+                .Sized(420, 100)
         );
         objButtonMakePlayerCoLeader = panelRole.Add(
-            Buttons.Small(Palette.Green, "Make co-leader", Role(() => OnMakeCoLeaderClickAction)).Sized(420, 100)
+            Buttons
+                .Small(Palette.Green, "Make co-leader", Role(() => OnMakeCoLeaderClickAction))
+                .Sized(420, 100)
         );
         objButtonKickPlayer = panelRole.Add(
             Buttons.Small(Palette.Red, "Kick", Role(() => OnKickClickAction)).Sized(260, 100)
@@ -107,7 +125,8 @@ public sealed class MyTeamUI : BaseUI
             handler()?.Invoke();
         };
 
-    public IEnumerable<MyTeamPlayerItem> ShownRows => _itemsList.Where(r => r.GameObject.ActiveSelf);
+    public IEnumerable<MyTeamPlayerItem> ShownRows =>
+        _itemsList.Where(r => r.GameObject.ActiveSelf);
 
     public void setTeamInfo(LeaderBoardData.Team team, bool reload)
     {
@@ -141,13 +160,21 @@ public sealed class MyTeamUI : BaseUI
             row.GameObject.SetActive(false);
     }
 
-    public void showEditRolePlayer(Vector2 rowPosition, string id, bool userIsLeader, bool playerIsCoLeader)
+    public void showEditRolePlayer(
+        Vector2 rowPosition,
+        string id,
+        bool userIsLeader,
+        bool playerIsCoLeader
+    )
     {
         selectedPlayerId = id;
         objButtonRemovePlayerFromCoLeader.GameObject.SetActive(userIsLeader && playerIsCoLeader);
         objButtonMakePlayerCoLeader.GameObject.SetActive(userIsLeader && !playerIsCoLeader);
         panelRole.GameObject.SetActive(true);
-        panelRole.CanvasPosition = new Vector2(panelRole.ParentWidget!.CanvasPosition.X, rowPosition.Y + 140);
+        panelRole.CanvasPosition = new Vector2(
+            panelRole.ParentWidget!.CanvasPosition.X,
+            rowPosition.Y + 140
+        );
     }
 
     public void hideEditRolePlayer() => panelRole.GameObject.SetActive(false);

@@ -162,7 +162,8 @@ public sealed class MyTeamUIController : ITabScreenController
 
     private void OnKickClick() => OpenRoleWindow(MW_KickMembertUIController.Type.Kick);
 
-    private void OnMakeCoLeaderClick() => OpenRoleWindow(MW_KickMembertUIController.Type.MakeCoLeader);
+    private void OnMakeCoLeaderClick() =>
+        OpenRoleWindow(MW_KickMembertUIController.Type.MakeCoLeader);
 
     private void OnRemoveCoLeaderClick() =>
         OpenRoleWindow(MW_KickMembertUIController.Type.DisableCoLeader);

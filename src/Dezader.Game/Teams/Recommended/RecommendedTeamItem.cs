@@ -33,7 +33,10 @@ public sealed class RecommendedTeamItem : RowCard
         Subtitle.Text =
             record.Members == record.Members_max
                 ? Full
-                : string.Create(CultureInfo.InvariantCulture, $"Members {record.Members}/{record.Members_max}");
+                : string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Members {record.Members}/{record.Members_max}"
+                );
         Picture.SetArt(TeamArt.Badge(record.Icon));
         Interactable = true;
         buttonJoin.Interactable = true;

@@ -42,8 +42,12 @@ public sealed class RecommendedTeamsTabUI : BaseUI
         States = new LoadStates(this, scrollRect);
         States.AddTo(page.Body);
         objectTutorial = page.Add(new Widget("Tutorial") { Stretch = true });
-        objectTutorialFirstStep = objectTutorial.Add(Step("FirstStep", () => OnRecommendedTeamsTabFirstStepClickAction?.Invoke()));
-        objectTutorialSecondStep = objectTutorial.Add(Step("SecondStep", () => OnRecommendedTeamsTabSecondStepClickAction?.Invoke()));
+        objectTutorialFirstStep = objectTutorial.Add(
+            Step("FirstStep", () => OnRecommendedTeamsTabFirstStepClickAction?.Invoke())
+        );
+        objectTutorialSecondStep = objectTutorial.Add(
+            Step("SecondStep", () => OnRecommendedTeamsTabSecondStepClickAction?.Invoke())
+        );
         var bubble = objectTutorial.Add(
             new Column
             {
@@ -54,7 +58,14 @@ public sealed class RecommendedTeamsTabUI : BaseUI
                 Padding = new Padding(40),
             }
         );
-        bubble.Add(new Picture(Skins.MessagePill(Palette.WarningPill)) { IgnoreLayout = true, Stretch = true, RaycastTarget = false });
+        bubble.Add(
+            new Picture(Skins.MessagePill(Palette.WarningPill))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
         textTutorial = bubble.Add(Labels.Outlined("", Metrics.BodyText, Palette.TitleOutline));
         textTutorial.Wrap = true;
         textTutorial.PreferredHeight = 140;
@@ -63,7 +74,9 @@ public sealed class RecommendedTeamsTabUI : BaseUI
         tap.Color = Palette.Yellow;
         objectTutorialTapToNext = bubble.Add(tap);
         objectTutorialTapToNext.GameObject.AddComponent(new AlphaGroup());
-        objectTutorialHand = objectTutorial.Add(new Icon(Art.Hand, 170) { Name = "Hand", Anchor = new Vector2(0.5f, 0.8f) });
+        objectTutorialHand = objectTutorial.Add(
+            new Icon(Art.Hand, 170) { Name = "Hand", Anchor = new Vector2(0.5f, 0.8f) }
+        );
         objectTutorialHand.GameObject.AddComponent(new AlphaGroup());
         objectTutorial.GameObject.SetActive(false);
         return page;
@@ -71,7 +84,13 @@ public sealed class RecommendedTeamsTabUI : BaseUI
 
     private static Button Step(string name, Action onClick)
     {
-        var step = new Button(onClick) { Name = name, Stretch = true, PressScale = 1, PressOffset = Vector2.Zero };
+        var step = new Button(onClick)
+        {
+            Name = name,
+            Stretch = true,
+            PressScale = 1,
+            PressOffset = Vector2.Zero,
+        };
         step.Add(new Picture(Palette.Dimmer) { Stretch = true, RaycastTarget = false });
         step.GameObject.AddComponent(new AlphaGroup());
         return step;
@@ -90,7 +109,8 @@ public sealed class RecommendedTeamsTabUI : BaseUI
             _itemsList[i].GameObject.SetActive(false);
     }
 
-    public IEnumerable<RecommendedTeamItem> ShownRows => _itemsList.Where(r => r.GameObject.ActiveSelf);
+    public IEnumerable<RecommendedTeamItem> ShownRows =>
+        _itemsList.Where(r => r.GameObject.ActiveSelf);
 
     public void ClearList()
     {
@@ -117,7 +137,9 @@ public sealed class RecommendedTeamsTabUI : BaseUI
     {
         StopTutorialTimers();
         var first = objectTutorialFirstStep;
-        Tween.Alpha(first.GameObject, 0, 0.2f).SetOnComplete(() => first.GameObject.SetActive(false));
+        Tween
+            .Alpha(first.GameObject, 0, 0.2f)
+            .SetOnComplete(() => first.GameObject.SetActive(false));
         FadeIn(objectTutorialSecondStep, 0.2f);
         ShowText(SecondStepText);
         Tween.MoveLocal(objectTutorialHand.GameObject, new Vector3(0, 1190, 0), 0.8f);

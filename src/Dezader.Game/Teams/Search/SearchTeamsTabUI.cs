@@ -3,8 +3,8 @@ using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
 using Dezader.Game.Teams.Common;
-using Dezader.Game.Teams.Records;
 using Dezader.Game.Teams.Recommended;
+using Dezader.Game.Teams.Records;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -38,7 +38,9 @@ public sealed class SearchTeamsTabUI : BaseUI
                 ChildAlignment = Align.Center,
             }
         );
-        inputFieldSearch = bar.Add(new TextField("Team name") { FlexibleWidth = 1, CharacterLimit = 24 });
+        inputFieldSearch = bar.Add(
+            new TextField("Team name") { FlexibleWidth = 1, CharacterLimit = 24 }
+        );
         inputFieldSearch.CharacterFilter = c =>
         {
             if (TextRules.IsNameCharacter(c))
@@ -47,10 +49,22 @@ public sealed class SearchTeamsTabUI : BaseUI
             return false;
         };
         objBtnClearText = bar.Add(Buttons.Close(OnClearSerchTextClick));
-        buttonBtnSearch = bar.Add(Buttons.Small(Palette.Green, "Search", OnSearchClick).Sized(250, 112));
-        var results = page.Body.Add(new Widget("Results") { Stretch = true, Insets = new Padding(0, 0, 150, 0) });
+        buttonBtnSearch = bar.Add(
+            Buttons.Small(Palette.Green, "Search", OnSearchClick).Sized(250, 112)
+        );
+        var results = page.Body.Add(
+            new Widget("Results") { Stretch = true, Insets = new Padding(0, 0, 150, 0) }
+        );
         scrollRect = results.Add(PagePanel.List("Found", 14));
-        objNoResult = results.Add(new Column { Name = "NoResult", Stretch = true, Spacing = 20, StretchChildren = false });
+        objNoResult = results.Add(
+            new Column
+            {
+                Name = "NoResult",
+                Stretch = true,
+                Spacing = 20,
+                StretchChildren = false,
+            }
+        );
         objNoResult.Add(new Icon(Art.Help, 200));
         var none = objNoResult.Add(Labels.Body("No team of that name"));
         none.Alignment = Align.Center;
@@ -71,7 +85,10 @@ public sealed class SearchTeamsTabUI : BaseUI
             return;
         }
         buttonBtnSearch.Interactable = false;
-        OnSearchTeamsUIAction?.Invoke(inputFieldSearch.Text, () => buttonBtnSearch.Interactable = true);
+        OnSearchTeamsUIAction?.Invoke(
+            inputFieldSearch.Text,
+            () => buttonBtnSearch.Interactable = true
+        );
     }
 
     public void OnClearSerchTextClick()
@@ -98,5 +115,6 @@ public sealed class SearchTeamsTabUI : BaseUI
         }
     }
 
-    public IEnumerable<RecommendedTeamItem> ShownRows => _itemsList.Where(r => r.GameObject.ActiveSelf);
+    public IEnumerable<RecommendedTeamItem> ShownRows =>
+        _itemsList.Where(r => r.GameObject.ActiveSelf);
 }

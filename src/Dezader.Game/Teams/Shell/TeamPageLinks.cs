@@ -71,7 +71,8 @@ internal sealed class TeamPageLinks(TeamUIController shell)
     }
 
     /// <summary>The bottom bar's current page is the Team page.</summary>
-    public bool TeamPageCurrent => _bar == null ? shell.screenWasOpened : _bar.GetCurrentScreen() == ScrollScreens.Team;
+    public bool TeamPageCurrent =>
+        _bar == null ? shell.screenWasOpened : _bar.GetCurrentScreen() == ScrollScreens.Team;
 
     private void OnPageChanged(ScrollScreens page) => shell.OnBottomBarSelectedHandler((int)page);
 

@@ -46,8 +46,15 @@ public sealed class TeamUI : BaseUI
         var page = root.Add(
             new Widget("Page") { Stretch = true, Insets = new Padding(24, 24, TopRoom, BottomRoom) }
         );
-        objectPromoPanel = page.Add(Message(Art.PageTeam, "Teams open at level 6!\nWin levels to join a team, chat and share lives."));
-        objectNoInternetConection = page.Add(Message(Art.Attention, "No connection.\nTeams need the internet."));
+        objectPromoPanel = page.Add(
+            Message(
+                Art.PageTeam,
+                "Teams open at level 6!\nWin levels to join a team, chat and share lives."
+            )
+        );
+        objectNoInternetConection = page.Add(
+            Message(Art.Attention, "No connection.\nTeams need the internet.")
+        );
         objectTeamsPanel = page.Add(new Widget("TeamsPanel") { Stretch = true });
         var header = objectTeamsPanel.Add(
             new Row
@@ -62,14 +69,24 @@ public sealed class TeamUI : BaseUI
                 ChildAlignment = Align.Center,
             }
         );
-        memberTabs = header.Add(new Tabs(Palette.Orange, Chat, MyTeam, Search) { FlexibleWidth = 1 });
-        noTeamTabs = header.Add(new Tabs(Palette.Orange, Teams, CreateTeam, Search) { FlexibleWidth = 1 });
+        memberTabs = header.Add(
+            new Tabs(Palette.Orange, Chat, MyTeam, Search) { FlexibleWidth = 1 }
+        );
+        noTeamTabs = header.Add(
+            new Tabs(Palette.Orange, Teams, CreateTeam, Search) { FlexibleWidth = 1 }
+        );
         foreach (var tabs in new[] { memberTabs, noTeamTabs })
             tabs.OnSelected += OnTab;
-        CoinCounter = header.Add(new Counter(Art.Coin, "0", Palette.Orange) { PreferredWidth = 250 });
+        CoinCounter = header.Add(
+            new Counter(Art.Coin, "0", Palette.Orange) { PreferredWidth = 250 }
+        );
         textPlayerCoins = CoinCounter.ValueLabel;
         container = objectTeamsPanel.Add(
-            new Widget("Container") { Stretch = true, Insets = new Padding(0, 0, Metrics.TabHeight + 40, 0) }
+            new Widget("Container")
+            {
+                Stretch = true,
+                Insets = new Padding(0, 0, Metrics.TabHeight + 40, 0),
+            }
         );
         noTeamTabs.GameObject.SetActive(false);
         return root;

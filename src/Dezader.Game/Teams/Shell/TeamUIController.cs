@@ -1,14 +1,14 @@
+using Dezader.Engine.Storage;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Teams.Chat;
 using Dezader.Game.Teams.Common;
 using Dezader.Game.Teams.CreateTeam;
 using Dezader.Game.Teams.MyTeam;
-using Dezader.Game.Teams.Records;
 using Dezader.Game.Teams.Recommended;
+using Dezader.Game.Teams.Records;
 using Dezader.Game.Teams.Search;
 using Dezader.Game.UI.Framework;
-using Dezader.Engine.Storage;
 using static Dezader.Game.UI.Framework.MainUIController;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
@@ -61,11 +61,15 @@ public sealed class TeamUIController : ScreenController<TeamUI>
         m_currentTab = TeamTabs.None;
         m_ui?.Initialize();
         _myTeamUIController = GetController<MyTeamUIController>(ScreenType.MyTeam);
-        _createTeamTabUIController = GetController<CreateTeamTabUIController>(ScreenType.CreateTeam);
+        _createTeamTabUIController = GetController<CreateTeamTabUIController>(
+            ScreenType.CreateTeam
+        );
         _recommendedTeamUIController = GetController<RecommendedTeamsTabUIController>(
             ScreenType.RecommendedTeams
         );
-        _searchTeamsTabUIController = GetController<SearchTeamsTabUIController>(ScreenType.FindTeam);
+        _searchTeamsTabUIController = GetController<SearchTeamsTabUIController>(
+            ScreenType.FindTeam
+        );
         _chatTabUIController = GetController<ChatTabUIController>(ScreenType.Chat);
         if (m_ui == null)
             return;
@@ -97,7 +101,8 @@ public sealed class TeamUIController : ScreenController<TeamUI>
             m_ui.OnThirdTabClickAction += OnThirdTabClick;
         }
         if (_createTeamTabUIController != null)
-            _createTeamTabUIController.OnCreateTeamClickRequestAction += OnCreateTeamClickRequestHandler;
+            _createTeamTabUIController.OnCreateTeamClickRequestAction +=
+                OnCreateTeamClickRequestHandler;
         if (_myTeamUIController != null)
         {
             _myTeamUIController.OnLeaveTeamClickRequestAction += OnNoTeamHandler;
@@ -132,7 +137,8 @@ public sealed class TeamUIController : ScreenController<TeamUI>
             m_ui.OnThirdTabClickAction -= OnThirdTabClick;
         }
         if (_createTeamTabUIController != null)
-            _createTeamTabUIController.OnCreateTeamClickRequestAction -= OnCreateTeamClickRequestHandler;
+            _createTeamTabUIController.OnCreateTeamClickRequestAction -=
+                OnCreateTeamClickRequestHandler;
         if (_myTeamUIController != null)
         {
             _myTeamUIController.OnLeaveTeamClickRequestAction -= OnNoTeamHandler;

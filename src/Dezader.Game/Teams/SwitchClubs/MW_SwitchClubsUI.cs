@@ -25,7 +25,15 @@ public sealed class MW_SwitchClubsUI : BaseUI
     {
         var dialog = new Dialog("Switch clubs", OnCloseClick, Palette.Blue);
         var body = dialog.Add(new Widget("Body") { PreferredSize = new Vector2(800, 520) });
-        _panel = body.Add(new Column { Name = "Teams", Stretch = true, Spacing = 20, StretchChildren = false });
+        _panel = body.Add(
+            new Column
+            {
+                Name = "Teams",
+                Stretch = true,
+                Spacing = 20,
+                StretchChildren = false,
+            }
+        );
         var pair = _panel.Add(new Row { Spacing = 20, ChildAlignment = Align.Center });
         (_imageMyTeamIcon, _textMyTeamName) = Side(pair, "Your team");
         var arrow = pair.Add(Labels.Outlined("\u00BB", 110, Palette.Green.Shade(-0.45f)));
@@ -43,7 +51,14 @@ public sealed class MW_SwitchClubsUI : BaseUI
 
     private static (Icon, Label) Side(Row pair, string caption)
     {
-        var side = pair.Add(new Column { Spacing = 8, StretchChildren = false, PreferredWidth = 320 });
+        var side = pair.Add(
+            new Column
+            {
+                Spacing = 8,
+                StretchChildren = false,
+                PreferredWidth = 320,
+            }
+        );
         side.Add(Labels.Caption(caption));
         var icon = side.Add(new Icon(TeamArt.Badge(null), 190));
         var name = side.Add(Labels.Body("", Metrics.BodyText));
@@ -52,7 +67,12 @@ public sealed class MW_SwitchClubsUI : BaseUI
         return (icon, name);
     }
 
-    public void SetTeamInfo(string newTeamIconSprite, string newTeamName, string myTeamIcon, string myTeamName)
+    public void SetTeamInfo(
+        string newTeamIconSprite,
+        string newTeamName,
+        string myTeamIcon,
+        string myTeamName
+    )
     {
         _imageNewTeamIcon.SetArt(TeamArt.Badge(newTeamIconSprite));
         _textNewTeamName.Text = newTeamName;
