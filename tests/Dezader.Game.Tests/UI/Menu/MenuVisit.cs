@@ -95,8 +95,6 @@ internal sealed class MoreLivesProbeUI : SampleWindowUI;
 
 internal sealed class LevelStartProbeUI : SampleWindowUI;
 
-internal sealed class JoinTeamProbeUI : SampleWindowUI;
-
 internal sealed class RewardProbeUI : SampleWindowUI;
 
 internal sealed class OfferProbeUI : SampleWindowUI;

@@ -12,9 +12,9 @@ namespace Dezader.Game.Tests.UI.Menu;
 /// <summary>The windows the menu opens by itself when it starts or a new token arrives.</summary>
 public sealed class StartUpPopUpTests
 {
+    // The game registers the team invitation itself; only the offer needs a probe.
     private static UiRegistry Invitation(UiRegistry r) =>
-        r.Window<ProbeWindowController<JoinTeamProbeUI>, JoinTeamProbeUI>(MWType.JoinTeam)
-            .Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
+        r.Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
 
     [Fact]
     public async Task A_stored_update_demand_opens_the_update_window_before_anything_else_and_it_stays()
@@ -44,7 +44,7 @@ public sealed class StartUpPopUpTests
         RequestManager.Instance!.RaiseTokenTaked(null);
         game.StepSeconds(0.5f);
         Assert.Equal(MWType.UpdateApp, GetCurrentModalWindow());
-        Assert.Empty(ProbeWindowController<JoinTeamProbeUI>.Shown);
+        Assert.Equal(0, Settings.GetInt(WindowQueueController.JoinTeamShowedKey));
         game.Shutdown();
     }
 
@@ -61,7 +61,7 @@ public sealed class StartUpPopUpTests
         var game = visit.Game;
         MenuVisit.Player.Level = 5;
         visit.Reload(Invitation);
-        Assert.Empty(ProbeWindowController<JoinTeamProbeUI>.Shown);
+        Assert.Equal(0, Settings.GetInt(WindowQueueController.JoinTeamShowedKey));
         Assert.True(MenuVisit.Menu.StartWindowShowed);
 
         MenuVisit.Player.Level = 6;
@@ -71,7 +71,7 @@ public sealed class StartUpPopUpTests
         Assert.True(MenuVisit.Menu.StartWindowInProgress);
         ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
         visit.Reload(Invitation);
-        Assert.Single(ProbeWindowController<JoinTeamProbeUI>.Shown);
+        Assert.NotEqual(MWType.JoinTeam, GetCurrentModalWindow());
         Assert.True(MenuVisit.Menu.StartWindowShowed);
 
         // The offer's own request after the pop-ups ended opens it at once, and a new token does not repeat it.
