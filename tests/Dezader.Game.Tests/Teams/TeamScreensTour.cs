@@ -44,9 +44,14 @@ public sealed class TeamScreensTour
         p.Settle();
 
         p.Tap("Search");
-        p.TypeInto(TeamPlayer.Search.inputFieldSearch, "team");
+        p.TypeInto(TeamPlayer.Search.inputFieldSearch, "duck");
         p.Tap(TeamPlayer.Search.buttonBtnSearch);
         p.Settle();
+        Assert.True(TeamPlayer.Search.ShownRows.Count() >= 2);
+        Assert.All(
+            TeamPlayer.Search.ShownRows,
+            r => Assert.Contains("duck", r.Title.Text, StringComparison.OrdinalIgnoreCase)
+        );
         p.Shot("FindTeam");
 
         p.Tap("Create");

@@ -71,7 +71,7 @@ public sealed class TwoPlayersTests
 
         Assert.True(p.Shows("Chat") && p.Shows("My Team"));
         Assert.Equal(1500, TeamPlayer.Data.Coins);
-        Assert.Equal("1500", TeamPlayer.ShellView.textPlayerCoins.Text);
+        Assert.Equal("1500", Dezader.Game.Teams.Shell.TeamUI.CoinCounter!.textCoinsValue.Text);
         Assert.True(p.Shows(TeamName));
         p.Game.Shutdown();
     }

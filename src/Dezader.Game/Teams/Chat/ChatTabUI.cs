@@ -137,10 +137,9 @@ public sealed class ChatTabUI : BaseUI
 
     public IEnumerable<Widget> Rows => scrollRect.Content.Children;
 
-    /// <summary>Where earned coins fly: the coin counter of the teams page.</summary>
+    /// <summary>Where earned coins fly: the coin counter over the teams page.</summary>
     public Vector2 startFlyPosition =>
-        MainUIController.Instance?.UI.GetComponent<TeamUI>()?.CoinCounter.CanvasPosition
-        ?? new Vector2(900, 1800);
+        TeamUI.CoinCounter?.finishFlyPosition.CanvasPosition ?? new Vector2(900, 1800);
 
     public void setInfo(ChatData.Info chat, bool clearList)
     {

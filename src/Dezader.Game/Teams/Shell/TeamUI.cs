@@ -26,7 +26,6 @@ public sealed class TeamUI : BaseUI
     public Widget objectPromoPanel = null!;
     public Widget objectTeamsPanel = null!;
     public Widget objectNoInternetConection = null!;
-    public Label textPlayerCoins = null!;
     public Tabs memberTabs = null!;
     public Tabs noTeamTabs = null!;
     public Widget container = null!;
@@ -77,10 +76,6 @@ public sealed class TeamUI : BaseUI
         );
         foreach (var tabs in new[] { memberTabs, noTeamTabs })
             tabs.OnSelected += OnTab;
-        CoinCounter = header.Add(
-            new Counter(Art.Coin, "0", Palette.Orange) { PreferredWidth = 250 }
-        );
-        textPlayerCoins = CoinCounter.ValueLabel;
         container = objectTeamsPanel.Add(
             new Widget("Container")
             {
@@ -92,8 +87,15 @@ public sealed class TeamUI : BaseUI
         return root;
     }
 
-    /// <summary>The coin counter of the page, where coins earned in the chat land.</summary>
-    public Counter CoinCounter { get; private set; } = null!;
+    /// <summary>
+    /// The coin counter over the page, where coins earned in the chat land: the top bar's, which
+    /// stands over every menu page; none in a scene without the top bar.
+    /// </summary>
+    public static UI.Menu.TopBarUI? CoinCounter =>
+        (
+            MainUIController.GetController(MainUIController.ScreenType.TopBar)
+            as UI.Menu.TopBarUIController
+        )?.View;
 
     private void OnTab(int index)
     {
@@ -149,8 +151,7 @@ public sealed class TeamUI : BaseUI
 
     public Tabs CurrentTabs => memberTabs.GameObject.ActiveSelf ? memberTabs : noTeamTabs;
 
-    public void ShowPlayerCoins(int coins) =>
-        textPlayerCoins.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void ShowPlayerCoins(int coins) => CoinCounter?.UpdateCoinsValue(coins);
 
     private void Only(Widget shown)
     {
