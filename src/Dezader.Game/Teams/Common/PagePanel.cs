@@ -24,11 +24,12 @@ public sealed class PagePanel : Widget
             new Widget("Body")
             {
                 Stretch = true,
+                // The frame's picture keeps room for its shadow around the panel it draws.
                 Insets = new Padding(
-                    Metrics.DialogFrame + 14,
-                    Metrics.DialogFrame + 14,
-                    Metrics.DialogFrame + 12,
-                    Metrics.DialogFrame + 22
+                    Metrics.DialogFrame + 26,
+                    Metrics.DialogFrame + 26,
+                    Metrics.DialogFrame + 16,
+                    Metrics.DialogFrame + 28
                 ),
             }
         );
