@@ -13,7 +13,8 @@ namespace Dezader.Game.Teams.Shell;
 /// <summary>
 /// The team events that move the bottom bar: the invitation's Join, a completed switch of team and
 /// the lives inbox's two buttons bring the Team page forward on its first tab; a join from the
-/// boards brings the Team page; the first-visit tutorial brings it when another page shows.
+/// boards or the team chest brings the Team page; the first-visit tutorial brings it when another
+/// page shows. Leaving the team makes the team chest ask for its state again.
 /// </summary>
 internal sealed class TeamPageLinks(TeamUIController shell)
 {
@@ -23,6 +24,8 @@ internal sealed class TeamPageLinks(TeamUIController shell)
     private LivesUIController? _lives;
     private LeaderboardUIController? _boards;
     private RecommendedTeamsTabUIController? _recommended;
+    private MyTeam.MyTeamUIController? _myTeam;
+    private Events.TeamChest.MW_TeamChestUIController? _chest;
 
     public BottomBarUIController? Bar => _bar;
 
@@ -34,6 +37,14 @@ internal sealed class TeamPageLinks(TeamUIController shell)
         _lives = FindScreen<LivesUIController>(ScreenType.Lives);
         _boards = FindScreen<LeaderboardUIController>(ScreenType.Leaderboard);
         _recommended = FindScreen<RecommendedTeamsTabUIController>(ScreenType.RecommendedTeams);
+        _myTeam = FindScreen<MyTeam.MyTeamUIController>(ScreenType.MyTeam);
+        _chest = FindWindow<Events.TeamChest.MW_TeamChestUIController>(MWType.TeamChest);
+        if (_chest != null)
+        {
+            _chest.OnTeamChestTeamJoinClickAction += ToTeamPage;
+            if (_myTeam != null)
+                _myTeam.OnLeaveTeamClickRequestAction += _chest.OnLeaveTeamAction;
+        }
         if (_bar != null)
             _bar.OnBottomBarPageChangedAction += OnPageChanged;
         if (_invitation != null)
@@ -68,6 +79,12 @@ internal sealed class TeamPageLinks(TeamUIController shell)
             _boards.OnLeaderboardShowTeamUIAction -= ToTeamPage;
         if (_recommended != null)
             _recommended.OnRecommendedTeamsStartTutorialAction -= OnTutorialStart;
+        if (_chest != null)
+        {
+            _chest.OnTeamChestTeamJoinClickAction -= ToTeamPage;
+            if (_myTeam != null)
+                _myTeam.OnLeaveTeamClickRequestAction -= _chest.OnLeaveTeamAction;
+        }
     }
 
     /// <summary>The bottom bar's current page is the Team page.</summary>

@@ -22,5 +22,26 @@ public static class UiCatalog
             .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
             .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
+            .Window<Chests.MW_LevelChestUIController, Chests.MW_LevelChestUI>(MWType.LevelChest)
+            .Window<Chests.MW_StarsChestUIController, Chests.MW_StarsChestUI>(MWType.StarsChest)
+            .Window<
+                Events.StarTournament.MW_StarTournamentUIController,
+                Events.StarTournament.MW_StarTournamentUI
+            >(MWType.StarTournament)
+            .Window<Events.TeamChest.MW_TeamChestUIController, Events.TeamChest.MW_TeamChestUI>(
+                MWType.TeamChest
+            )
+            .Window<
+                Events.TeamChest.MW_TeamChestRewardUIController,
+                Events.TeamChest.MW_TeamChestRewardUI
+            >(MWType.TeamChestReward)
+            .Window<
+                Events.DailyChallenge.MW_DailyChallengeUIController,
+                Events.DailyChallenge.MW_DailyChallengeUI
+            >(MWType.DailyChallenge)
+            .Window<
+                Events.DailyChallenge.MW_DailyChallengeRewardUIController,
+                Events.DailyChallenge.MW_DailyChallengeRewardUI
+            >(MWType.DailyChallengeReward)
             .AddTeams();
 }

@@ -86,6 +86,13 @@ public sealed class UiRegistry
         return this;
     }
 
+    /// <summary>Leaves a registered window out again, so that a scene can take another in its place.</summary>
+    public UiRegistry Without(MWType kind)
+    {
+        _windows.Remove(kind);
+        return this;
+    }
+
     /// <summary>The registered screens, in registration order.</summary>
     public IEnumerable<ScreenEntry> Screens =>
         ScreenOrder.Where(_screens.ContainsKey).Select(k => _screens[k]);

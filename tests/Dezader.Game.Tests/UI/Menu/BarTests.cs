@@ -120,7 +120,8 @@ public sealed class BarTests
         var visit = MenuVisit.Start(folder, url, clock);
         var game = visit.Game;
         visit.Reload(r =>
-            r.Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
+            r.Without(MWType.MoreLives)
+                .Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
         );
         var player = MenuVisit.Player;
         var top = MenuVisit.TopBarView;

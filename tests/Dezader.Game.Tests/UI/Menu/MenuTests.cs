@@ -73,7 +73,8 @@ public sealed class MenuTests
         Assert.Equal(new Vector2(BottomBarUI.RestScale), bar.objectIcons[(int)Pages.Shop].Scale);
 
         // Ads are on and the rewarded coin views are there; the tournament wants a higher level.
-        Assert.Equal([false, false, false], MenuVisit.Menu.LeftIcons);
+        // The star tournament runs and the team chest shows its way to a team; no tournament yet.
+        Assert.Equal([true, true, false], MenuVisit.Menu.LeftIcons);
         Assert.Equal([false, true, false, true], MenuVisit.Menu.RightIcons);
         Assert.True(MenuVisit.Menu.StartWindowShowed);
         Assert.False(MenuVisit.Menu.StartWindowInProgress);
@@ -137,7 +138,9 @@ public sealed class MenuTests
         var visit = MenuVisit.Start(folder, url, clock);
         var game = visit.Game;
         visit.Reload(r =>
-            r.Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
+            r.Without(MWType.MoreLives)
+                .Without(MWType.LevelStart)
+                .Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
                 .Window<ProbeWindowController<LevelStartProbeUI>, LevelStartProbeUI>(
                     MWType.LevelStart
                 )

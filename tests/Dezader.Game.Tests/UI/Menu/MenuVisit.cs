@@ -95,11 +95,11 @@ internal sealed class MoreLivesProbeUI : SampleWindowUI;
 
 internal sealed class LevelStartProbeUI : SampleWindowUI;
 
+internal sealed class JoinTeamProbeUI : SampleWindowUI;
+
 internal sealed class RewardProbeUI : SampleWindowUI;
 
 internal sealed class OfferProbeUI : SampleWindowUI;
-
-internal sealed class SettingsProbeUI : SampleWindowUI;
 
 /// <summary>
 /// The daily challenge's part in the start-up pop-ups: it listens for the menu's request to

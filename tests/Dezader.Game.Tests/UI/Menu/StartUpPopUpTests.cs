@@ -12,9 +12,11 @@ namespace Dezader.Game.Tests.UI.Menu;
 /// <summary>The windows the menu opens by itself when it starts or a new token arrives.</summary>
 public sealed class StartUpPopUpTests
 {
-    // The game registers the team invitation itself; only the offer needs a probe.
     private static UiRegistry Invitation(UiRegistry r) =>
-        r.Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
+        r.Without(MWType.JoinTeam)
+            .Without(MWType.SpecialOffer)
+            .Window<ProbeWindowController<JoinTeamProbeUI>, JoinTeamProbeUI>(MWType.JoinTeam)
+            .Window<ProbeWindowController<OfferProbeUI>, OfferProbeUI>(MWType.SpecialOffer);
 
     [Fact]
     public async Task A_stored_update_demand_opens_the_update_window_before_anything_else_and_it_stays()
@@ -44,7 +46,7 @@ public sealed class StartUpPopUpTests
         RequestManager.Instance!.RaiseTokenTaked(null);
         game.StepSeconds(0.5f);
         Assert.Equal(MWType.UpdateApp, GetCurrentModalWindow());
-        Assert.Equal(0, Settings.GetInt(WindowQueueController.JoinTeamShowedKey));
+        Assert.Empty(ProbeWindowController<JoinTeamProbeUI>.Shown);
         game.Shutdown();
     }
 
@@ -61,7 +63,7 @@ public sealed class StartUpPopUpTests
         var game = visit.Game;
         MenuVisit.Player.Level = 5;
         visit.Reload(Invitation);
-        Assert.Equal(0, Settings.GetInt(WindowQueueController.JoinTeamShowedKey));
+        Assert.Empty(ProbeWindowController<JoinTeamProbeUI>.Shown);
         Assert.True(MenuVisit.Menu.StartWindowShowed);
 
         MenuVisit.Player.Level = 6;
@@ -71,7 +73,7 @@ public sealed class StartUpPopUpTests
         Assert.True(MenuVisit.Menu.StartWindowInProgress);
         ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
         visit.Reload(Invitation);
-        Assert.NotEqual(MWType.JoinTeam, GetCurrentModalWindow());
+        Assert.Single(ProbeWindowController<JoinTeamProbeUI>.Shown);
         Assert.True(MenuVisit.Menu.StartWindowShowed);
 
         // The offer's own request after the pop-ups ended opens it at once, and a new token does not repeat it.
@@ -94,11 +96,12 @@ public sealed class StartUpPopUpTests
     }
 
     private static UiRegistry Daily(UiRegistry r) =>
-        r.Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
+        r.Without(MWType.DailyChallenge)
+            .Without(MWType.DailyChallengeReward)
+            .Window<SliderProbeController, SliderProbeUI>(MWType.DailyChallenge)
             .Window<ProbeWindowController<RewardProbeUI>, RewardProbeUI>(
                 MWType.DailyChallengeReward
-            )
-            .Window<ProbeWindowController<SettingsProbeUI>, SettingsProbeUI>(MWType.Settings);
+            );
 
     private static void DailyTask(string folder, string url, FakeTimeProvider clock)
     {
