@@ -76,7 +76,6 @@ public sealed class TeamScreensTour
         p.Shot("Leaderboard");
         p.ShowPage(TeamPlayer.LivesPage);
         p.Settle();
-        p.Shot("Lives");
         p.ShowPage(TeamPlayer.TeamPage);
         p.Shot("Team");
         p.Game.Shutdown();

@@ -157,7 +157,6 @@ public sealed class TwoPlayersTests
         p.Game.Press(Key.Enter);
         p.Settle();
         Assert.True(p.Shows(Latin));
-        p.Shot("Chat");
 
         p.Tap("My Team");
         p.Settle();
@@ -168,7 +167,6 @@ public sealed class TwoPlayersTests
         Assert.False(TeamPlayer.MyTeam.panelRole.GameObject.ActiveSelf);
         p.Tap(rows.First(r => r.Title.Text == "Boris"));
         Assert.True(TeamPlayer.MyTeam.objButtonMakePlayerCoLeader.GameObject.ActiveSelf);
-        p.Shot("MyTeam");
         p.Tap(TeamPlayer.MyTeam.objButtonMakePlayerCoLeader);
         p.Settle();
         Assert.Equal(MWType.KickPlayer, TeamPlayer.OpenWindow);
@@ -239,7 +237,6 @@ public sealed class TwoPlayersTests
         p.Settle();
         Assert.Equal(1, TeamPlayer.Lives.ReceivedCount);
         Assert.True(p.Shows("Ann"));
-        p.Shot("Lives");
         p.Tap("Get");
         p.Settle();
         Assert.Equal(lives + 1, TeamPlayer.Data.Lives);
