@@ -22,7 +22,7 @@ namespace Dezader.Game.Level;
 /// It hears the in-level screen only through the level event bus and the timer's events, and
 /// drives the screen only through the static operations of <see cref="GameUIController"/>.
 /// </summary>
-public abstract class GameCoreBase : Component
+public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 {
     public enum GameMode
     {
@@ -324,6 +324,11 @@ public abstract class GameCoreBase : Component
             return;
         _loading = false;
         callBackStartRoundPrepare();
+        if (
+            GetGameMode() == GameMode.KingHill
+            && Tournament.KingHillRound.Begin(this, toyPrefabsDict.ContainsKey) == null
+        )
+            return;
         var period = DataManager.getAdsPeriodByLevel();
         Settings.SetInt(
             LevelSettings.NextDateToShowAdsAfterAction,
@@ -388,10 +393,9 @@ public abstract class GameCoreBase : Component
         levelIsPlaying = false;
         if (GetGameMode() == GameMode.KingHill)
         {
-            Log.Info("--> FINISH KING HILL COLLECT ALL");
-            // Offline, the tournament takes the round over; online the waiting window follows.
-            if (Network.InternetReachability != Reachability.NotReachable)
-                KingHillWaitingPopupIsShow = true;
+            // The round decides: offline it is given up, online the waiting window follows.
+            Tournament.KingHillRound.Current?.PlayerDone();
+            KingHillWaitingPopupIsShow = Tournament.KingHillRound.Current?.WaitingShown ?? false;
             return;
         }
         var player = DataManager.playerData;
@@ -418,6 +422,21 @@ public abstract class GameCoreBase : Component
             );
         if (AnalyticsManager.Instance is { } analytics)
             analytics.IsWin = isWin;
+    }
+
+    // ---- a tournament round ----------------------------------------------------------------
+
+    int Tournament.IKingHillRoundPlay.RoundItemCount => pairsCount;
+
+    int Tournament.IKingHillRoundPlay.RoundItemsLeft => Math.Max(0, finishCount);
+
+    /// <summary>The round is over for this level: input, hint and countdown stop where they stand.</summary>
+    void Tournament.IKingHillRoundPlay.StopRoundPlay()
+    {
+        levelIsPlaying = false;
+        PauseLevel(true);
+        GameTimer.PauseTimer();
+        GameUIController.SetLevelButtonsLocked(true);
     }
 
     // ---- daily challenge -------------------------------------------------------------------

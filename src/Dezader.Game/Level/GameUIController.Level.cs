@@ -278,7 +278,13 @@ public partial class GameUIController
     public void OnGamePauseClick()
     {
         // In a tournament round the quit window opens instead and the round goes on behind it.
-        if (KingHillPress || m_buttonsLocked)
+        if (KingHillPress)
+        {
+            if (!Tournament.KingHillRound.KeepsWindowsShut)
+                Tournament.KingHillRound.ShowQuitWindow();
+            return;
+        }
+        if (m_buttonsLocked)
             return;
         AnalyticsManager.ButtonClickEvent(PauseClickLabel);
         RaiseGameUIPaused();

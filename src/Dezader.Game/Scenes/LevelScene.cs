@@ -64,6 +64,7 @@ public static class LevelScene
         // borders from its own start.
         UiScene.AddOverlays();
         UiScene.AddSwitchboard(UiCatalog.Create());
+        new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;

@@ -40,6 +40,7 @@ public static class MainScene
         Add<AdManager>("AdManager");
         Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
+        Add<Tournament.KingOfTheHillManager>("KingOfTheHillManager");
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
         UiScene.AddSwitchboard(registry);

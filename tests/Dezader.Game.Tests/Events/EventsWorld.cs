@@ -36,6 +36,11 @@ internal sealed class EventsWorld
         before?.Invoke();
         // Rated already: the rating panel stays away from the icons.
         Dezader.Engine.Storage.Settings.SetInt(Dezader.Game.UI.Menu.RatingSystem.RATE_KEY, 4);
+        // Shown the team invitation already: a team-less player above level 5 would get it now.
+        Dezader.Engine.Storage.Settings.SetInt(
+            Dezader.Game.UI.Framework.WindowQueueController.JoinTeamShowedKey,
+            1
+        );
         SceneManager.LoadScene(MainScene.Name);
         game.Step(10);
         return new EventsWorld(game);

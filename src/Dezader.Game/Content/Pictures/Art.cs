@@ -154,6 +154,11 @@ public static class Art
     public static string SpecialOffer => Load("special-offer");
     public static string DailyChallenge => Load("daily-challenge");
 
+    // The King-of-the-Hill windows
+    public static string NoConnection => Load("KingHill/no-connection");
+    public static string Hourglass => Load("KingHill/hourglass");
+    public static string WhiteFlag => Load("KingHill/white-flag");
+
     // Settings and account
     public static string Settings => Load("settings");
     public static string SoundOn => Load("sound-on");

@@ -1,7 +1,9 @@
 using Dezader.Game.Level;
 using Dezader.Game.Teams;
+using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Menu;
+using Dezader.Game.UI.SettingsWindows;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
@@ -43,5 +45,31 @@ public static class UiCatalog
                 Events.DailyChallenge.MW_DailyChallengeRewardUIController,
                 Events.DailyChallenge.MW_DailyChallengeRewardUI
             >(MWType.DailyChallengeReward)
+            .Window<MW_SettingsUIController, MW_SettingsUI>(MWType.Settings)
+            .Window<MW_ChangeNicknameUIController, MW_ChangeNicknameUI>(MWType.ChangeNickname)
+            .Window<MW_SettingsHelpUIController, MW_SettingsHelpUI>(MWType.SettingHelp)
+            .Window<MW_SwitchAccountUIController, MW_SwitchAccountUI>(MWType.SwitchAccount)
+            .Window<MW_StayUpdatedUIController, MW_StayUpdatedUI>(MWType.StayUpdated)
+            .Window<MW_ProgressConflictUIController, MW_ProgressConflictUI>(MWType.ProgressConflict)
+            .Window<MW_KingHillQuitUIController, MW_KingHillQuitUI>(MWType.KingHillQuit)
+            .Window<MW_KingHillStartUIController, MW_KingHillStartUI>(MWType.KingHillStart)
+            .Window<MW_KingHillStandingsUIController, MW_KingHillStandingsUI>(
+                MWType.KingHillStandings
+            )
+            .Window<MW_KingKillTimeIsUpUIController, MW_KingHillTimeIsUpUI>(MWType.KingHillTimeIsUp)
+            .Window<MW_KinHIllItemsMatchedUIController, MW_KingHillItemsMatchedUI>(
+                MWType.KingHillItemsMatched
+            )
+            .Window<MW_KingHillWaitingOpponentUIController, MW_KingHillWaitingOpponentUI>(
+                MWType.KingHillWaitingOpponent
+            )
+            .Window<MW_KingHillOverUIController, MW_KingHillOverUI>(MWType.KingHillOver)
+            .Window<MW_KingHIllRoundCompleteUIController, MW_KingHillRoundCompleteUI>(
+                MWType.KingHillRoundComplete
+            )
+            .Window<MW_KingHillRewardUIController, MW_KingHillRewardUI>(MWType.KingHillReward)
+            .Window<MW_KingHillInternetConnectionUIController, MW_KingHillInternetConnectionUI>(
+                MWType.KingHillInternetConnection
+            )
             .AddTeams();
 }

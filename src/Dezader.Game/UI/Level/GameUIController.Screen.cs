@@ -43,6 +43,7 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction += OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction += OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction += OnGameTimerBoosterResumed;
+        SubscribeKingHill();
         // The win window's star multiplier joins here once that window exists.
     }
 
@@ -69,6 +70,7 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction -= OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction -= OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction -= OnGameTimerBoosterResumed;
+        UnsubscribeKingHill();
         if (m_instance == this)
             m_instance = null;
     }
