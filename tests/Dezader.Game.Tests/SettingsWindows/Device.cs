@@ -34,6 +34,11 @@ internal static class Device
         var game = HeadlessGame.Start(folder, url, clock);
         game.StepSeconds(1f);
         PutOffRating(game);
+        // Shown the team invitation already: a team-less player above level 5 gets it when the menu starts.
+        Dezader.Engine.Storage.Settings.SetInt(
+            Dezader.Game.UI.Framework.WindowQueueController.JoinTeamShowedKey,
+            1
+        );
         return game;
     }
 

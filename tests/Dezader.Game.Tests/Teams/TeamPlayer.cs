@@ -98,7 +98,9 @@ internal sealed class TeamPlayer
         {
             Data.setValue(level - Data.Level, A.level, E.level_completed);
             Data.setValue(coins - Data.Coins, A.coins, E.purchase);
+            // A name the player chose, so the boards' first visit does not ask for one.
             Data.setValue(name, A.nick_name, E.none);
+            Data.setValue(true, A.nick_name_changed, E.none);
             RequestManager.Instance!.SyncProgres(false);
             player.Game.Step(4);
             Dezader

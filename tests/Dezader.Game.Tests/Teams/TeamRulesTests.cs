@@ -123,7 +123,13 @@ public sealed class TeamRulesTests
     private static void Boards(string folder, string url, FakeTimeProvider clock)
     {
         var p = TeamPlayer.Start(folder, url, clock, "Jo", level: 30);
+        // The first visit of a player who never changed the nickname asks for one, once.
+        TeamPlayer.Data.setValue(false, A.nick_name_changed, E.none);
         p.ShowPage(TeamPlayer.LeaderboardPage);
+        p.Settle();
+        Assert.Equal(MWType.ChangeNickname, TeamPlayer.OpenWindow);
+        Assert.Equal(1, Settings.GetInt(LeaderboardUIController.SeenFirstTimeKey));
+        TeamWindows.Close();
         p.Settle();
         var view = TeamPlayer.Boards.View!;
         var rows = view.scrollRect.Content.Children.ToList();
@@ -140,9 +146,6 @@ public sealed class TeamRulesTests
                 .ToUpperInvariant(),
             view.countryButton.Text
         );
-
-        // The first visit of a player who never changed the nickname asks for one, once.
-        Assert.Equal(1, Settings.GetInt(LeaderboardUIController.SeenFirstTimeKey));
 
         p.Tap("Friends");
         Assert.False(view.panelRegion.GameObject.ActiveSelf);

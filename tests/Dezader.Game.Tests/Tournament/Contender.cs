@@ -52,6 +52,8 @@ internal sealed class Contender
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.StepSeconds(1f);
+        // Shown the team invitation already: a team-less player above level 5 gets it when the menu starts.
+        Dezader.Engine.Storage.Settings.SetInt(WindowQueueController.JoinTeamShowedKey, 1);
         if (level > 0 && Player.Level < level)
         {
             Player.setValue(level - Player.Level, A.level, E.level_completed);
