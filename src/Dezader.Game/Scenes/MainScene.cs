@@ -29,6 +29,8 @@ public static class MainScene
         UiScene.AddOverlays();
         // The server client exists before the data hub subscribes to it.
         Add<RequestManager>("RequestManager");
+        // Asks for the boards on every token; it keeps a reply that comes while no page shows them.
+        Add<Leaderboards.LeaderBoards>("LeaderBoards");
         DataManager.RegisterStoreProducts = (items, loaded) =>
             Shop.Purchases.IAPManager.Instance.GetListProducts(items, loaded);
         Add<GameManager>("GameManager");

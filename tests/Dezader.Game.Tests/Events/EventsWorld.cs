@@ -34,8 +34,8 @@ internal sealed class EventsWorld
         var game = HeadlessGame.Start(folder, url, clock);
         game.Step(6);
         before?.Invoke();
-        // Rated already: the rating panel stays away from the icons.
-        Dezader.Engine.Storage.Settings.SetInt(Dezader.Game.UI.Menu.RatingSystem.RATE_KEY, 4);
+        // The start-up prompts would cover the icons.
+        HeadlessGame.PutOffStartUpPrompts();
         SceneManager.LoadScene(MainScene.Name);
         game.Step(10);
         return new EventsWorld(game);

@@ -32,6 +32,7 @@ internal static class Device
     public static HeadlessGame Start(string folder, string url, FakeTimeProvider clock)
     {
         var game = HeadlessGame.Start(folder, url, clock);
+        HeadlessGame.PutOffStartUpPrompts();
         game.StepSeconds(1f);
         PutOffRating(game);
         return game;

@@ -51,6 +51,8 @@ internal sealed class Contender
     )
     {
         var game = HeadlessGame.Start(folder, url, clock);
+        // The start-up prompts would cover the menu's icons.
+        HeadlessGame.PutOffStartUpPrompts();
         game.StepSeconds(1f);
         if (level > 0 && Player.Level < level)
         {

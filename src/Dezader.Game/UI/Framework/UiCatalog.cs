@@ -1,4 +1,5 @@
 using Dezader.Game.Level;
+using Dezader.Game.Teams;
 using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Level;
 using Dezader.Game.UI.LevelFlow;
@@ -103,5 +104,6 @@ public static class UiCatalog
             .Window<
                 Shop.PiggyBank.MW_PiggyBankAnimationUIController,
                 Shop.PiggyBank.MW_PiggyBankAnimationUI
-            >(MWType.PiggyBankAnimation);
+            >(MWType.PiggyBankAnimation)
+            .AddTeams();
 }
