@@ -64,14 +64,33 @@ public static class Screens
         Runtime.Frame(0);
         DrawListBuilder.Build();
         var path = Path.Combine(Folder, name + ".png");
-        using var window = GlWindow.Open(
-            "Dezader screenshot",
-            new WindowSize(width, height),
-            visible: false
-        );
+        using var window = OpenWindow(width, height);
         using var renderer = new OpenGlRenderer(window.Gl);
         renderer.RenderToPng(DrawListBuilder.Current, width, height, path);
         DrawListBuilder.Enabled = wasEnabled;
         return path;
+    }
+
+    /// <summary>
+    /// A hidden window for the renderer. A virtual display shared by several test processes now
+    /// and then refuses a connection for a moment; a few more tries get one.
+    /// </summary>
+    private static GlWindow OpenWindow(int width, int height)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return GlWindow.Open(
+                    "Dezader screenshot",
+                    new WindowSize(width, height),
+                    visible: false
+                );
+            }
+            catch (StartupException) when (attempt < 5)
+            {
+                Thread.Sleep(250 * attempt);
+            }
+        }
     }
 }
