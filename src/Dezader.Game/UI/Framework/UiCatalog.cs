@@ -1,5 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Level.Tutorials;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
 namespace Dezader.Game.UI.Framework;
@@ -13,5 +15,9 @@ namespace Dezader.Game.UI.Framework;
 public static class UiCatalog
 {
     public static UiRegistry Create() =>
-        new UiRegistry().Screen<GameUIController, GameUI>(ScreenType.Game);
+        new UiRegistry()
+            .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_TutorialUIController, MW_TutorialUI>(MWType.Tutorial)
+            .Window<MW_TutorialKickUIController, MW_TutorialKicklUI>(MWType.TutorialKick)
+            .Window<MW_TutorialOutHoleUIController, MW_TutorialOutHolelUI>(MWType.TutorialOutHole);
 }
