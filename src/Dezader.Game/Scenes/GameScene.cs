@@ -35,6 +35,9 @@ public static class GameScene
     /// </summary>
     public static readonly Vector3 TriggerSize = new(2.4f, 4f, 2.2f);
 
+    /// <summary>The hole's size in the box; its opening still holds two toys side by side.</summary>
+    public const float HoleScale = 0.85f;
+
     /// <summary>How far the trigger reaches below the floor.</summary>
     private const float TriggerDepth = 0.4f;
 
@@ -101,6 +104,7 @@ public static class GameScene
         hole.speedOutHole = SpeedOutHole;
         var upright = new GameObject("Model", go);
         upright.Transform.LocalRotation = Quaternion.Inverse(lean);
+        upright.Transform.LocalScale = new Vector3(HoleScale);
 
         Part("Ring", upright, model.Ring);
         Part("Pit", upright, model.Pit).CastShadows = false;

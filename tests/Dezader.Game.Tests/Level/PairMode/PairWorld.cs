@@ -89,6 +89,15 @@ internal sealed class PairWorld : IDisposable
 
     // ---- the finger ------------------------------------------------------------------------
 
+    /// <summary>Taps a widget where a pointer can really hit it.</summary>
+    public void Tap(Widget widget)
+    {
+        Assert.True(EventSystem.TryGetTapPoint(widget, out var point), $"{widget.Name} cannot be tapped");
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
+        Step();
+    }
+
     /// <summary>The pixel over the hole's opening, where a toy let go falls in.</summary>
     public Vector2 HolePixel => Pixel(Hole.pointCenterPosition);
 
