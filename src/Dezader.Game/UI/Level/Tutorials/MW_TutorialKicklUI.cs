@@ -41,7 +41,7 @@ public sealed class MW_TutorialKicklUI : TutorialWindowUI
         a.Hop(_heap[1], new Vector2(330f, 180f), 50f, 0.45f, -120f);
         a.Hop(_heap[2], new Vector2(120f, 190f), 70f, 0.45f, 160f);
         yield return a.Hop(_kicked, new Vector2(60f, 40f), 40f, 0.45f, 200f);
-        yield return a.Move(hand, new Vector2(300f, -260f), 0.4f);
+        yield return a.Move(hand, HandRest, 0.4f);
         yield return a.Fade(_kicked, 1f, 0.8f);
     }
 }

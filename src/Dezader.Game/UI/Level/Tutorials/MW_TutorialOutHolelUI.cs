@@ -39,7 +39,7 @@ public sealed class MW_TutorialOutHolelUI : TutorialWindowUI
         yield return a.Move(hand, _wrong.Position + new Vector2(10f, -20f), 0.45f);
         a.Move(_wrong, InHole + new Vector2(45f, 20f), 0.5f, Ease.InOutQuad);
         yield return a.Move(hand, InHole + new Vector2(55f, 0f), 0.5f, Ease.InOutQuad);
-        a.Move(hand, new Vector2(300f, -260f), 0.4f);
+        a.Move(hand, HandRest, 0.4f);
         a.Fade(_cross, 1f, 0.1f);
         a.Grow(_cross, 1.25f, 0.2f);
         yield return a.Hop(_wrong, new Vector2(250f, 40f), 80f, 0.45f, 40f);
@@ -48,7 +48,7 @@ public sealed class MW_TutorialOutHolelUI : TutorialWindowUI
         yield return a.Move(hand, _resting.Position + new Vector2(10f, -20f), 0.5f);
         a.Move(_resting, new Vector2(-120f, 150f), 0.55f, Ease.InOutQuad);
         yield return a.Move(hand, new Vector2(-110f, 130f), 0.55f, Ease.InOutQuad);
-        yield return a.Move(hand, new Vector2(300f, -260f), 0.5f);
+        yield return a.Move(hand, HandRest, 0.5f);
         yield return a.Fade(_resting, 1f, 0.6f);
     }
 }

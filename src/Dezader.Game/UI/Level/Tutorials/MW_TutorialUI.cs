@@ -46,6 +46,6 @@ public sealed class MW_TutorialUI : TutorialWindowUI
         a.Fade(_star, 1f, 0.15f);
         yield return a.Grow(_star, 1.3f, 0.3f);
         yield return a.Fade(_star, 0f, 0.4f);
-        yield return a.Move(hand, new Vector2(300f, -260f), 0.5f);
+        yield return a.Move(hand, HandRest, 0.5f);
     }
 }

@@ -23,6 +23,9 @@ public abstract class TutorialWindowUI : BaseUI
     protected static readonly Vector2 HoleAt = new(0f, -110f);
     protected static readonly Vector2 InHole = HoleAt + new Vector2(0f, 40f);
 
+    /// <summary>Where the hand waits between its moves, in the stage's lower right corner.</summary>
+    protected static readonly Vector2 HandRest = new(270f, -110f);
+
     public event Action? OnOKClickAction;
 
     /// <summary>The picture's animation; none when the window has no clip.</summary>
@@ -31,6 +34,8 @@ public abstract class TutorialWindowUI : BaseUI
     public Widget Stage { get; private set; } = null!;
     public Icon HolePicture { get; private set; } = null!;
     public Icon HandPicture { get; private set; } = null!;
+    public GameButton OkButton { get; private set; } = null!;
+    public Dialog Window { get; private set; } = null!;
 
     protected abstract string Title { get; }
     protected abstract string Text { get; }
@@ -48,7 +53,11 @@ public abstract class TutorialWindowUI : BaseUI
 
     protected override Widget Build()
     {
-        Stage = new Widget("Stage") { SizeDelta = new Vector2(StageWidth, StageHeight) };
+        Stage = new Widget("Stage")
+        {
+            SizeDelta = new Vector2(StageWidth, StageHeight),
+            ClipChildren = true,
+        };
         Stage.Add(
             new Picture(Skins.Card(Palette.Backdrop))
             {
@@ -66,19 +75,16 @@ public abstract class TutorialWindowUI : BaseUI
                 {
                     Name = "Hand",
                     Pivot = new Vector2(0.3f, 0.9f),
-                    Position = new Vector2(300f, -260f),
+                    Position = HandRest,
                 }
             )
         );
         var text = Labels.Body(Text);
         text.Wrap = true;
         text.SizeDelta = new Vector2(StageWidth, 150f);
-        return new Dialog(Title, CloseAction)
-        {
-            Stage,
-            text,
-            Buttons.Green("OK", OnOkButton),
-        };
+        OkButton = Buttons.Green("OK", OnOkButton);
+        Window = new Dialog(Title, CloseAction) { Stage, text, OkButton };
+        return Window;
     }
 
     /// <summary>A toy picture on the stage at its first pose.</summary>
