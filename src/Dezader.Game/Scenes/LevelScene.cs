@@ -142,7 +142,6 @@ public static class LevelScene
         go.Transform.LocalScale = new Vector3(EndMarkerScale);
         go.Transform.LocalPosition = new Vector3(0f, EndMarkerRadius * EndMarkerScale, 0f);
         go.AddComponent<CapsuleCollider>();
-        go.AddComponent<MeshRenderer>().Mesh = LevelModels.EndMarker(EndMarkerRadius);
         return go;
     }
 

@@ -4,6 +4,7 @@ using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Services;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Menu;
 
 namespace Dezader.Game.Scenes;
 
@@ -12,7 +13,10 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build()
+    public static void Build() => Build(UiCatalog.Create());
+
+    /// <summary>The scene with the screens and windows of a registry of its own.</summary>
+    public static void Build(UiRegistry registry)
     {
         // The log writer comes first, so that it records everything from the first line on.
         Add<LogExport>("LogExport");
@@ -36,7 +40,10 @@ public static class MainScene
         Add<LocalNotificationsManager>("LocalNotificationsManager");
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
-        UiScene.AddSwitchboard(UiCatalog.Create());
+        UiScene.AddSwitchboard(registry);
+        // The entry object covers the scene at once when it is entered from a level.
+        Add<Main>("Main");
+        Add<RatingSystem>("RatingSystem");
     }
 
     private static T Add<T>(string name)

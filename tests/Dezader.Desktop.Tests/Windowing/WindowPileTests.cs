@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Dezader.Desktop.Startup;
 using Dezader.Desktop.Tests.Demo;
@@ -14,10 +13,8 @@ namespace Dezader.Desktop.Tests.Windowing;
 /// <summary>The real window with lit bodies and widgets: clicks from outside pick a body and press a button.</summary>
 public sealed class WindowPileTests : DesktopTest
 {
-    private static XvfbDisplay? s_display;
-
     public WindowPileTests(XvfbDisplay display)
-        : base(display) => s_display = display;
+        : base(display) { }
 
     [Fact]
     public void An_instant_click_picks_a_body_and_another_presses_a_button()
@@ -34,7 +31,6 @@ public sealed class WindowPileTests : DesktopTest
         for (var i = 0; i < 300; i++)
             Dezader.Engine.Runtime.Frame(1 / 60f);
         host.Step(1 / 60f);
-        var window = host.Window.X11WindowNumber.ToString(CultureInfo.InvariantCulture);
 
         // The toy nearest the middle of the pile, clicked where the camera shows it.
         var toys = SceneManager
@@ -56,7 +52,7 @@ public sealed class WindowPileTests : DesktopTest
             direct,
             $"no body under {onScreen} for {target.Name} at {target.Transform.Position}"
         );
-        Click(window, host, new Vector2(onScreen.X, onScreen.Y));
+        Xdotool.Click(Display, host, new Vector2(onScreen.X, onScreen.Y));
         var picker = GameObject.Find("Picker")!.GetComponent<PileScene.Picker>()!;
         Assert.NotNull(picker.Picked);
         Assert.True(picker.Picked!.GetComponent<MeshRenderer>()!.OutlineEnabled);
@@ -64,7 +60,7 @@ public sealed class WindowPileTests : DesktopTest
 
         var button = GameObject.Find("PressMe")!.GetComponent<Button>()!;
         Assert.True(EventSystem.TryGetTapPoint(button, out var buttonPoint));
-        Click(window, host, buttonPoint);
+        Xdotool.Click(Display, host, buttonPoint);
         Assert.Same(picked, picker.Picked);
         Assert.Equal(
             "Button pressed 1×",
@@ -76,31 +72,5 @@ public sealed class WindowPileTests : DesktopTest
         var path = Path.Combine(Dezader.Testing.Screens.Folder, "window-pile.png");
         host.Renderer.SavePng(path);
         Assert.True(new FileInfo(path).Length > 20_000);
-    }
-
-    /// <summary>Clicks a game-area point through the display and steps until the release has been handled.</summary>
-    private static void Click(string window, DesktopHost host, Vector2 gamePoint)
-    {
-        var x = (int)(host.Area.X + gamePoint.X);
-        var y = (int)(host.Area.Y + host.Area.Height - gamePoint.Y);
-        Xdotool.Run(
-            s_display!,
-            "mousemove",
-            "--window",
-            window,
-            x.ToString(CultureInfo.InvariantCulture),
-            y.ToString(CultureInfo.InvariantCulture),
-            "click",
-            "1"
-        );
-        for (var i = 0; i < 100; i++)
-        {
-            host.WaitForEvent(50);
-            host.PumpEvents();
-            host.Step(1 / 60f);
-            if (Input.FrameEvents.Any(e => e.Kind == InputEventKind.PointerUp))
-                return;
-        }
-        throw new TimeoutException("The click did not arrive.");
     }
 }

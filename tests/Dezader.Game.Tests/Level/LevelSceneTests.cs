@@ -218,7 +218,8 @@ public sealed class LevelSceneTests
         game.Step(2);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
         Assert.Null(GameCoreBase.Instance);
-        Assert.Equal(1, Engine.Storage.Settings.GetInt(LevelSettings.SceneTransitionShow));
+        // The level asked the menu to come up behind the cover, which the menu then fades away.
+        Assert.True(Game.UI.Framework.SceneTransition.Instance!.IsCovering);
         // The life taken at the load is still missing: its notice is due when it comes back.
         Assert.True(game.Notifications.IsPending(livesNotice));
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;
-using Dezader.Engine.Physics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
-using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.SaveData;
@@ -128,52 +126,15 @@ internal sealed class LevelWorld : IDisposable
         return true;
     }
 
-    /// <summary>A pixel at which the finger's cast hits the toy, as the level casts it: its middle or a point of its bounds.</summary>
-    public bool TryFindPixel(Toy toy, out Vector2 pixel)
-    {
-        var bounds = toy.MeshBounds;
-        var m = toy.Transform.LocalToWorld;
-        ReadOnlySpan<Vector3> probes =
-        [
-            bounds.Center,
-            bounds.Center + new Vector3(0f, bounds.Extents.Y * 0.8f, 0f),
-            bounds.Center + new Vector3(bounds.Extents.X * 0.6f, 0f, 0f),
-            bounds.Center - new Vector3(bounds.Extents.X * 0.6f, 0f, 0f),
-            bounds.Center + new Vector3(0f, 0f, bounds.Extents.Z * 0.6f),
-            bounds.Center - new Vector3(0f, 0f, bounds.Extents.Z * 0.6f),
-        ];
-        foreach (var probe in probes)
-        {
-            var screen = Camera.WorldToScreenPoint(Vector3.Transform(probe, m));
-            pixel = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
-            if (pixel.X < 1 || pixel.Y < 1 || pixel.X > Engine.Platform.Screen.Width - 1)
-                continue;
-            // A press that starts on a widget picks nothing.
-            if (EventSystem.WidgetAt(pixel) == null && ToyAt(pixel) == toy)
-                return true;
-        }
-        pixel = default;
-        return false;
-    }
+    /// <summary>A pixel at which the finger's cast hits the toy, as the level casts it.</summary>
+    public bool TryFindPixel(Toy toy, out Vector2 pixel) =>
+        LevelEyes.TryFindPixel(Core, toy, out pixel);
 
     /// <summary>The toy that a press at the pixel would lift, if any.</summary>
-    public Toy? ToyAt(Vector2 pixel)
-    {
-        var ray = Camera.ScreenPointToRay(pixel);
-        if (!Physics.SphereCast(ray, Core.fingerSize, out var hit, 100f, LevelLayers.PickMask))
-            return null;
-        return hit.GameObject.Layer == LevelLayers.Box ? hit.GameObject.GetComponent<Toy>() : null;
-    }
+    public Toy? ToyAt(Vector2 pixel) => LevelEyes.ToyAt(Core, pixel);
 
     /// <summary>The free toys of a kind that lie still in the box.</summary>
-    public IEnumerable<Toy> FreeToys(int kind) =>
-        Core.generatedToys.Where(t =>
-            t.type == kind
-            && !t.inHole
-            && !t.taked
-            && t.GameObject.ActiveInHierarchy
-            && (t.rigidbody?.Velocity.Length() ?? 0f) < 0.5f
-        );
+    public IEnumerable<Toy> FreeToys(int kind) => LevelEyes.FreeToys(Core, kind);
 
     /// <summary>Taps toys of the kind until <paramref name="count"/> of them went into the tray.</summary>
     public void TapKind(int kind, int count, int gapFrames = 3)
@@ -239,11 +200,5 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>The kinds in the tray by how many of each, most first.</summary>
-    public List<(int kind, int count)> TrayKinds() =>
-        Tray
-            .panelInfo.Where(t => t is { takedForCombine: false })
-            .GroupBy(t => t!.type)
-            .Select(g => (g.Key, g.Count()))
-            .OrderByDescending(g => g.Item2)
-            .ToList();
+    public List<(int kind, int count)> TrayKinds() => LevelEyes.TrayKinds(Tray);
 }

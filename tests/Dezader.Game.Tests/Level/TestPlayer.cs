@@ -1,5 +1,4 @@
-using System.Numerics;
-using Dezader.Game.Level;
+using Dezader.Testing;
 
 namespace Dezader.Game.Tests.Level;
 
@@ -40,40 +39,8 @@ internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
 
     private bool TapNext()
     {
-        var core = world.Core;
-        var inTray = world.TrayKinds();
-        var taken = inTray.Sum(k => k.count);
-        // What each kind still needs: one of two in the tray needs one more, a new kind three.
-        var needs = inTray.Select(k => (k.kind, need: PairPanel.TripleSize - k.count)).ToList();
-        needs.AddRange(
-            core.generatedToysIndexes.Select(t => t.type)
-                .Distinct()
-                .Where(k => inTray.All(t => t.kind != k))
-                .OrderBy(_ => _choice.Next())
-                .Select(k => (k, PairPanel.TripleSize))
-        );
-        // A kind is tapped only while the tray has room to complete it, and rather one whose
-        // missing toys can all be reached now, so that a buried third toy does not block the tray.
-        (int kind, Vector2 pixel)? fallback = null;
-        foreach (var (kind, need) in needs)
-        {
-            if (taken + need > PairPanel.SlotCount)
-                continue;
-            var reachable = new List<Vector2>();
-            foreach (var toy in world.FreeToys(kind))
-                if (world.TryFindPixel(toy, out var pixel))
-                    reachable.Add(pixel);
-            if (reachable.Count == 0)
-                continue;
-            if (reachable.Count >= need)
-                return Tap(reachable[0]);
-            fallback ??= (kind, reachable[0]);
-        }
-        return fallback is { } f && Tap(f.pixel);
-    }
-
-    private bool Tap(Vector2 pixel)
-    {
+        if (LevelEyes.NextTap(world.Core, _choice) is not { } pixel)
+            return false;
         world.Tap(pixel, pace?.Next(0, 9) ?? 0);
         Taps++;
         return true;

@@ -32,10 +32,13 @@ public sealed class PurchaseManagerTests
     {
         var s = Shopper.Start(folder, url, clock);
         LeaveWaiting(s, Shopper.Coins1000, Shopper.SmallBundle);
-        // Back to the menu, whose start-up sequence runs once per visit.
+        // Back to the menu, whose start-up sequence runs once per visit. The menu's own pop-ups
+        // would start the run at once; offline during the load they pass it over, so this test starts it.
         Assert.False(IAPManager.Instance.StartAutoRestorePurchases(null));
+        s.Game.Network.Current = Dezader.Engine.Platform.Reachability.NotReachable;
         SceneManager.LoadScene(Dezader.Game.Scenes.MainScene.Name);
         s.Game.Step(6);
+        s.Game.Network.Current = Dezader.Engine.Platform.Reachability.ReachableViaLocalAreaNetwork;
         var sent = s.Validations;
         s.CloseResultsAtOnce = false;
 

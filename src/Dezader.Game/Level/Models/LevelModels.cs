@@ -68,22 +68,6 @@ public static class LevelModels
     /// <summary>The shallow dish of one tray slot, one unit across.</summary>
     public static Mesh Slot() => Scenery("slot", 1f, 1f, TrayScenery.Slot);
 
-    /// <summary>A low rivet in the floor marking an end of the tray, of radius <paramref name="radius"/>.</summary>
-    public static Mesh EndMarker(float radius) =>
-        Scenery(
-            "marker",
-            radius,
-            radius,
-            () =>
-                new ShapeBuilder()
-                    .Ellipsoid(
-                        Vector3.Zero,
-                        new Vector3(radius, radius * 0.45f, radius),
-                        Color.Hex("#4a55b8").WithAlpha(0.3f)
-                    )
-                    .Build("marker")
-        );
-
     /// <summary>The horseshoe magnet, its open end down; toys attach at (±0.6, −0.5, 0).</summary>
     public static Mesh Magnet() =>
         Scenery(

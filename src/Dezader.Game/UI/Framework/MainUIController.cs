@@ -166,6 +166,18 @@ public sealed partial class MainUIController : Component
         return null;
     }
 
+    /// <summary>The registered controller of a screen, or null without a word: for optional neighbours.</summary>
+    public static IScreenController? FindController(ScreenType screenType) =>
+        Instance != null && Instance.m_screens.TryGetValue(screenType, out var controller)
+            ? controller
+            : null;
+
+    /// <summary>The registered controller of a window, or null without a word: for optional neighbours.</summary>
+    public static IModalWindowController? FindController(MWType screenType) =>
+        Instance != null && Instance.m_modalWindows.TryGetValue(screenType, out var controller)
+            ? controller
+            : null;
+
     /// <summary>The controller of a window as its own class.</summary>
     public static T? GetController<T>(MWType screenType)
         where T : IModalWindowController => GetController(screenType) as T;

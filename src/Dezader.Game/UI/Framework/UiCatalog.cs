@@ -1,6 +1,7 @@
 using Dezader.Game.Level;
 using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Level.Tutorials;
+using Dezader.Game.UI.Menu;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 
@@ -16,7 +17,11 @@ public static class UiCatalog
 {
     public static UiRegistry Create() =>
         new UiRegistry()
+            .Screen<TopBarUIController, TopBarUI>(ScreenType.TopBar)
+            .Screen<BottomBarUIController, BottomBarUI>(ScreenType.BottomBar)
+            .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
             .Screen<GameUIController, GameUI>(ScreenType.Game)
+            .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
             .Window<MW_TutorialUIController, MW_TutorialUI>(MWType.Tutorial)
             .Window<MW_TutorialKickUIController, MW_TutorialKicklUI>(MWType.TutorialKick)
             .Window<MW_TutorialOutHoleUIController, MW_TutorialOutHolelUI>(MWType.TutorialOutHole);

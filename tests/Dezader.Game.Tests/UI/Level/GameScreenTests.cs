@@ -17,13 +17,18 @@ public sealed class GameScreenTests
     private static void Draw()
     {
         {
-            using var world = LevelWorld.Open(playerLevel: 40);
+            using var world = LevelWorld.Open(playerLevel: 90);
             world.WaitForPlay();
             world.StepSeconds(3f);
             // Two toys of one kind in the tray, and a set done so the multiplier runs.
-            world.TapKind(0, 3);
+            var kinds = world
+                .Core.generatedToysIndexes.Select(t => t.type)
+                .Distinct()
+                .Where(k => world.FreeToys(k).Count(t => world.TryFindPixel(t, out _)) == 3)
+                .ToList();
+            world.TapKind(kinds[0], 3);
             world.StepSeconds(0.8f);
-            world.TapKind(1, 2);
+            world.TapKind(kinds[1], 2);
             world.StepSeconds(1.2f);
             var path = Screens.Save("Game");
             Assert.True(File.Exists(path));

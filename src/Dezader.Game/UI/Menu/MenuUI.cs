@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Numerics;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
+using Dezader.Game.Content.Theme;
+using Dezader.Game.Level.Models;
+using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
+
+namespace Dezader.Game.UI.Menu;
+
+/// <summary>
+/// The main menu page: the logo, the level medallion with its bar and the big Play button,
+/// toys floating round the medallion, and two columns of event icons whose visible members are
+/// stacked from the top.
+/// </summary>
+public sealed class MenuUI : BaseUI
+{
+    public const float ICON_START_POSITION = -435f;
+    public const float MIN_PROGRESS_SLIDER = 0.09f;
+    public const float MAX_PROGRESS_SLIDER = 0.82f;
+
+    /// <summary>Space between two visible icons of a column.</summary>
+    public const float IconStep = 285f;
+
+    /// <summary>How far the remove-ads icon moves up when the piggy bank stands above it.</summary>
+    public const float RemoveAdsLift = 30f;
+
+    private const float ColumnInset = 130f;
+
+    /// <summary>The toys that float round the medallion, with where they float and how big they are.</summary>
+    private static readonly (string Item, Vector2 At, float Size)[] s_toys =
+    [
+        ("donut_001", new Vector2(-250, -600), 170),
+        ("apple_001", new Vector2(255, -585), 160),
+        ("cake_001", new Vector2(-262, -985), 165),
+        ("candy_001", new Vector2(262, -1000), 150),
+    ];
+
+    public event Action? OnMenuPlayClickAction;
+    public event Action? OnMenuRemoveAdsClickAction;
+    public event Action? OnMenuLevelChestClickAction;
+    public event Action? OnMenuStarsChestClickAction;
+    public event Action? OnMenuStarTournamentClickAction;
+    public event Action? OnMenuKingHillClickAction;
+    public event Action? OnMenuSpecialOfferClickAction;
+    public event Action? OnMenuPiggyBankClickAction;
+    public event Action? OnMenuTeamChestClickAction;
+    public event Action? OnMenuWatchAdsClickAction;
+    public event Action? OnMenuDailyChallengeClickAction;
+
+    public MenuIcon objectAds = null!;
+    public Label textPlayerLevelValue = null!;
+    public ProgressBar imagePlayerLevelProgressBar = null!;
+    public MenuIcon kingHillIcon = null!;
+    public MenuIcon watchIdsIcon = null!;
+
+    /// <summary>The left column's icons in slot order: star tournament, team chest, King of the Hill.</summary>
+    public MenuIcon[] rectLeftIcons = [];
+
+    /// <summary>The right column's icons in slot order: special offer, watch ads, piggy bank, remove ads.</summary>
+    public MenuIcon[] rectRightIcons = [];
+
+    private readonly List<(ModelView View, Vector2 At, float Phase)> _floating = new();
+    private float _time;
+
+    public GameButton PlayButton { get; private set; } = null!;
+    public MenuIcon LevelChestIcon { get; private set; } = null!;
+    public MenuIcon StarsChestIcon { get; private set; } = null!;
+    public MenuIcon DailyChallengeIcon { get; private set; } = null!;
+
+    protected override Widget Build()
+    {
+        var page = new Widget("Menu") { Stretch = true };
+        page.Add(
+            new Icon(Art.Logo, 620)
+            {
+                Name = "Logo",
+                Anchor = new Vector2(0.5f, 1),
+                Position = new Vector2(0, -330),
+                SizeDelta = new Vector2(620, 200),
+            }
+        );
+        AddStage(page);
+
+        rectLeftIcons =
+        [
+            Column(
+                page,
+                0,
+                Art.StarTournament,
+                "Tournament",
+                () => Raise(OnMenuStarTournamentClickAction)
+            ),
+            Column(page, 0, Art.TeamChest, "Team chest", () => Raise(OnMenuTeamChestClickAction)),
+            Column(page, 0, Art.KingHill, "King of Hill", () => Raise(OnMenuKingHillClickAction)),
+        ];
+        rectRightIcons =
+        [
+            Column(page, 1, Art.SpecialOffer, "Offer", () => Raise(OnMenuSpecialOfferClickAction)),
+            Column(page, 1, Art.WatchAds, "Free coins", () => Raise(OnMenuWatchAdsClickAction)),
+            Column(page, 1, Art.PiggyBank, "Piggy bank", () => Raise(OnMenuPiggyBankClickAction)),
+            Column(page, 1, Art.NoAds, "No ads", () => Raise(OnMenuRemoveAdsClickAction)),
+        ];
+        kingHillIcon = rectLeftIcons[2];
+        watchIdsIcon = rectRightIcons[1];
+        objectAds = rectRightIcons[3];
+        foreach (var icon in rectLeftIcons.Concat(rectRightIcons))
+            icon.GameObject.SetActive(false);
+
+        DailyChallengeIcon = page.Add(
+            new MenuIcon(
+                Art.DailyChallenge,
+                "Daily",
+                () => Raise(OnMenuDailyChallengeClickAction),
+                2.1f
+            )
+            {
+                Anchor = new Vector2(0, 1),
+                Position = new Vector2(
+                    ColumnInset,
+                    ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
+                ),
+            }
+        );
+
+        PlayButton = page.Add(
+            Buttons.Green("Play", () => Raise(OnMenuPlayClickAction)).Sized(600, 196)
+        );
+        PlayButton.Name = "Play";
+        PlayButton.Anchor = new Vector2(0.5f, 0);
+        PlayButton.Position = new Vector2(0, 210);
+        PlayButton.Caption!.FontSize = 92;
+        LevelChestIcon = page.Add(
+            new MenuIcon(
+                Art.LevelChest,
+                "Level chest",
+                () => Raise(OnMenuLevelChestClickAction),
+                0.7f
+            )
+            {
+                Anchor = new Vector2(0, 0),
+                Position = new Vector2(ColumnInset - 20, 210),
+            }
+        );
+        StarsChestIcon = page.Add(
+            new MenuIcon(
+                Art.StarsChest,
+                "Stars chest",
+                () => Raise(OnMenuStarsChestClickAction),
+                1.9f
+            )
+            {
+                Anchor = new Vector2(1, 0),
+                Position = new Vector2(-ColumnInset + 20, 210),
+            }
+        );
+        return page;
+    }
+
+    public void SetPlayerLevel(int level, float fill)
+    {
+        textPlayerLevelValue.Text = level.ToString(CultureInfo.InvariantCulture);
+        imagePlayerLevelProgressBar.Value = fill;
+    }
+
+    /// <summary>Stacks the visible icons of the left column from the top.</summary>
+    public void ChangeLeftIconsPosition(IReadOnlyList<bool> visible) =>
+        Stack(rectLeftIcons, visible, false);
+
+    /// <summary>Stacks the visible icons of the right column; the remove-ads icon rises a little under the piggy bank.</summary>
+    public void ChangeRightIconsPosition(IReadOnlyList<bool> visible) =>
+        Stack(rectRightIcons, visible, true);
+
+    protected override void Update()
+    {
+        _time += Engine.Timing.Time.UnscaledDeltaTime;
+        foreach (var (view, at, phase) in _floating)
+        {
+            view.Position =
+                at
+                + new Vector2(
+                    MathF.Sin(_time * 0.9f + phase) * 8f,
+                    MathF.Sin(_time * 1.6f + phase) * 16f
+                );
+            view.Rotation = MathF.Sin(_time * 1.1f + phase) * 8f;
+        }
+        // The Play button breathes, so that the eye finds it first.
+        var breath = 1f + 0.025f * MathF.Sin(_time * 3.2f);
+        PlayButton.Scale = new Vector2(breath);
+    }
+
+    private static void Stack(MenuIcon[] icons, IReadOnlyList<bool> visible, bool right)
+    {
+        var offset = 0f;
+        for (var i = 0; i < icons.Length && i < visible.Count; i++)
+        {
+            if (right && i == 3 && visible[2])
+                offset += RemoveAdsLift;
+            if (!visible[i])
+                continue;
+            icons[i].Position = new Vector2(icons[i].Position.X, offset + ICON_START_POSITION);
+            offset -= IconStep;
+        }
+    }
+
+    private static MenuIcon Column(Widget page, int side, string svg, string caption, Action click)
+    {
+        var icon = page.Add(new MenuIcon(svg, caption, click, page.Transform.ChildCount * 0.9f));
+        icon.Anchor = new Vector2(side, 1);
+        icon.Position = new Vector2(side == 0 ? ColumnInset : -ColumnInset, ICON_START_POSITION);
+        return icon;
+    }
+
+    private void AddStage(Widget page)
+    {
+        var stage = page.Add(
+            new Widget("Stage")
+            {
+                Anchor = new Vector2(0.5f, 1),
+                Position = new Vector2(0, -790),
+                SizeDelta = new Vector2(440),
+            }
+        );
+        stage.Add(new Glow(size: 820) { Name = "Glow" });
+        var medallion = stage.Add(
+            new Picture(MenuSkins.Medallion)
+            {
+                Name = "Medallion",
+                SizeDelta = new Vector2(420),
+                RaycastTarget = false,
+            }
+        );
+        var caption = medallion.Add(Labels.Outlined("LEVEL", 52, Palette.TitleOutline));
+        caption.Name = "Level Caption";
+        caption.Position = new Vector2(0, 92);
+        caption.SizeDelta = new Vector2(300, 70);
+        textPlayerLevelValue = medallion.Add(Labels.Outlined("1", 150, Palette.TitleOutline));
+        textPlayerLevelValue.Name = "Level";
+        textPlayerLevelValue.Position = new Vector2(0, -22);
+        textPlayerLevelValue.SizeDelta = new Vector2(300, 180);
+        imagePlayerLevelProgressBar = page.Add(
+            new ProgressBar(MIN_PROGRESS_SLIDER, "", Palette.Yellow)
+        );
+        imagePlayerLevelProgressBar.Name = "Level Bar";
+        imagePlayerLevelProgressBar.Anchor = new Vector2(0.5f, 1);
+        imagePlayerLevelProgressBar.Position = new Vector2(0, -1085);
+        imagePlayerLevelProgressBar.SizeDelta = new Vector2(520, Metrics.BarHeight);
+        imagePlayerLevelProgressBar.Add(
+            new Icon(Art.Crown, 110)
+            {
+                Name = "Goal",
+                Anchor = new Vector2(1, 0.5f),
+                Position = new Vector2(10, 10),
+            }
+        );
+        var i = 0;
+        foreach (var (item, at, size) in s_toys)
+        {
+            var view = page.Add(
+                new ModelView(LevelModels.Toy(item))
+                {
+                    Name = "Toy " + item,
+                    Anchor = new Vector2(0.5f, 1),
+                    Position = at,
+                    SizeDelta = new Vector2(size),
+                    SpinSpeed = 28f + i * 6f,
+                    ModelRotation = Quaternion.CreateFromYawPitchRoll(0.4f * i, 0.35f, 0f),
+                }
+            );
+            _floating.Add((view, at, i * 1.7f));
+            i++;
+        }
+    }
+
+    private static void Raise(Action? action) => action?.Invoke();
+}
