@@ -130,8 +130,7 @@ public sealed class LampBooster : Component
             return;
         }
         var (a, b) = (toys[0], toys[1]);
-        var leftBound =
-            a.Transform.Position.X <= b.Transform.Position.X ? a : b;
+        var leftBound = a.Transform.Position.X <= b.Transform.Position.X ? a : b;
         var rightBound = leftBound == a ? b : a;
         moveToTarget(rightBound, hole.pointRightPosition, null);
         moveToTarget(

@@ -308,7 +308,9 @@ public sealed class GameCore : GameCoreBase
                 go.Transform.LocalScale = Vector3.One;
                 var t =
                     go.GetComponent<Toy>()
-                    ?? throw new InvalidOperationException($"The template {template.Name} has no toy.");
+                    ?? throw new InvalidOperationException(
+                        $"The template {template.Name} has no toy."
+                    );
                 t.Init();
                 t.startRotation = template.Transform.LocalEulerAngles;
                 t.type = t.typeIndex = i;

@@ -43,7 +43,11 @@ public sealed class PairBoosterTests
         kind = world.KindsLeft()[0];
         Assert.True(world.DropIntoHole(kind));
         world.StepUntil(() => world.Hole.toys.Count == 1, 2f, "the toy to rest");
-        world.StepUntil(() => world.DropIntoHole(kind) || world.Hole.PairPending, 10f, "the partner");
+        world.StepUntil(
+            () => world.DropIntoHole(kind) || world.Hole.PairPending,
+            10f,
+            "the partner"
+        );
         Assert.True(world.Hole.PairPending);
         world.Tap(view.buttonLeftBooster);
         world.StepSeconds(1.5f);

@@ -51,7 +51,10 @@ public sealed class PairEndTests
         Assert.False(wrong.inHole);
         Assert.Equal([resting], world.Hole.toys);
         var away = wrong.Transform.Position - world.Hole.pointCenterPosition;
-        Assert.True(new System.Numerics.Vector2(away.X, away.Z).Length() > 1.2f, $"still over the hole: {away}");
+        Assert.True(
+            new System.Numerics.Vector2(away.X, away.Z).Length() > 1.2f,
+            $"still over the hole: {away}"
+        );
 
         var level = world.Player.Level;
         GameTimer.StartTimer(0);
@@ -88,13 +91,21 @@ public sealed class PairEndTests
                 world.PlayPair(next);
                 Assert.True(world.DropIntoHole(last));
                 world.StepUntil(() => world.Hole.toys.Count == 1, 2f, "the first toy to rest");
-                world.StepUntil(() => world.DropIntoHole(last) || world.Hole.PairPending, 10f, "the partner");
+                world.StepUntil(
+                    () => world.DropIntoHole(last) || world.Hole.PairPending,
+                    10f,
+                    "the partner"
+                );
                 Assert.True(world.Hole.PairPending);
                 break;
             case "previous pair vanishing":
                 Assert.True(world.DropIntoHole(next));
                 world.StepUntil(() => world.Hole.toys.Count == 1, 2f, "the first toy to rest");
-                world.StepUntil(() => world.DropIntoHole(next) || world.Hole.PairPending, 10f, "the partner");
+                world.StepUntil(
+                    () => world.DropIntoHole(next) || world.Hole.PairPending,
+                    10f,
+                    "the partner"
+                );
                 world.StepUntil(() => world.Core.finishCount == 1, 3f, "the pair to count");
                 Assert.True(world.Hole.isFull);
                 break;

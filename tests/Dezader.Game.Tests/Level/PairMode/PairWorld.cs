@@ -43,7 +43,8 @@ internal sealed class PairWorld : IDisposable
         new(playerLevel, before, seed);
 
     public FakeTimeProvider Clock { get; }
-    public GameCore Core => GameCore.Instance ?? throw new InvalidOperationException("No pair core.");
+    public GameCore Core =>
+        GameCore.Instance ?? throw new InvalidOperationException("No pair core.");
     public Hole Hole => Core.hole!;
     public GameUIController Screen =>
         GameUIController.Instance ?? throw new InvalidOperationException("No in-level controller.");
@@ -92,7 +93,10 @@ internal sealed class PairWorld : IDisposable
     /// <summary>Taps a widget where a pointer can really hit it.</summary>
     public void Tap(Widget widget)
     {
-        Assert.True(EventSystem.TryGetTapPoint(widget, out var point), $"{widget.Name} cannot be tapped");
+        Assert.True(
+            EventSystem.TryGetTapPoint(widget, out var point),
+            $"{widget.Name} cannot be tapped"
+        );
         Input.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
         Input.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
         Step();
@@ -185,7 +189,11 @@ internal sealed class PairWorld : IDisposable
         {
             if (!Drag(t, HolePixel))
                 continue;
-            StepUntil(() => t.inHole || !t.GameObject.ActiveInHierarchy || IsStill(t), 3f, "the drop");
+            StepUntil(
+                () => t.inHole || !t.GameObject.ActiveInHierarchy || IsStill(t),
+                3f,
+                "the drop"
+            );
             return t.inHole || !t.GameObject.ActiveInHierarchy;
         }
         return false;

@@ -17,7 +17,8 @@ public sealed class MW_TutorialKicklUI : TutorialWindowUI
     private readonly List<Icon> _heap = [];
 
     protected override string Title => "Kick!";
-    protected override string Text => "Toys in the way? Fling a toy fast and let go to kick the others aside!";
+    protected override string Text =>
+        "Toys in the way? Fling a toy fast and let go to kick the others aside!";
     protected override string ClipName => AnimationClip;
     protected override Action? CloseAction => () => OnCloseClickAction?.Invoke();
 

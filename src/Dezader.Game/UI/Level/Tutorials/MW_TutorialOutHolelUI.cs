@@ -18,7 +18,8 @@ public sealed class MW_TutorialOutHolelUI : TutorialWindowUI
     private Icon _cross = null!;
 
     protected override string Title => "Wrong toy?";
-    protected override string Text => "A toy of another kind bounces out. Lift a toy back out of the hole to pick another!";
+    protected override string Text =>
+        "A toy of another kind bounces out. Lift a toy back out of the hole to pick another!";
     protected override string ClipName => AnimationClip;
     protected override Action? CloseAction => () => OnCloseClickAction?.Invoke();
 
@@ -28,7 +29,9 @@ public sealed class MW_TutorialOutHolelUI : TutorialWindowUI
         _resting = Toy(a, Art.ToyBall, InHole + new Vector2(-45f, 0f));
         _wrong = Toy(a, Art.ToyDuck, new Vector2(260f, 120f), 10f);
         _cross = a.Place(
-            Stage.Add(new Icon(Art.Cross, 110f) { Position = InHole + new Vector2(60f, 90f), Alpha = 0f })
+            Stage.Add(
+                new Icon(Art.Cross, 110f) { Position = InHole + new Vector2(60f, 90f), Alpha = 0f }
+            )
         );
     }
 

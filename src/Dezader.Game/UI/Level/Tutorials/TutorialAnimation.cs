@@ -20,7 +20,11 @@ public sealed class TutorialAnimation
     [];
     private Routine? _loop;
 
-    public TutorialAnimation(Component owner, string clipName, Func<TutorialAnimation, IEnumerator> clip)
+    public TutorialAnimation(
+        Component owner,
+        string clipName,
+        Func<TutorialAnimation, IEnumerator> clip
+    )
     {
         _owner = owner;
         ClipName = clipName;
