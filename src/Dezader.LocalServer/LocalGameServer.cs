@@ -160,6 +160,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         LifeEndpoints.Map(api);
         LeaderboardEndpoints.Map(api);
         Tournament.TournamentEndpoints.Map(api);
+        KingOfTheHill.KingHillEndpoints.Map(api);
         TeamChest.TeamChestEndpoints.Map(api);
         Purchases.PurchaseEndpoints.Map(api);
         return app;

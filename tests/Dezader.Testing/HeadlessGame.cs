@@ -98,6 +98,17 @@ public sealed class HeadlessGame
         return game;
     }
 
+    /// <summary>
+    /// Marks the menu's start-up prompts as seen (the rating, the team invitation and the
+    /// once-a-run special offer), so that a test of something else meets a quiet menu.
+    /// </summary>
+    public static void PutOffStartUpPrompts()
+    {
+        Settings.SetInt(Dezader.Game.UI.Menu.RatingSystem.RATE_KEY, 4);
+        Settings.SetInt(Dezader.Game.UI.Framework.WindowQueueController.JoinTeamShowedKey, 1);
+        Settings.SetInt(Dezader.Game.UI.Framework.WindowQueueController.SpecialOfferShowedKey, 1);
+    }
+
     /// <summary>Steps frames; the wall clock moves with them.</summary>
     public void Step(int frames = 1)
     {

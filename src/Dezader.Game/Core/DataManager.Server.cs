@@ -165,6 +165,9 @@ public static partial class DataManager
             playerData.Opened_level_chest = GameData.getLevelChest(other.Level);
             playerData.Difficulty = other.Difficulty;
             playerData.Coins = other.Coins;
+            // The totals too: the next sync would otherwise write this device's over the account's.
+            playerData.Stars = other.Stars;
+            playerData.Matches = other.Matches;
             playerData.Piggi_bank_coins = other.Piggi_bank_coins;
             playerData.Star_chest_stars = other.Star_chest_stars;
             playerData.Lamp_boosters = other.Lamp_boosters;

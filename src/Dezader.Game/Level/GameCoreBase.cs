@@ -10,6 +10,7 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.Services;
 using Dezader.Game.Shop.Ads;
+using Dezader.Game.UI.Framework;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
 
@@ -22,7 +23,7 @@ namespace Dezader.Game.Level;
 /// It hears the in-level screen only through the level event bus and the timer's events, and
 /// drives the screen only through the static operations of <see cref="GameUIController"/>.
 /// </summary>
-public abstract class GameCoreBase : Component
+public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 {
     public enum GameMode
     {
@@ -162,6 +163,7 @@ public abstract class GameCoreBase : Component
     protected override void Start()
     {
         _scene = GameObject.Scene;
+        SceneTransition.Instance?.Hide(null);
         tutoriaIdle = new Tutorial(1f, DataManager.gameData.Tutorial_idle_time, GameObject);
         Subscribes();
         toyPrefabsDict.Clear();
@@ -325,6 +327,11 @@ public abstract class GameCoreBase : Component
             return;
         _loading = false;
         callBackStartRoundPrepare();
+        if (
+            GetGameMode() == GameMode.KingHill
+            && Tournament.KingHillRound.Begin(this, toyPrefabsDict.ContainsKey) == null
+        )
+            return;
         var period = DataManager.getAdsPeriodByLevel();
         Settings.SetInt(
             LevelSettings.NextDateToShowAdsAfterAction,
@@ -389,10 +396,9 @@ public abstract class GameCoreBase : Component
         levelIsPlaying = false;
         if (GetGameMode() == GameMode.KingHill)
         {
-            Log.Info("--> FINISH KING HILL COLLECT ALL");
-            // Offline, the tournament takes the round over; online the waiting window follows.
-            if (Network.InternetReachability != Reachability.NotReachable)
-                KingHillWaitingPopupIsShow = true;
+            // The round decides: offline it is given up, online the waiting window follows.
+            Tournament.KingHillRound.Current?.PlayerDone();
+            KingHillWaitingPopupIsShow = Tournament.KingHillRound.Current?.WaitingShown ?? false;
             return;
         }
         var player = DataManager.playerData;
@@ -401,6 +407,7 @@ public abstract class GameCoreBase : Component
         {
             FinishLevelCompleteHandler();
             player.setValue(1, A.level, E.level_completed);
+            GameUIController.CompleteLevel();
             GameTimer.StopTimer();
             AnalyticsManager.LevelUp(player.Level, player.Coins);
             AdvanceDailyTask();
@@ -410,6 +417,7 @@ public abstract class GameCoreBase : Component
                 AdManager.InterstitialPlacement.LevelFail,
                 static () =>
                 {
+                    GameUIController.FailedLevel();
                     LocalNotificationsManager.Update(
                         LocalNotificationsManager.NotifyType.LivesUpdate,
                         null
@@ -419,6 +427,21 @@ public abstract class GameCoreBase : Component
             );
         if (AnalyticsManager.Instance is { } analytics)
             analytics.IsWin = isWin;
+    }
+
+    // ---- a tournament round ----------------------------------------------------------------
+
+    int Tournament.IKingHillRoundPlay.RoundItemCount => pairsCount;
+
+    int Tournament.IKingHillRoundPlay.RoundItemsLeft => Math.Max(0, finishCount);
+
+    /// <summary>The round is over for this level: input, hint and countdown stop where they stand.</summary>
+    void Tournament.IKingHillRoundPlay.StopRoundPlay()
+    {
+        levelIsPlaying = false;
+        PauseLevel(true);
+        GameTimer.PauseTimer();
+        GameUIController.SetLevelButtonsLocked(true);
     }
 
     // ---- daily challenge -------------------------------------------------------------------
@@ -613,7 +636,10 @@ public abstract class GameCoreBase : Component
     private static void LeaveToMenu()
     {
         Settings.SetInt(LevelSettings.SceneTransitionShow, 1);
-        SceneManager.LoadScene(MainScene.Name);
+        if (SceneTransition.Instance is { } cover)
+            cover.Show(static () => SceneManager.LoadScene(MainScene.Name));
+        else
+            SceneManager.LoadScene(MainScene.Name);
         AnalyticsManager.EndProgressionEvent();
     }
 

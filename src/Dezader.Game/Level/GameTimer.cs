@@ -17,6 +17,7 @@ public sealed class GameTimer : Component
     /// <summary>The value at which the timer music and the ticks begin.</summary>
     public const int CountdownSoundFrom = 10;
 
+    private int? m_drain;
     private const float AddingTimeDuration = 0.5f;
 
     public static event Action? OnGameTimerStartedAction;
@@ -87,6 +88,10 @@ public sealed class GameTimer : Component
         if (m_instance is not { } t)
             return;
         StopTimer();
+        // A time bonus still draining from the last win must not run the new countdown down.
+        if (t.m_drain is { } drain)
+            Tween.Cancel(drain);
+        t.m_drain = null;
         t.m_timer = t.StartRoutine(t.Countdown(seconds));
         StaticEvent.Raise(OnGameTimerStartedAction);
         AnalyticsManager.SetTimeToFinishLevel(seconds);
@@ -148,14 +153,15 @@ public sealed class GameTimer : Component
         if (m_instance is not { } t)
             return;
         var start = t.m_seconds;
-        Tween
+        t.m_drain = Tween
             .Value(t.GameObject, 0f, 1f, MathF.Max(time, 1f))
             .SetOnUpdate(k =>
             {
                 t.m_seconds = start - MathUtil.RoundToInt(start * k);
                 StaticEvent.Raise(OnGameTimerValueUpdatedAction, t.m_seconds);
             })
-            .SetOnComplete(() => SetInitialValue(0));
+            .SetOnComplete(() => SetInitialValue(0))
+            .Id;
     }
 
     /// <summary>Holds the countdown for some seconds; seconds given during a freeze extend it.</summary>

@@ -33,6 +33,10 @@ public partial class GameUIController
     public const string LampClickLabel = "Game_btnRightBooster";
     public const string HammerClickLabel = "Game_btnLeftBooster";
 
+    /// <summary>The booster-buy window's numbers of the two in-level boosters.</summary>
+    public const int LampBoosterKind = 0;
+    public const int HammerBoosterKind = 4;
+
     private static GameUIController? m_instance;
 
     private int m_xMultiplier = 1;
@@ -278,9 +282,16 @@ public partial class GameUIController
     public void OnGamePauseClick()
     {
         // In a tournament round the quit window opens instead and the round goes on behind it.
-        if (KingHillPress || m_buttonsLocked)
+        if (KingHillPress)
+        {
+            if (!Tournament.KingHillRound.KeepsWindowsShut)
+                Tournament.KingHillRound.ShowQuitWindow();
+            return;
+        }
+        if (m_buttonsLocked)
             return;
         AnalyticsManager.ButtonClickEvent(PauseClickLabel);
+        ShowPauseWindow();
         RaiseGameUIPaused();
     }
 
@@ -294,8 +305,8 @@ public partial class GameUIController
             return;
         if (m_leftBoosterCount <= 0)
         {
-            // The booster-buy window opens over the paused level and comes back through LampBuyClosed.
             RaiseGameUIPaused();
+            ShowBoosterBuy(LampBoosterKind, LampBuyClosed);
             return;
         }
         if (OnGameUILeftBoosterAction == null)
@@ -322,6 +333,7 @@ public partial class GameUIController
         if (m_rightBoosterCount <= 0)
         {
             RaiseGameUIPaused();
+            ShowBoosterBuy(HammerBoosterKind, HammerBuyClosed);
             return;
         }
         if (OnGameUIRightBoosterAction == null)

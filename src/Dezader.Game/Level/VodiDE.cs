@@ -223,7 +223,19 @@ public sealed class VodiDE : GameCoreBase
         var row = data.LevelsList[rowIndex];
         int fake;
         List<string> names;
-        if (levelNum <= row.Info.Count - 1)
+        var seconds = 0;
+        // A tournament round plays the server's items for the server's time; a round it cannot
+        // play has no toys, and the round's start sends the player back.
+        if (gameMode == GameMode.KingHill)
+        {
+            var round = Tournament.KingHillRound.PlayableConfig(toyPrefabsDict.ContainsKey);
+            names = round?.Items?.ToList() ?? [];
+            seconds = round?.Duration ?? 0;
+            if (round is { Hand_height: > 0 })
+                height = round.Hand_height;
+            fake = fakeIndex;
+        }
+        else if (levelNum <= row.Info.Count - 1)
         {
             fake = levelNum;
             names = row.Info[levelNum].Items;
@@ -243,7 +255,8 @@ public sealed class VodiDE : GameCoreBase
                 .ToList();
         }
         fakeIndex = fake;
-        var seconds = row.Info[fake].Duration;
+        if (gameMode != GameMode.KingHill)
+            seconds = row.Info[fake].Duration;
 
         var kinds = new List<(string name, GameObject template)>(names.Count);
         foreach (var name in names)
@@ -522,7 +535,8 @@ public sealed class VodiDE : GameCoreBase
     /// </summary>
     private void OnCombineHandler(int kind)
     {
-        if (!levelIsPlaying)
+        // A tournament round is timed against another player: no interstitial breaks it.
+        if (!levelIsPlaying || GetGameMode() == GameMode.KingHill)
         {
             CountSet(kind, undoAdPause: false);
             return;
@@ -537,6 +551,7 @@ public sealed class VodiDE : GameCoreBase
         AnalyticsManager.IncreaseCounterCollectedPairs(1);
         if (finishCount < 0)
             return;
+        Tournament.KingHillRound.Current?.OnItemCompleted();
         if (finishCount == 0)
         {
             GameUIController.EnableRightBoosterButton(false);
@@ -565,11 +580,18 @@ public sealed class VodiDE : GameCoreBase
         levelIsPlaying = false;
         _buttonWasClicked = false;
         IsStoppedByFullTray = true;
+        GameUIController.ShowOutOfBoxWindow(OnOutOfBoxGiveUp);
     }
 
     /// <summary>The player gives up in the out-of-box window: one more life goes.</summary>
     public void OnOutOfBoxGiveUp()
     {
+        // In a tournament round giving up ends the player's part with the score kept; no life goes.
+        if (GetGameMode() == GameMode.KingHill)
+        {
+            Tournament.KingHillRound.Current?.PlayerDone();
+            return;
+        }
         DataManager.playerData.setValue(-1, A.lives, E.level_failed);
         LocalNotificationsManager.Update(LocalNotificationsManager.NotifyType.LivesUpdate, null);
         if (AnalyticsManager.Instance is { } analytics)

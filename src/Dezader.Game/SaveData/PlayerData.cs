@@ -238,7 +238,11 @@ public sealed partial class PlayerData : Data
         get => S.coins;
         set => S.coins = value;
     }
-    public int Stars => S.stars;
+    public int Stars
+    {
+        get => S.stars;
+        set => S.stars = value;
+    }
     public int Matches
     {
         get => S.matches;

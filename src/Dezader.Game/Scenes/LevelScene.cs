@@ -46,7 +46,10 @@ public static class LevelScene
 
     private const float EndMarkerRadius = 1.7f;
 
-    public static void Build()
+    public static void Build() => Build(UiCatalog.Create());
+
+    /// <summary>The level scene with the given screens and windows.</summary>
+    public static void Build(UiRegistry registry)
     {
         Light();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -66,7 +69,8 @@ public static class LevelScene
         // The switchboard starts before the core: the core asks the in-level screen for its
         // borders from its own start.
         UiScene.AddOverlays();
-        UiScene.AddSwitchboard(UiCatalog.Create());
+        UiScene.AddSwitchboard(registry);
+        new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;

@@ -29,6 +29,8 @@ public static class MainScene
         UiScene.AddOverlays();
         // The server client exists before the data hub subscribes to it.
         Add<RequestManager>("RequestManager");
+        // Asks for the boards on every token; it keeps a reply that comes while no page shows them.
+        Add<Leaderboards.LeaderBoards>("LeaderBoards");
         DataManager.RegisterStoreProducts = (items, loaded) =>
             Shop.Purchases.IAPManager.Instance.GetListProducts(items, loaded);
         Add<GameManager>("GameManager");
@@ -38,6 +40,7 @@ public static class MainScene
         Add<AdManager>("AdManager");
         Add<DailyChallengeManager>("DailyChallengeManager");
         Add<LocalNotificationsManager>("LocalNotificationsManager");
+        Add<Tournament.KingOfTheHillManager>("KingOfTheHillManager");
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
         UiScene.AddSwitchboard(registry);

@@ -4,11 +4,12 @@ namespace Dezader.LocalServer.Accounts;
 
 /// <summary>
 /// The body of "/authorize/". The social sign-in fields carry credentials: they are never logged
-/// and are not used until accounts can be bound to a social sign-in.
+/// or kept; only the identities they name are (<see cref="SocialIdentity"/>).
 /// </summary>
 public sealed class SignInBody
 {
     public const int MaxTextLength = 256;
+    public const int MaxCredentialLength = 4096;
 
     public string? DeviceOs { get; init; }
     public required string DeviceId { get; init; }
@@ -26,5 +27,8 @@ public sealed class SignInBody
         foreach (var text in new[] { DeviceOs, DeviceId, AppVersion })
             if (text is { Length: > MaxTextLength })
                 throw new BadRequestBodyException("a device field is too long");
+        foreach (var text in new[] { FacebookId, FacebookToken, GooglePlayAuthCode })
+            if (text is { Length: > MaxCredentialLength })
+                throw new BadRequestBodyException("a sign-in field is too long");
     }
 }

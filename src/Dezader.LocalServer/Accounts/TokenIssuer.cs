@@ -10,6 +10,9 @@ public sealed class TokenIssuer
 {
     public const string Issuer = "dezader-local-server";
 
+    /// <summary>The claim that names the device a token was issued to at sign-in.</summary>
+    public const string DeviceClaim = "device";
+
     /// <summary>
     /// The game reuses a token for a day before it asks again and renews one that has less than a
     /// minute left, so a token must outlive a day with room to spare.
@@ -45,19 +48,21 @@ public sealed class TokenIssuer
 
     public TokenValidationParameters ValidationParameters { get; }
 
-    public string Issue(long accountId)
+    /// <param name="deviceId">The device that signed in, so that an account switch can rebind it; none for a token handed out for a switch.</param>
+    public string Issue(long accountId, string? deviceId = null)
     {
         var now = _clock.GetUtcNow().UtcDateTime;
+        var claims = new List<Claim>
+        {
+            new(JwtRegisteredClaimNames.Sub, accountId.ToString(CultureInfo.InvariantCulture)),
+        };
+        if (deviceId != null)
+            claims.Add(new Claim(DeviceClaim, deviceId));
         return _handler.CreateToken(
             new SecurityTokenDescriptor
             {
                 Issuer = Issuer,
-                Subject = new ClaimsIdentity([
-                    new Claim(
-                        JwtRegisteredClaimNames.Sub,
-                        accountId.ToString(CultureInfo.InvariantCulture)
-                    ),
-                ]),
+                Subject = new ClaimsIdentity(claims),
                 IssuedAt = now,
                 NotBefore = now,
                 Expires = now + Lifetime,
@@ -65,6 +70,18 @@ public sealed class TokenIssuer
             }
         );
     }
+
+    /// <summary>The account a token given in a body speaks for, or null when the token is forged, expired or no token.</summary>
+    public async Task<long?> VerifyAsync(string? token)
+    {
+        if (string.IsNullOrEmpty(token))
+            return null;
+        var result = await _handler.ValidateTokenAsync(token, ValidationParameters);
+        return result.IsValid ? AccountOf(new ClaimsPrincipal(result.ClaimsIdentity)) : null;
+    }
+
+    /// <summary>The device a token was issued to at sign-in, or null.</summary>
+    public static string? DeviceOf(ClaimsPrincipal user) => user.FindFirstValue(DeviceClaim);
 
     /// <summary>The account a validated token speaks for, or null when its subject is not one.</summary>
     public static long? AccountOf(ClaimsPrincipal user) =>

@@ -61,4 +61,20 @@ public sealed class ProgressStore(Database database)
         transaction.Commit();
         return account;
     }
+
+    /// <summary>The last record the account posted, with its level and coins; null before its first sync.</summary>
+    public StoredProgress? Latest(long accountId)
+    {
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT record, level, coins FROM progress WHERE account_id = $id;";
+        command.Parameters.AddWithValue("$id", accountId);
+        using var reader = command.ExecuteReader();
+        return reader.Read()
+            ? new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2))
+            : null;
+    }
 }
+
+/// <summary>A kept player record and the totals read from it.</summary>
+public sealed record StoredProgress(string Record, int Level, int Coins);

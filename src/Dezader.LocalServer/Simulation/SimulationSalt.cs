@@ -16,4 +16,6 @@ public enum SimulationSalt
     TournamentPace,
     TournamentPlay,
     TeamChestCalendar,
+    KingHillSeats,
+    KingHillRounds,
 }

@@ -186,5 +186,72 @@ public static class Schema
                 granted_at     INTEGER
             );
             """,
+        """
+            -- Accounts beyond the device: a social identity belongs to the first account that
+            -- signed in with it, and an account switch binds a device to another account, which
+            -- its later sign-ins then find in place of the account made for it.
+            CREATE TABLE social_links (
+                network    TEXT    NOT NULL,
+                social_id  TEXT    NOT NULL,
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                linked_at  INTEGER NOT NULL,
+                PRIMARY KEY (network, social_id)
+            );
+            CREATE INDEX social_links_by_account ON social_links (account_id);
+            CREATE TABLE device_bindings (
+                device_id  TEXT    PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                bound_at   INTEGER NOT NULL
+            );
+            """,
+        """
+            -- The King-of-the-Hill tournaments: one row per tournament an account joined, its eight
+            -- seats (the account's and seven simulated players'), the account's rounds and the
+            -- decided matches of the bracket.
+            CREATE TABLE koth_tournaments (
+                id           INTEGER PRIMARY KEY AUTOINCREMENT,
+                account_id   INTEGER NOT NULL REFERENCES accounts (id),
+                seed         INTEGER NOT NULL,
+                user_seat    INTEGER NOT NULL,
+                round        INTEGER NOT NULL DEFAULT 0,
+                round_zero   INTEGER,
+                place        INTEGER NOT NULL DEFAULT 0,
+                joined_at    INTEGER NOT NULL,
+                collected_at INTEGER
+            );
+            CREATE INDEX koth_tournaments_by_account ON koth_tournaments (account_id, collected_at);
+            CREATE TABLE koth_seats (
+                tournament_id  INTEGER NOT NULL REFERENCES koth_tournaments (id),
+                seat           INTEGER NOT NULL,
+                nick_name      TEXT    NOT NULL,
+                country        TEXT    NOT NULL,
+                is_user        INTEGER NOT NULL,
+                seconds_per_item REAL  NOT NULL,
+                points_per_item  INTEGER NOT NULL,
+                total_score    INTEGER NOT NULL DEFAULT 0,
+                PRIMARY KEY (tournament_id, seat)
+            );
+            CREATE TABLE koth_rounds (
+                tournament_id  INTEGER NOT NULL REFERENCES koth_tournaments (id),
+                round          INTEGER NOT NULL,
+                items          INTEGER NOT NULL DEFAULT 0,
+                score          INTEGER NOT NULL DEFAULT 0,
+                time_passed    INTEGER NOT NULL DEFAULT 0,
+                done_at        INTEGER,
+                last_report_at INTEGER,
+                PRIMARY KEY (tournament_id, round)
+            );
+            CREATE TABLE koth_matches (
+                tournament_id INTEGER NOT NULL REFERENCES koth_tournaments (id),
+                stage         TEXT    NOT NULL,
+                winner        INTEGER NOT NULL CHECK (winner IN (1, 2)),
+                technical     INTEGER NOT NULL,
+                score1        INTEGER NOT NULL,
+                score2        INTEGER NOT NULL,
+                items1        INTEGER NOT NULL,
+                items2        INTEGER NOT NULL,
+                PRIMARY KEY (tournament_id, stage)
+            );
+            """,
     ];
 }

@@ -218,6 +218,8 @@ public sealed class BrokenServerTests
     {
         var game = HeadlessGame.Start(folder, url, clock);
         game.Step(5);
+        // The boards are asked for once after the start's token already.
+        var boards = game.Requests.Count("/leaderboards/");
         game.Requests.Override = r =>
             r.RequestUri!.AbsolutePath.EndsWith("/leaderboards/")
                 ? Reply(System.Net.HttpStatusCode.Forbidden, "")
@@ -229,7 +231,7 @@ public sealed class BrokenServerTests
         );
         game.Step(10);
         Assert.Equal([403L], answers);
-        Assert.Equal(2, game.Requests.Count("/leaderboards/"));
+        Assert.Equal(boards + 2, game.Requests.Count("/leaderboards/"));
         Assert.Equal(2, game.Requests.Count("/authorize/"));
         game.Shutdown();
     }

@@ -54,7 +54,10 @@ internal sealed class ChallengeWorld
                     start_time = startTime,
                     duration = duration,
                 },
-                mini_game = new GameData.MiniGameInfo { prizes = [] },
+                mini_game = new GameData.MiniGameInfo
+                {
+                    prizes = [.. Enumerable.Range(1, 9).Select(i => Row("coins:" + i * 10))],
+                },
             },
         };
         DataManager.playerData = new PlayerData { state = new PlayerData.States() };

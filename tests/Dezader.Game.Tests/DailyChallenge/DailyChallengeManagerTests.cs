@@ -221,7 +221,7 @@ public sealed class DailyChallengeManagerTests
     }
 
     [Fact]
-    public void Without_a_whole_configuration_or_with_no_tasks_there_is_no_challenge_anywhere() =>
+    public void Without_a_whole_configuration_nine_prizes_or_any_task_there_is_no_challenge_anywhere() =>
         Isolated.Run(NoChallenge);
 
     private static void NoChallenge()
@@ -233,6 +233,9 @@ public sealed class DailyChallengeManagerTests
         [
             new GameData.TasksPrizesInfo { type = "stars", amount = 5 },
         ];
+        // Eight prizes cannot fill the nine boxes of the reward game, and none is no game at all.
+        DataManager.gameData.daily_challenge.mini_game!.prizes!.RemoveAt(0);
+        Assert.Null(w.Manager.getTask());
         DataManager.gameData.daily_challenge.mini_game = new GameData.MiniGameInfo();
         Assert.Null(w.Manager.getTask());
         w.Manager.setAmount(3, "stars", false);

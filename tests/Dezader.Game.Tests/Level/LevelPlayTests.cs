@@ -1,4 +1,5 @@
 using Dezader.Game.Core;
+using Dezader.Game.Level;
 using Dezader.Testing;
 
 namespace Dezader.Game.Tests.Level;
@@ -11,7 +12,7 @@ public sealed class LevelPlayTests
 
     private static void FirstLevels()
     {
-        using var world = LevelWorld.Open(playerLevel: 1);
+        using var world = LevelWorld.OpenCore(playerLevel: 1);
         var player = new TestPlayer(world);
         // The load took one life; every win gives it back.
         var lives = world.Player.Lives + 1;
@@ -19,7 +20,10 @@ public sealed class LevelPlayTests
         {
             Assert.Equal(level, world.Player.Level);
             player.PlayToTheEnd();
-            Assert.Equal(0, world.Core.finishCount);
+            Assert.True(
+                world.Core.finishCount == 0,
+                $"level {level}: {world.Core.finishCount} sets left, full {world.Tray.panelIsFull2()}, timer {GameTimer.GetTimerValue()}"
+            );
             Assert.Equal(level + 1, world.Player.Level);
             Assert.Equal(lives, world.Player.Lives);
             Assert.All(world.Core.generatedToys, t => Assert.False(t.GameObject.ActiveInHierarchy));

@@ -215,7 +215,8 @@ public sealed class LevelSceneTests
         game.StepSeconds(2f);
         Assert.False(game.Notifications.IsPending(livesNotice));
         GameUIController.RaiseGameUIExitToMenu();
-        game.Step(2);
+        // The cover fades in before the menu loads.
+        game.StepSeconds(0.5f);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
         Assert.Null(GameCoreBase.Instance);
         // The level asked the menu to come up behind the cover, which the menu then fades away.

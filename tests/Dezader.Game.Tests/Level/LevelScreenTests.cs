@@ -13,7 +13,7 @@ public sealed class LevelScreenTests
 
     private static void OverlappingStars()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 7,
             before: () => DataManager.gameData.stars_per_pair = 5
         );
@@ -45,7 +45,7 @@ public sealed class LevelScreenTests
 
     private static void Multiplier()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 7,
             before: () => DataManager.gameData.coins_multiplier_duration = [5f, 4f, 2f]
         );
@@ -98,7 +98,7 @@ public sealed class LevelScreenTests
 
     private static void Locks(int level, bool lamp, bool hammer)
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: level,
             before: () =>
             {
@@ -125,7 +125,7 @@ public sealed class LevelScreenTests
 
     private static void LampOff()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 12,
             before: () => DataManager.playerData.Lamp_boosters = 3
         );
@@ -167,7 +167,7 @@ public sealed class LevelScreenTests
 
     private static void NoneLeft()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 12,
             before: () => DataManager.playerData.Lamp_boosters = 0
         );
@@ -193,7 +193,7 @@ public sealed class LevelScreenTests
 
     private static void Freeze()
     {
-        using var world = LevelWorld.Open(playerLevel: 12);
+        using var world = LevelWorld.OpenCore(playerLevel: 12);
         world.WaitForPlay();
         var screen = world.Screen;
         Assert.True(screen.TimerShown);

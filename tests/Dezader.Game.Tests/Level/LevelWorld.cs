@@ -7,6 +7,7 @@ using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
+using Dezader.Game.UI.Framework;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 
@@ -23,7 +24,22 @@ internal sealed class LevelWorld : IDisposable
 
     private readonly List<Exception> _failures = [];
 
-    private LevelWorld(int playerLevel, Action? before, int seed)
+    /// <summary>The windows that follow an attempt's end; the tests of the core alone leave them out and drive the course themselves.</summary>
+    private static readonly MainUIController.MWType[] CourseWindows =
+    [
+        MainUIController.MWType.LevelStart,
+        MainUIController.MWType.Pause,
+        MainUIController.MWType.TimeIsUp,
+        MainUIController.MWType.OutOfBox,
+        MainUIController.MWType.Loss,
+        MainUIController.MWType.Win,
+        MainUIController.MWType.RateUs,
+        MainUIController.MWType.NewPack,
+        MainUIController.MWType.NewPackProgress,
+        MainUIController.MWType.LevelClear,
+    ];
+
+    private LevelWorld(int playerLevel, Action? before, int seed, bool courseWindows)
     {
         Clock = Harness.Start(Harness.NewDataFolder(), seed: seed);
         Runtime.CallbackFailed += _failures.Add;
@@ -31,14 +47,22 @@ internal sealed class LevelWorld : IDisposable
         DataManager.gameData = GameData.Load();
         DataManager.playerData.Level = playerLevel;
         before?.Invoke();
-        SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        var registry = UiCatalog.Create();
+        if (!courseWindows)
+            foreach (var kind in CourseWindows)
+                registry.Without(kind);
+        SceneManager.Register(LevelScene.Name, () => LevelScene.Build(registry));
         SceneManager.LoadScene(LevelScene.Name);
         Step();
     }
 
     /// <summary>Opens the level scene on the player's level; <paramref name="before"/> may change the records and settings first.</summary>
     public static LevelWorld Open(int playerLevel = 2, Action? before = null, int seed = 7) =>
-        new(playerLevel, before, seed);
+        new(playerLevel, before, seed, courseWindows: true);
+
+    /// <summary>The level scene without the windows of an attempt's course, for the tests of the core that drive the course through its events.</summary>
+    public static LevelWorld OpenCore(int playerLevel = 2, Action? before = null, int seed = 7) =>
+        new(playerLevel, before, seed, courseWindows: false);
 
     public FakeTimeProvider Clock { get; }
     public VodiDE Core => VodiDE.Instance ?? throw new InvalidOperationException("No level core.");

@@ -50,7 +50,7 @@ public sealed class LifeCycleTests
 
     private static void Course(string steps, string journal, bool tournament)
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 7,
             before: () =>
             {
@@ -101,7 +101,7 @@ public sealed class LifeCycleTests
 
     private static void First()
     {
-        using var world = LevelWorld.Open(playerLevel: 1);
+        using var world = LevelWorld.OpenCore(playerLevel: 1);
         world.WaitForPlay();
         Assert.True(world.Core.tutorialIsShowing);
         Assert.False(world.Screen.TimerShown);
@@ -122,7 +122,7 @@ public sealed class LifeCycleTests
 
     private static void BothBoosters()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 12,
             before: () =>
             {
@@ -191,7 +191,7 @@ public sealed class LifeCycleTests
         int change
     )
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 7,
             before: () =>
             {
@@ -238,7 +238,7 @@ public sealed class LifeCycleTests
 
     private static void Decline((int coins, bool freeUsed) how, int difficulty, int change)
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 7,
             before: () =>
             {
@@ -261,7 +261,7 @@ public sealed class LifeCycleTests
 
     private static void AdDates()
     {
-        using var world = LevelWorld.Open(playerLevel: 12);
+        using var world = LevelWorld.OpenCore(playerLevel: 12);
         world.WaitForPlay();
         var period = DataManager.getAdsPeriodByLevel();
         Assert.True(period > 0);

@@ -32,7 +32,7 @@ public sealed class PlayEdgeTests
 
     private static void Expiry(int setsLeft, int lastSetInTray, bool won)
     {
-        using var world = LevelWorld.Open(playerLevel: 2);
+        using var world = LevelWorld.OpenCore(playerLevel: 2);
         world.WaitForPlay();
         var kinds = world.Core.pairsCount;
         world.PlaySets([.. Enumerable.Range(0, kinds - Math.Max(setsLeft, 1))]);
@@ -56,7 +56,7 @@ public sealed class PlayEdgeTests
 
     private static void MagnetTakesAll()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 2,
             before: () => Settings.SetInt(LevelSettings.MagnetBooster, 1)
         );
@@ -68,7 +68,8 @@ public sealed class PlayEdgeTests
         // Nothing is left to play: no countdown ran and the buttons stay locked.
         Assert.True(world.Screen.ButtonsLocked);
         var shown = GameTimer.GetTimerValue();
-        world.StepSeconds(3f);
+        // Before the win's time bonus drains the display, a second later.
+        world.StepSeconds(0.8f);
         Assert.Equal(shown, GameTimer.GetTimerValue());
     }
 
@@ -78,7 +79,7 @@ public sealed class PlayEdgeTests
 
     private static void FullTray()
     {
-        using var world = LevelWorld.Open(playerLevel: 7);
+        using var world = LevelWorld.OpenCore(playerLevel: 7);
         world.WaitForPlay();
         var reports = new List<int>();
         world.Tray.fullPanelAction += () =>
@@ -140,7 +141,7 @@ public sealed class PlayEdgeTests
 
     private static void LateTriple()
     {
-        using var world = LevelWorld.Open(playerLevel: 2);
+        using var world = LevelWorld.OpenCore(playerLevel: 2);
         world.WaitForPlay();
         var kinds = world.Core.pairsCount;
         world.PlaySets([.. Enumerable.Range(0, kinds - 2)]);
@@ -167,7 +168,7 @@ public sealed class PlayEdgeTests
 
     private static void PauseWhileLoading()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 12,
             before: () => DataManager.playerData.Lamp_boosters = 2
         );
@@ -196,7 +197,7 @@ public sealed class PlayEdgeTests
 
     private static void PauseAfterTriple()
     {
-        using var world = LevelWorld.Open(playerLevel: 7);
+        using var world = LevelWorld.OpenCore(playerLevel: 7);
         world.WaitForPlay();
         // An interstitial is due: the set's own pacing comes into play.
         Settings.SetInt(LevelSettings.NextDateToShowAdsAfterAction, Helper.DateNow - 1);
@@ -222,7 +223,7 @@ public sealed class PlayEdgeTests
 
     private static void LastSets()
     {
-        using var world = LevelWorld.Open(
+        using var world = LevelWorld.OpenCore(
             playerLevel: 12,
             before: () =>
             {
@@ -248,7 +249,8 @@ public sealed class PlayEdgeTests
         Assert.Equal(0, pauses);
         Assert.Equal((2, 2), (world.Screen.LampButton.Count, world.Screen.HammerButton.Count));
 
-        world.StepSeconds(3f);
+        // The time bonus's stars land too.
+        world.StepSeconds(5f);
         Assert.Equal(13, world.Player.Level);
         Assert.Equal(lives + 1, world.Player.Updates.Count(u => u.attribute == "lives"));
         Assert.Equal(1, world.Player.Updates.Count(u => u.attribute == "level"));
@@ -261,7 +263,7 @@ public sealed class PlayEdgeTests
 
     private static void HeldAtExpiry()
     {
-        using var world = LevelWorld.Open(playerLevel: 7);
+        using var world = LevelWorld.OpenCore(playerLevel: 7);
         world.WaitForPlay();
         var c0 = world.Core.cornersWorld[0];
         world.StepUntil(

@@ -84,6 +84,7 @@ public static class Art
     public static string Key => Load("key");
     public static string Lock => Load("lock");
     public static string Timer => Load("timer");
+    public static string Pause => Load("pause");
 
     // Shop: coin packs from the smallest up, and the bundle pictures
     public static string CoinPack1 => Load("coin-pack-1");
@@ -159,6 +160,11 @@ public static class Art
     public static string KingHill => Load("king-hill");
     public static string SpecialOffer => Load("special-offer");
     public static string DailyChallenge => Load("daily-challenge");
+
+    // The King-of-the-Hill windows
+    public static string NoConnection => Load("KingHill/no-connection");
+    public static string Hourglass => Load("KingHill/hourglass");
+    public static string WhiteFlag => Load("KingHill/white-flag");
 
     // Settings and account
     public static string Settings => Load("settings");

@@ -22,6 +22,9 @@ public sealed class DailyChallengeManager : Component
         public const string LevelsStreak = "levels_streak";
     }
 
+    /// <summary>The prizes the reward game needs, one per box.</summary>
+    public const int BoxCount = 9;
+
     public static DailyChallengeManager? Instance { get; private set; }
 
     /// <summary>The reward mini-game's prizes as configured.</summary>
@@ -57,7 +60,8 @@ public sealed class DailyChallengeManager : Component
     {
         var config = DataManager.gameData?.DailyChallenge;
         var player = DataManager.playerData;
-        if (config == null || player == null)
+        // The reward is a game of nine boxes: without nine prizes there is no challenge.
+        if (config == null || player == null || config.Prizes.Count < BoxCount)
             return null;
         var saved = player.DailyChallenge;
         if (saved != null && (long)Helper.DateNow < saved.utc_finish_time)

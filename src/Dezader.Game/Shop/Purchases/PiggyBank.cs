@@ -22,4 +22,16 @@ public static class PiggyBank
         var row = GameData.GetCurrentLevel(Math.Max(0, level), difficulty);
         return row < info.Count && info[row].Piggi_bank_coins != 0;
     }
+
+    /// <summary>The coins that winning a level adds to the bank, from the same row; 0 without one.</summary>
+    public static int CoinsAt(int level)
+    {
+        var data = DataManager.gameData;
+        var difficulty = DataManager.AdaptiveVersion == "v2" ? 0 : DataManager.CurrentDifficulty;
+        if (difficulty >= data.LevelsList.Count || data.LevelsList[difficulty].Info.Count == 0)
+            return 0;
+        var info = data.LevelsList[difficulty].Info;
+        var row = GameData.GetCurrentLevel(Math.Max(0, level), difficulty);
+        return row < info.Count ? info[row].Piggi_bank_coins : 0;
+    }
 }

@@ -3,6 +3,8 @@ using Dezader.Engine.Scenes;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
+using Dezader.Game.Shop.UI;
+using Dezader.Game.UI.Framework;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
 
@@ -19,6 +21,8 @@ public sealed class Store : Component
     public const string PurchaseIdArgument = "purchase_id";
 
     private bool _subscribed;
+    private ShopUIController? _shopUIController;
+    private Game.UI.Menu.MenuUIController? _menuUIController;
 
     /// <summary>What the shop screen is handed when the player closes the "Successful" result.</summary>
     /// <param name="coins">The coins granted, the piggy bank's included.</param>
@@ -32,8 +36,8 @@ public sealed class Store : Component
     );
 
     /// <summary>
-    /// The shop screen's hand-over of a granted purchase (result, purchase id, test flag), run when
-    /// the player closes the "Successful" result; the shop screen sets it.
+    /// Takes the place of the shop screen's hand-over of a granted purchase (result, purchase id,
+    /// test flag) when set, for a scene without a shop screen.
     /// </summary>
     public static Action<BuyResult, string, bool>? OnClosingSuccessfulPurchaseWindow { get; set; }
 
@@ -41,12 +45,39 @@ public sealed class Store : Component
     {
         IAPManager.OnSuccessfulPurchaseAction += OnSuccessfulPurchaseHandler;
         _subscribed = true;
+        _shopUIController =
+            MainUIController.FindController(MainUIController.ScreenType.Shop) as ShopUIController;
+        _menuUIController =
+            MainUIController.FindController(MainUIController.ScreenType.Menu)
+            as Game.UI.Menu.MenuUIController;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnRemoveAdsClickAction += OnRemoveAdsClickActionHandler;
+            _menuUIController.OnBreakPiggyBankClickAction += OnBreakPiggyBankClickHandler;
+        }
+        if (_shopUIController == null)
+            return;
+        _shopUIController.onBuyItemClickAction += onBuyItemClickHandler;
+        _shopUIController.OnShopItemRemoveAdsClickAction += onBuyItemClickHandler;
+        _shopUIController.OnShopItemFreeCoinsClickAction += OnShopItemFreeCoinsClickHandler;
+        _shopUIController.OnWatchAdsClickAction += OnWatchAdsClickHandler;
     }
 
     protected override void OnDestroy()
     {
         if (_subscribed)
             IAPManager.OnSuccessfulPurchaseAction -= OnSuccessfulPurchaseHandler;
+        if (_menuUIController != null)
+        {
+            _menuUIController.OnRemoveAdsClickAction -= OnRemoveAdsClickActionHandler;
+            _menuUIController.OnBreakPiggyBankClickAction -= OnBreakPiggyBankClickHandler;
+        }
+        if (_shopUIController == null)
+            return;
+        _shopUIController.onBuyItemClickAction -= onBuyItemClickHandler;
+        _shopUIController.OnShopItemRemoveAdsClickAction -= onBuyItemClickHandler;
+        _shopUIController.OnShopItemFreeCoinsClickAction -= OnShopItemFreeCoinsClickHandler;
+        _shopUIController.OnWatchAdsClickAction -= OnWatchAdsClickHandler;
     }
 
     private static PlayerData Player => DataManager.playerData;
@@ -175,9 +206,14 @@ public sealed class Store : Component
         if (coins > 0)
             Player.setValue(coins, A.coins, E.purchase, arguments);
         var result = new BuyResult(item, coins, initialCoinsAmount, mult);
+        var shop = _shopUIController;
         onWindowCloseAddAction(() =>
-            OnClosingSuccessfulPurchaseWindow?.Invoke(result, purchaseId, is_test_purchase)
-        );
+        {
+            if (OnClosingSuccessfulPurchaseWindow is { } handOver)
+                handOver(result, purchaseId, is_test_purchase);
+            else
+                shop?.OnClosingSuccessfulPurchaseWindow(result, purchaseId, is_test_purchase);
+        });
         RequestManager.Instance?.SyncProgres(false);
     }
 }

@@ -145,6 +145,10 @@ public sealed partial class MainUIController : Component
     /// <summary>The open window; <see cref="MWType.Default"/> when none is, and while the closing one hides.</summary>
     public static MWType GetCurrentModalWindow() => Instance?.m_currentMWIndex ?? MWType.Default;
 
+    /// <summary>Whether a feature registered the window kind in this scene's switchboard.</summary>
+    public static bool HasModalWindow(MWType kind) =>
+        Instance != null && Instance.m_modalWindows.ContainsKey(kind);
+
     /// <summary>Whether a blocked window keeps ordinary window calls away.</summary>
     public static bool IsBlockedWindowShown => Instance?.m_showedBlockedMW ?? false;
 

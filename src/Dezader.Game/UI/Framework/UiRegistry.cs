@@ -86,6 +86,21 @@ public sealed class UiRegistry
         return this;
     }
 
+    /// <summary>Leaves a registered window out again, so that a scene can take another in its place.</summary>
+    public UiRegistry Without(MWType kind)
+    {
+        _windows.Remove(kind);
+        return this;
+    }
+
+    /// <summary>A window in place of the one registered for its kind, if any: a stand-in.</summary>
+    public UiRegistry Replace<TController, TView>(MWType kind)
+        where TController : IModalWindowController, new()
+        where TView : BaseUI, new()
+    {
+        return Without(kind).Window<TController, TView>(kind);
+    }
+
     /// <summary>The registered screens, in registration order.</summary>
     public IEnumerable<ScreenEntry> Screens =>
         ScreenOrder.Where(_screens.ContainsKey).Select(k => _screens[k]);

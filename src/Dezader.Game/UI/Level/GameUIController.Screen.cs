@@ -43,7 +43,12 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction += OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction += OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction += OnGameTimerBoosterResumed;
-        // The win window's star multiplier joins here once that window exists.
+        SubscribeKingHill();
+        m_winUIController = MainUIController.GetController<UI.LevelFlow.MW_WinUIController>(
+            MainUIController.MWType.Win
+        );
+        if (m_winUIController != null)
+            m_winUIController.OnWinUIAddMultipliedStarsAction += OnWinUIAddMultipliedStars;
     }
 
     public override void Start()
@@ -69,6 +74,9 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction -= OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction -= OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction -= OnGameTimerBoosterResumed;
+        UnsubscribeKingHill();
+        if (m_winUIController != null)
+            m_winUIController.OnWinUIAddMultipliedStarsAction -= OnWinUIAddMultipliedStars;
         if (m_instance == this)
             m_instance = null;
     }

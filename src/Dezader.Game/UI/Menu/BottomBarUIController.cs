@@ -71,6 +71,9 @@ public sealed class BottomBarUIController : ScreenController<BottomBarUI>
 
     public override void Start()
     {
+        // Outside the menu the bar is off; pages hosted in it would vanish with it (the level's shop panel).
+        if (!isAvailable)
+            return;
         HostPages();
         m_ui?.GoToScreen(ScrollScreens.Menu, animated: false);
         _currentScreen = ScrollScreens.Menu;

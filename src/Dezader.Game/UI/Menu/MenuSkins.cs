@@ -67,6 +67,25 @@ public static class MenuSkins
             }
         );
 
+    /// <summary>A soft shade rising from the page's foot, so that the Play button stands clear of the painted toys.</summary>
+    public static PaintedPicture FootShade { get; } =
+        new(
+            "menu-foot-shade",
+            new Vector2(400, 300),
+            static (c, w, h, grey) =>
+            {
+                using var fill = new SKPaint { IsAntialias = true };
+                fill.Shader = SKShader.CreateLinearGradient(
+                    new SKPoint(0, 0),
+                    new SKPoint(0, h),
+                    [Sk(Palette.Night.WithAlpha(0f)), Sk(Palette.Night.WithAlpha(0.55f))],
+                    [0f, 0.6f],
+                    SKShaderTileMode.Clamp
+                );
+                c.DrawRect(new SKRect(0, 0, w, h), fill);
+            }
+        );
+
     /// <summary>A round red badge with a white rim, for counts on a button.</summary>
     public static PaintedPicture Badge { get; } =
         new(

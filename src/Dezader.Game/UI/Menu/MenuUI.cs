@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Dezader.Engine.Widgets;
+using Dezader.Game.Chests;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
+using Dezader.Game.Events.Icons;
 using Dezader.Game.Level.Models;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
@@ -39,15 +41,10 @@ public sealed class MenuUI : BaseUI
 
     public event Action? OnMenuPlayClickAction;
     public event Action? OnMenuRemoveAdsClickAction;
-    public event Action? OnMenuLevelChestClickAction;
-    public event Action? OnMenuStarsChestClickAction;
-    public event Action? OnMenuStarTournamentClickAction;
     public event Action? OnMenuKingHillClickAction;
     public event Action? OnMenuSpecialOfferClickAction;
     public event Action? OnMenuPiggyBankClickAction;
-    public event Action? OnMenuTeamChestClickAction;
     public event Action? OnMenuWatchAdsClickAction;
-    public event Action? OnMenuDailyChallengeClickAction;
 
     public MenuIcon objectAds = null!;
     public Label textPlayerLevelValue = null!;
@@ -56,23 +53,36 @@ public sealed class MenuUI : BaseUI
     public MenuIcon watchIdsIcon = null!;
 
     /// <summary>The left column's icons in slot order: star tournament, team chest, King of the Hill.</summary>
-    public MenuIcon[] rectLeftIcons = [];
+    public Widget[] rectLeftIcons = [];
 
     /// <summary>The right column's icons in slot order: special offer, watch ads, piggy bank, remove ads.</summary>
-    public MenuIcon[] rectRightIcons = [];
+    public Widget[] rectRightIcons = [];
 
     private readonly List<(ModelView View, Vector2 At, float Phase)> _floating = new();
     private float _time;
+    private Icon _logo = null!;
 
     public GameButton PlayButton { get; private set; } = null!;
-    public MenuIcon LevelChestIcon { get; private set; } = null!;
-    public MenuIcon StarsChestIcon { get; private set; } = null!;
-    public MenuIcon DailyChallengeIcon { get; private set; } = null!;
+    public ChestMenuWidget LevelChestIcon { get; private set; } = null!;
+    public ChestMenuWidget StarsChestIcon { get; private set; } = null!;
+    public DailyChallengeIcon DailyChallengeIcon { get; private set; } = null!;
 
     protected override Widget Build()
     {
         var page = new Widget("Menu") { Stretch = true };
         page.Add(
+            new Picture(MenuSkins.FootShade)
+            {
+                Name = "Foot Shade",
+                RaycastTarget = false,
+                AnchorMin = Vector2.Zero,
+                AnchorMax = new Vector2(1, 0),
+                Pivot = new Vector2(0.5f, 0),
+                SizeDelta = new Vector2(0, 480),
+                Position = new Vector2(0, -40),
+            }
+        );
+        _logo = page.Add(
             new Icon(Art.Logo, 620)
             {
                 Name = "Logo",
@@ -83,16 +93,12 @@ public sealed class MenuUI : BaseUI
         );
         AddStage(page);
 
+        // The star tournament's and the team chest's icons are their windows' own: each window
+        // finds its icon by name, drives its countdown and takes its taps.
         rectLeftIcons =
         [
-            Column(
-                page,
-                0,
-                Art.StarTournament,
-                "Tournament",
-                () => Raise(OnMenuStarTournamentClickAction)
-            ),
-            Column(page, 0, Art.TeamChest, "Team chest", () => Raise(OnMenuTeamChestClickAction)),
+            Place(page, 0, new StarTournamentIcon()),
+            Place(page, 0, new TeamChestIcon()),
             Column(page, 0, Art.KingHill, "King of Hill", () => Raise(OnMenuKingHillClickAction)),
         ];
         rectRightIcons =
@@ -102,26 +108,17 @@ public sealed class MenuUI : BaseUI
             Column(page, 1, Art.PiggyBank, "Piggy bank", () => Raise(OnMenuPiggyBankClickAction)),
             Column(page, 1, Art.NoAds, "No ads", () => Raise(OnMenuRemoveAdsClickAction)),
         ];
-        kingHillIcon = rectLeftIcons[2];
-        watchIdsIcon = rectRightIcons[1];
-        objectAds = rectRightIcons[3];
+        kingHillIcon = (MenuIcon)rectLeftIcons[2];
+        watchIdsIcon = (MenuIcon)rectRightIcons[1];
+        objectAds = (MenuIcon)rectRightIcons[3];
         foreach (var icon in rectLeftIcons.Concat(rectRightIcons))
             icon.GameObject.SetActive(false);
 
-        DailyChallengeIcon = page.Add(
-            new MenuIcon(
-                Art.DailyChallenge,
-                "Daily",
-                () => Raise(OnMenuDailyChallengeClickAction),
-                2.1f
-            )
-            {
-                Anchor = new Vector2(0, 1),
-                Position = new Vector2(
-                    ColumnInset,
-                    ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
-                ),
-            }
+        DailyChallengeIcon = page.Add(new DailyChallengeIcon());
+        DailyChallengeIcon.Anchor = new Vector2(0, 1);
+        DailyChallengeIcon.Position = new Vector2(
+            ColumnInset,
+            ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
         );
 
         PlayButton = page.Add(
@@ -131,30 +128,13 @@ public sealed class MenuUI : BaseUI
         PlayButton.Anchor = new Vector2(0.5f, 0);
         PlayButton.Position = new Vector2(0, 210);
         PlayButton.Caption!.FontSize = 92;
-        LevelChestIcon = page.Add(
-            new MenuIcon(
-                Art.LevelChest,
-                "Level chest",
-                () => Raise(OnMenuLevelChestClickAction),
-                0.7f
-            )
-            {
-                Anchor = new Vector2(0, 0),
-                Position = new Vector2(ColumnInset - 20, 210),
-            }
-        );
-        StarsChestIcon = page.Add(
-            new MenuIcon(
-                Art.StarsChest,
-                "Stars chest",
-                () => Raise(OnMenuStarsChestClickAction),
-                1.9f
-            )
-            {
-                Anchor = new Vector2(1, 0),
-                Position = new Vector2(-ColumnInset + 20, 210),
-            }
-        );
+        // The chests' widgets are their windows' own as well.
+        LevelChestIcon = page.Add(ChestMenuWidget.ForLevelChest());
+        LevelChestIcon.Anchor = new Vector2(0, 0);
+        LevelChestIcon.Position = new Vector2(ColumnInset, 210);
+        StarsChestIcon = page.Add(ChestMenuWidget.ForStarsChest());
+        StarsChestIcon.Anchor = new Vector2(1, 0);
+        StarsChestIcon.Position = new Vector2(-ColumnInset, 210);
         return page;
     }
 
@@ -188,9 +168,11 @@ public sealed class MenuUI : BaseUI
         // The Play button breathes, so that the eye finds it first.
         var breath = 1f + 0.025f * MathF.Sin(_time * 3.2f);
         PlayButton.Scale = new Vector2(breath);
+        _logo.Rotation = MathF.Sin(_time * 0.8f) * 1.5f;
+        _logo.Scale = new Vector2(1f + 0.015f * MathF.Sin(_time * 1.6f + 1f));
     }
 
-    private static void Stack(MenuIcon[] icons, IReadOnlyList<bool> visible, bool right)
+    private static void Stack(Widget[] icons, IReadOnlyList<bool> visible, bool right)
     {
         var offset = 0f;
         for (var i = 0; i < icons.Length && i < visible.Count; i++)
@@ -204,9 +186,18 @@ public sealed class MenuUI : BaseUI
         }
     }
 
-    private static MenuIcon Column(Widget page, int side, string svg, string caption, Action click)
+    private static MenuIcon Column(
+        Widget page,
+        int side,
+        string svg,
+        string caption,
+        Action click
+    ) => Place(page, side, new MenuIcon(svg, caption, click, page.Transform.ChildCount * 0.9f));
+
+    private static T Place<T>(Widget page, int side, T icon)
+        where T : Widget
     {
-        var icon = page.Add(new MenuIcon(svg, caption, click, page.Transform.ChildCount * 0.9f));
+        page.Add(icon);
         icon.Anchor = new Vector2(side, 1);
         icon.Position = new Vector2(side == 0 ? ColumnInset : -ColumnInset, ICON_START_POSITION);
         return icon;

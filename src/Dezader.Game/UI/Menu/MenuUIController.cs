@@ -2,6 +2,8 @@ using Dezader.Engine.Platform;
 using Dezader.Engine.Storage;
 using Dezader.Game.Core;
 using Dezader.Game.Events.DailyChallenge;
+using Dezader.Game.Events.StarTournament;
+using Dezader.Game.Events.TeamChest;
 using Dezader.Game.Shop.Purchases;
 using Dezader.Game.UI.Framework;
 using static Dezader.Game.UI.Framework.MainUIController;
@@ -28,19 +30,14 @@ public sealed class MenuUIController : ScreenController<MenuUI>
 
     public event Action? OnRemoveAdsClickAction;
     public event Action? OnBreakPiggyBankClickAction;
-    public event Action? OnLevelChestClickAction;
-    public event Action? OnStarsChestClickAction;
-    public event Action? OnTeamChestClickAction;
     public event Action? OnSpecialOfferClickAction;
 
     /// <summary>The piggy-bank icon (no continuation) or the promotion step (its continuation).</summary>
     public event Action<Action?>? OnPiggyBankClickAction;
     public event Action? OnWatchAdsClickAction;
-    public event Action? OnDailyChallengeClickAction;
 
     /// <summary>Animate the daily-challenge icon from prev to current of max, then call back.</summary>
     public event Action<int, int, int, Action>? OnDailyChallengeShowSliderAnimationAction;
-    public event Action? OnStarTournamentClickAction;
     public event Action? OnKingHillClickAction;
 
     /// <summary>The coin total to show; the top bar listens.</summary>
@@ -75,15 +72,26 @@ public sealed class MenuUIController : ScreenController<MenuUI>
         {
             m_ui.OnMenuPlayClickAction += OnMenuPlayClick;
             m_ui.OnMenuRemoveAdsClickAction += OnRemoveAdsClick;
-            m_ui.OnMenuLevelChestClickAction += OnMenuLevelChestClick;
-            m_ui.OnMenuStarsChestClickAction += OnMenuStarsChestClick;
-            m_ui.OnMenuStarTournamentClickAction += OnMenuStarTournamentClick;
             m_ui.OnMenuKingHillClickAction += OnMenuKingHillClick;
-            m_ui.OnMenuTeamChestClickAction += OnMenuTeamChestClick;
             m_ui.OnMenuSpecialOfferClickAction += OnMenuSpecialOfferClick;
             m_ui.OnMenuPiggyBankClickAction += OnMenuPiggyBankClick;
             m_ui.OnMenuWatchAdsClickAction += OnMenuWatchAdsClick;
-            m_ui.OnMenuDailyChallengeClickAction += OnMenuDailyChallengeClick;
+        }
+        // The event windows show and hide their own icons; the column restacks around them.
+        if (
+            MainUIController.FindController(MWType.StarTournament)
+            is MW_StarTournamentUIController star
+        )
+            star.OnStartTournamentIconStateChangedAction += OnStartTournamentIconStateChanged;
+        if (MainUIController.FindController(MWType.TeamChest) is MW_TeamChestUIController chest)
+            chest.OnTeamChestIconStateChangedAction += OnTeamChestIconStateChanged;
+        if (
+            MainUIController.FindController(MWType.DailyChallenge)
+            is MW_DailyChallengeUIController daily
+        )
+        {
+            OnDailyChallengeShowSliderAnimationAction += daily.OnDailyChallengeShowSliderAnimation;
+            daily.OnDailyChallengePlayAction += OnMenuPlayClick;
         }
         _server = RequestManager.Instance;
         if (_server != null)
@@ -118,16 +126,23 @@ public sealed class MenuUIController : ScreenController<MenuUI>
         {
             m_ui.OnMenuPlayClickAction -= OnMenuPlayClick;
             m_ui.OnMenuRemoveAdsClickAction -= OnRemoveAdsClick;
-            m_ui.OnMenuLevelChestClickAction -= OnMenuLevelChestClick;
-            m_ui.OnMenuStarsChestClickAction -= OnMenuStarsChestClick;
-            m_ui.OnMenuStarTournamentClickAction -= OnMenuStarTournamentClick;
             m_ui.OnMenuKingHillClickAction -= OnMenuKingHillClick;
-            m_ui.OnMenuTeamChestClickAction -= OnMenuTeamChestClick;
             m_ui.OnMenuSpecialOfferClickAction -= OnMenuSpecialOfferClick;
             m_ui.OnMenuPiggyBankClickAction -= OnMenuPiggyBankClick;
             m_ui.OnMenuWatchAdsClickAction -= OnMenuWatchAdsClick;
-            m_ui.OnMenuDailyChallengeClickAction -= OnMenuDailyChallengeClick;
         }
+        if (
+            MainUIController.FindController(MWType.StarTournament)
+            is MW_StarTournamentUIController star
+        )
+            star.OnStartTournamentIconStateChangedAction -= OnStartTournamentIconStateChanged;
+        if (MainUIController.FindController(MWType.TeamChest) is MW_TeamChestUIController chest)
+            chest.OnTeamChestIconStateChangedAction -= OnTeamChestIconStateChanged;
+        if (
+            MainUIController.FindController(MWType.DailyChallenge)
+            is MW_DailyChallengeUIController daily
+        )
+            daily.OnDailyChallengePlayAction -= OnMenuPlayClick;
         if (_server != null)
         {
             _server.onTokenTakedAction -= onTokenTakedHandler;
@@ -359,23 +374,13 @@ public sealed class MenuUIController : ScreenController<MenuUI>
 
     private void OnRemoveAdsClick() => OnRemoveAdsClickAction?.Invoke();
 
-    private void OnMenuLevelChestClick() => OnLevelChestClickAction?.Invoke();
-
-    private void OnMenuStarsChestClick() => OnStarsChestClickAction?.Invoke();
-
-    private void OnMenuStarTournamentClick() => OnStarTournamentClickAction?.Invoke();
-
     private void OnMenuKingHillClick() => OnKingHillClickAction?.Invoke();
-
-    private void OnMenuTeamChestClick() => OnTeamChestClickAction?.Invoke();
 
     private void OnMenuSpecialOfferClick() => OnSpecialOfferClickAction?.Invoke();
 
     private void OnMenuPiggyBankClick() => OnPiggyBankClickAction?.Invoke(null);
 
     private void OnMenuWatchAdsClick() => OnWatchAdsClickAction?.Invoke();
-
-    private void OnMenuDailyChallengeClick() => OnDailyChallengeClickAction?.Invoke();
 
     /// <summary>The piggy-bank window asked to break the bank.</summary>
     public void OnBreakPiggyBankClick() => OnBreakPiggyBankClickAction?.Invoke();

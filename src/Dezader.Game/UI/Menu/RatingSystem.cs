@@ -2,6 +2,7 @@ using System.Numerics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Tweening;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
@@ -29,9 +30,12 @@ public sealed class RatingSystem : Component
     public string _androidAppId = Data.DEZADER_ANDROID_APP_ID;
     public string _iosAppId = Data.DEZADER_IOS_APP_ID;
 
+    private Dialog _dialog = null!;
+
     protected override void Awake()
     {
-        var canvas = GameObject.AddComponent(new Canvas(Engine.Widgets.CanvasLayer.Windows, 20));
+        // Over the screens but under the dimmer and the windows: a pop-up of the menu covers it.
+        var canvas = GameObject.AddComponent(new Canvas(Engine.Widgets.CanvasLayer.Screens, 50));
         UIRatingPanel = canvas.Add(new Widget("Rating Panel") { Stretch = true });
         UIRatingPanel.Add(new Picture(Palette.Dimmer) { Name = "Dimmer", Stretch = true });
         var stars = new Row
@@ -56,7 +60,7 @@ public sealed class RatingSystem : Component
         }
         UIStarButtons = [.. buttons];
         UILaterButton = Buttons.Blue("Later");
-        UIRatingPanel.Add(
+        _dialog = UIRatingPanel.Add(
             new Dialog("Enjoying Dezader?")
             {
                 new Glow(Art.Heart, 400),
@@ -89,6 +93,13 @@ public sealed class RatingSystem : Component
         if (!InternetConnected() || !CanShowRatingPanel())
             return false;
         UIRatingPanel.GameObject.SetActive(true);
+        // The same pop as every window: a little past full size and back.
+        var go = _dialog.GameObject;
+        go.Transform.LocalScale = new Vector3(Motion.PanelShowFrom);
+        Tween
+            .Scale(go, new Vector3(Motion.PanelShowOvershoot), Motion.PanelStage * 2)
+            .SetDelay(0.3f)
+            .SetOnComplete(() => Tween.Scale(go, Vector3.One, Motion.PanelStage * 2));
         return true;
     }
 

@@ -1,19 +1,35 @@
+using System.Numerics;
+using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Storage;
 using Dezader.Game.Core;
+using Dezader.Game.Level;
+using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Menu;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using static Dezader.Game.UI.Framework.MainUIController;
+using A = Dezader.Game.SaveData.PlayerData.Attributes;
+using E = Dezader.Game.SaveData.PlayerData.Events;
+using Pages = Dezader.Game.UI.Menu.BottomBarUI.ScrollScreens;
 
 namespace Dezader.Game.Tests.UI.Menu;
 
-/// <summary>The menu of the whole game: its page, its bars and the road into a level.</summary>
+/// <summary>The menu of the whole game: its page, the road into a level and back, and the rating panel.</summary>
 public sealed class MenuTests
 {
+    [Theory]
+    [InlineData(1, 0.0982f)]
+    [InlineData(99, 0.9018f)]
+    [InlineData(100, 0.09f)]
+    [InlineData(199, 0.9018f)]
+    public void The_level_bar_starts_again_every_hundred_levels(int level, float fill) =>
+        Assert.Equal(fill, MenuUIController.LevelFill(level), 4);
+
     [Fact]
-    public async Task A_first_start_shows_the_menu_with_the_players_values()
+    public async Task A_first_start_shows_the_menu_with_the_players_own_values()
     {
         await using var server = await TestServer.StartAsync();
         Isolated.Run(FirstStart, Harness.NewDataFolder(), server.Url, server.Clock);
@@ -24,11 +40,226 @@ public sealed class MenuTests
         var game = HeadlessGame.Start(folder, url, clock);
         game.StepSeconds(1f);
         Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+        // Never rated and online: the rating panel greets the first start.
+        Assert.True(MenuVisit.Rating.IsShown);
+        if (Screens.Available)
+            Screens.Save("RatingPanel");
         game.Tap("Later");
+        Assert.False(MenuVisit.Rating.IsShown);
         game.StepSeconds(1f);
+
+        var player = MenuVisit.Player;
+        var top = MenuVisit.TopBarView;
+        Assert.Equal(player.Lives.ToString(), top.textLivesValue.Text);
+        Assert.Equal(TopBarUI.FullText, top.textLivesTimer.Text);
+        Assert.Equal(player.Coins.ToString(), top.textCoinsValue.Text);
+        Assert.Equal(player.Level.ToString(), MenuVisit.MenuView.textPlayerLevelValue.Text);
+        Assert.Equal(
+            MenuUIController.LevelFill(player.Level),
+            MenuVisit.MenuView.imagePlayerLevelProgressBar.Value,
+            4
+        );
+        var texts = MenuVisit.Texts();
+        Assert.Contains("Play", texts);
+        Assert.Contains("Home", texts);
+
+        // The bar came to the menu page by itself: the Menu button is the wide one.
+        var bar = MenuVisit.BottomBarView;
+        Assert.Equal((int)Pages.Menu, bar.SelectedScreen);
+        Assert.Equal(Pages.Menu, MenuVisit.BottomBar.GetCurrentScreen());
+        var home = bar.transformButtons[(int)Pages.Menu];
+        Assert.Equal(BottomBarUI.BIG_BUTTON, home.AnchorMax.X - home.AnchorMin.X, 4);
+        Assert.Equal(Vector2.One, bar.objectIcons[(int)Pages.Menu].Scale);
+        Assert.Equal(new Vector2(BottomBarUI.RestScale), bar.objectIcons[(int)Pages.Shop].Scale);
+
+        // The star tournament runs and the team chest shows its way to a team; the tournament
+        // wants a higher level. The server's catalogue has an offer, ads are on and the rewarded
+        // coin views are there.
+        Assert.Equal([true, true, false], MenuVisit.Menu.LeftIcons);
+        Assert.Equal([true, true, false, true], MenuVisit.Menu.RightIcons);
+        Assert.True(MenuVisit.Menu.StartWindowShowed);
+        Assert.False(MenuVisit.Menu.StartWindowInProgress);
         if (Screens.Available)
             Screens.Save("Menu");
-        var texts = game.VisibleTexts().Select(t => t.Text).ToList();
-        Assert.Contains("Play", texts);
+        game.Shutdown();
+    }
+
+    [Fact]
+    public async Task Play_leads_into_the_level_and_leaving_it_comes_back_behind_the_cover()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(PlayAndBack, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void PlayAndBack(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var game = visit.Game;
+        Settings.SetInt(LevelSettings.KingHillTournament, 1);
+        game.Tap(MenuVisit.MenuView.PlayButton);
+        // Play opens the level-start window, whose own Play starts the level.
+        game.StepSeconds(0.5f);
+        Assert.Equal(MWType.LevelStart, MainUIController.GetCurrentModalWindow());
+        game.Tap("Play");
+        // The window closes, then the cover comes up.
+        for (var i = 0; i < 60 && !SceneTransition.Instance!.IsCovering; i++)
+            game.Step();
+        // The boosters are stored at once, the tournament key only when the cover is up.
+        Assert.Equal(
+            (0, 0),
+            (
+                Settings.GetInt(LevelSettings.MagnetBooster),
+                Settings.GetInt(LevelSettings.ClockBooster)
+            )
+        );
+        Assert.Equal(1, Settings.GetInt(LevelSettings.KingHillTournament));
+        Assert.True(SceneTransition.Instance!.IsCovering);
+        game.StepSeconds(0.4f);
+        Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal(0, Settings.GetInt(LevelSettings.KingHillTournament));
+        game.StepSeconds(2f);
+        Assert.Equal(4, MenuVisit.Player.Lives);
+
+        GameUIController.RaiseGameUIExitToMenu();
+        // The level fades its cover in before the menu loads behind it.
+        game.StepSeconds(0.35f);
+        Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+        Assert.True(SceneTransition.Instance!.IsCovering);
+        game.StepSeconds(0.8f);
+        Assert.False(SceneTransition.Instance!.IsCovering);
+        Assert.Equal(0, Settings.GetInt(LevelSettings.SceneTransitionShow));
+        // The life taken by the level is on its way back: the bar counts down to it.
+        Assert.Equal("4", MenuVisit.TopBarView.textLivesValue.Text);
+        Assert.Matches(@"^\d\d:\d\d$", MenuVisit.TopBarView.textLivesTimer.Text);
+        Assert.NotEqual(TopBarUI.FullText, MenuVisit.TopBarView.textLivesTimer.Text);
+        game.Shutdown();
+    }
+
+    [Fact]
+    public async Task Play_without_lives_asks_for_lives_first_and_unlimited_lives_let_it_pass()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(PlayWithoutLives, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void PlayWithoutLives(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var game = visit.Game;
+        visit.Reload(r =>
+            r.Without(MWType.MoreLives)
+                .Without(MWType.LevelStart)
+                .Window<ProbeWindowController<MoreLivesProbeUI>, MoreLivesProbeUI>(MWType.MoreLives)
+                .Window<ProbeWindowController<LevelStartProbeUI>, LevelStartProbeUI>(
+                    MWType.LevelStart
+                )
+        );
+        var player = MenuVisit.Player;
+        player.setValue(-player.Lives, A.lives, E.level_restarted);
+        game.Tap(MenuVisit.MenuView.PlayButton);
+        Assert.Equal(MWType.MoreLives, GetCurrentModalWindow());
+        var asked = Assert.Single(ProbeWindowController<MoreLivesProbeUI>.Shown);
+        Assert.Equal(4, asked.Length);
+        Assert.Equal(0, asked[0]);
+        Assert.Equal(player.LivesTimer, asked[1]);
+        Assert.Null(asked[2]);
+
+        // A life comes in the window: it closes with the dimmer left on, and Play goes on to the level start.
+        player.setValue(1, A.lives, E.timer_completed);
+        ((Action)asked[3])();
+        game.StepSeconds(0.5f);
+        Assert.Equal(MWType.LevelStart, GetCurrentModalWindow());
+        Assert.True(BlockerScreen.Instance!.IsShown);
+        var start = Assert.Single(ProbeWindowController<LevelStartProbeUI>.Shown);
+        Assert.Equal(player.Level, start[0]);
+        Assert.True((bool)start[2]);
+        ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
+        game.StepSeconds(0.5f);
+
+        // Paid unlimited lives run: no life is needed.
+        player.setValue(-player.Lives, A.lives, E.level_restarted);
+        player.unlimited_lives = Helper.DateNow + 3600;
+        game.Tap(MenuVisit.MenuView.PlayButton);
+        Assert.Equal(MWType.LevelStart, GetCurrentModalWindow());
+        Assert.Single(ProbeWindowController<MoreLivesProbeUI>.Shown);
+
+        // Its play callback takes the chosen boosters into the level.
+        ((Action<bool, bool>)ProbeWindowController<LevelStartProbeUI>.Shown[^1][1])(false, true);
+        Assert.Equal(
+            (0, 1),
+            (
+                Settings.GetInt(LevelSettings.MagnetBooster),
+                Settings.GetInt(LevelSettings.ClockBooster)
+            )
+        );
+        game.StepSeconds(0.5f);
+        Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
+        game.Shutdown();
+    }
+
+    [Fact]
+    public async Task The_rating_panel_comes_back_after_later_and_never_after_a_rating()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(Rating, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void Rating(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var game = visit.Game;
+        visit.Reload(passRating: false);
+        Assert.True(MenuVisit.Rating.IsShown);
+        game.Tap(MenuVisit.Rating.UIStarButtons[2]);
+        Assert.Equal(3, Settings.GetInt(RatingSystem.RATE_KEY));
+        Assert.False(MenuVisit.Rating.IsShown);
+        Assert.Empty(MenuVisit.Links.Opened);
+        visit.Reload(passRating: false);
+        Assert.False(MenuVisit.Rating.IsShown);
+
+        Settings.DeleteKey(RatingSystem.RATE_KEY);
+        game.Network.Current = Reachability.NotReachable;
+        visit.Reload(passRating: false);
+        Assert.False(MenuVisit.Rating.IsShown);
+        game.Network.Current = Reachability.ReachableViaCarrierDataNetwork;
+        visit.Reload(passRating: false);
+        game.Tap(MenuVisit.Rating.UIStarButtons[4]);
+        Assert.Equal(5, Settings.GetInt(RatingSystem.RATE_KEY));
+        Assert.Equal(
+            Data.StorePageBase + Data.DEZADER_ANDROID_APP_ID,
+            Assert.Single(MenuVisit.Links.Opened).ToString()
+        );
+        game.Shutdown();
+    }
+
+    [Fact]
+    public async Task The_entry_object_reports_a_change_of_the_network_seen_at_a_poll_only()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(NetworkPoll, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void NetworkPoll(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var game = visit.Game;
+        var heard = new List<bool>();
+        visit.Reload();
+        Main.Instance!.OnInternetConnectionAction += heard.Add;
+
+        // Lost and back within one period: nothing to report.
+        game.StepSeconds(1f);
+        game.Network.Current = Reachability.NotReachable;
+        game.StepSeconds(1f);
+        game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
+        game.StepSeconds(4f);
+        Assert.Empty(heard);
+
+        game.Network.Current = Reachability.NotReachable;
+        game.StepSeconds(5f);
+        game.Network.Current = Reachability.ReachableViaCarrierDataNetwork;
+        game.StepSeconds(5f);
+        Assert.Equal([false, true], heard);
+        game.Shutdown();
     }
 }

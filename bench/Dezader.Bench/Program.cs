@@ -1,0 +1,13 @@
+namespace Dezader.Bench;
+
+/// <summary>Measures the figures the game is held to and prints each against its target. No test: run it by hand on a quiet machine.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var only = args.Length > 0 ? args[0] : null;
+        if (only is null or "physics")
+            PhysicsBench.Run();
+        return 0;
+    }
+}

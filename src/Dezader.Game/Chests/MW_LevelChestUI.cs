@@ -1,0 +1,29 @@
+using Dezader.Game.Content.Pictures;
+using Dezader.Game.Content.Theme;
+
+namespace Dezader.Game.Chests;
+
+/// <summary>The level chest's window, and the driver of its menu widget.</summary>
+public sealed class MW_LevelChestUI()
+    : ChestWindowUI("Level Chest", Art.LevelChest, Art.LevelChestOpen, Palette.Blue)
+{
+    protected override string WidgetPrefix => ChestMenuWidget.LevelChestPrefix;
+
+    public event Action? OnLevelChestOpenClickAction
+    {
+        add => OnOpenClickAction += value;
+        remove => OnOpenClickAction -= value;
+    }
+
+    public event Action? OnLevelChestClaimClickAction
+    {
+        add => OnClaimClickAction += value;
+        remove => OnClaimClickAction -= value;
+    }
+
+    public event Action? OnLevelChestDoubleRewardClickAction
+    {
+        add => OnDoubleRewardClickAction += value;
+        remove => OnDoubleRewardClickAction -= value;
+    }
+}

@@ -1,0 +1,21 @@
+using Dezader.Engine.Scenes;
+
+namespace Dezader.Game.Shop;
+
+/// <summary>Which scene the shop's windows work in; their analytics names go out only in the level scene.</summary>
+internal static class ShopScenes
+{
+    public static bool InLevel => SceneManager.ActiveScene.Name == Scenes.LevelScene.Name;
+
+    public static void PopUp(string name)
+    {
+        if (InLevel)
+            Core.AnalyticsManager.PopUpShowEvent(name);
+    }
+
+    public static void Button(string name)
+    {
+        if (InLevel)
+            Core.AnalyticsManager.ButtonClickEvent(name);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
+using Dezader.Game.Content.Theme;
+using Dezader.Game.Teams.Common;
+using Dezader.Game.Teams.Records;
+using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
+
+namespace Dezader.Game.Teams.Edit;
+
+/// <summary>The leader's editor of the team: description, badge, type and required level; the name stays.</summary>
+public sealed class MW_TeamEditUI : BaseUI
+{
+    public static readonly Color OpenColor = new(0.294f, 0.941f, 0.466f);
+    public static readonly Color ClosedColor = new(1f, 0.894f, 0.301f);
+    public static readonly Color ToggledClosedColor = new(1f, 0.894f, 0.466f);
+
+    public event Action? OnCloseClickAction;
+    public event Action<string>? OnSaveClickAction;
+    public event Action<int>? OnRequiredLevelClickAction;
+    public event Action? OnTeamTypeClickAction;
+    public event Action? OnBrowseClickAction;
+
+    public Label textName = null!;
+    public TextField inputFieldDescription = null!;
+    public Label textTeamType = null!;
+    public Label textRequiredLevel = null!;
+    public GameButton buttonSave = null!;
+    public Icon imageIcon = null!;
+    public Button buttonBadge = null!;
+
+    protected override Widget Build()
+    {
+        var dialog = new Dialog("Edit team", Click(() => OnCloseClickAction), Palette.Green);
+        var top = dialog.Add(
+            new Row
+            {
+                Spacing = 24,
+                ChildAlignment = Align.Center,
+                PreferredSize = new Vector2(800, 230),
+            }
+        );
+        buttonBadge = top.Add(
+            new Button(Click(() => OnBrowseClickAction))
+            {
+                Name = "Badge",
+                PreferredSize = new Vector2(220, 220),
+            }
+        );
+        buttonBadge.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true });
+        imageIcon = buttonBadge.Add(new Icon(TeamArt.Badge(null), 170));
+        buttonBadge.Add(
+            new Icon(Art.Edit, 60) { Anchor = new Vector2(1, 0), Position = new Vector2(-28, 28) }
+        );
+        var nameBox = top.Add(
+            new Column
+            {
+                FlexibleWidth = 1,
+                ClipChildren = true,
+                ChildAlignment = Align.Left,
+                PreferredHeight = 200,
+            }
+        );
+        nameBox.Add(Labels.Caption("Team name")).Alignment = Align.Left;
+        textName = nameBox.Add(Labels.Outlined("", Metrics.TitleText, Palette.Green.Shade(-0.5f)));
+        textName.Alignment = Align.Left;
+        textName.PreferredHeight = 90;
+        inputFieldDescription = dialog.Add(
+            new TextField("Tell players about your team", multiLine: true)
+            {
+                PreferredSize = new Vector2(800, 230),
+                CharacterLimit = 200,
+            }
+        );
+        inputFieldDescription.CharacterFilter = onValidateInput;
+        var settings = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
+        var typeBox = settings.Add(Box("Team type"));
+        var typeButton = typeBox.Add(
+            Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(340, 112)
+        );
+        textTeamType = typeButton.Caption!;
+        var levelBox = settings.Add(Box("Required level"));
+        var stepper = levelBox.Add(new Row { Spacing = 12, ChildAlignment = Align.Center });
+        stepper.Add(Buttons.Small(Palette.Orange, "-", () => Level(0)).Sized(104, 104));
+        textRequiredLevel = stepper.Add(Labels.Amount("0", Metrics.TitleText));
+        textRequiredLevel.PreferredSize = new Vector2(140, 90);
+        stepper.Add(Buttons.Small(Palette.Orange, "+", () => Level(1)).Sized(104, 104));
+        buttonSave = dialog.Add(
+            Buttons.Green(
+                "Save",
+                () =>
+                {
+                    ClickSound.Play();
+                    OnSaveClickAction?.Invoke(inputFieldDescription.Text);
+                }
+            )
+        );
+        return dialog;
+    }
+
+    private static Column Box(string caption)
+    {
+        var box = new Column
+        {
+            Spacing = 10,
+            StretchChildren = false,
+            Padding = new Padding(14),
+            ChildAlignment = Align.Center,
+            PreferredWidth = 390,
+        };
+        box.Add(
+            new Picture(Skins.Card(Palette.CreamDeep))
+            {
+                IgnoreLayout = true,
+                Stretch = true,
+                RaycastTarget = false,
+            }
+        );
+        box.Add(Labels.Body(caption, Metrics.CaptionText)).PreferredSize = new Vector2(360, 46);
+        return box;
+    }
+
+    private static Action Click(Func<Action?> handler) =>
+        () =>
+        {
+            ClickSound.Play();
+            handler()?.Invoke();
+        };
+
+    private void Level(int button)
+    {
+        ClickSound.Play();
+        OnRequiredLevelClickAction?.Invoke(button);
+    }
+
+    public void ShowTeamInfo(LeaderBoardData.Team team)
+    {
+        textName.Text = team.Name;
+        imageIcon.SetArt(TeamArt.Badge(team.Icon));
+        inputFieldDescription.Text = team.Description;
+        textTeamType.Text = TypeText(team.Type);
+        textTeamType.Color = team.Type == LeaderBoardData.Team.Open ? OpenColor : ClosedColor;
+        showRequiredLevel(team.Required_level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void showRequiredLevel(string level) => textRequiredLevel.Text = level;
+
+    public void showTeamType(string teamType)
+    {
+        textTeamType.Text = TypeText(teamType);
+        textTeamType.Color = teamType == LeaderBoardData.Team.Open ? OpenColor : ToggledClosedColor;
+    }
+
+    public string GetTeamDescription() => inputFieldDescription.Text;
+
+    public static string TypeText(string type) =>
+        type.Length == 0 ? "" : char.ToUpperInvariant(type[0]) + type[1..].ToLowerInvariant();
+
+    public bool onValidateInput(char c)
+    {
+        if (TextRules.IsDescriptionCharacter(c))
+            return true;
+        Warn.Characters();
+        return false;
+    }
+}

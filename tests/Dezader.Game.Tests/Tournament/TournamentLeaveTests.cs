@@ -1,0 +1,182 @@
+using Dezader.Engine.Platform;
+using Dezader.Game.Level;
+using Dezader.Game.Scenes;
+using Dezader.Game.Tournament;
+using Dezader.Game.Tournament.Windows;
+using Dezader.Testing;
+using Microsoft.Extensions.Time.Testing;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+
+namespace Dezader.Game.Tests.Tournament;
+
+/// <summary>Leaving, losing the connection and restarting the game during a tournament.</summary>
+public sealed class TournamentLeaveTests
+{
+    [Fact]
+    public async Task Leaving_from_the_bracket_or_the_round_closes_the_tournament_and_brings_the_menu_back()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(
+            Leave,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
+    }
+
+    private static void Leave(string folder, string url, FakeTimeProvider clock, string database)
+    {
+        var p = Contender.Start(folder, url, clock, database);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        var standings = Contender.View<MW_KingHillStandingsUI>();
+        p.Game.Tap(standings.Dialog.Close!);
+        p.WaitForWindow(MWType.KingHillQuit, 2f);
+        Contender.Shot("KingHillQuit");
+        p.Tap("Stay");
+        p.WaitForWindow(MWType.KingHillStandings, 2f);
+        p.Game.Tap(standings.Dialog.Close!);
+        p.WaitForWindow(MWType.KingHillQuit, 2f);
+        p.Tap("Leave");
+        p.StepSeconds(1f);
+        Assert.Equal(MWType.Default, Contender.Window);
+        Assert.False(standings.IsCounting);
+        Assert.Equal(1, p.Game.Requests.Count("/king_of_the_hill_collect/"));
+        // The countdown is stopped: no round starts behind the menu.
+        p.StepSeconds(40f);
+        Assert.Equal(MainScene.Name, Contender.Scene);
+
+        // Joined again, the round is left from its pause button.
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForRound();
+        GameUIController.Instance!.OnGamePauseClick();
+        p.WaitForWindow(MWType.KingHillQuit, 2f);
+        p.Tap("Leave");
+        p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+        Assert.Equal(2, p.Game.Requests.Count("/king_of_the_hill_collect/"));
+        p.StepSeconds(6f);
+        Assert.Equal(MainScene.Name, Contender.Scene);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+    }
+
+    [Fact]
+    public async Task Without_a_connection_the_round_is_given_up_and_no_countdown_starts_one()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(
+            LoseConnection,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
+    }
+
+    private static void LoseConnection(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
+    {
+        var p = Contender.Start(folder, url, clock, database);
+        // Offline, the entry shows the notice and nothing else.
+        p.Game.Network.Current = Reachability.NotReachable;
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillInternetConnection, 2f);
+        Contender.Shot("KingHillInternetConnection");
+        p.Tap("Try later");
+        Assert.Equal(MWType.Default, Contender.Window);
+        p.Game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
+
+        // A state request that fails in the countdown stops it: the round does not start under the notice.
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        var standings = Contender.View<MW_KingHillStandingsUI>();
+        Assert.True(standings.IsCounting);
+        var online = Dezader.Game.Core.RequestManager.url;
+        Dezader.Game.Core.RequestManager.url = TestServer.DownUrl;
+        p.WaitForWindow(MWType.KingHillInternetConnection, 8f);
+        Assert.False(standings.IsCounting);
+        p.StepSeconds(45f);
+        Assert.Equal(MainScene.Name, Contender.Scene);
+        Dezader.Game.Core.RequestManager.url = online;
+        p.Tap("Try later");
+
+        // That round is gone; the player leaves it, joins anew and the level ends offline.
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Game.Tap(standings.Dialog.Close!);
+        p.WaitForWindow(MWType.KingHillQuit, 2f);
+        p.Tap("Leave");
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForRound();
+        p.Game.Network.Current = Reachability.NotReachable;
+        GameTimer.StartTimer(0);
+        p.WaitForWindow(MWType.KingHillInternetConnection, 3f);
+        Assert.False(VodiDE.Instance!.levelIsPlaying);
+        p.Tap("Try later");
+        p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+        p.Game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
+        Assert.False(KingOfTheHillManager.Instance!.canUpdateRound);
+    }
+
+    [Fact]
+    public async Task A_game_restarted_in_the_middle_of_a_round_finds_the_round_lost_and_its_result_waiting()
+    {
+        await using var server = await TestServer.StartAsync();
+        var folder = Harness.NewDataFolder();
+        Isolated.Run(StartARound, folder, server.Url, server.Clock, server.Server.DatabasePath);
+        Isolated.Run(ComeBack, folder, server.Url, server.Clock, server.Server.DatabasePath);
+    }
+
+    private static void StartARound(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
+    {
+        var p = Contender.Start(folder, url, clock, database);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForRound();
+        p.StepSeconds(4f);
+        p.Game.Shutdown();
+    }
+
+    private static void ComeBack(string folder, string url, FakeTimeProvider clock, string database)
+    {
+        var p = Contender.Start(folder, url, clock, database);
+        Assert.Equal(MainScene.Name, Contender.Scene);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        var standings = Contender.Controller<MW_KingHillStandingsUIController>(
+            MWType.KingHillStandings
+        );
+        // No report came for 45 s: the server gives the round to the opponent and the results wait.
+        p.StepUntil(() => standings.YourResult != null, 60f, "the results");
+        Assert.Equal(5, standings.YourResult!.Place);
+        p.Tap("Results");
+        p.WaitForWindow(MWType.KingHillOver, 2f);
+        p.Tap("Claim rewards");
+        p.WaitForWindow(MWType.KingHillReward, 2f);
+        p.StepSeconds(5f);
+        p.Tap("Collect");
+        p.Tap("Claim");
+        p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+    }
+}
