@@ -12,5 +12,7 @@ public static class GameSetup
     {
         SceneManager.Register(MainScene.Name, MainScene.Build);
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
+        // No menu leads to the pair-and-hole level: the debug console and the tests load it.
+        SceneManager.Register(GameScene.Name, GameScene.Build);
     }
 }

@@ -145,8 +145,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     private int _loadId;
     private bool _loading;
 
-    /// <summary>The running level core; none outside the level scene.</summary>
-    public static GameCoreBase? Instance => VodiDE.Instance;
+    /// <summary>The running level core of either mode; none outside the level scenes.</summary>
+    public static GameCoreBase? Instance =>
+        (GameCoreBase?)VodiDE.Instance ?? PairMode.GameCore.Instance;
 
     /// <summary>From a load until its round starts: the toys fall, the start boosters work, play has not begun.</summary>
     public bool IsLoading => _loading;

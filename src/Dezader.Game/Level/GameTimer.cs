@@ -182,6 +182,16 @@ public sealed class GameTimer : Component
         StaticEvent.Raise(OnGameTimerBoosterPausedAction);
     }
 
+    /// <summary>Ends a running freeze quietly, without resuming the countdown: a new level starts unfrozen.</summary>
+    public static void EndFreeze()
+    {
+        if (m_instance is not { } t)
+            return;
+        t.m_boosterTimer?.Stop();
+        t.m_boosterTimer = null;
+        t.m_boosterSeconds = 0;
+    }
+
     public static void BoosterResumeTimer()
     {
         if (m_instance is not { } t)

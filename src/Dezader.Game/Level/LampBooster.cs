@@ -2,6 +2,7 @@ using System.Numerics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Tweening;
+using Dezader.Game.Level.PairMode;
 
 namespace Dezader.Game.Level;
 
@@ -61,6 +62,86 @@ public sealed class LampBooster : Component
             if (t.type == kind && InBox(t))
                 toys.Add(t);
         callback(true, toys);
+    }
+
+    /// <summary>
+    /// The pair-and-hole lamp: flies a matching pair into the hole (or the partner of the toy
+    /// resting there) and lets the hole combine it. Calls back once: false at once when it cannot
+    /// help (no kind left, the kind was already served in this level, or a pair is already on its
+    /// way into the hole, which would be counted twice), true when the pair has reached the hole.
+    /// </summary>
+    public void Run(
+        Action<bool> callback,
+        Hole hole,
+        List<Toy> generatedToysIndexes,
+        IReadOnlyList<Toy> generatedToys
+    )
+    {
+        if (generatedToysIndexes.Count == 0 || hole.isFull || hole.PairPending)
+        {
+            callback(false);
+            return;
+        }
+        var resting = hole.toys.Count == 1 ? hole.toys[0] : null;
+        var n = generatedToysIndexes.Count;
+        var pick = resting ?? generatedToysIndexes[n == 1 ? 0 : Rng.Range(0, n - 1)];
+        var kind = pick.type;
+        if (lastIndexesInHole.Contains(kind))
+        {
+            callback(false);
+            return;
+        }
+        var toys = new List<Toy>(3);
+        foreach (var t in generatedToys)
+        {
+            if (toys.Count == 3)
+                break;
+            if (t.type == kind && t.id != resting?.id && InBox(t))
+                toys.Add(t);
+        }
+        if (toys.Count < (resting == null ? 2 : 1))
+        {
+            callback(false);
+            return;
+        }
+        lastIndexesInHole.Add(kind);
+        var entry = generatedToysIndexes.FindIndex(t => t.type == kind);
+        if (entry >= 0)
+            generatedToysIndexes.RemoveAt(entry);
+        hole.BeginLampPair();
+        foreach (var t in toys)
+        {
+            t.inHole = true;
+            t.taked = false;
+        }
+        if (resting != null)
+        {
+            if (resting.collider != null)
+                resting.collider.Enabled = false;
+            moveToTarget(
+                toys[0],
+                hole.pointRightPosition,
+                () =>
+                {
+                    hole.combinePair(resting, toys[0]);
+                    callback(true);
+                }
+            );
+            return;
+        }
+        var (a, b) = (toys[0], toys[1]);
+        var leftBound = a.Transform.Position.X <= b.Transform.Position.X ? a : b;
+        var rightBound = leftBound == a ? b : a;
+        moveToTarget(rightBound, hole.pointRightPosition, null);
+        moveToTarget(
+            leftBound,
+            hole.pointLeftPosition,
+            () =>
+            {
+                hole.combinePair(a, b);
+                callback(true);
+            }
+        );
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public static class LevelScene
 {
     public const string Name = "VodiDE";
 
+    /// <summary>Whether the scene of that name is a level scene of either game mode.</summary>
+    public static bool IsLevel(string sceneName) => sceneName is Name or GameScene.Name;
+
     /// <summary>The camera looks down this far below the horizontal, towards +z.</summary>
     public const float CameraPitchDegrees = 62f;
 
@@ -97,7 +100,7 @@ public static class LevelScene
     }
 
     /// <summary>A warm sky over a warm, darker ground, and a soft sun from the upper left.</summary>
-    private static void Light()
+    internal static void Light()
     {
         RenderSettings.AmbientSky = Color.Hex("#ffe6c7");
         RenderSettings.AmbientGround = Color.Hex("#6e4a63");
@@ -146,7 +149,7 @@ public static class LevelScene
         return go;
     }
 
-    private static MagnetBooster Magnet()
+    internal static MagnetBooster Magnet()
     {
         var go = new GameObject("MagnetBooster");
         var magnet = go.AddComponent<MagnetBooster>();
@@ -163,7 +166,7 @@ public static class LevelScene
     }
 
     /// <summary>One inactive template per item the configuration names, named by its item.</summary>
-    private static GameObject[] ToyTemplates(GameData data)
+    internal static GameObject[] ToyTemplates(GameData data)
     {
         var templates = new List<GameObject>();
         foreach (var name in ConfiguredItems(data))

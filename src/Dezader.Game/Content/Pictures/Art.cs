@@ -105,6 +105,12 @@ public static class Art
     public static IReadOnlyList<string> Bundles => [Bundle1, Bundle2, Bundle3];
 
     // Marks
+    // The pair-and-hole level's tutorial pictures.
+    public static string TutorialHole => Load("tutorial-hole");
+    public static string ToyBall => Load("toy-ball");
+    public static string ToyDuck => Load("toy-duck");
+    public static string ToyBlock => Load("toy-block");
+
     public static string Hand => Load("hand");
     public static string Check => Load("check");
     public static string Attention => Load("attention");

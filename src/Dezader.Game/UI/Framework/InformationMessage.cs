@@ -13,8 +13,6 @@ namespace Dezader.Game.UI.Framework;
 /// <summary>A message card that fades in, hides itself after two seconds and can be closed sooner.</summary>
 public sealed class InformationMessage : Component
 {
-    private const string LevelScene = "VodiDE";
-
     public AlphaGroup panel = null!;
     public Label textMessage = null!;
     private static InformationMessage? m_instance;
@@ -99,7 +97,7 @@ public sealed class InformationMessage : Component
             AnalyticsManager.PopUpShowEvent("InformationMsg_btnClose");
     }
 
-    private static bool InLevel => SceneManager.ActiveScene.Name == LevelScene;
+    private static bool InLevel => Scenes.LevelScene.IsLevel(SceneManager.ActiveScene.Name);
 
     private IEnumerator Countdown(int seconds)
     {

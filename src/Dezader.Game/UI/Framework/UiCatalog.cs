@@ -2,6 +2,7 @@ using Dezader.Game.Level;
 using Dezader.Game.Teams;
 using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Level;
+using Dezader.Game.UI.Level.Tutorials;
 using Dezader.Game.UI.LevelFlow;
 using Dezader.Game.UI.Menu;
 using Dezader.Game.UI.SettingsWindows;
@@ -25,6 +26,9 @@ public static class UiCatalog
             .Screen<MenuUIController, MenuUI>(ScreenType.Menu)
             .Screen<GameUIController, GameUI>(ScreenType.Game)
             .Window<MW_UpdateAppUIController, MW_UpdateAppUI>(MWType.UpdateApp)
+            .Window<MW_TutorialUIController, MW_TutorialUI>(MWType.Tutorial)
+            .Window<MW_TutorialKickUIController, MW_TutorialKicklUI>(MWType.TutorialKick)
+            .Window<MW_TutorialOutHoleUIController, MW_TutorialOutHolelUI>(MWType.TutorialOutHole)
             .Window<Chests.MW_LevelChestUIController, Chests.MW_LevelChestUI>(MWType.LevelChest)
             .Window<Chests.MW_StarsChestUIController, Chests.MW_StarsChestUI>(MWType.StarsChest)
             .Window<

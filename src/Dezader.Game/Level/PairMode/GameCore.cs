@@ -1,0 +1,798 @@
+using System.Numerics;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Physics;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
+using Dezader.Engine.Storage;
+using Dezader.Engine.Timing;
+using Dezader.Engine.Tweening;
+using Dezader.Game.Core;
+using Dezader.Game.SaveData;
+using Dezader.Game.Shop.Ads;
+using A = Dezader.Game.SaveData.PlayerData.Attributes;
+using E = Dezader.Game.SaveData.PlayerData.Events;
+
+namespace Dezader.Game.Level.PairMode;
+
+/// <summary>
+/// The pair-and-hole level: two toys of every kind lie in the box; the player drags them with the
+/// finger through the box's physics and lets them go over the hole, which takes a matching pair
+/// and throws out a toy of another kind. The lamp flies a pair into the hole; the freeze holds the
+/// countdown. A win or a loss moves the difficulty by this mode's own rules.
+/// </summary>
+public sealed class GameCore : GameCoreBase
+{
+    /// <summary>Copies of each kind in a level.</summary>
+    public const int Copies = 2;
+
+    /// <summary>How far the box's near edge lies above the banner, in reference pixels.</summary>
+    public const float NearEdgeHeight = 150f;
+
+    /// <summary>How far in from the near edge the hole's centre lies, in world units.</summary>
+    public const float HoleInset = 2.6f;
+
+    /// <summary>The hand height when a level gives none.</summary>
+    public const float DefaultHandHeight = 3f;
+
+    /// <summary>The game runs this much faster while a new level's toys fall into place.</summary>
+    public const float SettleTimeScale = 10f;
+
+    /// <summary>Seconds, at the fast speed, before the speed is normal again.</summary>
+    public const float SettleTime = 0.2f;
+
+    /// <summary>A drag stopped by a wall is held this far in front of it.</summary>
+    public const float WallClearance = 0.75f;
+
+    /// <summary>Counts the wins with little time left under adaptive version "v2".</summary>
+    public const string WinLevelLessThanDifficultTimeRemain = "WinLevelLessThanDifficultTimeRemain";
+
+    /// <summary>The fifth such win in a row raises the difficulty.</summary>
+    private const int TightWinsBeforeRaise = 3;
+
+    private const float RayLength = 100f;
+
+    private static GameCore? s_instance;
+
+    /// <summary>Gain from the distance to the target to the wanted velocity of a dragged toy.</summary>
+    public float speed = 1f;
+
+    /// <summary>How far above the floor point under the finger, back along the line of sight, a dragged toy is held.</summary>
+    public float heightHand;
+
+    /// <summary>The largest speed a toy keeps when it is let go.</summary>
+    public float maxMagn2 = 1000f;
+
+    public Hole? hole;
+
+    /// <summary>Height of the band above the floor in which the toys are placed.</summary>
+    public float height = 5f;
+
+    /// <summary>Where the dragged toy is pulled to.</summary>
+    public Vector3 target;
+
+    /// <summary>The dragged toy has not yet reached the hold height; its collider may still be off.</summary>
+    public bool taked1;
+
+    /// <summary>A toy is being dragged.</summary>
+    public bool taked;
+
+    public Vector3 handPosition;
+
+    private int _settleId;
+
+    /// <summary>The pair-and-hole core of the loaded scene.</summary>
+    public static new GameCore? Instance => s_instance;
+
+    // ---- life of the level object ----------------------------------------------------------
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (s_instance is { IsDestroyed: false })
+            GameObject.Destroy(GameObject);
+        else
+            s_instance = this;
+        if (Camera.Main is { } camera)
+            camera.OrthographicSize = Math.Clamp(8f / Screen.Width * Screen.Height * 0.5f, 6f, 8f);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        CalculateScreenBordersPositions();
+        LoadLevel(
+            Settings.GetInt(LevelSettings.MagnetBooster, 0) == 1,
+            Settings.GetInt(LevelSettings.ClockBooster, 0) == 1
+        );
+    }
+
+    protected override void Update()
+    {
+        GetCast();
+        CheckOutBox();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!pause && taked && toy != null)
+            MoveTakedToyObject();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // The fast settling speed must not outlive the scene.
+        Time.TimeScale = 1f;
+        if (s_instance == this)
+            s_instance = null;
+    }
+
+    protected override void Subscribes()
+    {
+        base.Subscribes();
+        if (hole == null)
+            return;
+        hole.openGatesAction -= onGateOpening;
+        hole.addObjectAction -= OnAddObjectInHoleHandler;
+        hole.openGatesAction += onGateOpening;
+        hole.addObjectAction += OnAddObjectInHoleHandler;
+    }
+
+    protected override void UnSubscribes()
+    {
+        base.UnSubscribes();
+        if (hole == null)
+            return;
+        hole.openGatesAction -= onGateOpening;
+        hole.addObjectAction -= OnAddObjectInHoleHandler;
+    }
+
+    // ---- measuring the box -----------------------------------------------------------------
+
+    /// <summary>
+    /// Measures the box floor from the screen: the near edge a strip above the banner, the sides
+    /// at the screen's edges, the far edge under the screen's upper border; the hole goes in
+    /// front, in the middle.
+    /// </summary>
+    public void CalculateScreenBordersPositions()
+    {
+        if (Camera.Main is not { } camera)
+            return;
+        var reference = GameUIController.GetCanvasScaler().Y;
+        var w = Screen.Width;
+        var h = Screen.Height;
+        var borders = new Vector3[4];
+        var near = NearEdgeHeight + AdManager.Instance.BannerHeight;
+        if (FloorPoint(camera, new Vector2(w / 2, near / reference * h), out var bottom))
+        {
+            borders[0] = bottom;
+            if (borderBottom != null)
+                borderBottom.Position = bottom;
+        }
+        GameUIController.SetBottomPanelPosY(near);
+        if (FloorPoint(camera, new Vector2(0f, h / 2), out var left))
+        {
+            borders[1] = left;
+            if (borderLeft != null)
+                borderLeft.Position = left;
+        }
+        var upper =
+            GameUIController.GetmainScreenAnchorMaxY()
+            * (GameUIController.GetUpBorder() / reference + 1f)
+            * h;
+        if (FloorPoint(camera, new Vector2(w / 2, upper), out var top))
+        {
+            borders[2] = top;
+            if (borderTop != null)
+                borderTop.Position = top;
+        }
+        if (FloorPoint(camera, new Vector2(w, h / 2), out var right))
+        {
+            borders[3] = right;
+            if (borderRight != null)
+                borderRight.Position = right;
+        }
+        var (b, l, t, r) = (borders[0], borders[1], borders[2], borders[3]);
+        cornersWorld[0] = new Vector3(l.X, b.Y, b.Z);
+        cornersWorld[1] = new Vector3(l.X, b.Y, t.Z);
+        cornersWorld[2] = new Vector3(r.X, b.Y, t.Z);
+        cornersWorld[3] = new Vector3(r.X, b.Y, b.Z);
+        CalculateFirstLevelObjectPos(borders);
+        if (hole != null)
+        {
+            hole.Transform.Position = new Vector3((l.X + r.X) / 2f, b.Y, b.Z + HoleInset);
+            hole.TakePointPositions();
+        }
+    }
+
+    private static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
+    {
+        var hit = Physics.Raycast(
+            camera.ScreenPointToRay(screen),
+            out var found,
+            RayLength,
+            LevelLayers.FloorMask
+        );
+        point = hit ? found.Point : Vector3.Zero;
+        return hit;
+    }
+
+    // ---- building a level ------------------------------------------------------------------
+
+    protected override int GenerateToyObjects(int levelNum, ref int fakeIndex, GameMode gameMode)
+    {
+        var settle = ++_settleId;
+        Time.TimeScale = SettleTimeScale;
+        fakeIndex = 0;
+        var data = DataManager.gameData;
+        var d = DataManager.AdaptiveVersion == "v2" ? 0 : DataManager.CurrentDifficulty;
+        d = Math.Clamp(d, 0, data.LevelsList.Count - 1);
+        var row = data.LevelsList[d];
+        int entry;
+        List<string> names;
+        if (levelNum < row.Info.Count)
+        {
+            entry = levelNum;
+            names = row.Info[levelNum].Items;
+        }
+        else
+        {
+            entry = GameData.GetCurrentLevel(levelNum, d);
+            var pool = new List<string>();
+            foreach (var group in data.Items_groups)
+                if (group.Level <= levelNum)
+                    pool.AddRange(group.Items);
+            names = pool.Select(name => (name, key: Rng.Value))
+                .OrderBy(p => p.key)
+                .Take(Math.Min(row.Info[entry].Items.Count, pool.Count))
+                .Select(p => p.name)
+                .ToList();
+        }
+        fakeIndex = entry;
+        int seconds;
+        if (DataManager.AdaptiveVersion == "v2")
+            (names, seconds) = GetLevelDuration2(names, entry);
+        else
+            seconds = row.Info[entry].Duration;
+        var hand = row.Info[entry].HandHeight;
+        heightHand = hand > 0f ? hand : DefaultHandHeight;
+
+        var kinds = new List<GameObject>(names.Count);
+        foreach (var name in names)
+            if (toyPrefabsDict.TryGetValue(name, out var template))
+                kinds.Add(template);
+            else
+                Log.Error("No toy template for the item " + name);
+        // The first level lays its toys at six fixed points: three kinds at most.
+        if (levelNum == 0 && kinds.Count > firstLevelObjectsPosition.Length / Copies)
+            kinds.RemoveRange(
+                firstLevelObjectsPosition.Length / Copies,
+                kinds.Count - firstLevelObjectsPosition.Length / Copies
+            );
+        finishCount = pairsCount = kinds.Count;
+        AnalyticsManager.SetTotalPairs(kinds.Count);
+
+        var c0 = cornersWorld[0];
+        var c2 = cornersWorld[2];
+        var c3 = cornersWorld[3];
+        var xs = new Vector2(c0.X + xOffset, c3.X - xOffset);
+        var ys = new Vector2(c0.Y + yOffset, c0.Y + yOffset + height);
+        var zs = new Vector2(c0.Z + zOffBottomset, c2.Z - zOffTopset);
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var first = Vector3.Zero;
+            for (var c = 0; c < Copies; c++)
+            {
+                var position =
+                    c == 1 && useMassRandom
+                        ? new Vector3(Near(first.X, xs), Near(first.Y, ys), Near(first.Z, zs))
+                        : new Vector3(
+                            Rng.Range(xs.X, xs.Y),
+                            Rng.Range(ys.X, ys.Y),
+                            Rng.Range(zs.X, zs.Y)
+                        );
+                if (c == 0)
+                    first = position;
+                var template = kinds[i];
+                var rotation = MathUtil.FromEuler(
+                    new Vector3(Rng.Range(0, 360), Rng.Range(0, 360), Rng.Range(0, 360))
+                );
+                if (levelNum == 0)
+                {
+                    position = firstLevelObjectsPosition[i + 3 * c];
+                    rotation = template.Transform.Rotation;
+                }
+                var go = GameObject.Instantiate(template);
+                go.Transform.Position = position;
+                go.Transform.Rotation = rotation;
+                go.Transform.LocalScale = Vector3.One;
+                var t =
+                    go.GetComponent<Toy>()
+                    ?? throw new InvalidOperationException(
+                        $"The template {template.Name} has no toy."
+                    );
+                t.Init();
+                t.startRotation = template.Transform.LocalEulerAngles;
+                t.type = t.typeIndex = i;
+                go.Layer = LevelLayers.Box;
+                go.SetActive(true);
+                generatedToys.Add(t);
+                if (c == 0)
+                    generatedToysIndexes.Add(t);
+            }
+        }
+        Tween.DelayedCall(
+            GameObject,
+            SettleTime,
+            () =>
+            {
+                if (settle == _settleId)
+                    Time.TimeScale = 1f;
+            }
+        );
+        return seconds;
+    }
+
+    private float Near(float around, Vector2 range)
+    {
+        var r = getMassPos(around, range.X, range.Y);
+        return Rng.Range(r.X, r.Y);
+    }
+
+    /// <summary>Destroys the toys of the last attempt; the hole forgets them.</summary>
+    protected override void DeleteToyObjects()
+    {
+        foreach (var t in generatedToys)
+            if (!t.IsDestroyed)
+                GameObject.Destroy(t.GameObject);
+        hole?.Clear();
+        base.DeleteToyObjects();
+    }
+
+    protected override void ResetValues()
+    {
+        LetGo();
+        // A freeze belongs to the level it was used in.
+        GameTimer.EndFreeze();
+        if (hole != null)
+            hole.enable = false;
+        base.ResetValues();
+        GameUIController.Instance?.View?.ShowFreezeRightBooster();
+    }
+
+    protected override void callBackStartRoundPrepare()
+    {
+        if (hole != null)
+            hole.enable = true;
+        GameUIController.EnableRightBoosterButton(true);
+    }
+
+    protected override void callBackStartRoundStartTimer()
+    {
+        if (currentLevel == 3)
+            ShowTutorialKick();
+    }
+
+    // ---- touch and drag --------------------------------------------------------------------
+
+    /// <summary>The primary pointer of this frame: a press takes a toy, holding drags it, the release lets it go.</summary>
+    private void GetCast()
+    {
+        // A pause ends a drag: the toy falls where it is.
+        if (pause)
+        {
+            LetGo();
+            return;
+        }
+        if (Camera.Main is not { } camera)
+            return;
+        var pointer = Input.PointerPosition;
+        if (Input.PointerDownThisFrame)
+            Press(camera, pointer);
+        if (Input.PointerUpThisFrame)
+            LetGo();
+        else if (taked && Input.PointerHeld)
+            Hold(camera, pointer);
+    }
+
+    private void Press(Camera camera, Vector2 pointer)
+    {
+        LetGo();
+        var ray = camera.ScreenPointToRay(pointer);
+        Toy? picked = null;
+        if (hole is { toys.Count: 1 } h)
+        {
+            var hits = Physics.SphereCastAll(ray, fingerSize, RayLength, LevelLayers.PickMask);
+            if (hits.Length > 0)
+                StopHint();
+            foreach (var hit in hits)
+                if (ToyOf(hit.GameObject) is { } t && t.type == h.toyType && CanTake(t))
+                {
+                    picked = t;
+                    break;
+                }
+        }
+        if (
+            picked == null
+            && Physics.SphereCast(ray, fingerSize, out var found, RayLength, LevelLayers.PickMask)
+            && ToyOf(found.GameObject) is { } single
+            && CanTake(single)
+        )
+        {
+            StopHint();
+            picked = single;
+            if (tutorialIsShowing)
+            {
+                tutorialIsShowing = false;
+                GameUIController.CloseTutorial();
+            }
+        }
+        if (picked == null)
+            return;
+        Take(picked);
+        Hold(camera, pointer);
+    }
+
+    /// <summary>A toy that is combining, flying with the lamp or hidden cannot be taken.</summary>
+    private bool CanTake(Toy t) =>
+        t.GameObject.ActiveInHierarchy && !(t.inHole && (hole?.isFull ?? false));
+
+    private void Take(Toy t)
+    {
+        toy = t;
+        t.GameObject.Layer = LevelLayers.Held;
+        t.taked = true;
+        if (t.rigidbody is { } body)
+        {
+            body.Constraints = RigidbodyConstraints.None;
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            body.WakeUp();
+        }
+        if (t.getOutline() is { } outline)
+            outline.OutlineEnabled = false;
+        taked1 = taked = true;
+        if (!t.inHole && t.collider != null)
+            t.collider.Enabled = false;
+        t.takedScale(true);
+    }
+
+    private void Hold(Camera camera, Vector2 pointer)
+    {
+        var ray = camera.ScreenPointToRay(pointer);
+        if (!Physics.Raycast(ray, out var hit, RayLength, LevelLayers.FloorMask))
+            return;
+        target = handPosition = hit.Point - Vector3.Normalize(ray.Direction) * heightHand;
+    }
+
+    /// <summary>Lets the dragged toy go, no faster than <see cref="maxMagn2"/>; it keeps the held layer until it leaves the hole.</summary>
+    private void LetGo()
+    {
+        if (!taked || toy is not { } t)
+        {
+            taked = taked1 = false;
+            return;
+        }
+        tutoriaIdle?.StartCheckShowHint();
+        taked1 = taked = false;
+        toy = null;
+        if (t.IsDestroyed)
+            return;
+        t.takedScale(false);
+        t.taked = false;
+        if (t.collider != null)
+            t.collider.Enabled = true;
+        if (t.rigidbody is { } body && body.Velocity.Length() > maxMagn2)
+            body.Velocity = Vector3.Normalize(body.Velocity) * maxMagn2;
+    }
+
+    /// <summary>Pulls the dragged toy towards the hold point, in front of any wall on the way.</summary>
+    private void MoveTakedToyObject()
+    {
+        var t = toy!;
+        if (t.rigidbody is not { } body || t.IsDestroyed)
+            return;
+        var position = t.Transform.Position;
+        var goal = target;
+        var way = goal - position;
+        var distance = way.Length();
+        if (
+            distance > 1e-4f
+            && Physics.Raycast(
+                new Ray(position, way / distance),
+                out var wall,
+                distance,
+                1 << LevelLayers.Walls
+            )
+            && wall.GameObject.Layer == LevelLayers.Walls
+        )
+            goal = wall.Point + wall.Normal * WallClearance;
+        var wanted = (goal - position) * speed;
+        if (wanted.Length() > maxMagn)
+            wanted = Vector3.Normalize(wanted) * maxMagn;
+        var change = Vector3.Clamp(
+            wanted - body.Velocity,
+            new Vector3(-maxVelocityChange),
+            new Vector3(maxVelocityChange)
+        );
+        body.AddForce(change, ForceMode.VelocityChange);
+        if (taked1 && position.Y >= handPosition.Y - 0.1f)
+        {
+            taked1 = false;
+            if (t.collider != null)
+                t.collider.Enabled = true;
+        }
+    }
+
+    private void StopHint()
+    {
+        tutoriaIdle?.StopCheckShowHint(false);
+        tutoriaIdle?.stopIdle();
+    }
+
+    private static Toy? ToyOf(GameObject go) =>
+        go.GetComponent<Toy>() ?? go.GetComponentInParent<Toy>();
+
+    protected override bool CheckOutBoxRule(int index)
+    {
+        if (base.CheckOutBoxRule(index))
+            return true;
+        var t = generatedToys[index];
+        return t.inHole || t.taked;
+    }
+
+    // ---- the hole's reports ----------------------------------------------------------------
+
+    /// <summary>A pair has vanished into the hole: one set is done.</summary>
+    private void onGateOpening(int kind)
+    {
+        finishCount -= 1;
+        AnalyticsManager.IncreaseCounterCollectedPairs(1);
+        if (!levelIsPlaying)
+            return;
+        CallAds(
+            AdManager.InterstitialPlacement.LevelBreak,
+            adPaused =>
+            {
+                var entry = generatedToysIndexes.FindIndex(t => t.type == kind);
+                if (entry >= 0)
+                    generatedToysIndexes.RemoveAt(entry);
+                if (finishCount < 0)
+                    return;
+                if (!levelIsPlaying)
+                {
+                    Log.Info("--> OPEN GATE - 555");
+                    return;
+                }
+                // Only the interstitial's own pause is undone; a window opened meanwhile keeps its own.
+                if (finishCount > 0 && adPaused)
+                {
+                    PauseLevel(false);
+                    GameTimer.ResumeTimer();
+                }
+                if (finishCount == 0)
+                    GameUIController.SetLevelButtonsLocked(true);
+                GameUIController.AddStarToPlayer(() =>
+                {
+                    if (finishCount == 0)
+                        FinishLevel(true);
+                });
+                if (finishCount == 0)
+                    GameUIController.ShowFullMultiplierTimer();
+            }
+        );
+    }
+
+    private void OnAddObjectInHoleHandler()
+    {
+        if (currentLevel == 4)
+            ShowTutorialOutHole();
+    }
+
+    public void ShowTutorialKick()
+    {
+        PauseTutorial();
+        GameUIController.CheckShowTutorialKick(ResumeAfterTutorial);
+    }
+
+    public void ShowTutorialOutHole()
+    {
+        PauseTutorial();
+        GameUIController.CheckShowTutorialOutHole(ResumeAfterTutorial);
+    }
+
+    private void PauseTutorial()
+    {
+        PauseLevel(true);
+        GameTimer.PauseTimer();
+    }
+
+    private void ResumeAfterTutorial()
+    {
+        GameTimer.ResumeTimer();
+        pause = false;
+        tutoriaIdle?.StartCheckShowHint();
+    }
+
+    // ---- the course of the attempt ---------------------------------------------------------
+
+    /// <summary>
+    /// The time ran out: lost, unless the last set's own pair is already on its way into the hole,
+    /// which then wins. A pair of an earlier set still vanishing does not hold the loss back.
+    /// </summary>
+    protected override void OnGameTimerExpired()
+    {
+        base.OnGameTimerExpired();
+        if (hole != null)
+            hole.enable = false;
+        if (finishCount <= 0 || (finishCount == 1 && (hole?.PairPending ?? false)))
+            return;
+        FinishLevel(false);
+    }
+
+    protected override void OnGameUIResumed()
+    {
+        base.OnGameUIResumed();
+        if (hole != null && !IsLoading)
+            hole.enable = true;
+    }
+
+    protected override void OnGameUIExtraTimeAdded()
+    {
+        base.OnGameUIExtraTimeAdded();
+        if (hole != null)
+            hole.enable = true;
+    }
+
+    protected override void OnGameUIRestartLevel(
+        bool hasMagnetBooster,
+        bool hasClockBooster,
+        bool needTakeLife
+    )
+    {
+        base.OnGameUIRestartLevel(false, false, needTakeLife);
+        LoadLevel(hasMagnetBooster, hasClockBooster);
+    }
+
+    protected override void OnGameUINextLevel(bool hasMagnetBooster, bool hasClockBooster)
+    {
+        base.OnGameUINextLevel(false, false);
+        LoadLevel(hasMagnetBooster, hasClockBooster);
+    }
+
+    // ---- difficulty ------------------------------------------------------------------------
+
+    protected override void FinishLevelCompleteHandler()
+    {
+        var data = DataManager.gameData;
+        var config = data.AdapriveConfigInfo;
+        var d = DataManager.CurrentDifficulty;
+        if (DataManager.AdaptiveVersion == "v2")
+        {
+            Settings.SetInt(LevelSettings.WinLevel, 1);
+            if (GameTimer.GetTimerValue() <= config.Difficult_time_remain || wasExtraTimeAdded)
+            {
+                var tight = Settings.GetInt(WinLevelLessThanDifficultTimeRemain, 0);
+                if (tight > TightWinsBeforeRaise)
+                {
+                    RaiseDifficulty(d);
+                    tight = 0;
+                }
+                else
+                    tight += 1;
+                Settings.SetInt(WinLevelLessThanDifficultTimeRemain, tight);
+            }
+            else
+                RaiseDifficulty(d);
+            Settings.Save();
+            return;
+        }
+        var rows = data.LevelsList;
+        var e = Math.Clamp(d, 0, rows.Count - 1);
+        var i = Math.Clamp(currentFakeLevelIndex, 0, rows[e].Info.Count - 1);
+        if (rows[e].Info[i].Chill == 1 || e + 1 >= rows.Count)
+            return;
+        DataManager.playerData.setValue(
+            e - config.Defaul_difficulty_index + 1,
+            A.difficulty,
+            E.level_completed
+        );
+        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DifficultyChange);
+    }
+
+    private static void RaiseDifficulty(int d)
+    {
+        var config = DataManager.gameData.AdapriveConfigInfo;
+        if (d + 1 >= config.Coefficient.Count)
+            return;
+        DataManager.playerData.setValue(
+            d - config.Defaul_difficulty_index + 1,
+            A.difficulty,
+            E.level_completed
+        );
+        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DifficultyChange);
+    }
+
+    protected override void OnFailedLevelClose()
+    {
+        if (DataManager.AdaptiveVersion != "v2")
+        {
+            base.OnFailedLevelClose();
+            return;
+        }
+        Settings.SetInt(LevelSettings.WinLevel, 0);
+        Settings.SetInt(WinLevelLessThanDifficultTimeRemain, 0);
+        Settings.Save();
+        var d = DataManager.CurrentDifficulty;
+        if (d < 1)
+            return;
+        var index = DataManager.gameData.AdapriveConfigInfo.Defaul_difficulty_index;
+        DataManager.playerData.setValue(d - index - 1, A.difficulty, E.level_failed);
+        AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DifficultyChange);
+    }
+
+    // ---- boosters --------------------------------------------------------------------------
+
+    /// <summary>The lamp flies a pair into the hole; it is charged only when it did.</summary>
+    protected override void LeftBoosterCall(Action<bool> callback)
+    {
+        if (lampBooster == null || hole == null)
+        {
+            callback(false);
+            return;
+        }
+        LetGo();
+        lampBooster.Run(
+            done =>
+            {
+                if (done)
+                {
+                    useBoosters = true;
+                    DataManager.playerData.setValue(-1, A.lamp_boosters, E.click_booster);
+                    AnalyticsManager.SetSpent(AnalyticsManager.SpentAtLevel.LampBoosters, 1);
+                }
+                callback(done);
+            },
+            hole,
+            generatedToysIndexes,
+            generatedToys
+        );
+    }
+
+    /// <summary>The freeze holds the countdown for the configured seconds.</summary>
+    protected override void RightBoosterCall(Action callback)
+    {
+        GameTimer.BoosterPauseTimer(DataManager.gameData.Freeze_booster_duration);
+        DataManager.playerData.setValue(-1, A.freeze_boosters, E.click_booster);
+        callback();
+        AnalyticsManager.SetSpent(AnalyticsManager.SpentAtLevel.FreezeBoosters, 1);
+    }
+
+    // ---- hints -----------------------------------------------------------------------------
+
+    protected override int getTutorialObjectType()
+    {
+        if (hole is { toys.Count: > 0 } h)
+            return h.toys[0].type;
+        if (currentIdleTitorialToyType != -1)
+            return currentIdleTitorialToyType;
+        if (generatedToysIndexes.Count == 0)
+            return 0;
+        currentIdleTitorialToyType = generatedToysIndexes[
+            Rng.Range(0, generatedToysIndexes.Count)
+        ].type;
+        return currentIdleTitorialToyType;
+    }
+
+    /// <summary>The first level's hand: from the two toys of the third kind to the hole.</summary>
+    protected override void ShowTutorial(bool enable)
+    {
+        if (!enable || hole?.pointCenterH is not { } point)
+            return;
+        GameUIController.ShowTutorial(
+            firstLevelObjectsPosition[2] - Vector3.UnitY,
+            firstLevelObjectsPosition[5] - Vector3.UnitY,
+            point.Position + 0.5f * Vector3.UnitY
+        );
+    }
+}

@@ -1,0 +1,19 @@
+namespace Dezader.Game.UI.Level.Tutorials;
+
+/// <summary>The out-of-hole tutorial window; its close button counts as OK.</summary>
+public sealed class MW_TutorialOutHoleUIController : TutorialWindowController<MW_TutorialOutHolelUI>
+{
+    public override void Subscribe()
+    {
+        base.Subscribe();
+        if (m_ui != null)
+            m_ui.OnCloseClickAction += OnOkClick;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (m_ui != null)
+            m_ui.OnCloseClickAction -= OnOkClick;
+    }
+}
