@@ -124,8 +124,9 @@ public sealed class MenuUI : BaseUI
 
         DailyChallengeIcon = page.Add(new DailyChallengeIcon());
         DailyChallengeIcon.Anchor = new Vector2(0, 1);
+        // Wider than the other icons: it stands clear of the screen's edge.
         DailyChallengeIcon.Position = new Vector2(
-            ColumnInset,
+            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + 10),
             ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
         );
 
