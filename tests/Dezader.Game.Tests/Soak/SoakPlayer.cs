@@ -82,6 +82,11 @@ internal sealed class SoakPlayer
         }
         catch (Exception e)
         {
+            if (Environment.GetEnvironmentVariable("DEZADER_SOAK_LOG") is { Length: > 0 } failed)
+                File.AppendAllLines(
+                    failed,
+                    player._journal.Prepend($"== seed {seed}, run {run}, failed").Append(e.ToString())
+                );
             throw new Xunit.Sdk.XunitException(
                 $"Seed {seed}, run {run}, at {player._played:0.0} s: {e.Message}\nLast actions:\n  "
                     + string.Join("\n  ", player._journal.TakeLast(25))
@@ -418,9 +423,14 @@ internal sealed class SoakPlayer
         Wait(240);
     }
 
-    /// <summary>With no coins in the air, the top bar shows the balance the player has.</summary>
+    /// <summary>
+    /// With no window open and no coins in the air, the top bar shows the balance the player has.
+    /// (A reward window shows its coins first and lets them fly to the counter when it closes.)
+    /// </summary>
     private void CheckShownBalance()
     {
+        if (MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default)
+            return;
         var top = MainUIController.FindController(MainUIController.ScreenType.TopBar);
         if (top is not TopBarUIController { View: { } view } || !view.textCoinsValue.IsLaidOut)
             return;
