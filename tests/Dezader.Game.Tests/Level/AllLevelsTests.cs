@@ -27,10 +27,7 @@ public sealed class AllLevelsTests
 
     private static void PlayRow(int row, string report)
     {
-        using var world = LevelWorld.OpenCore(
-            playerLevel: 1,
-            before: () => SetRow(row)
-        );
+        using var world = LevelWorld.OpenCore(playerLevel: 1, before: () => SetRow(row));
         var player = new TestPlayer(world, gapFrames: 60);
         var levels = DataManager.gameData.LevelsList[row].Info.Count;
         var lines = new List<string>();

@@ -85,7 +85,9 @@ internal sealed class SoakPlayer
             if (Environment.GetEnvironmentVariable("DEZADER_SOAK_LOG") is { Length: > 0 } failed)
                 File.AppendAllLines(
                     failed,
-                    player._journal.Prepend($"== seed {seed}, run {run}, failed").Append(e.ToString())
+                    player
+                        ._journal.Prepend($"== seed {seed}, run {run}, failed")
+                        .Append(e.ToString())
                 );
             throw new Xunit.Sdk.XunitException(
                 $"Seed {seed}, run {run}, at {player._played:0.0} s: {e.Message}\nLast actions:\n  "
@@ -216,7 +218,10 @@ internal sealed class SoakPlayer
         for (var i = 1; i <= frames; i++)
         {
             Input.Enqueue(
-                new InputEvent(InputEventKind.PointerMove, Vector2.Lerp(from, to, (float)i / frames))
+                new InputEvent(
+                    InputEventKind.PointerMove,
+                    Vector2.Lerp(from, to, (float)i / frames)
+                )
             );
             Step();
         }
