@@ -65,20 +65,23 @@ public sealed class DailyChallengeIcon : EventIcon
     public DailyChallengeIcon()
         : base(Prefix_, Art.DailyChallenge)
     {
-        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 150);
+        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 180);
         PreferredSize = SizeDelta;
-        Picture.Position = new Vector2(0, 60);
+        Picture.Position = new Vector2(0, 80);
+        // The status is long for a column at the screen's edge: it takes two lines rather
+        // than running off the side.
         Status = Add(Labels.Outlined("", EventLook.MenuIconText, Palette.TitleOutline));
         Status.Name = Prefix_ + " - TextStatus";
+        Status.Wrap = true;
         Status.Anchor = new Vector2(0.5f, 0);
-        Status.SizeDelta = new Vector2(SizeDelta.X, 44);
-        Status.Position = new Vector2(0, 104);
+        Status.SizeDelta = new Vector2(SizeDelta.X - 40, 80);
+        Status.Position = new Vector2(0, 132);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)
             {
                 Name = Prefix_ + " - Slider",
                 Anchor = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(SizeDelta.X - 20, 34),
+                SizeDelta = new Vector2(SizeDelta.X - 60, 34),
                 Position = new Vector2(0, 74),
             }
         );
