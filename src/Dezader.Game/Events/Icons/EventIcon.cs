@@ -74,7 +74,7 @@ public sealed class DailyChallengeIcon : EventIcon
         Status.Name = Prefix_ + " - TextStatus";
         Status.Wrap = true;
         Status.Anchor = new Vector2(0.5f, 0);
-        Status.SizeDelta = new Vector2(SizeDelta.X - 40, 80);
+        Status.SizeDelta = new Vector2(SizeDelta.X - 10, 80);
         Status.Position = new Vector2(0, 132);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)

@@ -35,8 +35,8 @@ public sealed class MenuUI : BaseUI
     [
         ("donut_001", new Vector2(-250, -600), 170),
         ("apple_001", new Vector2(255, -585), 160),
-        ("cake_001", new Vector2(-262, -985), 165),
-        ("candy_001", new Vector2(262, -1000), 150),
+        ("cake_001", new Vector2(-262, -950), 165),
+        ("candy_001", new Vector2(268, -940), 150),
     ];
 
     public event Action? OnMenuPlayClickAction;
@@ -116,8 +116,9 @@ public sealed class MenuUI : BaseUI
 
         DailyChallengeIcon = page.Add(new DailyChallengeIcon());
         DailyChallengeIcon.Anchor = new Vector2(0, 1);
+        // A little in from the column, so that its two-line status keeps clear of the edge.
         DailyChallengeIcon.Position = new Vector2(
-            ColumnInset,
+            ColumnInset + 20,
             ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
         );
 
