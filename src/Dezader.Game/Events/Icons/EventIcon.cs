@@ -65,7 +65,7 @@ public sealed class DailyChallengeIcon : EventIcon
     public DailyChallengeIcon()
         : base(Prefix_, Art.DailyChallenge)
     {
-        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 180);
+        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 150);
         PreferredSize = SizeDelta;
         Picture.Position = new Vector2(0, 80);
         // The status is long for a column at the screen's edge: it takes two lines rather
@@ -74,8 +74,8 @@ public sealed class DailyChallengeIcon : EventIcon
         Status.Name = Prefix_ + " - TextStatus";
         Status.Wrap = true;
         Status.Anchor = new Vector2(0.5f, 0);
-        Status.SizeDelta = new Vector2(SizeDelta.X - 10, 80);
-        Status.Position = new Vector2(0, 132);
+        Status.SizeDelta = new Vector2(SizeDelta.X - 10, 76);
+        Status.Position = new Vector2(0, 130);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)
             {
