@@ -124,10 +124,12 @@ internal sealed class WorldRenderer : IDisposable
         if (width <= 0 || height <= 0 || viewHeight <= 0)
             return;
         _gl.Viewport(x, y, (uint)width, (uint)height);
+        // The canvas draws with depth writes off, and a clear obeys the mask: without this the
+        // world's depths stay and hide the model behind the toys of the level underneath.
+        _gl.DepthMask(true);
         _gl.Clear(ClearBufferMask.DepthBufferBit);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Lequal);
-        _gl.DepthMask(true);
         _gl.Enable(EnableCap.CullFace);
         _gl.CullFace(TriangleFace.Back);
         var projection = Matrix4x4.CreateOrthographicLeftHanded(

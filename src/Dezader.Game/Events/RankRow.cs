@@ -117,7 +117,10 @@ public sealed class RankRow : Row
         _card.Source = Skins.Card(isUser ? Palette.Yellow.Shade(0.35f) : Palette.Card);
         textNickname.Color = isUser ? Color.White : NicknameInk;
         textNickname.OutlineColor = isUser ? Palette.Orange.Shade(-0.5f) : Color.Clear;
-        textNickname.OutlineWidth = isUser ? 0.1f : 0f;
+        // White on the golden card reads only with a full outline, as every outlined text has.
+        textNickname.OutlineWidth = isUser
+            ? MathF.Max(3f, textNickname.FontSize * Metrics.OutlineShare)
+            : 0f;
         textNickname.ShadowColor = isUser ? new Color(0, 0, 0, 0.196f) : Color.Clear;
     }
 

@@ -81,7 +81,7 @@ public sealed class DailyChallengeIcon : EventIcon
             {
                 Name = Prefix_ + " - Slider",
                 Anchor = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(SizeDelta.X - 20, 34),
+                SizeDelta = new Vector2(SizeDelta.X - 60, 34),
                 Position = new Vector2(0, 74),
             }
         );

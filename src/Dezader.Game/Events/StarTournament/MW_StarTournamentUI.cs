@@ -128,7 +128,7 @@ public sealed class MW_StarTournamentUI : BaseUI
 
         objectButtonNext = Buttons.Green("Next", () => Click(OnTournamentNextClickAction));
         _dialog = new Dialog(
-            StarTournamentTitle,
+            OneLine(StarTournamentTitle),
             () => Click(OnTournamentCloseClickAction),
             Palette.Purple,
             Palette.Pink
@@ -191,8 +191,11 @@ public sealed class MW_StarTournamentUI : BaseUI
         var art = match ? Art.Cup : Art.StarTournament;
         Icon?.Picture.SetArt(art);
         imageHeader.SetArt(art);
-        textWindowTitle.Text = match ? VivuvidiZazeTitle : StarTournamentTitle;
+        textWindowTitle.Text = OneLine(match ? VivuvidiZazeTitle : StarTournamentTitle);
     }
+
+    // The ribbon holds one line: two would shrink the title below the smallest text size.
+    private static string OneLine(string title) => title.Replace('\n', ' ');
 
     public void StartTimer(int seconds)
     {

@@ -17,7 +17,9 @@ public sealed class KingHillPlayerPanel : Column
     {
         Name = name;
         SizeDelta = new Vector2(PanelWidth, 560);
+        // Both cards keep one height, whether or not the winner's crown shows.
         PreferredHeight = 560;
+        MinHeight = 560;
         Spacing = 8;
         StretchChildren = false;
         ChildAlignment = Align.Top;

@@ -39,6 +39,9 @@ public sealed class KingHillStandingsItem : Column
     {
         Name = "Match";
         SizeDelta = new Vector2(CardWidth, 300);
+        // Every match card is as wide as the others, whatever the names and wherever it stands.
+        PreferredWidth = CardWidth;
+        FlexibleWidth = 0;
         FitContent = Fit.Height;
         Spacing = 6;
         StretchChildren = true;

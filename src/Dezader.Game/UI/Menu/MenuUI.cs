@@ -37,8 +37,8 @@ public sealed class MenuUI : BaseUI
     [
         ("donut_001", new Vector2(-250, -600), 170),
         ("apple_001", new Vector2(255, -585), 160),
-        ("cake_001", new Vector2(-262, -985), 165),
-        ("candy_001", new Vector2(262, -1000), 150),
+        ("cake_001", new Vector2(-262, -950), 165),
+        ("candy_001", new Vector2(268, -940), 150),
     ];
 
     public event Action? OnMenuPlayClickAction;
