@@ -334,7 +334,10 @@ public partial class GameUIController
         if (m_rightBoosterCount <= 0)
         {
             RaiseGameUIPaused();
-            ShowBoosterBuy(Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Hammer, HammerBuyClosed);
+            ShowBoosterBuy(
+                Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Hammer,
+                HammerBuyClosed
+            );
             return;
         }
         if (OnGameUIRightBoosterAction == null)

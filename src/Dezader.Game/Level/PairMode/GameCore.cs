@@ -176,10 +176,7 @@ public sealed class GameCore : GameCoreBase
             if (borderLeft != null)
                 borderLeft.Position = left;
         }
-        var upper =
-            GameUIController.GetmainScreenAnchorMaxY()
-            * (UpBorder() / reference + 1f)
-            * h;
+        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
         if (FloorPoint(camera, new Vector2(w / 2, upper), out var top))
         {
             borders[2] = top;
