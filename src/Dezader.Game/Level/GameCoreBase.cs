@@ -513,6 +513,13 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     /// </summary>
     protected void CallAds(AdManager.InterstitialPlacement placement, Action<bool>? after)
     {
+        // A tournament round is timed against another player: no interstitial breaks it, nor
+        // opens over its result once it is over.
+        if (GetGameMode() == GameMode.KingHill || Tournament.KingHillRound.KeepsWindowsShut)
+        {
+            after?.Invoke(false);
+            return;
+        }
         var key = LevelSettings.NextDateToShowAdsAfterAction;
         var now = Helper.DateNow;
         var period = DataManager.getAdsPeriodByLevel();

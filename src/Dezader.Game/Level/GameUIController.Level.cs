@@ -33,10 +33,6 @@ public partial class GameUIController
     public const string LampClickLabel = "Game_btnRightBooster";
     public const string HammerClickLabel = "Game_btnLeftBooster";
 
-    /// <summary>The booster-buy window's numbers of the two in-level boosters.</summary>
-    public const int LampBoosterKind = 0;
-    public const int HammerBoosterKind = 4;
-
     private static GameUIController? m_instance;
 
     private int m_xMultiplier = 1;
@@ -52,6 +48,9 @@ public partial class GameUIController
 
     /// <summary>The anchored y of the screen's upper border, in reference pixels below the top (negative).</summary>
     public float UpBorderY { get; set; }
+
+    /// <summary>The screen's upper border in a tournament round, below the two-player panel.</summary>
+    public float UpBorderKingHillY { get; set; }
 
     /// <summary>The canvas's reference resolution.</summary>
     public Vector2 CanvasReference { get; set; } = new(1080f, 1920f);
@@ -178,6 +177,8 @@ public partial class GameUIController
     }
 
     public static float GetUpBorder() => m_instance?.UpBorderY ?? 0f;
+
+    public static float GetUpBorderKingHill() => m_instance?.UpBorderKingHillY ?? 0f;
 
     public static Vector2 GetCanvasScaler() => m_instance?.CanvasReference ?? new(1080f, 1920f);
 
@@ -306,7 +307,7 @@ public partial class GameUIController
         if (m_leftBoosterCount <= 0)
         {
             RaiseGameUIPaused();
-            ShowBoosterBuy(LampBoosterKind, LampBuyClosed);
+            ShowBoosterBuy(Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Lamp, LampBuyClosed);
             return;
         }
         if (OnGameUILeftBoosterAction == null)
@@ -333,7 +334,10 @@ public partial class GameUIController
         if (m_rightBoosterCount <= 0)
         {
             RaiseGameUIPaused();
-            ShowBoosterBuy(HammerBoosterKind, HammerBuyClosed);
+            ShowBoosterBuy(
+                Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Hammer,
+                HammerBuyClosed
+            );
             return;
         }
         if (OnGameUIRightBoosterAction == null)

@@ -61,6 +61,10 @@ public static class GameScene
         new GameObject("GameTimer").AddComponent<GameTimer>();
         UiScene.AddOverlays();
         UiScene.AddSwitchboard(UiCatalog.Create());
+        // The round of a tournament is played here too; it reports through the manager.
+        new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
+        // Grants what the server approved; without it a purchase made in a level waits unconfirmed.
+        new GameObject("Store").AddComponent<Shop.Purchases.Store>();
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;

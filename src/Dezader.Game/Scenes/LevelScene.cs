@@ -71,6 +71,8 @@ public static class LevelScene
         UiScene.AddOverlays();
         UiScene.AddSwitchboard(registry);
         new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
+        // Grants what the server approved; without it a purchase made in a level waits unconfirmed.
+        new GameObject("Store").AddComponent<Shop.Purchases.Store>();
 
         var borderTop = new GameObject("BorderTop").Transform;
         var borderBottom = new GameObject("BorderBottom").Transform;

@@ -213,7 +213,7 @@ public sealed class KingOfTheHillManager : Component
         ResetValues();
         KingOfTheHillCollect(null);
         OnQuitTournamentAction?.Invoke();
-        if (SceneManager.ActiveScene.Name == LevelScene.Name)
+        if (LevelScene.IsLevel(SceneManager.ActiveScene.Name))
             LeaveToMenu();
     }
 

@@ -130,11 +130,28 @@ public sealed class FlowTests
         world.TapWidget(View<MW_TimeIsUpUI>().transformWindow.Close!);
         world.WaitForWindow(MWType.TimeIsUp);
         Assert.False(controller.IsDailyFree);
-        // Too few coins: nothing is taken and the window stays.
+        // Too few coins: nothing is taken, the coin shop comes over the level, and its close
+        // brings the window back.
         world.TapText("+60s");
         world.StepSeconds(0.5f);
-        Assert.Equal(MWType.TimeIsUp, MainUIController.GetCurrentModalWindow());
+        var shop = MainUIController.Instance!.UI.GetComponent<Dezader.Game.Shop.UI.ShopUI>()!;
+        Assert.Equal(MWType.Default, MainUIController.GetCurrentModalWindow());
+        Assert.True(shop.gameShopPanel.GameObject.ActiveInHierarchy);
         Assert.Equal(99, world.Player.Coins);
+        Assert.False(world.Core.levelIsPlaying);
+        world.TapWidget(
+            shop.gameShopPanel.Children.OfType<Dezader.Game.UI.Kit.Dialog>().Single().Close!
+        );
+        world.WaitForWindow(MWType.TimeIsUp);
+        Assert.False(shop.gameShopPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal(99, world.Player.Coins);
+        // The reopened window still declines into the loss (through its free face, if it shows it).
+        for (var i = 0; i < 2 && MainUIController.GetCurrentModalWindow() == MWType.TimeIsUp; i++)
+        {
+            world.TapWidget(View<MW_TimeIsUpUI>().transformWindow.Close!);
+            world.StepSeconds(0.6f);
+        }
+        world.WaitForWindow(MWType.Loss);
     }
 
     [Fact]

@@ -176,10 +176,7 @@ public sealed class GameCore : GameCoreBase
             if (borderLeft != null)
                 borderLeft.Position = left;
         }
-        var upper =
-            GameUIController.GetmainScreenAnchorMaxY()
-            * (GameUIController.GetUpBorder() / reference + 1f)
-            * h;
+        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
         if (FloorPoint(camera, new Vector2(w / 2, upper), out var top))
         {
             borders[2] = top;
@@ -204,6 +201,12 @@ public sealed class GameCore : GameCoreBase
             hole.TakePointPositions();
         }
     }
+
+    /// <summary>A round's box ends below the two-player panel, an ordinary one below the top bar.</summary>
+    private static float UpBorder() =>
+        GetGameMode() == GameMode.KingHill
+            ? GameUIController.GetUpBorderKingHill()
+            : GameUIController.GetUpBorder();
 
     private static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
     {
@@ -230,7 +233,18 @@ public sealed class GameCore : GameCoreBase
         var row = data.LevelsList[d];
         int entry;
         List<string> names;
-        if (levelNum < row.Info.Count)
+        var round =
+            gameMode == GameMode.KingHill
+                ? Tournament.KingHillRound.PlayableConfig(toyPrefabsDict.ContainsKey)
+                : null;
+        // A tournament round plays the server's items for the server's time; a round it cannot
+        // play has no toys, and the round's start sends the player back.
+        if (gameMode == GameMode.KingHill)
+        {
+            entry = fakeIndex;
+            names = round?.Items?.ToList() ?? [];
+        }
+        else if (levelNum < row.Info.Count)
         {
             entry = levelNum;
             names = row.Info[levelNum].Items;
@@ -250,11 +264,17 @@ public sealed class GameCore : GameCoreBase
         }
         fakeIndex = entry;
         int seconds;
-        if (DataManager.AdaptiveVersion == "v2")
-            (names, seconds) = GetLevelDuration2(names, entry);
+        float hand;
+        if (gameMode == GameMode.KingHill)
+            (seconds, hand) = (round?.Duration ?? 0, round?.Hand_height ?? 0f);
         else
-            seconds = row.Info[entry].Duration;
-        var hand = row.Info[entry].HandHeight;
+        {
+            if (DataManager.AdaptiveVersion == "v2")
+                (names, seconds) = GetLevelDuration2(names, entry);
+            else
+                seconds = row.Info[entry].Duration;
+            hand = row.Info[entry].HandHeight;
+        }
         heightHand = hand > 0f ? hand : DefaultHandHeight;
 
         var kinds = new List<GameObject>(names.Count);
@@ -548,6 +568,8 @@ public sealed class GameCore : GameCoreBase
     {
         finishCount -= 1;
         AnalyticsManager.IncreaseCounterCollectedPairs(1);
+        if (finishCount >= 0)
+            Tournament.KingHillRound.Current?.OnItemCompleted();
         if (!levelIsPlaying)
             return;
         CallAds(

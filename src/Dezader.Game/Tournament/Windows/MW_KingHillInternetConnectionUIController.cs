@@ -37,7 +37,7 @@ public sealed class MW_KingHillInternetConnectionUIController
         m_closeAction?.Invoke();
         MainUIController.ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
         AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.KohJoinPopupClose);
-        if (SceneManager.ActiveScene.Name == LevelScene.Name)
+        if (LevelScene.IsLevel(SceneManager.ActiveScene.Name))
             KingOfTheHillManager.LeaveToMenu();
     }
 }

@@ -70,7 +70,7 @@ public sealed class MW_KingHillOverUIController : ModalWindowController<MW_KingH
         }
         KingOfTheHillManager.Instance?.KingOfTheHillCollect(null);
         MainUIController.ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
-        if (SceneManager.ActiveScene.Name == LevelScene.Name)
+        if (LevelScene.IsLevel(SceneManager.ActiveScene.Name))
             KingOfTheHillManager.LeaveToMenu();
     }
 }

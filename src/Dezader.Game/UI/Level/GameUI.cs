@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Graphics.Pictures;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Tweening;
@@ -27,6 +28,12 @@ public sealed class GameUI : BaseUI
 
     /// <summary>The upper border of the box, in reference pixels below the top.</summary>
     public const float UpBorderY = -TopBarHeight;
+
+    /// <summary>How far below the top bar the two-player panel of a round reaches.</summary>
+    public const float KingHillPanelDrop = 190f;
+
+    /// <summary>The screen's upper border in a tournament round: below the two-player panel.</summary>
+    public const float UpBorderKingHillY = UpBorderY - KingHillPanelDrop;
 
     /// <summary>Where both booster buttons stand, from their bottom corners.</summary>
     public static readonly Vector2 BoosterPosition = new(0f, -262f);
@@ -71,6 +78,8 @@ public sealed class GameUI : BaseUI
     public Widget kingHillPanel = null!;
     public Label player1Name = null!;
     public Label player2Name = null!;
+    public Picture player1Flag = null!;
+    public Picture player2Flag = null!;
     public ProgressBar player1PregressBar = null!;
     public ProgressBar player2PregressBar = null!;
 
@@ -145,7 +154,7 @@ public sealed class GameUI : BaseUI
             new Widget("UpBorderKingHill")
             {
                 Anchor = new Vector2(0.5f, 0f),
-                Position = new Vector2(0f, -190f),
+                Position = new Vector2(0f, -KingHillPanelDrop),
                 SizeDelta = new Vector2(10f),
             }
         );
@@ -287,20 +296,31 @@ public sealed class GameUI : BaseUI
             SizeDelta = new Vector2(1000f, 250f),
         };
         panel.Add(new Picture(Skins.Card(Palette.Night)) { Name = "Back", Stretch = true });
-        (player1Name, player1PregressBar) = PlayerRow(panel, 60f, Palette.Green);
-        (player2Name, player2PregressBar) = PlayerRow(panel, -60f, Palette.Red);
+        (player1Flag, player1Name, player1PregressBar) = PlayerRow(panel, 60f, Palette.Green);
+        (player2Flag, player2Name, player2PregressBar) = PlayerRow(panel, -60f, Palette.Red);
         panel.GameObject.SetActive(false);
         return panel;
     }
 
-    private static (Label, ProgressBar) PlayerRow(Widget panel, float y, Color color)
+    private static (Picture, Label, ProgressBar) PlayerRow(Widget panel, float y, Color color)
     {
+        var flag = panel.Add(
+            new Picture
+            {
+                Name = "Flag",
+                Anchor = new Vector2(0f, 0.5f),
+                Pivot = new Vector2(0f, 0.5f),
+                Position = new Vector2(36f, y),
+                SizeDelta = new Vector2(90f, 64f),
+            }
+        );
+        flag.GameObject.SetActive(false);
         var name = panel.Add(Labels.Amount("Player", Metrics.AmountText));
         name.Alignment = Align.Left;
         name.Anchor = new Vector2(0f, 0.5f);
         name.Pivot = new Vector2(0f, 0.5f);
-        name.Position = new Vector2(40f, y);
-        name.SizeDelta = new Vector2(320f, 70f);
+        name.Position = new Vector2(140f, y);
+        name.SizeDelta = new Vector2(250f, 70f);
         var bar = panel.Add(
             new ProgressBar(0f, "0/0", color)
             {
@@ -310,7 +330,7 @@ public sealed class GameUI : BaseUI
                 SizeDelta = new Vector2(560f, Metrics.BarHeight),
             }
         );
-        return (name, bar);
+        return (flag, name, bar);
     }
 
     // ---- texts and counters ----------------------------------------------------------------
@@ -616,15 +636,25 @@ public sealed class GameUI : BaseUI
     /// <summary>Both rows at the round start: the player in row 1, the opponent in row 2.</summary>
     public void SetKingHillStartData(
         string playerName,
+        PictureSource? playerFlag,
         string opponentName,
+        PictureSource? opponentFlag,
         float itemsCollectedCount,
         float itemsOnSceneCount
     )
     {
         player1Name.Text = playerName;
         player2Name.Text = opponentName;
+        SetFlag(player1Flag, playerFlag);
+        SetFlag(player2Flag, opponentFlag);
         SetKingHillData(itemsCollectedCount, itemsOnSceneCount, true);
         SetKingHillData(0f, itemsOnSceneCount, false);
+    }
+
+    private static void SetFlag(Picture picture, PictureSource? flag)
+    {
+        picture.Source = flag;
+        picture.GameObject.SetActive(flag != null);
     }
 
     public void SetKingHillData(float itemsCollectedCount, float itemsOnSceneCount, bool ownResult)

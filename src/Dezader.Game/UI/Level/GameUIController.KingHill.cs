@@ -20,15 +20,28 @@ public partial class GameUIController
         Tournament.KingHillRound.OnProgressAction -= OnKingHillProgress;
     }
 
+    /// <summary>The country an unknown seat shows.</summary>
+    public const string UnknownOpponentCountry = "US";
+
     /// <summary>The player's side first; without a match or its two countries the other side is an unknown player.</summary>
     private void OnKingHillRoundStart(ItemInfo? match, int items)
     {
-        var own = match?.Player2_is_user == true ? match.Player2_name : match?.Player1_name;
-        var other = match?.Player2_is_user == true ? match.Player1_name : match?.Player2_name;
+        var second = match?.Player2_is_user == true;
+        var own = second ? match!.Player2_name : match?.Player1_name;
+        var ownCountry = second ? match!.Player2_country : match?.Player1_country;
+        var other = second ? match!.Player1_name : match?.Player2_name;
+        var otherCountry = second ? match!.Player1_country : match?.Player2_country;
         var known =
             match is { Player1_country.Length: > 0, Player2_country.Length: > 0 }
             && !string.IsNullOrEmpty(other);
-        m_ui?.SetKingHillStartData(own ?? "", known ? other! : UnknownOpponent, 0f, items);
+        m_ui?.SetKingHillStartData(
+            own ?? "",
+            Tournament.KingHillFlags.GetFlag(ownCountry),
+            known ? other! : UnknownOpponent,
+            Tournament.KingHillFlags.GetFlag(known ? otherCountry : UnknownOpponentCountry),
+            0f,
+            items
+        );
     }
 
     private void OnKingHillProgress(bool own, int collected, int items) =>

@@ -24,6 +24,7 @@ public partial class GameUIController : IScreenController
         baseUI = m_ui;
         availableInScenes = [PlayScenes.Game, PlayScenes.VodiDE];
         UpBorderY = -GameUI.TopBarHeight;
+        UpBorderKingHillY = GameUI.UpBorderKingHillY;
         base.Initialize();
         if (isAvailable)
             m_ui?.FindBottomPanelObjects();

@@ -130,8 +130,26 @@ public abstract class ExtraChanceUIController<TView> : ModalWindowController<TVi
         var player = DataManager.playerData;
         if (player.Coins < price)
         {
-            // The in-level coin shop is where more coins would come from; until it is there, say why.
-            WarningMessage.Instance?.ShowWarning(WarningMessage.Warnigs.notEnoughCoins);
+            // The coin shop over the level, and back to this window, which picks its face afresh.
+            var (buy, close) = (m_buyAction, m_closeAction);
+            var shop = GetController<Shop.UI.ShopUIController>(ScreenType.Shop);
+            if (shop == null || buy == null || close == null)
+            {
+                WarningMessage.Instance?.ShowWarning(WarningMessage.Warnigs.notEnoughCoins);
+                return;
+            }
+            ShowModalWindow(
+                MWType.Default,
+                Transact.HIDE_BLOCKER,
+                [
+                    (Action)(
+                        () =>
+                            shop.ShowGameShop(() =>
+                                ShowModalWindow(Kind, Transact.SHOW_BLOCKER, [buy, close])
+                            )
+                    ),
+                ]
+            );
             return;
         }
         m_buyAction?.Invoke();

@@ -61,7 +61,7 @@ public partial class GameUIController
     /// <summary>The countdown ran out: more time, or the loss.</summary>
     public static void FailedLevel()
     {
-        if (m_instance is not { } self)
+        if (m_instance is not { } self || Tournament.KingHillRound.KeepsWindowsShut)
             return;
         Open(
             MWType.TimeIsUp,
@@ -80,7 +80,7 @@ public partial class GameUIController
     /// <summary>The tray is full: empty it for coins or a video, or give the level up.</summary>
     public static void ShowOutOfBoxWindow(Action giveUp)
     {
-        if (m_instance is not { } self)
+        if (m_instance is not { } self || Tournament.KingHillRound.KeepsWindowsShut)
             return;
         RaiseGameUIPaused();
         Open(
@@ -97,7 +97,9 @@ public partial class GameUIController
                 () =>
                 {
                     giveUp();
-                    self.ShowLossWindow();
+                    // A round's player who gives up waits for the opponent; there is no loss.
+                    if (!KingHillPress)
+                        self.ShowLossWindow();
                 }
             )
         );
@@ -353,7 +355,10 @@ public partial class GameUIController
     // ---- the loss ----------------------------------------------------------------------------
 
     /// <summary>The open window makes way for the loss window.</summary>
-    public void ShowLossWindow() =>
+    public void ShowLossWindow()
+    {
+        if (Tournament.KingHillRound.KeepsWindowsShut)
+            return;
         CloseThen(() =>
             Open(
                 MWType.Loss,
@@ -362,6 +367,7 @@ public partial class GameUIController
                 (Action)UI_ExitToMenu
             )
         );
+    }
 
     /// <summary>No life for a restart: the more-lives window, which shows the lives it is given and sells lives at 0.</summary>
     public void ShowMoreLivesWindow(bool isLoss)
@@ -411,7 +417,10 @@ public partial class GameUIController
     }
 
     /// <summary>The booster-buy window of a booster with none left, over the paused level; it runs closed when it has closed.</summary>
-    private static void ShowBoosterBuy(int booster, Action closed) =>
+    private static void ShowBoosterBuy(
+        Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters booster,
+        Action closed
+    ) =>
         Open(
             MWType.BoosterBuy,
             Transact.SHOW_BLOCKER,

@@ -24,10 +24,6 @@ public sealed class MW_LevelStartUIController : ModalWindowController<MW_LevelSt
     public const int MagnetAfterLevel = 14;
     public const int ClockFromLevel = 20;
 
-    /// <summary>The booster-buy window's numbers of the magnet and the clock.</summary>
-    public const int MagnetBoosterKind = 2;
-    public const int ClockBoosterKind = 3;
-
     private int m_playerLevel;
     private Action<bool, bool>? m_playAction;
     private bool m_showCloseButton;
@@ -38,7 +34,7 @@ public sealed class MW_LevelStartUIController : ModalWindowController<MW_LevelSt
 
     public bool ClockOn => m_ClockBoosterOn;
 
-    private static bool InLevel => SceneManager.ActiveScene.Name == LevelScene.Name;
+    private static bool InLevel => LevelScene.IsLevel(SceneManager.ActiveScene.Name);
 
     public override void Subscribe()
     {
@@ -124,7 +120,7 @@ public sealed class MW_LevelStartUIController : ModalWindowController<MW_LevelSt
         Toggle(MAGNET_PREFS_KEY);
         ShowLeftBooster();
         if (DataManager.playerData.Magnet_boosters == 0)
-            BuyDetour(MagnetBoosterKind);
+            BuyDetour(Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Magnet);
     }
 
     private void OnRight()
@@ -134,14 +130,14 @@ public sealed class MW_LevelStartUIController : ModalWindowController<MW_LevelSt
         Toggle(CLOCK_PREFS_KEY);
         ShowRightBooster();
         if (DataManager.playerData.Clock_boosters == 0)
-            BuyDetour(ClockBoosterKind);
+            BuyDetour(Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters.Clock);
     }
 
     private static void Toggle(string key) =>
         Settings.SetInt(key, Settings.GetInt(key, 0) != 1 ? 1 : 0);
 
     /// <summary>Closes, lets the player buy the booster, and comes back as it was; without that window it stays open.</summary>
-    private void BuyDetour(int booster)
+    private void BuyDetour(Shop.BoosterBuy.MW_BoosterBuyUIController.Boosters booster)
     {
         if (!HasModalWindow(MWType.BoosterBuy))
             return;

@@ -1,0 +1,105 @@
+using Dezader.Engine.Scenes;
+using Dezader.Game.Core;
+using Dezader.Game.Level;
+using Dezader.Game.Scenes;
+using Dezader.Game.Shop.BoosterBuy;
+using Dezader.Game.Shop.MoreLives;
+using Dezader.Game.Shop.Purchases;
+using Dezader.Game.Tests.Level;
+using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.LevelFlow;
+using Dezader.Testing;
+using static Dezader.Game.Tests.LevelFlow.FlowTaps;
+using A = Dezader.Game.SaveData.PlayerData.Attributes;
+using E = Dezader.Game.SaveData.PlayerData.Events;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+
+namespace Dezader.Game.Tests.LevelFlow;
+
+/// <summary>The shop's windows as the level's course reaches them: boosters, lives and the piggy bank.</summary>
+public sealed class ShopDetourTests
+{
+    private static LevelWorld Open(int level, Action? before = null) =>
+        LevelWorld.Open(
+            playerLevel: level,
+            before: () =>
+            {
+                SceneManager.Register(MainScene.Name, static () => { });
+                before?.Invoke();
+            }
+        );
+
+    [Fact]
+    public void The_lamp_with_none_left_sells_magnifiers_over_the_paused_level_and_plays_on() =>
+        Isolated.Run(LampBuy);
+
+    private static void LampBuy()
+    {
+        using var world = Open(40, () => DataManager.playerData.Lamp_boosters = 0);
+        world.WaitForPlay();
+        world.StepSeconds(1f);
+        world.TapWidget(world.Screen.View!.buttonLeftBooster);
+        world.WaitForWindow(MWType.BoosterBuy);
+        Assert.True(world.Core.pause);
+        var view = View<MW_BoosterBuyUI>();
+        Assert.Equal(
+            MW_BoosterBuyUIController.boostersTitle[MW_BoosterBuyUIController.Boosters.Lamp],
+            view.textName.Text
+        );
+        var coins = world.Player.Coins;
+        world.TapWidget(view.BuyButton);
+        world.StepSeconds(1f);
+        Assert.Equal(MWType.Default, MainUIController.GetCurrentModalWindow());
+        Assert.True(world.Player.Lamp_boosters > 0);
+        Assert.True(world.Player.Coins < coins);
+        Assert.False(world.Core.pause);
+        Assert.True(world.Core.levelIsPlaying);
+    }
+
+    [Fact]
+    public void A_loss_without_a_life_offers_lives_and_a_bought_refill_restarts_without_taking_one() =>
+        Isolated.Run(LivesAfterLoss);
+
+    private static void LivesAfterLoss()
+    {
+        using var world = Open(3);
+        world.WaitForPlay();
+        world.Player.setValue(-world.Player.Lives, A.lives, E.none);
+        LevelWorld.ExpireNow();
+        world.WaitForWindow(MWType.TimeIsUp);
+        world.TapWidget(View<MW_TimeIsUpUI>().transformWindow.Close!);
+        world.WaitForWindow(MWType.Loss);
+        world.TapText("Try again");
+        world.WaitForWindow(MWType.MoreLives);
+        var lives = View<MW_MoreLivesUI>();
+        Assert.Equal("0", lives.textLivesValue.Text);
+        Assert.True(lives.RefillShown);
+        world.TapWidget(lives.BuyButton);
+        world.WaitForWindow(MWType.LevelStart);
+        var full = world.Player.Lives;
+        Assert.Equal(world.Player.MaxLives, full);
+        world.PlayFromLevelStart();
+        Assert.Equal(full, world.Player.Lives);
+        Assert.True(world.Core.levelIsPlaying);
+    }
+
+    [Fact]
+    public void A_win_at_a_piggy_bank_level_shows_the_bank_filling_before_the_win_window() =>
+        Isolated.Run(PiggyWin);
+
+    private static void PiggyWin()
+    {
+        // The first level past the tutorials whose row feeds the bank.
+        using var world = Open(
+            3,
+            () =>
+                DataManager.playerData.Level = Enumerable
+                    .Range(3, 60)
+                    .First(l => PiggyBank.CheckIsActive(l - 1))
+        );
+        new TestPlayer(world).PlayToTheEnd();
+        world.WaitForWindow(MWType.PiggyBankAnimation);
+        Assert.Equal(world.Screen.StarsCount, world.Player.Stars);
+        world.WaitForWindow(MWType.Win, 20f);
+    }
+}
