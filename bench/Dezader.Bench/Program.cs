@@ -6,8 +6,23 @@ public static class Program
     public static int Main(string[] args)
     {
         var only = args.Length > 0 ? args[0] : null;
+        if (only == "start-child")
+        {
+            StartBench.Child();
+            return 0;
+        }
         if (only is null or "physics")
             PhysicsBench.Run();
+        if (only is null or "allocation")
+            AllocationBench.Run();
+        if (only is null or "draw")
+            DrawBench.Run();
+        if (only is null or "start")
+            StartBench.Run();
+        if (only is null or "scenes")
+            StartBench.Scenes();
+        if (only is null or "memory")
+            MemoryBench.Run();
         return 0;
     }
 }

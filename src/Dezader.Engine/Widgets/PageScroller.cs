@@ -75,6 +75,9 @@ public class PageScroller : ScrollView
     /// <summary>A release faster than this (canvas units a second) turns the page in the swipe's direction.</summary>
     public float SwipeSpeed { get; set; } = 600f;
 
+    /// <summary>The finger may turn the pages; off, drags pass to what lies under and only code turns them.</summary>
+    public bool DragEnabled { get; set; } = true;
+
     /// <summary>A swipe or a page change is under way.</summary>
     public bool IsMoving => _moving;
 
@@ -142,7 +145,7 @@ public class PageScroller : ScrollView
     }
 
     protected override bool WantsDrag(Vector2 delta) =>
-        MathF.Abs(delta.X) > MathF.Abs(delta.Y) && PageCount > 1;
+        DragEnabled && MathF.Abs(delta.X) > MathF.Abs(delta.Y) && PageCount > 1;
 
     protected override void BeginDrag(PointerEvent e)
     {

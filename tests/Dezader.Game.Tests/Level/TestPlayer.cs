@@ -7,7 +7,7 @@ namespace Dezader.Game.Tests.Level;
 /// toy that the finger can hit, taps it, and waits a moment. It finishes the kinds in the tray
 /// first and taps a kind only while the tray has room to complete it.
 /// </summary>
-internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
+internal sealed class TestPlayer(LevelWorld world, Random? pace = null, int gapFrames = 6)
 {
     private readonly Random _choice = new(11);
 
@@ -32,7 +32,7 @@ internal sealed class TestPlayer(LevelWorld world, Random? pace = null)
                 continue;
             }
             stuck = 0;
-            world.Step(pace?.Next(0, 25) ?? 6);
+            world.Step(pace?.Next(0, 25) ?? gapFrames);
         }
         world.AssertToysAccounted();
     }

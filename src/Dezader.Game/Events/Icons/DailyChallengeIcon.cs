@@ -16,12 +16,15 @@ public sealed class DailyChallengeIcon : EventIcon
     {
         SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 150);
         PreferredSize = SizeDelta;
-        Picture.Position = new Vector2(0, 60);
+        Picture.Position = new Vector2(0, 84);
         Status = Add(Labels.Outlined("", EventLook.MenuIconText, Palette.TitleOutline));
         Status.Name = Prefix_ + " - TextStatus";
+        // "Daily Challenge (n / max)" is wider than the icon: it breaks before its count.
+        Status.Wrap = true;
+        Status.LineSpacing = 0.9f;
         Status.Anchor = new Vector2(0.5f, 0);
-        Status.SizeDelta = new Vector2(SizeDelta.X, 44);
-        Status.Position = new Vector2(0, 104);
+        Status.SizeDelta = new Vector2(SizeDelta.X, 84);
+        Status.Position = new Vector2(0, 126);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)
             {

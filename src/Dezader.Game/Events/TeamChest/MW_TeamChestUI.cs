@@ -205,24 +205,8 @@ public sealed class MW_TeamChestUI : EventWindowUI<TeamChestIcon>
         List.Top();
     }
 
-    /// <summary>The badge picture of a team's code "icon_N", or the default badge.</summary>
-    public static string Badge(string code)
-    {
-        const string prefix = "icon_";
-        if (
-            code.StartsWith(prefix, StringComparison.Ordinal)
-            && int.TryParse(
-                code.AsSpan(prefix.Length),
-                NumberStyles.None,
-                CultureInfo.InvariantCulture,
-                out var n
-            )
-            && n > 0
-            && n < Art.Badges.Count
-        )
-            return Art.Badges[n];
-        return Art.BadgeDefault;
-    }
+    /// <summary>The badge picture of a team's code, as the team screens draw it; the default badge for an unknown code.</summary>
+    public static string Badge(string code) => Teams.Common.TeamArt.Badge(code);
 
     public static void Set(RankRow row, int number, TeamChestData.Player member)
     {

@@ -23,8 +23,11 @@ public sealed class ShopUI : BaseUI
     /// <summary>The list's top margin on the menu page, room for the top bar.</summary>
     public const float MenuTopMargin = 220f;
 
-    /// <summary>Room left under the menu page's list for the bottom bar.</summary>
-    public const float MenuBottomMargin = 210f;
+    /// <summary>
+    /// Room left under the menu page's list. None: the bottom bar hosts the page above itself,
+    /// and the list's own bottom padding clears the bar's rounded top.
+    /// </summary>
+    public const float MenuBottomMargin = 0f;
 
     public Widget menuShopPanel = null!;
     public Widget gameShopPanel = null!;

@@ -93,7 +93,7 @@ internal sealed class TeamPageLinks(TeamUIController shell)
 
     private void OnPageChanged(ScrollScreens page) => shell.OnBottomBarSelectedHandler((int)page);
 
-    private void ToTeamPage() => _bar?.View?.GoToScreen(ScrollScreens.Team);
+    private void ToTeamPage() => _bar?.GoToPage(ScrollScreens.Team);
 
     private void ToFirstTab()
     {
@@ -101,10 +101,13 @@ internal sealed class TeamPageLinks(TeamUIController shell)
         shell.SelectTab(TeamUIController.TeamTabs.First, true);
     }
 
+    /// <summary>The tutorial brings the page with the finger kept off the pages until it stands.</summary>
     private void OnTutorialStart()
     {
-        if (!TeamPageCurrent)
-            ToFirstTab();
+        if (TeamPageCurrent)
+            return;
+        _bar?.GoToPage(ScrollScreens.Team, lockDragging: true);
+        shell.SelectTab(TeamUIController.TeamTabs.First, true);
     }
 
     private static T? FindScreen<T>(ScreenType kind)

@@ -174,7 +174,8 @@ public sealed class TeamUI : BaseUI
         column.Add(new Glow(svg, 480));
         var label = column.Add(Labels.Body(text, Metrics.BodyText));
         label.Alignment = Align.Center;
-        label.PreferredSize = new Vector2(820, 240);
+        label.PreferredSize = new Vector2(740, 260);
+        label.FlexibleWidth = 0;
         return frame;
     }
 }

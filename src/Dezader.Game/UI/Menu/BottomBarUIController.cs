@@ -36,6 +36,7 @@ public sealed class BottomBarUIController : ScreenController<BottomBarUI>
     private TopBarUIController? m_topBarController;
     private ScrollScreens _currentScreen = ScrollScreens.Menu;
     private bool _pagesHosted;
+    private ScrollScreens? _dragLockedUntil;
 
     public BottomBarUIController() => availableInScenes = [PlayScenes.Main];
 
@@ -107,6 +108,22 @@ public sealed class BottomBarUIController : ScreenController<BottomBarUI>
         AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.EnterShop);
     }
 
+    /// <summary>
+    /// Brings a page forward for another screen (a team invitation's Join, the teams tutorial).
+    /// With <paramref name="lockDragging"/> the finger cannot turn the pages until this move has ended.
+    /// </summary>
+    public void GoToPage(ScrollScreens page, bool lockDragging = false)
+    {
+        if (_currentScreen == page && !(m_ui?.scrollPanel.IsMoving ?? false))
+            return;
+        if (lockDragging && m_ui != null)
+        {
+            m_ui.scrollPanel.DragEnabled = false;
+            _dragLockedUntil = page;
+        }
+        Go(page);
+    }
+
     /// <summary>The lives inbox holds this many lives: the badge shows the count, or goes at 0.</summary>
     public void OnLivesReceivedAction(int count) => m_ui?.ShowLivesCount(count);
 
@@ -169,6 +186,11 @@ public sealed class BottomBarUIController : ScreenController<BottomBarUI>
 
     private void OnSelectionPageEnd(int page)
     {
+        if (_dragLockedUntil == (ScrollScreens)page && m_ui != null)
+        {
+            _dragLockedUntil = null;
+            m_ui.scrollPanel.DragEnabled = true;
+        }
         OnBottomBarPageEndAction?.Invoke((ScrollScreens)page);
         _currentScreen = (ScrollScreens)page;
     }

@@ -27,7 +27,7 @@ public sealed class MenuIcon : Button
         _picture = Add(
             new Icon(svg, IconSize * 0.86f) { Name = "Picture", Position = new Vector2(0, 22) }
         );
-        var label = Add(Labels.Outlined(caption, 38, Palette.TitleOutline));
+        var label = Caption = Add(Labels.Outlined(caption, 38, Palette.TitleOutline));
         label.Name = "Caption";
         label.Anchor = new Vector2(0.5f, 0);
         label.Pivot = new Vector2(0.5f, 0);
@@ -36,6 +36,9 @@ public sealed class MenuIcon : Button
     }
 
     public Icon Picture => _picture;
+
+    /// <summary>The name under the picture; a window may write a countdown into it.</summary>
+    public Label Caption { get; }
 
     protected override void Update()
     {

@@ -6,6 +6,8 @@ using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
 using Dezader.Game.Events.Icons;
 using Dezader.Game.Level.Models;
+using Dezader.Game.Shop.PiggyBank;
+using Dezader.Game.Shop.SpecialOffer;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -108,6 +110,12 @@ public sealed class MenuUI : BaseUI
             Column(page, 1, Art.PiggyBank, "Piggy bank", () => Raise(OnMenuPiggyBankClickAction)),
             Column(page, 1, Art.NoAds, "No ads", () => Raise(OnMenuRemoveAdsClickAction)),
         ];
+        // The special offer's and the piggy bank's windows drive these two by name: the offer
+        // writes its countdown under its picture, and each shows and hides its own icon.
+        var offer = (MenuIcon)rectRightIcons[0];
+        offer.Name = MW_SpecialOfferUI.IconName;
+        offer.Caption.Name = MW_SpecialOfferUI.IconTimerName;
+        rectRightIcons[2].Name = MW_PiggyBankUI.IconName;
         kingHillIcon = (MenuIcon)rectLeftIcons[2];
         watchIdsIcon = (MenuIcon)rectRightIcons[1];
         objectAds = (MenuIcon)rectRightIcons[3];
@@ -116,8 +124,9 @@ public sealed class MenuUI : BaseUI
 
         DailyChallengeIcon = page.Add(new DailyChallengeIcon());
         DailyChallengeIcon.Anchor = new Vector2(0, 1);
+        // Wider than the other icons: it stands clear of the screen's edge.
         DailyChallengeIcon.Position = new Vector2(
-            ColumnInset,
+            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + 10),
             ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
         );
 

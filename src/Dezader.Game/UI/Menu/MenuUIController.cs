@@ -4,6 +4,7 @@ using Dezader.Game.Core;
 using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Events.StarTournament;
 using Dezader.Game.Events.TeamChest;
+using Dezader.Game.Shop.PiggyBank;
 using Dezader.Game.Shop.Purchases;
 using Dezader.Game.UI.Framework;
 using static Dezader.Game.UI.Framework.MainUIController;
@@ -199,7 +200,12 @@ public sealed class MenuUIController : ScreenController<MenuUI>
 
     public void OnPiggyBankIconStateChanged(bool visible) => SetRight(2, visible);
 
-    public void DisablePiggyIcon() => SetRight(2, false);
+    /// <summary>The piggy bank was bought: its window hides the icon and the column closes up.</summary>
+    public void DisablePiggyIcon()
+    {
+        (FindController(MWType.PiggyBank) as MW_PiggyBankUIController)?.ChangeIconState(false);
+        SetRight(2, false);
+    }
 
     /// <summary>The special offer is due: shown now when the pop-ups have ended, else by their offer step.</summary>
     public void NeedShowSpecialOffer()
@@ -258,6 +264,11 @@ public sealed class MenuUIController : ScreenController<MenuUI>
             return;
         if (FindController(MWType.StayUpdated) == null)
             Log.Error("m_stayUpdatedUIController == NULL");
+        if (ShowPiggyBank())
+        {
+            OnPiggyBankClickAction?.Invoke(ShowStartWindows);
+            return;
+        }
         if (m_needShowSpecialOffer && FindController(MWType.SpecialOffer) != null)
         {
             WindowQueueController.Show(
@@ -328,6 +339,23 @@ public sealed class MenuUIController : ScreenController<MenuUI>
             return;
         AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.DailyChallengeComplete);
         manager.checkComplete();
+    }
+
+    /// <summary>
+    /// The piggy bank's promotion is due: at least half full and not promoted since its Buy was
+    /// last pressed with coins in it. Without a piggy bank window to show it, it is not due.
+    /// </summary>
+    public bool ShowPiggyBank()
+    {
+        if (
+            OnPiggyBankClickAction == null
+            || Settings.GetInt(PiggyBankPromoShowedKey, 0) == 1
+            || !MW_PiggyBankUIController.CheckIfPiggyBankHalfFull()
+        )
+            return false;
+        Settings.SetInt(PiggyBankPromoShowedKey, 1);
+        Settings.Save();
+        return true;
     }
 
     private bool TeamInvitationDue() =>

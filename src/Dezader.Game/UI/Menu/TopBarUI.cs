@@ -124,6 +124,13 @@ public sealed class TopBarUI : BaseUI
         return root;
     }
 
+    /// <summary>Coins that windows pay out land on this bar's coin wherever the layout put it.</summary>
+    protected override void LateUpdate()
+    {
+        if (finishFlyPosition.GameObject.ActiveInHierarchy)
+            Events.CoinPayout.CoinCounter = finishFlyPosition.CanvasPosition;
+    }
+
     public void UpdateLivesValue(string lives) => textLivesValue.Text = lives;
 
     public void UpdateCoinsValue(int coins) =>

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Dezader.Game.Core;
+using Dezader.Game.Events;
+using Dezader.Game.Events.DailyChallenge;
+using Dezader.Game.Tournament;
+using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Framework;
 using static Dezader.Game.UI.Framework.MainUIController;
 
@@ -45,6 +49,12 @@ public sealed class TopBarUIController : ScreenController<TopBarUI>
         m_menuUIController = FindController(ScreenType.Menu) as MenuUIController;
         if (m_menuUIController != null)
             m_menuUIController.OnChangeCoinsAction += OnChangeCoinsHandler;
+        // Awards that other windows credit while the bar stands: the coins and lives shown follow.
+        CoinPayout.OnCoinsCredited += OnCoinsCredited;
+        MW_DailyChallengeRewardUIController.OnDailyChallengeRewardLivesAddedAction +=
+            OnDailyChallengerLivesAdded;
+        MW_KingHillRewardUIController.OnKingHillRewardClaimAction += OnKingHillRewardClaim;
+        KingOfTheHillManager.OnQuitTournamentAction += OnQuitTournament;
     }
 
     public override void Start()
@@ -66,6 +76,40 @@ public sealed class TopBarUIController : ScreenController<TopBarUI>
         }
         if (m_menuUIController != null)
             m_menuUIController.OnChangeCoinsAction -= OnChangeCoinsHandler;
+        CoinPayout.OnCoinsCredited -= OnCoinsCredited;
+        MW_DailyChallengeRewardUIController.OnDailyChallengeRewardLivesAddedAction -=
+            OnDailyChallengerLivesAdded;
+        MW_KingHillRewardUIController.OnKingHillRewardClaimAction -= OnKingHillRewardClaim;
+        KingOfTheHillManager.OnQuitTournamentAction -= OnQuitTournament;
+    }
+
+    /// <summary>The daily challenge's reward added lives.</summary>
+    public void OnDailyChallengerLivesAdded()
+    {
+        if (isAvailable)
+            ShowLivesValue();
+    }
+
+    private void OnCoinsCredited(int coins)
+    {
+        if (!isAvailable || m_ui == null)
+            return;
+        ShowCoinsValue();
+        m_ui.PlayCoinsScaleAnimation();
+    }
+
+    private void OnKingHillRewardClaim()
+    {
+        if (isAvailable)
+            ShowCoinsValue();
+    }
+
+    private void OnQuitTournament()
+    {
+        if (!isAvailable)
+            return;
+        ShowLivesValue();
+        ShowCoinsValue();
     }
 
     /// <summary>Reads the lives again (which restores those due) and shows them with their countdown.</summary>
