@@ -3,7 +3,6 @@ using Dezader.Game.Events;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
 using Dezader.Game.UI.Framework;
-using PlayScenes = Dezader.Game.UI.Framework.MainUIController.PlayScenes;
 
 namespace Dezader.Game.Chests;
 
@@ -12,7 +11,7 @@ namespace Dezader.Game.Chests;
 /// rewarded video, and the claim, whose coins fly once the window has closed. Coins of an opened
 /// chest are paid however the window closes, and when the scene ends first.
 /// </summary>
-public abstract class ChestWindowController<TView> : ModalWindowController<TView>
+public abstract class ChestWindowController<TView> : MenuWindowController<TView>
     where TView : ChestWindowUI
 {
     protected ChestBooster? m_firstBooster;
@@ -35,24 +34,22 @@ public abstract class ChestWindowController<TView> : ModalWindowController<TView
     /// <summary>Works out the chest in force and shows it on the menu widget.</summary>
     protected abstract void CheckChest();
 
-    public override void Initialize()
+    protected override void Wire(TView ui, bool on)
     {
-        availableInScenes = [PlayScenes.Main];
-        base.Initialize();
-        if (!isAvailable)
-            m_ui = null;
-    }
-
-    public override void Subscribe()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnOpenClickAction += OnOpenClick;
-        m_ui.OnClaimClickAction += OnClaimClick;
-        m_ui.OnDoubleRewardClickAction += OnDoubleRewardClick;
-        m_ui.OnMenuWidgetClickAction += OnMenuWidgetClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
+        if (on)
+        {
+            ui.OnOpenClickAction += OnOpenClick;
+            ui.OnClaimClickAction += OnClaimClick;
+            ui.OnDoubleRewardClickAction += OnDoubleRewardClick;
+            ui.OnMenuWidgetClickAction += OnMenuWidgetClick;
+        }
+        else
+        {
+            ui.OnOpenClickAction -= OnOpenClick;
+            ui.OnClaimClickAction -= OnClaimClick;
+            ui.OnDoubleRewardClickAction -= OnDoubleRewardClick;
+            ui.OnMenuWidgetClickAction -= OnMenuWidgetClick;
+        }
     }
 
     public override void Start()
@@ -61,19 +58,8 @@ public abstract class ChestWindowController<TView> : ModalWindowController<TView
             CheckChest();
     }
 
-    public override void OnDestroy()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnOpenClickAction -= OnOpenClick;
-        m_ui.OnClaimClickAction -= OnClaimClick;
-        m_ui.OnDoubleRewardClickAction -= OnDoubleRewardClick;
-        m_ui.OnMenuWidgetClickAction -= OnMenuWidgetClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
-        // The scene ends with the coins of an opened chest still in the window: they are due.
-        m_coins.Settle();
-    }
+    /// <summary>The scene ends with the coins of an opened chest still in the window: they are due.</summary>
+    protected override void Ended() => m_coins.Settle();
 
     public override void Show(object[] parameters)
     {
@@ -97,7 +83,7 @@ public abstract class ChestWindowController<TView> : ModalWindowController<TView
     }
 
     /// <summary>The player record was replaced by the server's copy: the chest is worked out anew.</summary>
-    public void onTokenTakedHandler(PlayerData? player) => CheckChest();
+    protected override void Refresh() => CheckChest();
 
     protected abstract void OnOpenClick();
 

@@ -17,11 +17,9 @@ namespace Dezader.Game.Events.DailyChallenge;
 /// the reward is (a hand taps a box, which turns over to show a prize and back) and Play. It
 /// also drives the menu's daily challenge icon and its progress animation.
 /// </summary>
-public sealed class MW_DailyChallengeUI : BaseUI
+public sealed class MW_DailyChallengeUI : EventWindowUI<DailyChallengeIcon>
 {
-    private Routine? _timer;
     private Routine? _progress;
-    private DailyChallengeIcon? _icon;
     private AlphaGroup _handAlpha = null!;
 
     public event Action? OnDailyChallengeCloseClickAction;
@@ -31,7 +29,6 @@ public sealed class MW_DailyChallengeUI : BaseUI
     /// <summary>Raised when the menu icon is tapped.</summary>
     public event Action? OnDailyChallengeIconClickAction;
 
-    public Label textWindowTimer { get; private set; } = null!;
     public Label textTarget { get; private set; } = null!;
     public Label textProgress => sliderProgress.Label;
     public ProgressBar sliderProgress { get; private set; } = null!;
@@ -46,17 +43,7 @@ public sealed class MW_DailyChallengeUI : BaseUI
 
     protected override Widget Build()
     {
-        textWindowTimer = Labels.Amount("", Metrics.BodyText);
-        textWindowTimer.Name = "textWindowTimer";
-        var timer = new Row
-        {
-            Name = "Timer",
-            Spacing = 10,
-            FitContent = Fit.Both,
-            ChildAlignment = Align.Center,
-        };
-        timer.Add(new Icon(Art.Timer, 70));
-        timer.Add(textWindowTimer);
+        var timer = TimerRow("Timer");
         textTarget = Labels.Body("", Metrics.BodyText + 6);
         textTarget.Name = "textTarget";
         sliderProgress = new ProgressBar(0, "", Palette.Green) { Name = "sliderProgress" };
@@ -97,25 +84,11 @@ public sealed class MW_DailyChallengeUI : BaseUI
         };
     }
 
-    private DailyChallengeIcon? Icon
-    {
-        get
-        {
-            var before = _icon;
-            var found = MenuObjects.Refresh(ref _icon, "DailyChallenge - ObjIcon");
-            if (found != null && !ReferenceEquals(found, before))
-                found.OnClick += () => OnDailyChallengeIconClickAction?.Invoke();
-            return found;
-        }
-    }
+    protected override string IconPrefix => DailyChallengeIcon.Prefix_;
+
+    protected override void IconClicked() => OnDailyChallengeIconClickAction?.Invoke();
 
     public DailyChallengeIcon? MenuIcon => Icon;
-
-    public override void Initialize()
-    {
-        base.Initialize();
-        _ = Icon;
-    }
 
     public override void Show()
     {
@@ -227,29 +200,8 @@ public sealed class MW_DailyChallengeUI : BaseUI
         }
     }
 
-    public void StartTimer(ulong seconds)
-    {
-        StopTimer();
-        _timer = StartRoutine(
-            EventCountdown.Run(
-                Helper.UtcNow.AddSeconds(seconds),
-                text =>
-                {
-                    if (Icon != null)
-                        Icon.TimerText.Text = text;
-                    textWindowTimer.Text = text;
-                },
-                () => OnDailyChallengeTimerFinishedAction?.Invoke(),
-                1f
-            )
-        );
-    }
-
-    public void StopTimer()
-    {
-        _timer?.Stop();
-        _timer = null;
-    }
+    public void StartTimer(ulong seconds) =>
+        StartCountdown(seconds, () => OnDailyChallengeTimerFinishedAction?.Invoke(), 1f);
 
     /// <summary>
     /// The hint, step after step while the window shows: the hand fades in, taps and fades out;
@@ -343,10 +295,4 @@ public sealed class MW_DailyChallengeUI : BaseUI
                 imgRotatedItem.Scale = new Vector2(width, 1);
                 objPrizeAnimated.Scale = new Vector2(width, 1);
             });
-
-    private static void Click(Action? action)
-    {
-        ClickSound.Play();
-        action?.Invoke();
-    }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dezader.Game.UI.Framework;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
-using PlayScenes = Dezader.Game.UI.Framework.MainUIController.PlayScenes;
 using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Events.DailyChallenge;
@@ -10,7 +9,7 @@ namespace Dezader.Game.Events.DailyChallenge;
 /// The daily challenge's window and menu icon: it reads the task through the manager only and
 /// writes nothing. Play closes the window and hands over to the menu's Play.
 /// </summary>
-public sealed class MW_DailyChallengeUIController : ModalWindowController<MW_DailyChallengeUI>
+public sealed class MW_DailyChallengeUIController : MenuWindowController<MW_DailyChallengeUI>
 {
     public const string Description =
         "Complete the challenge to play a bonus mini-game with rewards!";
@@ -28,22 +27,25 @@ public sealed class MW_DailyChallengeUIController : ModalWindowController<MW_Dai
 
     private static bool IsOpen => MainUIController.GetCurrentModalWindow() == MWType.DailyChallenge;
 
-    public override void Initialize()
-    {
-        availableInScenes = [PlayScenes.Main];
-        base.Initialize();
-        if (!isAvailable)
-            m_ui = null;
-    }
+    /// <summary>The task is the manager's: a new player record changes nothing here.</summary>
+    protected override bool FollowsToken => false;
 
-    public override void Subscribe()
+    protected override void Wire(MW_DailyChallengeUI ui, bool on)
     {
-        if (m_ui == null)
-            return;
-        m_ui.OnDailyChallengeCloseClickAction += OnDailyChallengeCloseClick;
-        m_ui.OnDailyChallengeTimerFinishedAction += OnDailyChallengeTimerFinished;
-        m_ui.OnDailyChallengePlayClickAction += OnDailyChallengePlayClick;
-        m_ui.OnDailyChallengeIconClickAction += OnDailyChallengeIconClick;
+        if (on)
+        {
+            ui.OnDailyChallengeCloseClickAction += OnDailyChallengeCloseClick;
+            ui.OnDailyChallengeTimerFinishedAction += OnDailyChallengeTimerFinished;
+            ui.OnDailyChallengePlayClickAction += OnDailyChallengePlayClick;
+            ui.OnDailyChallengeIconClickAction += OnDailyChallengeIconClick;
+        }
+        else
+        {
+            ui.OnDailyChallengeCloseClickAction -= OnDailyChallengeCloseClick;
+            ui.OnDailyChallengeTimerFinishedAction -= OnDailyChallengeTimerFinished;
+            ui.OnDailyChallengePlayClickAction -= OnDailyChallengePlayClick;
+            ui.OnDailyChallengeIconClickAction -= OnDailyChallengeIconClick;
+        }
     }
 
     public override void Start()
@@ -52,16 +54,6 @@ public sealed class MW_DailyChallengeUIController : ModalWindowController<MW_Dai
             return;
         var task = DailyChallengeManager.Instance?.getTask();
         ChangeIconState(task is { complete: false });
-    }
-
-    public override void OnDestroy()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnDailyChallengeCloseClickAction -= OnDailyChallengeCloseClick;
-        m_ui.OnDailyChallengeTimerFinishedAction -= OnDailyChallengeTimerFinished;
-        m_ui.OnDailyChallengePlayClickAction -= OnDailyChallengePlayClick;
-        m_ui.OnDailyChallengeIconClickAction -= OnDailyChallengeIconClick;
     }
 
     /// <summary>The icon shows a live task's countdown and its last shown progress; the menu's animation moves it on.</summary>

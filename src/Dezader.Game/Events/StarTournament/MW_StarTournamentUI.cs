@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Dezader.Engine.Timing;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
-using Dezader.Game.Core;
 using Dezader.Game.Events.Icons;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
@@ -16,14 +14,11 @@ namespace Dezader.Game.Events.StarTournament;
 /// the time left while it runs, and at its end the player's place and prize with Next to collect.
 /// It also drives the menu's tournament icon.
 /// </summary>
-public sealed class MW_StarTournamentUI : BaseUI
+public sealed class MW_StarTournamentUI : EventWindowUI<StarTournamentIcon>
 {
     public const string VivuvidiZazeTitle = "Vivuvidi\nZaze";
     public const string StarTournamentTitle = "Star\nTournament";
 
-    private Routine? _timer;
-    private Routine? _spinner;
-    private StarTournamentIcon? _icon;
     private Dialog _dialog = null!;
 
     public event Action? OnTournamentCloseClickAction;
@@ -34,7 +29,6 @@ public sealed class MW_StarTournamentUI : BaseUI
     public event Action? OnTournamentIconClickAction;
 
     public Label textWindowTitle => _dialog.Title!;
-    public Label textWindowTimer { get; private set; } = null!;
     public GameButton objectButtonNext { get; private set; } = null!;
     public Widget objectButtonClose => _dialog.Close!;
     public Widget objectWindowTimer { get; private set; } = null!;
@@ -58,17 +52,7 @@ public sealed class MW_StarTournamentUI : BaseUI
     protected override Widget Build()
     {
         imageHeader = new Icon(Art.StarTournament, 200) { Name = "Header" };
-        textWindowTimer = Labels.Amount("", Metrics.BodyText);
-        textWindowTimer.Name = "textWindowTimer";
-        objectWindowTimer = new Row
-        {
-            Name = "objectWindowTimer",
-            Spacing = 10,
-            FitContent = Fit.Both,
-            ChildAlignment = Align.Center,
-        };
-        objectWindowTimer.Add(new Icon(Art.Timer, 70));
-        objectWindowTimer.Add(textWindowTimer);
+        objectWindowTimer = TimerRow("objectWindowTimer");
 
         textRank = Labels.Outlined("", Metrics.TitleText, Palette.TitleOutline);
         textRank.Name = "textRank";
@@ -143,22 +127,13 @@ public sealed class MW_StarTournamentUI : BaseUI
         return _dialog;
     }
 
-    private StarTournamentIcon? Icon
-    {
-        get
-        {
-            var before = _icon;
-            var found = MenuObjects.Refresh(ref _icon, "StarTournament - ObjIcon");
-            if (found != null && !ReferenceEquals(found, before))
-                found.OnClick += () => OnTournamentIconClickAction?.Invoke();
-            return found;
-        }
-    }
+    protected override string IconPrefix => "StarTournament";
+
+    protected override void IconClicked() => OnTournamentIconClickAction?.Invoke();
 
     public override void Initialize()
     {
         base.Initialize();
-        _ = Icon;
         ShowButtonClose();
     }
 
@@ -179,10 +154,6 @@ public sealed class MW_StarTournamentUI : BaseUI
 
     public void HideTournamentIcon() => Icon?.GameObject.SetActive(false);
 
-    public void ShowIconAttention() => Icon?.Attention.GameObject.SetActive(true);
-
-    public void HideIconAttention() => Icon?.Attention.GameObject.SetActive(false);
-
     /// <summary>"match" is the Vivuvidi Zaze, any other type a star tournament.</summary>
     public void ChangeTournamentType(string type)
     {
@@ -197,35 +168,8 @@ public sealed class MW_StarTournamentUI : BaseUI
     // The ribbon holds one line: two would shrink the title below the smallest text size.
     private static string OneLine(string title) => title.Replace('\n', ' ');
 
-    public void StartTimer(int seconds)
-    {
-        StopTimer();
-        _timer = StartRoutine(
-            EventCountdown.Run(
-                Helper.UtcNow.AddSeconds(seconds),
-                text =>
-                {
-                    if (Icon != null)
-                        Icon.TimerText.Text = text;
-                    textWindowTimer.Text = text;
-                },
-                () => OnTournamentTimerFinishedAction?.Invoke()
-            )
-        );
-    }
-
-    public void StopTimer()
-    {
-        _timer?.Stop();
-        _timer = null;
-    }
-
-    public void ShowTimerFinishedText()
-    {
-        if (Icon != null)
-            Icon.TimerText.Text = "Finished";
-        textWindowTimer.Text = "Finished";
-    }
+    public void StartTimer(int seconds) =>
+        StartCountdown(seconds, () => OnTournamentTimerFinishedAction?.Invoke());
 
     public void GeneratePlayersList(IReadOnlyList<TournamentData.Player> players, string type)
     {
@@ -270,36 +214,20 @@ public sealed class MW_StarTournamentUI : BaseUI
         textReward.Text = RewardRow.Amount(imagesRewards[prize.Value.Kind], prize.Value.Amount);
     }
 
-    public void ShowButtonNext()
-    {
-        objectButtonNext.GameObject.SetActive(true);
-        objectButtonClose.GameObject.SetActive(false);
-    }
+    public void ShowButtonNext() => Swap(objectButtonNext, objectButtonClose);
 
-    public void ShowButtonClose()
-    {
-        objectButtonNext.GameObject.SetActive(false);
-        objectButtonClose.GameObject.SetActive(true);
-    }
+    public void ShowButtonClose() => Swap(objectButtonClose, objectButtonNext);
 
-    public void ShowWindowTimer()
-    {
-        objectWindowTimer.GameObject.SetActive(true);
-        objectPlayerReward.GameObject.SetActive(false);
-    }
+    public void ShowWindowTimer() => Swap(objectWindowTimer, objectPlayerReward);
 
-    public void ShowPlayerReward()
-    {
-        objectWindowTimer.GameObject.SetActive(false);
-        objectPlayerReward.GameObject.SetActive(true);
-    }
+    public void ShowPlayerReward() => Swap(objectPlayerReward, objectWindowTimer);
 
     public void ShowPanelInfo()
     {
         objectPanelInfo.GameObject.SetActive(true);
         objectPanelLoading.GameObject.SetActive(false);
         objectPanelError.GameObject.SetActive(false);
-        Spin(false);
+        Spin(transformLoadingImage, false);
     }
 
     public void ShowPanelLoading(bool hidePanelInfo)
@@ -308,13 +236,13 @@ public sealed class MW_StarTournamentUI : BaseUI
             objectPanelInfo.GameObject.SetActive(false);
         objectPanelLoading.GameObject.SetActive(true);
         objectPanelError.GameObject.SetActive(false);
-        Spin(true);
+        Spin(transformLoadingImage, true);
     }
 
     public void HidePanelLoading()
     {
         objectPanelLoading.GameObject.SetActive(false);
-        Spin(false);
+        Spin(transformLoadingImage, false);
     }
 
     public void ShowPanelError()
@@ -323,20 +251,15 @@ public sealed class MW_StarTournamentUI : BaseUI
         objectPanelError.GameObject.SetActive(true);
         objectPanelInfo.GameObject.SetActive(false);
         objectPanelLoading.GameObject.SetActive(false);
-        Spin(false);
+        Spin(transformLoadingImage, false);
     }
 
     public Vector2 GetStartFlyPosition() => objectPlayerReward.CanvasPosition;
 
-    private void Spin(bool on)
+    /// <summary>Shows one of a pair of widgets that take turns, and hides the other.</summary>
+    private static void Swap(Widget shown, Widget hidden)
     {
-        _spinner?.Stop();
-        _spinner = on ? StartRoutine(LoadingAnimation(transformLoadingImage.Transform)) : null;
-    }
-
-    private static void Click(Action? action)
-    {
-        ClickSound.Play();
-        action?.Invoke();
+        shown.GameObject.SetActive(true);
+        hidden.GameObject.SetActive(false);
     }
 }

@@ -4,7 +4,6 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Services;
 using Dezader.Game.UI.Framework;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
-using PlayScenes = Dezader.Game.UI.Framework.MainUIController.PlayScenes;
 using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Events.StarTournament;
@@ -15,7 +14,7 @@ namespace Dezader.Game.Events.StarTournament;
 /// "/tournament_collect/". Only the prize's first kind is paid; coins when they have flown after
 /// the window closed, however it closes.
 /// </summary>
-public sealed class MW_StarTournamentUIController : ModalWindowController<MW_StarTournamentUI>
+public sealed class MW_StarTournamentUIController : MenuWindowController<MW_StarTournamentUI>
 {
     public const string STATUS_PREFS_KEY = "star-tournament-status";
     public const string TIMER_PREFS_KEY = "star-tournament-timer";
@@ -63,23 +62,26 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
 
     public override void Initialize()
     {
-        availableInScenes = [PlayScenes.Main];
         base.Initialize();
-        if (!isAvailable)
-            m_ui = null;
         m_waitNewTournament = false;
     }
 
-    public override void Subscribe()
+    protected override void Wire(MW_StarTournamentUI ui, bool on)
     {
-        if (m_ui == null)
-            return;
-        m_ui.OnTournamentCloseClickAction += OnTournamentCloseClick;
-        m_ui.OnTournamentNextClickAction += OnTournamentNextClick;
-        m_ui.OnTournamentTimerFinishedAction += OnTournamentTimerFinished;
-        m_ui.OnTournamentIconClickAction += OnTournamentIconClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
+        if (on)
+        {
+            ui.OnTournamentCloseClickAction += OnTournamentCloseClick;
+            ui.OnTournamentNextClickAction += OnTournamentNextClick;
+            ui.OnTournamentTimerFinishedAction += OnTournamentTimerFinished;
+            ui.OnTournamentIconClickAction += OnTournamentIconClick;
+        }
+        else
+        {
+            ui.OnTournamentCloseClickAction -= OnTournamentCloseClick;
+            ui.OnTournamentNextClickAction -= OnTournamentNextClick;
+            ui.OnTournamentTimerFinishedAction -= OnTournamentTimerFinished;
+            ui.OnTournamentIconClickAction -= OnTournamentIconClick;
+        }
     }
 
     public override void Start()
@@ -90,19 +92,8 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
         GetTournamentInfo();
     }
 
-    public override void OnDestroy()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnTournamentCloseClickAction -= OnTournamentCloseClick;
-        m_ui.OnTournamentNextClickAction -= OnTournamentNextClick;
-        m_ui.OnTournamentTimerFinishedAction -= OnTournamentTimerFinished;
-        m_ui.OnTournamentIconClickAction -= OnTournamentIconClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
-        // Collected coins still waiting for the window to close are due all the same.
-        m_coins.Settle();
-    }
+    /// <summary>Collected coins still waiting for the window to close are due all the same.</summary>
+    protected override void Ended() => m_coins.Settle();
 
     public override void Show(object[] parameters) => m_ui?.Show();
 
@@ -120,7 +111,7 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
         });
     }
 
-    public void onTokenTakedHandler(PlayerData? player) => GetTournamentInfo();
+    protected override void Refresh() => GetTournamentInfo();
 
     private void ReadSettings()
     {
@@ -159,10 +150,7 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
                 m_isRequestSended = false;
                 if (!isAvailable || m_ui == null)
                     return;
-                var data =
-                    code == 200
-                        ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper)
-                        : null;
+                var data = Answer<TournamentData>(code, text);
                 if (data == null)
                 {
                     if (IsOpen)
@@ -265,18 +253,7 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
         }
         m_ui.GeneratePlayersList(m_tournamentData.players, m_tournamentType);
         m_ui.FillPlayerReward(m_tournamentData);
-        var r = m_tournamentData.reward;
-        if (
-            match
-            && (
-                r.coins > 0
-                || r.lamp_boosters > 0
-                || r.freeze_boosters > 0
-                || r.magnet_boosters > 0
-                || r.clock_boosters > 0
-                || r.hammer_boosters > 0
-            )
-        )
+        if (match && m_tournamentData.reward.Any())
             AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.VivuvidiZazeReward);
     }
 
@@ -305,10 +282,7 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
             {
                 m_ui?.HidePanelLoading();
                 m_isRequestSended = false;
-                var data =
-                    code == 200
-                        ? JsonCodec.TryRead<TournamentData>(text, JsonCodec.FieldMapper)
-                        : null;
+                var data = Answer<TournamentData>(code, text);
                 if (data == null)
                 {
                     if (IsOpen)
@@ -324,22 +298,14 @@ public sealed class MW_StarTournamentUIController : ModalWindowController<MW_Sta
     }
 
     /// <summary>Coins wait for the window to close; otherwise the first booster is credited at once (a freeze changes nothing).</summary>
-    public void SaveRewardToPlayerData(TournamentData.Reward reward)
+    public void SaveRewardToPlayerData(EventReward reward)
     {
         if (reward.coins != 0)
         {
             m_coins.Owe(reward.coins, PlayerData.Events.tournament_completed);
             return;
         }
-        int[] boosters =
-        [
-            0,
-            reward.lamp_boosters,
-            reward.freeze_boosters,
-            reward.magnet_boosters,
-            reward.clock_boosters,
-            reward.hammer_boosters,
-        ];
+        var boosters = reward.Amounts();
         for (var k = 1; k < boosters.Length; k++)
         {
             if (boosters[k] == 0)

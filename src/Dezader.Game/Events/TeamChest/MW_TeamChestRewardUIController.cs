@@ -87,7 +87,7 @@ public sealed class MW_TeamChestRewardUIController : ModalWindowController<MW_Te
     private void OpenChest()
     {
         _opened = true;
-        var reward = m_teamChestRewardData?.reward ?? new TeamChestRewardData.Reward();
+        var reward = m_teamChestRewardData?.reward ?? new EventReward();
         var candidates = new List<ChestBooster>();
         void Add(Boosters kind, int amount)
         {

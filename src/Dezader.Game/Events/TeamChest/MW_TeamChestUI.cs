@@ -1,12 +1,9 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dezader.Engine.Graphics;
-using Dezader.Engine.Timing;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
-using Dezader.Game.Core;
 using Dezader.Game.Events.Icons;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
@@ -18,12 +15,9 @@ namespace Dezader.Game.Events.TeamChest;
 /// members' stars; or the way to a team for a player without one; or loading, or an error. It
 /// also drives the menu's team chest icon.
 /// </summary>
-public sealed class MW_TeamChestUI : BaseUI
+public sealed class MW_TeamChestUI : EventWindowUI<TeamChestIcon>
 {
     private static readonly Color Golden = new(1f, 0.796f, 0.125f);
-    private Routine? _timer;
-    private Routine? _spinner;
-    private TeamChestIcon? _icon;
 
     public event Action? OnTeamChestCloseClickAction;
     public event Action? OnTeamChestOpenTeamsClickAction;
@@ -40,7 +34,6 @@ public sealed class MW_TeamChestUI : BaseUI
     public Label textTeamName { get; private set; } = null!;
     public Label textStarsCount => sliderStars.Label;
     public Icon imageIcon { get; private set; } = null!;
-    public Label textWindowTimer { get; private set; } = null!;
     public ProgressBar sliderStars { get; private set; } = null!;
     public RankingList List { get; private set; } = null!;
 
@@ -78,17 +71,7 @@ public sealed class MW_TeamChestUI : BaseUI
         };
         stars.Add(new Icon(Art.Star, 80));
         stars.Add(sliderStars);
-        textWindowTimer = Labels.Amount("", Metrics.BodyText);
-        textWindowTimer.Name = "textWindowTimer";
-        var timer = new Row
-        {
-            Name = "Timer",
-            Spacing = 10,
-            FitContent = Fit.Both,
-            ChildAlignment = Align.Center,
-        };
-        timer.Add(new Icon(Art.Timer, 70));
-        timer.Add(textWindowTimer);
+        var timer = TimerRow("Timer");
         List = new RankingList(680);
         objectPanelInfo = new Column
         {
@@ -148,23 +131,9 @@ public sealed class MW_TeamChestUI : BaseUI
         };
     }
 
-    private TeamChestIcon? Icon
-    {
-        get
-        {
-            var before = _icon;
-            var found = MenuObjects.Refresh(ref _icon, "TeamChest - ObjIcon");
-            if (found != null && !ReferenceEquals(found, before))
-                found.OnClick += () => OnTeamChestIconClickAction?.Invoke();
-            return found;
-        }
-    }
+    protected override string IconPrefix => "TeamChest";
 
-    public override void Initialize()
-    {
-        base.Initialize();
-        _ = Icon;
-    }
+    protected override void IconClicked() => OnTeamChestIconClickAction?.Invoke();
 
     public void ShowTeamChestIcon(int timer, bool noTeam)
     {
@@ -186,41 +155,21 @@ public sealed class MW_TeamChestUI : BaseUI
 
     public void HideTeamChestIcon() => Icon?.GameObject.SetActive(false);
 
-    public void ShowIconAttention() => Icon?.Attention.GameObject.SetActive(true);
-
-    public void HideIconAttention() => Icon?.Attention.GameObject.SetActive(false);
-
     public void StartTimer(int seconds)
     {
-        StopTimer();
         textWindowTimer.Color = Color.White;
-        _timer = StartRoutine(
-            EventCountdown.Run(
-                Helper.UtcNow.AddSeconds(seconds),
-                text =>
-                {
-                    if (Icon != null)
-                        Icon.TimerText.Text = text;
-                    textWindowTimer.Text = text;
-                },
-                () => OnTeamChestTimerFinishedAction?.Invoke(),
-                1f,
-                ShowTimerFinishedText
-            )
+        StartCountdown(
+            seconds,
+            () => OnTeamChestTimerFinishedAction?.Invoke(),
+            1f,
+            ShowTimerFinishedText
         );
     }
 
-    public void StopTimer()
+    /// <summary>The time up, in gold in the window.</summary>
+    public override void ShowTimerFinishedText()
     {
-        _timer?.Stop();
-        _timer = null;
-    }
-
-    public void ShowTimerFinishedText()
-    {
-        if (Icon != null)
-            Icon.TimerText.Text = "Finished";
-        textWindowTimer.Text = "Finished";
+        base.ShowTimerFinishedText();
         textWindowTimer.Color = Golden;
     }
 
@@ -283,16 +232,6 @@ public sealed class MW_TeamChestUI : BaseUI
             }
         )
             p.GameObject.SetActive(p == shown);
-        _spinner?.Stop();
-        _spinner =
-            shown == objectPanelLoading
-                ? StartRoutine(LoadingAnimation(transformLoadingImage.Transform))
-                : null;
-    }
-
-    private static void Click(Action? action)
-    {
-        ClickSound.Play();
-        action?.Invoke();
+        Spin(transformLoadingImage, shown == objectPanelLoading);
     }
 }

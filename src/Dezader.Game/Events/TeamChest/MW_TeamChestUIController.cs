@@ -5,7 +5,6 @@ using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.UI.Framework;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
-using PlayScenes = Dezader.Game.UI.Framework.MainUIController.PlayScenes;
 using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Events.TeamChest;
@@ -15,7 +14,7 @@ namespace Dezader.Game.Events.TeamChest;
 /// menu icon and collects a completed chest with "/team_chest_collect/", which the reward window
 /// then opens. One request at a time; its last status and end are kept in the settings.
 /// </summary>
-public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChestUI>
+public sealed class MW_TeamChestUIController : MenuWindowController<MW_TeamChestUI>
 {
     public const string STATUS_PREFS_KEY = "team-chest-status";
     public const string TIMER_PREFS_KEY = "team-chest-timer";
@@ -52,24 +51,22 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
 
     private bool IsOpen => MainUIController.GetCurrentModalWindow() == MWType.TeamChest;
 
-    public override void Initialize()
+    protected override void Wire(MW_TeamChestUI ui, bool on)
     {
-        availableInScenes = [PlayScenes.Main];
-        base.Initialize();
-        if (!isAvailable)
-            m_ui = null;
-    }
-
-    public override void Subscribe()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnTeamChestCloseClickAction += OnTeamChestCloseClick;
-        m_ui.OnTeamChestOpenTeamsClickAction += OnTeamChestOpenTeamsClick;
-        m_ui.OnTeamChestTimerFinishedAction += OnTeamChestTimerFinished;
-        m_ui.OnTeamChestIconClickAction += OnTeamChestIconClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction += onTokenTakedHandler;
+        if (on)
+        {
+            ui.OnTeamChestCloseClickAction += OnTeamChestCloseClick;
+            ui.OnTeamChestOpenTeamsClickAction += OnTeamChestOpenTeamsClick;
+            ui.OnTeamChestTimerFinishedAction += OnTeamChestTimerFinished;
+            ui.OnTeamChestIconClickAction += OnTeamChestIconClick;
+        }
+        else
+        {
+            ui.OnTeamChestCloseClickAction -= OnTeamChestCloseClick;
+            ui.OnTeamChestOpenTeamsClickAction -= OnTeamChestOpenTeamsClick;
+            ui.OnTeamChestTimerFinishedAction -= OnTeamChestTimerFinished;
+            ui.OnTeamChestIconClickAction -= OnTeamChestIconClick;
+        }
     }
 
     public override void Start()
@@ -80,19 +77,7 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
         GetTeamChestInfo();
     }
 
-    public override void OnDestroy()
-    {
-        if (m_ui == null)
-            return;
-        m_ui.OnTeamChestCloseClickAction -= OnTeamChestCloseClick;
-        m_ui.OnTeamChestOpenTeamsClickAction -= OnTeamChestOpenTeamsClick;
-        m_ui.OnTeamChestTimerFinishedAction -= OnTeamChestTimerFinished;
-        m_ui.OnTeamChestIconClickAction -= OnTeamChestIconClick;
-        if (RequestManager.Instance != null)
-            RequestManager.Instance.onTokenTakedAction -= onTokenTakedHandler;
-    }
-
-    public void onTokenTakedHandler(PlayerData? player) => GetTeamChestInfo();
+    protected override void Refresh() => GetTeamChestInfo();
 
     /// <summary>The player left the team: the data no longer applies and is asked for again.</summary>
     public void OnLeaveTeamAction()
@@ -131,10 +116,7 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
                 m_isRequestSended = false;
                 if (!isAvailable || m_ui == null)
                     return;
-                var data =
-                    code == 200
-                        ? JsonCodec.TryRead<TeamChestData>(text, JsonCodec.FieldMapper)
-                        : null;
+                var data = Answer<TeamChestData>(code, text);
                 if (data == null)
                 {
                     if (IsOpen)
@@ -252,10 +234,7 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
                 if (!isAvailable || m_ui == null)
                     return;
                 StopWatchdog();
-                var reward =
-                    code == 200
-                        ? JsonCodec.TryRead<TeamChestRewardData>(text, JsonCodec.FieldMapper)
-                        : null;
+                var reward = Answer<TeamChestRewardData>(code, text);
                 if (reward == null)
                 {
                     WaitPanel.Instance?.ShowResult("Please try again later", null);
@@ -297,15 +276,7 @@ public sealed class MW_TeamChestUIController : ModalWindowController<MW_TeamChes
         var data = m_teamChestRewardData;
         if (data == null)
             return;
-        var r = data.reward;
-        if (
-            r.coins <= 0
-            && r.lamp_boosters <= 0
-            && r.freeze_boosters <= 0
-            && r.magnet_boosters <= 0
-            && r.clock_boosters <= 0
-            && r.hammer_boosters <= 0
-        )
+        if (!data.reward.Any())
         {
             m_teamChestRewardData = null;
             WaitPanel.Instance?.ShowResult("Time's up \n Better luck next time!", null);

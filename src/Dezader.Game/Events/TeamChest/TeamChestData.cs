@@ -31,20 +31,3 @@ public sealed class TeamChestData
         public int clock_boosters;
     }
 }
-
-/// <summary>The reply of "/team_chest_collect/": what the chest holds.</summary>
-public sealed class TeamChestRewardData
-{
-    public string status = "";
-    public Reward reward = new();
-
-    public sealed class Reward
-    {
-        public int coins;
-        public int lamp_boosters;
-        public int freeze_boosters;
-        public int magnet_boosters;
-        public int clock_boosters;
-        public int hammer_boosters;
-    }
-}
