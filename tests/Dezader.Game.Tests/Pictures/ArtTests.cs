@@ -32,6 +32,12 @@ public sealed partial class ArtTests
             Assert.Contains(reference.Groups[1].Value, ids);
 
         Assert.True(CoveredFraction(svg) > 0.1, $"{name} draws almost nothing");
+
+        // Layout reads the size from the root element alone; it must be the parsed picture's.
+        Assert.True(Engine.Graphics.Pictures.SvgPicture.TryReadDeclaredSize(svg, out var declared));
+        using var parsed = new SKSvg();
+        var cull = parsed.FromSvg(svg)!.CullRect;
+        Assert.Equal(new System.Numerics.Vector2(cull.Width, cull.Height), declared);
     }
 
     [Fact]

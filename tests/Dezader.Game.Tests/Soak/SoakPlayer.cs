@@ -426,6 +426,13 @@ internal sealed class SoakPlayer
         _game.Http.HoldReplies = false;
         Log("settle");
         Wait(240);
+        // A purchase answered while settling shows its result; its coins fly once it is closed.
+        if (WaitPanel.Instance is { State: WaitPanel.BusyState.Result } panel)
+        {
+            Log($"close result '{panel.textResult.Text}'");
+            _game.Tap(panel.objectBtnClose.GetComponent<Button>()!);
+            Wait(240);
+        }
     }
 
     /// <summary>
@@ -434,7 +441,10 @@ internal sealed class SoakPlayer
     /// </summary>
     private void CheckShownBalance()
     {
-        if (MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default)
+        if (
+            MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default
+            || WaitPanel.Instance is { State: not WaitPanel.BusyState.Hidden }
+        )
             return;
         var top = MainUIController.FindController(MainUIController.ScreenType.TopBar);
         if (top is not TopBarUIController { View: { } view } || !view.textCoinsValue.IsLaidOut)

@@ -66,14 +66,62 @@ public sealed class SvgPicture : SizedPictureSource
         return new SvgPicture(reader.ReadToEnd(), resourceName);
     }
 
-    /// <summary>The view box size.</summary>
+    /// <summary>
+    /// The picture's size: read from the root element's width and height when it states them in
+    /// plain numbers, so that laying out a picture does not parse its whole document.
+    /// </summary>
     public override Vector2 Size
     {
         get
         {
-            EnsureParsed();
+            if (_size == default && (_document != null || !TryReadDeclaredSize(_svg, out _size)))
+                EnsureParsed();
             return _size;
         }
+    }
+
+    /// <summary>The width and height attributes of the root element, when both are plain positive numbers.</summary>
+    public static bool TryReadDeclaredSize(string svg, out Vector2 size)
+    {
+        size = default;
+        try
+        {
+            using var reader = System.Xml.XmlReader.Create(
+                new StringReader(svg),
+                new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore }
+            );
+            if (
+                reader.MoveToContent() != System.Xml.XmlNodeType.Element
+                || reader.LocalName != "svg"
+            )
+                return false;
+            if (
+                !TryReadLength(reader.GetAttribute("width"), out var width)
+                || !TryReadLength(reader.GetAttribute("height"), out var height)
+            )
+                return false;
+            size = new Vector2(width, height);
+            return true;
+        }
+        catch (System.Xml.XmlException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryReadLength(string? text, out float value)
+    {
+        value = 0;
+        if (text == null)
+            return false;
+        var number = text.EndsWith("px", StringComparison.Ordinal) ? text[..^2] : text;
+        return float.TryParse(
+                number,
+                System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out value
+            )
+            && value > 0;
     }
 
     /// <summary>Paints the art stretched to a pixel size, as premultiplied RGBA.</summary>
