@@ -20,6 +20,7 @@ public sealed class ChestMenuWidget : Button
 
     public ChestMenuWidget(string prefix, string closedArt, string openArt)
     {
+        OnClick += ClickSound.Play;
         Name = prefix + " - Widget";
         SizeDelta = new Vector2(260, 290);
         PreferredSize = SizeDelta;

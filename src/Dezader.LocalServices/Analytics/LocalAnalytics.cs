@@ -76,6 +76,9 @@ public sealed class LocalAnalytics(LocalEventSink sink)
 
     public void TrackEvent(string name) => sink.Record("attribution", name);
 
+    public void TrackEvent(string name, IReadOnlyDictionary<string, string> values) =>
+        sink.Record("attribution", name, values);
+
     public void Start(Action<string> onToken, Action<string> onMessage) =>
         sink.Record("push", "started");
 }

@@ -186,6 +186,7 @@ public sealed class GrantTests
         s.Buy(Shopper.Coins1000);
         Assert.Equal(coins + 1000, Shopper.Player.Coins);
         Assert.Equal(row[^1] == '+', s.Game.Events.Recent.Contains("payment com.dezader.coins.1"));
+        Assert.Equal(row[^1] == '+', s.Game.Events.Recent.Contains("attribution purchase"));
         s.Game.Shutdown();
     }
 

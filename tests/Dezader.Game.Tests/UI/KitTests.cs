@@ -94,12 +94,19 @@ public sealed class KitTests
         counter.OnClick += () => Journal.Write("counter");
         var tabs = new Tabs("A", "B");
         tabs.OnSelected += _ => Journal.Write("tab");
+        // The menu's event icons and chest widgets: their windows hook the taps by name later.
+        var eventIcon = new Dezader.Game.Events.Icons.TeamChestIcon();
+        eventIcon.OnClick += () => Journal.Write("event");
+        var chest = Dezader.Game.Chests.ChestMenuWidget.ForLevelChest();
+        chest.OnClick += () => Journal.Write("chest");
         Widget[] buttons =
         [
             Buttons.Green("Go", () => Journal.Write("green")),
             Buttons.Close(() => Journal.Write("close")),
             counter,
             tabs,
+            eventIcon,
+            chest,
         ];
         row.Add(buttons);
         UiStage.Step();
@@ -108,6 +115,8 @@ public sealed class KitTests
         UiStage.Tap(buttons[1]);
         UiStage.Tap(counter);
         UiStage.Tap(tabs.TabButton(1));
+        UiStage.Tap(eventIcon);
+        UiStage.Tap(chest);
         Assert.Equal(
             [
                 "sfx_clickBtn",
@@ -118,6 +127,10 @@ public sealed class KitTests
                 "counter",
                 "sfx_clickBtn",
                 "tab",
+                "sfx_clickBtn",
+                "event",
+                "sfx_clickBtn",
+                "chest",
             ],
             Journal.Take()
         );

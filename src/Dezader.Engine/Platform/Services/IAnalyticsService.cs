@@ -32,10 +32,12 @@ public interface IAnalyticsService
     void SubscribeToNotifications();
 }
 
-/// <summary>The attribution service: named events without values.</summary>
+/// <summary>The attribution service: named events, some with string values.</summary>
 public interface IAttributionService
 {
     void TrackEvent(string name);
+
+    void TrackEvent(string name, IReadOnlyDictionary<string, string> values);
 }
 
 /// <summary>A push messaging service; messages and registration tokens are received and ignored.</summary>

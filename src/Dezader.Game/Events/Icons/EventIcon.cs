@@ -15,6 +15,7 @@ public class EventIcon : Button
 {
     public EventIcon(string prefix, string svg)
     {
+        OnClick += ClickSound.Play;
         Prefix = prefix;
         Name = prefix + " - ObjIcon";
         SizeDelta = new Vector2(EventLook.MenuIcon + 40, EventLook.MenuIcon + 60);

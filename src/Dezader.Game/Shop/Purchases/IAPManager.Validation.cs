@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Game.Core;
@@ -135,7 +136,7 @@ public sealed partial class IAPManager
                     )
                 );
             if (!isTestPurchase && item.price > 0)
-                ReportRevenue(order, item);
+                ReportRevenue(order, item, serverPurchaseId);
         }
         // Confirmed before the result shows, so that a result closed at once cannot start the
         // next order first. A rejected purchase is confirmed too, so that the store drops it.
@@ -164,8 +165,23 @@ public sealed partial class IAPManager
                     _service.ConfirmPendingPurchase(product);
     }
 
-    private static void ReportRevenue(Order order, StoreData.Item item)
+    /// <summary>The attribution service's purchase event and its value names.</summary>
+    public const string AttributionPurchase = "purchase";
+
+    private static void ReportRevenue(Order order, StoreData.Item item, string serverPurchaseId)
     {
+        GamePlatform.Attribution?.TrackEvent(
+            AttributionPurchase,
+            new Dictionary<string, string>
+            {
+                ["revenue"] = item.price.ToString("F2", CultureInfo.InvariantCulture),
+                ["currency"] = ReportCurrency,
+                ["quantity"] = "1",
+                ["content_id"] = order.ProductId,
+                ["order_id"] = serverPurchaseId,
+                ["receipt_id"] = serverPurchaseId,
+            }
+        );
         AnalyticsManager.EventCustomHandler(AnalyticsManager.ActionType.MakePurchase);
         AnalyticsManager.CustomPurchase(
             order.ProductId,
