@@ -213,11 +213,11 @@ public sealed partial class AnalyticsManager : Component
             ActionType.DeviceInfo,
             new Dictionary<string, object>
             {
-                ["totalRAM"] = DeviceSystemInfo.TotalRamGb,
-                ["totalDiskSpace"] = DeviceSystemInfo.TotalDiskGb,
-                ["freeDiskSpace"] = DeviceSystemInfo.FreeDiskGb,
-                ["totalExternalDiskSpace"] = 0.0,
-                ["freeExternalDiskSpace"] = 0.0,
+                ["totalRAM"] = DeviceSystemInfo.GetTotalRAM(true),
+                ["totalDiskSpace"] = DeviceSystemInfo.GetTotalDiskSpace(true),
+                ["freeDiskSpace"] = DeviceSystemInfo.GetAvailableDiskSpace(true),
+                ["totalExternalDiskSpace"] = DeviceSystemInfo.GetTotalExternalDiskSpace(true),
+                ["freeExternalDiskSpace"] = DeviceSystemInfo.GetAvailableExternalDiskSpace(true),
             }
         );
 

@@ -629,7 +629,11 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
             DataManager.playerData.setValue(1, A.lives, E.level_completed);
             DataManager.playerData.setValue(-1, A.lives, E.level_restarted);
         }
-        tutorialIsShowing = false;
+        if (tutorialIsShowing)
+        {
+            tutorialIsShowing = false;
+            GameUIController.CloseTutorial();
+        }
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
         ResetStreak();
