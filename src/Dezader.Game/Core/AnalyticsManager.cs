@@ -14,7 +14,7 @@ namespace Dezader.Game.Core;
 public sealed partial class AnalyticsManager : Component
 {
     private static AnalyticsManager? _instance;
-    private readonly List<GameAnalyticsDevToDev> _analyticsInterfaces = new();
+    private readonly List<IAnalytics> _analyticsInterfaces = new();
     private GameAnalyticsDevToDev? _analyticsDevToDev;
     private LevelTimer _levelTimer = new();
     private Dictionary<string, int> spent = new();
