@@ -264,7 +264,7 @@ public sealed partial class AnalyticsManager
         self.spent.Clear();
         self.earned.Clear();
         var difficulty = DataManager.playerData?.Difficulty ?? 0;
-        self._analyticsDevToDev?.StartProgression(
+        self._analyticsDevToDev?.StartProgressionEvent(
             locationName,
             new Dictionary<string, object> { ["difficulty"] = difficulty }
         );
@@ -288,7 +288,7 @@ public sealed partial class AnalyticsManager
             parameters["earned"] = new Dictionary<string, int>(self.earned);
         if (self.spent.Count > 0)
             parameters["spent"] = new Dictionary<string, int>(self.spent);
-        self._analyticsDevToDev?.EndProgression("level " + level, parameters);
+        self._analyticsDevToDev?.EndProgressionEvent("level " + level, parameters);
         var t = self._levelTimer;
         var elapsed =
             t.countWorkedTimers * LevelTimer.TIME_TO_SEND + LevelTimer.TIME_TO_SEND - t.timerToSend;

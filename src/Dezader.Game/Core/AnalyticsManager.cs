@@ -14,7 +14,7 @@ namespace Dezader.Game.Core;
 public sealed partial class AnalyticsManager : Component
 {
     private static AnalyticsManager? _instance;
-    private readonly List<GameAnalyticsDevToDev> _analyticsInterfaces = new();
+    private readonly List<IAnalytics> _analyticsInterfaces = new();
     private GameAnalyticsDevToDev? _analyticsDevToDev;
     private LevelTimer _levelTimer = new();
     private Dictionary<string, int> spent = new();
@@ -213,11 +213,11 @@ public sealed partial class AnalyticsManager : Component
             ActionType.DeviceInfo,
             new Dictionary<string, object>
             {
-                ["totalRAM"] = DeviceSystemInfo.TotalRamGb,
-                ["totalDiskSpace"] = DeviceSystemInfo.TotalDiskGb,
-                ["freeDiskSpace"] = DeviceSystemInfo.FreeDiskGb,
-                ["totalExternalDiskSpace"] = 0.0,
-                ["freeExternalDiskSpace"] = 0.0,
+                ["totalRAM"] = DeviceSystemInfo.GetTotalRAM(true),
+                ["totalDiskSpace"] = DeviceSystemInfo.GetTotalDiskSpace(true),
+                ["freeDiskSpace"] = DeviceSystemInfo.GetAvailableDiskSpace(true),
+                ["totalExternalDiskSpace"] = DeviceSystemInfo.GetTotalExternalDiskSpace(true),
+                ["freeExternalDiskSpace"] = DeviceSystemInfo.GetAvailableExternalDiskSpace(true),
             }
         );
 

@@ -160,6 +160,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 
     // ---- life of the level object ----------------------------------------------------------
 
+    /// <summary>The level is built behind the cover that the scene change brought; the start fades it out.</summary>
+    protected override void Awake() => SceneTransition.Instance?.Enable();
+
     protected override void Start()
     {
         _scene = GameObject.Scene;
@@ -629,7 +632,11 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
             DataManager.playerData.setValue(1, A.lives, E.level_completed);
             DataManager.playerData.setValue(-1, A.lives, E.level_restarted);
         }
-        tutorialIsShowing = false;
+        if (tutorialIsShowing)
+        {
+            tutorialIsShowing = false;
+            GameUIController.CloseTutorial();
+        }
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
         ResetStreak();

@@ -66,7 +66,7 @@ public sealed partial class GameData : Data
     public int Coin_ads_count => coin_ads_count;
     public int Coin_ads_coins => coin_ads_coins;
     public int Coin_ads_refresh => coin_ads_refresh;
-    public int Coin_chat_help => coin_chat_help == 0 ? 1 : coin_chat_help;
+    public int Сoin_chat_help => coin_chat_help == 0 ? 1 : coin_chat_help;
     public int Create_team_price => create_team_price;
     public int Join_team_reward_coins => join_team_reward_coins;
     public int Lives_restore_price => lives_restore_price == 0 ? 200 : lives_restore_price;

@@ -3,7 +3,7 @@ using Dezader.Game.Core;
 namespace Dezader.Game.Services;
 
 /// <summary>The adapter through which every analytics call reaches the analytics service.</summary>
-public sealed class GameAnalyticsDevToDev
+public sealed class GameAnalyticsDevToDev : IAnalytics
 {
     public static string GAME_ANALYTICS_GAME_KEY => GamePlatform.AnalyticsGameKey;
     public static string GAME_ANALYTICS_SECRET_KEY => GamePlatform.AnalyticsSecretKey;
@@ -13,7 +13,7 @@ public sealed class GameAnalyticsDevToDev
         var service = GamePlatform.Analytics;
         if (service == null)
             return;
-        service.EnablePushNotifications();
+        EnablePushNotifications();
         service.Start(GAME_ANALYTICS_GAME_KEY, GAME_ANALYTICS_SECRET_KEY);
         service.SubscribeToNotifications();
     }
@@ -34,15 +34,21 @@ public sealed class GameAnalyticsDevToDev
 
     public void TutorialCompleted(int step) => GamePlatform.Analytics?.TutorialCompleted(step);
 
-    public void StartProgression(string location, IReadOnlyDictionary<string, object> parameters) =>
-        GamePlatform.Analytics?.StartProgression(location, parameters);
+    public void StartProgressionEvent(
+        string location,
+        IReadOnlyDictionary<string, object> parameters
+    ) => GamePlatform.Analytics?.StartProgression(location, parameters);
 
-    public void EndProgression(string location, IReadOnlyDictionary<string, object> parameters) =>
-        GamePlatform.Analytics?.EndProgression(location, parameters);
+    public void EndProgressionEvent(
+        string location,
+        IReadOnlyDictionary<string, object> parameters
+    ) => GamePlatform.Analytics?.EndProgression(location, parameters);
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         GamePlatform.Analytics?.CustomEvent(name, parameters);
 
     public void CustomUserProperty(string key, object value) =>
         GamePlatform.Analytics?.CustomUserProperty(key, value);
+
+    public void EnablePushNotifications() => GamePlatform.Analytics?.EnablePushNotifications();
 }

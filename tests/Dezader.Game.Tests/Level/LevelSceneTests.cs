@@ -229,8 +229,11 @@ public sealed class LevelSceneTests
         var core = VodiDE.Instance!;
         Assert.Same(core, GameCoreBase.Instance);
         Assert.NotNull(GameUIController.Instance);
+        // The level is built behind the cover, which fades away as it starts.
+        Assert.True(Game.UI.Framework.SceneTransition.Instance!.IsCovering);
         game.StepSeconds(2f);
         Assert.False(core.IsLoading);
+        Assert.False(Game.UI.Framework.SceneTransition.Instance!.IsCovering);
         var camera = Camera.Main!;
         for (var tries = 0; core.levelIsPlaying && tries < 600; tries++)
         {

@@ -67,7 +67,7 @@ public sealed class GameDataTests
                 zero.Stars_per_pair,
                 zero.Lives_restore_price,
                 zero.Extra_boxes_restore_price,
-                zero.Coin_chat_help,
+                zero.Сoin_chat_help,
                 zero.KingOfTheHillFreeResumeTime,
                 zero.Tutorial_idle_time,
                 zero.AdapriveConfigInfo.Difficult_time_remain

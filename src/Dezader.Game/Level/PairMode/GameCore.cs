@@ -526,6 +526,8 @@ public sealed class GameCore : GameCoreBase
             )
             && wall.GameObject.Layer == LevelLayers.Walls
         )
+            // Off the wall along its face's normal: a fixed step towards the camera would press a
+            // toy into the far wall and slide it along the side walls.
             goal = wall.Point + wall.Normal * WallClearance;
         var wanted = (goal - position) * speed;
         if (wanted.Length() > maxMagn)

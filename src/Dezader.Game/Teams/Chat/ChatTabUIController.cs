@@ -175,7 +175,7 @@ public sealed class ChatTabUIController : ITabScreenController
                     return;
                 }
                 done(true);
-                var n = DataManager.gameData.Coin_chat_help;
+                var n = DataManager.gameData.Сoin_chat_help;
                 var before = DataManager.playerData.Coins;
                 var counter = Instance?.UI.GetComponent<TeamUI>();
                 m_ui?.ShowCoinFlying(

@@ -27,6 +27,22 @@ public sealed class PairPlayTests
         Assert.Equal(world.Screen.StarsCountFinish, world.Screen.StarsCount);
         Assert.True(world.Screen.StarsCount > 0);
     }
+
+    [Fact]
+    public void A_restart_on_the_first_level_takes_the_hand_away_before_it_shows_again() =>
+        Isolated.Run(RestartFirstLevel);
+
+    private static void RestartFirstLevel()
+    {
+        using var world = PairWorld.Open(playerLevel: 1);
+        world.WaitForPlay();
+        Assert.True(world.Core.tutorialIsShowing);
+        Assert.True(world.Screen.View!.TutorialShown);
+        GameUIController.RaiseGameUIRestartLevel(false, false, true);
+        Assert.False(world.Core.tutorialIsShowing);
+        world.Step(5);
+        Assert.False(world.Screen.View!.TutorialShown);
+    }
 }
 
 /// <summary>What the hole refuses and how the clock ends a level.</summary>
