@@ -160,6 +160,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 
     // ---- life of the level object ----------------------------------------------------------
 
+    /// <summary>The level is built behind the cover, which the start fades out.</summary>
+    protected override void Awake() => SceneTransition.Instance?.Enable();
+
     protected override void Start()
     {
         _scene = GameObject.Scene;

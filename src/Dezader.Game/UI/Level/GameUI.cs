@@ -110,6 +110,7 @@ public sealed class GameUI : BaseUI
     protected override Widget Build()
     {
         mainScreen = new Widget("MainScreen") { Stretch = true };
+        mainScreen.GameObject.AddComponent<SafeAreaFilter>();
         mainScreen.Add(TopBar());
         mainScreen.Add(BottomPanel());
         buttonLeftBooster = mainScreen.Add(
