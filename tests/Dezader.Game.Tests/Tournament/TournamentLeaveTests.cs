@@ -59,6 +59,7 @@ public sealed class TournamentLeaveTests
         var lamps = Contender.Player.Lamp_boosters;
         hud.OnLeftBoosterClick();
         Assert.True(hud.View!.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
+        Contender.Shot("KingHillBoosterTooltip");
         hud.OnRightBoosterClick();
         Assert.False(hud.View.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
         Assert.True(hud.View.buttonRightBooster.Tooltip.GameObject.ActiveSelf);
