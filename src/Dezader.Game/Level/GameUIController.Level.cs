@@ -55,9 +55,6 @@ public partial class GameUIController
     /// <summary>The canvas's reference resolution.</summary>
     public Vector2 CanvasReference { get; set; } = new(1080f, 1920f);
 
-    /// <summary>The top of the screen's main area (the safe area), as a fraction of the screen height.</summary>
-    public float MainScreenAnchorMaxY { get; set; } = 1f;
-
     /// <summary>The height of the bottom panel behind the tray, in reference pixels.</summary>
     public float BottomPanelHeight { get; private set; }
 
@@ -182,7 +179,9 @@ public partial class GameUIController
 
     public static Vector2 GetCanvasScaler() => m_instance?.CanvasReference ?? new(1080f, 1920f);
 
-    public static float GetmainScreenAnchorMaxY() => m_instance?.MainScreenAnchorMaxY ?? 1f;
+    /// <summary>The top of the screen's main area (the safe area), as a fraction of the screen height.</summary>
+    public static float GetmainScreenAnchorMaxY() =>
+        m_instance?.m_ui?.getmainScreenAnchorMaxY() ?? 1f;
 
     /// <summary>Sizes the bottom panel so that it reaches the box's near edge.</summary>
     public static void SetBottomPanelPosY(float y)
@@ -299,7 +298,13 @@ public partial class GameUIController
     /// <summary>The lamp button.</summary>
     public void OnLeftBoosterClick()
     {
-        if (!LampButton.Pressable || m_buttonsLocked || KingHillPress)
+        // No boosters in a tournament round: the button only says so for a second.
+        if (KingHillPress)
+        {
+            m_ui?.ShowKingHillModeBoosters(true);
+            return;
+        }
+        if (!LampButton.Pressable || m_buttonsLocked)
             return;
         AnalyticsManager.ButtonClickEvent(LampClickLabel);
         if (m_isLevelCompleted)
@@ -326,7 +331,12 @@ public partial class GameUIController
     /// <summary>The hammer button.</summary>
     public void OnRightBoosterClick()
     {
-        if (!HammerButton.Pressable || m_buttonsLocked || KingHillPress)
+        if (KingHillPress)
+        {
+            m_ui?.ShowKingHillModeBoosters(false);
+            return;
+        }
+        if (!HammerButton.Pressable || m_buttonsLocked)
             return;
         AnalyticsManager.ButtonClickEvent(HammerClickLabel);
         if (m_isLevelCompleted)

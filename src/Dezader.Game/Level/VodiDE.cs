@@ -176,10 +176,7 @@ public sealed class VodiDE : GameCoreBase
                 borderLeft.Position = left;
             borders[1] = left;
         }
-        var upper =
-            GameUIController.GetmainScreenAnchorMaxY()
-            * (GameUIController.GetUpBorder() / reference + 1f)
-            * h;
+        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
         if (FloorPoint(camera, new Vector2(halfW, upper), out var top))
         {
             if (borderTop != null)
@@ -201,6 +198,12 @@ public sealed class VodiDE : GameCoreBase
     }
 
     /// <summary>The floor point under a screen point; the origin when the ray misses.</summary>
+    /// <summary>A round's box ends below the two-player panel, an ordinary one below the top bar.</summary>
+    private static float UpBorder() =>
+        GetGameMode() == GameMode.KingHill
+            ? GameUIController.GetUpBorderKingHill()
+            : GameUIController.GetUpBorder();
+
     private static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
     {
         var hit = Physics.Raycast(

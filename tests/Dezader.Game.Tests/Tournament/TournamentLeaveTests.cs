@@ -54,7 +54,20 @@ public sealed class TournamentLeaveTests
         p.WaitForWindow(MWType.KingHillStart, 2f);
         p.Tap("Join");
         p.WaitForRound();
-        GameUIController.Instance!.OnGamePauseClick();
+        // No boosters in a round: a booster button only shows its tooltip.
+        var hud = GameUIController.Instance!;
+        var lamps = Contender.Player.Lamp_boosters;
+        hud.OnLeftBoosterClick();
+        Assert.True(hud.View!.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
+        Contender.Shot("KingHillBoosterTooltip");
+        hud.OnRightBoosterClick();
+        Assert.False(hud.View.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
+        Assert.True(hud.View.buttonRightBooster.Tooltip.GameObject.ActiveSelf);
+        p.StepSeconds(1.2f);
+        Assert.False(hud.View.buttonRightBooster.Tooltip.GameObject.ActiveSelf);
+        Assert.Equal(lamps, Contender.Player.Lamp_boosters);
+        Assert.Equal(MWType.Default, Contender.Window);
+        hud.OnGamePauseClick();
         p.WaitForWindow(MWType.KingHillQuit, 2f);
         p.Tap("Leave");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");

@@ -209,6 +209,11 @@ public sealed class SwitchboardTests
         Assert.Equal(windows, UiRegistry.WindowOrder.Select(k => (int)k));
         Assert.Equal(51, UiRegistry.WindowOrder.Distinct().Count());
 
+        // The game's own catalog, which every scene is built from, registers every kind.
+        var game = UiCatalog.Create();
+        Assert.Equal(UiRegistry.ScreenOrder, game.Screens.Select(e => e.Kind));
+        Assert.Equal(UiRegistry.WindowOrder, game.Windows.Select(e => e.Kind));
+
         var registry = ScreensAndWindows();
         Assert.Equal(
             [ScreenType.CreateTeam, ScreenType.Lives],

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Widgets;
 using Dezader.Game.UI.Framework;
 using Dezader.Testing;
 using static Dezader.Game.Tests.UI.SampleRegistry;
@@ -8,6 +11,31 @@ namespace Dezader.Game.Tests.UI;
 
 public sealed class ViewTests
 {
+    [Fact]
+    public void A_safe_area_filter_keeps_its_element_clear_of_cut_outs_at_the_top_and_right() =>
+        Isolated.Run(SafeArea);
+
+    private static void SafeArea()
+    {
+        UiStage.Start(SampleWindows());
+        var whole = new Widget("Whole") { Stretch = true };
+        whole.GameObject.AddComponent<SafeAreaFilter>();
+        UiStage.Step();
+        Assert.Equal(Vector2.One, whole.AnchorMax);
+
+        Screen.SetSafeArea(new RectF(0, 60, 1000, 1740));
+        var notched = new Widget("Notched") { Stretch = true };
+        notched.GameObject.AddComponent<SafeAreaFilter>();
+        UiStage.Step();
+        Assert.Equal(1000f / 1080f, notched.AnchorMax.X, 4);
+        Assert.Equal(1800f / 1920f, notched.AnchorMax.Y, 4);
+        Assert.Equal(Vector2.Zero, notched.AnchorMin);
+        // Acted once, when it started: a later change of the safe area is not followed.
+        Screen.SetSafeArea(null);
+        UiStage.Step();
+        Assert.Equal(1800f / 1920f, notched.AnchorMax.Y, 4);
+    }
+
     [Fact]
     public void Show_pops_the_panel_in_and_hide_fades_it_out_with_its_callback_last() =>
         Isolated.Run(ShowAndHide);

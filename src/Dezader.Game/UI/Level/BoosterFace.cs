@@ -81,6 +81,8 @@ public sealed class BoosterFace : GameButton
         );
         var tip = Tooltip.Add(Labels.Amount("Not in this round", Metrics.CaptionText));
         tip.Stretch = true;
+        // A tournament round dims the button; its word stays fully readable.
+        Tooltip.GameObject.AddComponent(new AlphaGroup { IgnoreParentGroups = true });
         Tooltip.GameObject.SetActive(false);
     }
 
@@ -103,6 +105,13 @@ public sealed class BoosterFace : GameButton
 
     /// <summary>Says that boosters are off in a tournament round.</summary>
     public Picture Tooltip { get; }
+
+    /// <summary>Lines the tooltip up with the button's outer edge, so that it stays on the screen.</summary>
+    public void AlignTooltip(float side)
+    {
+        Tooltip.Anchor = new Vector2(side, 0f);
+        Tooltip.Pivot = new Vector2(side, 1f);
+    }
 
     public bool Locked => Blocked.GameObject.ActiveSelf;
 

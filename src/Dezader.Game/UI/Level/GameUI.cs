@@ -110,8 +110,11 @@ public sealed class GameUI : BaseUI
     protected override Widget Build()
     {
         mainScreen = new Widget("MainScreen") { Stretch = true };
+        mainScreen.GameObject.AddComponent<SafeAreaFilter>();
         mainScreen.Add(TopBar());
         mainScreen.Add(BottomPanel());
+        // Under the booster buttons, whose tooltips hang over it.
+        kingHillPanel = mainScreen.Add(KingHillPanel());
         buttonLeftBooster = mainScreen.Add(
             new BoosterFace("LeftBooster", Art.BoosterLamp, Palette.Blue)
             {
@@ -126,8 +129,9 @@ public sealed class GameUI : BaseUI
             }
         );
         buttonRightBooster.OnClick += OnRightBoosterClick;
+        buttonLeftBooster.AlignTooltip(0f);
+        buttonRightBooster.AlignTooltip(1f);
         SetBoosterPosition();
-        kingHillPanel = mainScreen.Add(KingHillPanel());
         objectClockBooster = mainScreen.Add(new Icon(Art.BoosterClock, 200f) { Name = "Clock" });
         objectClockBooster.GameObject.SetActive(false);
         hand = mainScreen.Add(new Icon(Art.Hand, 170f) { Name = "Hand", Pivot = new(0.3f, 0.9f) });
@@ -290,14 +294,16 @@ public sealed class GameUI : BaseUI
     {
         var panel = new Widget("KingHillPanel")
         {
+            // Below the top bar, in the strip that a round's box leaves free: the countdown, the
+            // pause button and the boosters stay in sight.
             Anchor = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0.5f, 1f),
-            Position = new Vector2(0f, -40f),
-            SizeDelta = new Vector2(1000f, 250f),
+            Position = new Vector2(0f, -TopBarHeight + 6f),
+            SizeDelta = new Vector2(1000f, KingHillPanelDrop - 12f),
         };
         panel.Add(new Picture(Skins.Card(Palette.Night)) { Name = "Back", Stretch = true });
-        (player1Flag, player1Name, player1PregressBar) = PlayerRow(panel, 60f, Palette.Green);
-        (player2Flag, player2Name, player2PregressBar) = PlayerRow(panel, -60f, Palette.Red);
+        (player1Flag, player1Name, player1PregressBar) = PlayerRow(panel, 40f, Palette.Green);
+        (player2Flag, player2Name, player2PregressBar) = PlayerRow(panel, -40f, Palette.Red);
         panel.GameObject.SetActive(false);
         return panel;
     }

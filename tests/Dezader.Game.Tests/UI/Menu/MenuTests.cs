@@ -117,7 +117,10 @@ public sealed class MenuTests
         game.StepSeconds(0.4f);
         Assert.Equal(LevelScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(0, Settings.GetInt(LevelSettings.KingHillTournament));
+        // The level is built behind a cover of its own, which fades once the level has started.
+        Assert.True(SceneTransition.Instance!.IsCovering);
         game.StepSeconds(2f);
+        Assert.False(SceneTransition.Instance!.IsCovering);
         Assert.Equal(4, MenuVisit.Player.Lives);
 
         GameUIController.RaiseGameUIExitToMenu();
