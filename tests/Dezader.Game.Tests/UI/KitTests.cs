@@ -74,8 +74,9 @@ public sealed class KitTests
         Assert.False(button.IsInteractable);
     }
 
+    // A view's handler that clicks too, as the window views' handlers do, gives one click per press.
     [Fact]
-    public void Every_kit_button_plays_the_click_sound_before_its_action() =>
+    public void Every_kit_button_plays_the_click_sound_once_before_its_action() =>
         Isolated.Run(ClickSounds);
 
     private static void ClickSounds()
@@ -103,6 +104,14 @@ public sealed class KitTests
         [
             Buttons.Green("Go", () => Journal.Write("green")),
             Buttons.Close(() => Journal.Write("close")),
+            Buttons.Blue(
+                "Twice",
+                () =>
+                {
+                    ClickSound.Play();
+                    Journal.Write("handler");
+                }
+            ),
             counter,
             tabs,
             eventIcon,
@@ -113,6 +122,7 @@ public sealed class KitTests
         Journal.Clear();
         UiStage.Tap(buttons[0]);
         UiStage.Tap(buttons[1]);
+        UiStage.Tap(buttons[2]);
         UiStage.Tap(counter);
         UiStage.Tap(tabs.TabButton(1));
         UiStage.Tap(eventIcon);
@@ -123,6 +133,8 @@ public sealed class KitTests
                 "green",
                 "sfx_clickBtn",
                 "close",
+                "sfx_clickBtn",
+                "handler",
                 "sfx_clickBtn",
                 "counter",
                 "sfx_clickBtn",

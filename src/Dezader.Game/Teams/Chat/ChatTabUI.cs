@@ -322,6 +322,12 @@ public sealed class ChatTabUI : BaseUI
         OnEndEditAction?.Invoke(text);
     }
 
+    /// <summary>The coin counter shown over the Team page: the top bar's.</summary>
+    public void UpdateCoinsValue(int coins) => TeamUI.CoinCounter?.UpdateCoinsValue(coins);
+
+    /// <summary>The counter's coin swells as a given life's coin lands.</summary>
+    public void PlayCoinsScaleAnimation() => TeamUI.CoinCounter?.PlayCoinsScaleAnimation();
+
     public void ShowCoinFlying(
         Vector2 start,
         int amount,

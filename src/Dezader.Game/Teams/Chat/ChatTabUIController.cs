@@ -4,7 +4,6 @@ using System.Numerics;
 using Dezader.Engine.Timing;
 using Dezader.Game.Core;
 using Dezader.Game.Teams.Common;
-using Dezader.Game.Teams.Shell;
 using Dezader.Game.UI.Framework;
 using static Dezader.Game.UI.Framework.MainUIController;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
@@ -177,19 +176,20 @@ public sealed class ChatTabUIController : ITabScreenController
                 done(true);
                 var n = DataManager.gameData.Сoin_chat_help;
                 var before = DataManager.playerData.Coins;
-                var counter = Instance?.UI.GetComponent<TeamUI>();
-                m_ui?.ShowCoinFlying(
+                var ui = m_ui;
+                ui?.ShowCoinFlying(
                     position,
                     1,
                     () =>
                     {
                         DataManager.playerData.setValue(n, A.coins, E.helpChat);
-                        counter?.ShowPlayerCoins(before + n);
+                        ui.UpdateCoinsValue(before + n);
+                        ui.PlayCoinsScaleAnimation();
                         SoundManager.PlaySound(SoundManager.SoundType.sfx_coins);
                     },
                     () =>
                     {
-                        counter?.ShowPlayerCoins(DataManager.playerData.Coins);
+                        ui.UpdateCoinsValue(DataManager.playerData.Coins);
                         (
                             GetController(ScreenType.TopBar) as UI.Menu.TopBarUIController
                         )?.ShowCoinsValue();
