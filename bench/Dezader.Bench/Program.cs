@@ -23,6 +23,9 @@ public static class Program
             StartBench.Scenes();
         if (only is null or "memory")
             MemoryBench.Run();
+        // Last: the real loop it runs ends with the engine's shutdown.
+        if (only is null or "minimised")
+            MinimisedBench.Run();
         return 0;
     }
 }
