@@ -57,11 +57,33 @@ public sealed class OpenGlRenderer : IDisposable
         );
         if (list.HasCamera && list.Meshes.Count > 0)
             _world.DrawWorld(list, _target.DrawFramebuffer, _target.Width, _target.Height);
-        _ui.Draw(list.Ui, _target.DrawFramebuffer, _target.Width, _target.Height);
+        // Flat pictures and text are smooth already: only the models of the canvas and what lies
+        // under them are drawn multisampled, the rest goes onto the resolved picture at a quarter
+        // of the cost.
+        var ui = list.Ui;
+        var multisampled = _target.Samples > 0 ? LastModel(ui) + 1 : ui.Count;
+        _ui.Draw(ui, 0, multisampled, _target.DrawFramebuffer, _target.Width, _target.Height, true);
         _target.Resolve();
+        _ui.Draw(
+            ui,
+            multisampled,
+            ui.Count,
+            _target.ResolvedFramebuffer,
+            _target.Width,
+            _target.Height,
+            false
+        );
         _meshes.EndFrame();
         _textures.EndFrame();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    private static int LastModel(List<UiItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Kind == UiItemKind.Model)
+                return i;
+        return -1;
     }
 
     /// <summary>Shows the last frame in the window's framebuffer, with bars around the game area.</summary>

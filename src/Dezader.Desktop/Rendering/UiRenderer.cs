@@ -78,10 +78,26 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draw calls of the last frame, to show that batching works.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(List<UiItem> items, uint framebuffer, int width, int height)
+    public void Draw(List<UiItem> items, uint framebuffer, int width, int height) =>
+        Draw(items, 0, items.Count, framebuffer, width, height, countFromZero: true);
+
+    /// <summary>
+    /// Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>;
+    /// the draw calls count on from an earlier part of the same frame unless told to start anew.
+    /// </summary>
+    public void Draw(
+        List<UiItem> items,
+        int start,
+        int end,
+        uint framebuffer,
+        int width,
+        int height,
+        bool countFromZero
+    )
     {
-        DrawCalls = 0;
-        if (items.Count == 0)
+        if (countFromZero)
+            DrawCalls = 0;
+        if (end <= start)
             return;
         _width = width;
         _height = height;
@@ -90,7 +106,7 @@ internal sealed class UiRenderer : IDisposable
         _quads = 0;
         _batchTexture = 0;
         _batchClip = default;
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items)[start..end])
         {
             if (item.Kind == UiItemKind.Model)
             {
