@@ -48,6 +48,8 @@ public static class Program
                 }
             );
             Log.AddListener(entry => WriteSerious(entry, error));
+            // The local server comes up while the window opens.
+            var server = GameBoot.BeginServer(settings, folders.Data, TimeProvider.System);
             using var host = DesktopHost.Open(
                 new DesktopHostOptions
                 {
@@ -56,7 +58,7 @@ public static class Program
                     CloseRequest = close,
                 }
             );
-            var boot = GameBoot.Start(settings, folders.Data, TimeProvider.System);
+            var boot = GameBoot.Start(settings, server);
             try
             {
                 host.Run();

@@ -26,26 +26,42 @@ public sealed class GameBoot : IAsyncDisposable
     /// <summary>The address of the local server started here, or null when an outside one is used.</summary>
     public string? LocalServerAddress => _server?.BaseAddress;
 
+    /// <summary>
+    /// Starts the local server on the thread pool when no outside one is set, so that it comes up
+    /// while the window opens; <see cref="Start"/> waits for it. Null with an outside server.
+    /// </summary>
+    public static Task<LocalGameServer>? BeginServer(
+        DesktopSettings settings,
+        string dataFolder,
+        TimeProvider clock
+    ) =>
+        settings.ServerUrl is null
+            ? Task.Run(() =>
+                LocalGameServer.StartAsync(
+                    new ServerOptions
+                    {
+                        DataFolder = Path.Combine(dataFolder, "server"),
+                        Clock = clock,
+                    }
+                )
+            )
+            : null;
+
     /// <exception cref="StartupException">The local server cannot start.</exception>
-    public static GameBoot Start(DesktopSettings settings, string dataFolder, TimeProvider clock)
+    public static GameBoot Start(DesktopSettings settings, string dataFolder, TimeProvider clock) =>
+        Start(settings, BeginServer(settings, dataFolder, clock));
+
+    /// <exception cref="StartupException">The local server cannot start.</exception>
+    public static GameBoot Start(DesktopSettings settings, Task<LocalGameServer>? server)
     {
         var boot = new GameBoot();
         if (settings.ServerUrl is { } url)
             RequestManager.url = url.AbsoluteUri.TrimEnd('/');
-        else
+        else if (server != null)
         {
             try
             {
-                boot._server = LocalGameServer
-                    .StartAsync(
-                        new ServerOptions
-                        {
-                            DataFolder = Path.Combine(dataFolder, "server"),
-                            Clock = clock,
-                        }
-                    )
-                    .GetAwaiter()
-                    .GetResult();
+                boot._server = server.GetAwaiter().GetResult();
             }
             catch (Exception e)
                 when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
