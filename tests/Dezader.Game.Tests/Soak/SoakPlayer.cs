@@ -433,6 +433,9 @@ internal sealed class SoakPlayer
             _game.Tap(panel.objectBtnClose.GetComponent<Button>()!);
             Wait(240);
         }
+        // A reward paid at the very end (a video that closed while settling) lets its coins land.
+        for (var i = 0; i < 10 && FlyingManager.CoinCallsInFlight > 0; i++)
+            Wait(60);
     }
 
     /// <summary>
@@ -444,6 +447,7 @@ internal sealed class SoakPlayer
         if (
             MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default
             || WaitPanel.Instance is { State: not WaitPanel.BusyState.Hidden }
+            || FlyingManager.CoinCallsInFlight > 0
         )
             return;
         var top = MainUIController.FindController(MainUIController.ScreenType.TopBar);

@@ -103,6 +103,9 @@ public sealed class FlyingManager : Component
             ? default
             : (m_instance.starsQueue.Made, m_instance.coinsQueue.Made, m_instance.cupsQueue.Made);
 
+    /// <summary>Coin calls whose last coin has not landed yet.</summary>
+    public static int CoinCallsInFlight => m_instance?._coinCalls.Count ?? 0;
+
     /// <summary>The pitch the next star sound plays at.</summary>
     public static float SoundPitch => m_instance?.soundPitch ?? 1f;
 
