@@ -55,6 +55,12 @@ public class Label : Graphic
     /// <summary>Breaks lines at spaces to stay inside the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// With <see cref="Wrap"/>, evens out the lines of a centred text, so that its last line
+    /// is not a lone word under a full one.
+    /// </summary>
+    public bool Balance { get; set; }
+
     public Align Alignment { get; set; } = Align.Center;
 
     /// <summary>Line height as a multiple of the font's own.</summary>
@@ -115,7 +121,8 @@ public class Label : Graphic
             LineSpacing,
             Wrap ? width : 0,
             0,
-            Extra()
+            Extra(),
+            false
         );
         if (key != _measureKey)
         {
@@ -233,7 +240,8 @@ public class Label : Graphic
             LineSpacing,
             rect.Width,
             rect.Height,
-            Extra()
+            Extra(),
+            Balance && Alignment.X == 0.5f
         );
         if (key == _layoutKey)
             return;
@@ -242,6 +250,13 @@ public class Label : Graphic
         var width = MathF.Max(1, rect.Width - key.Extra);
         var height = rect.Height - key.Extra;
         var limit = Wrap ? width : float.PositiveInfinity;
+        FitSize(shaped, width, height, limit);
+        if (Wrap && key.Balance)
+            BalanceLines(shaped);
+    }
+
+    private void FitSize(ShapedText shaped, float width, float height, float limit)
+    {
         _layout.Build(shaped, FontSize, LineSpacing, limit);
         if (!AutoSize || Fits(width, height))
             return;
@@ -261,6 +276,27 @@ public class Label : Graphic
                 hi = mid;
         }
         _layout.Build(shaped, lo, LineSpacing, limit);
+    }
+
+    /// <summary>The narrowest width, to a unit, that keeps the number of lines.</summary>
+    private void BalanceLines(ShapedText shaped)
+    {
+        var lines = _layout.Lines.Count;
+        if (lines < 2)
+            return;
+        var size = _layout.FontSize;
+        var lo = _layout.Width / lines;
+        var hi = _layout.Width;
+        while (hi - lo > 1f)
+        {
+            var mid = (lo + hi) / 2;
+            _layout.Build(shaped, size, LineSpacing, mid);
+            if (_layout.Lines.Count <= lines)
+                hi = mid;
+            else
+                lo = mid;
+        }
+        _layout.Build(shaped, size, LineSpacing, hi);
     }
 
     private bool Fits(float width, float height) =>
@@ -300,7 +336,8 @@ public class Label : Graphic
         float Spacing,
         float Width,
         float Height,
-        float Extra
+        float Extra,
+        bool Balance
     );
 
     private readonly record struct RasterKey(

@@ -47,8 +47,9 @@ public sealed class ChestOpening : Column
         );
         _glow = _stage.Add(new Glow(null, EventLook.ChestStage * 1.15f) { Name = "Glow" });
         _glow.GameObject.AddComponent(new AlphaGroup());
+        // The confetti flies out from behind the chest and under the prizes.
+        _confetti = _stage.Add(new Confetti(Motion.WindowConfetti) { Name = "Confetti" });
         _chest = _stage.Add(new Icon(closedArt, EventLook.ChestSize) { Name = "imageChest" });
-        _confetti = _stage.Add(new Confetti(120) { Name = "Confetti" });
         _prizes = Add(
             new Row
             {

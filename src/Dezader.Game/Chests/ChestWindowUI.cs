@@ -7,7 +7,7 @@ using Dezader.Game.UI.Kit;
 namespace Dezader.Game.Chests;
 
 /// <summary>
-/// The window of a chest: the chest on its stage with a line under it, and Open, Claim and the
+/// The window of a chest: the chest on its stage with its prizes, and Open, Claim and the
 /// double-reward button. Claim is grey while the double reward is on offer and green otherwise.
 /// </summary>
 public abstract class ChestWindowUI : BaseUI
@@ -36,7 +36,6 @@ public abstract class ChestWindowUI : BaseUI
 
     public Dialog Dialog { get; private set; } = null!;
     public ChestOpening Chest { get; private set; } = null!;
-    public Label Line { get; private set; } = null!;
     public GameButton objectBtnOpen { get; private set; } = null!;
     public GameButton objectBtnClaim { get; private set; } = null!;
     public GameButton objectBtnClaimGrey { get; private set; } = null!;
@@ -49,7 +48,6 @@ public abstract class ChestWindowUI : BaseUI
     protected override Widget Build()
     {
         Chest = new ChestOpening(_closedArt, _openArt);
-        Line = Labels.Body("");
         objectBtnOpen = Buttons.Green("Open", () => Click(OnOpenClickAction));
         objectBtnClaim = Buttons.Green("Claim", () => Click(OnClaimClickAction));
         objectBtnClaimGrey = new GameButton(
@@ -70,7 +68,7 @@ public abstract class ChestWindowUI : BaseUI
         buttons.Add(objectBtnDoubleReward);
         buttons.Add(objectBtnClaim);
         buttons.Add(objectBtnClaimGrey);
-        Dialog = new Dialog(_title, null, _frame) { Chest, Line, buttons };
+        Dialog = new Dialog(_title, null, _frame) { Chest, buttons };
         return Dialog;
     }
 

@@ -78,6 +78,34 @@ public sealed class LabelTests : WidgetTest
         );
     }
 
+    [Fact]
+    public void Balancing_evens_out_a_centred_text_and_keeps_its_lines_and_leaves_others_alone()
+    {
+        const string text = "Tap a star to tell us how you like the game!";
+        Label Make(bool balance, Align align) =>
+            Box(
+                new Label(text, 46)
+                {
+                    Wrap = true,
+                    Balance = balance,
+                    Alignment = align,
+                },
+                800,
+                300
+            );
+        var plain = Make(false, Align.Center);
+        var balanced = Make(true, Align.Center);
+        var left = Make(true, Align.Left);
+        Show(plain, balanced, left);
+
+        Assert.Equal(2, plain.TextLayout.Lines.Count);
+        Assert.Equal(2, balanced.TextLayout.Lines.Count);
+        static float Spread(Graphics.Text.TextLayout l) =>
+            l.Lines.Max(x => x.Width) - l.Lines.Min(x => x.Width);
+        Assert.True(Spread(balanced.TextLayout) < Spread(plain.TextLayout) / 2);
+        Assert.Equal(plain.TextLayout.Width, left.TextLayout.Width);
+    }
+
     [Theory]
     [InlineData("<b>x</b>")]
     [InlineData("<color=#ff0000>x</color>")]

@@ -38,7 +38,8 @@ public sealed class PictureSheetTests
         var grid = new Grid
         {
             Columns = 10,
-            CellSize = new Vector2(106, 118),
+            // Seventeen rows of this height fit the sheet's height.
+            CellSize = new Vector2(106, 110),
             Stretch = true,
         };
         foreach (var name in names)
@@ -47,15 +48,15 @@ public sealed class PictureSheetTests
             {
                 new Picture(SvgPicture.FromText(Art.Load(name), name))
                 {
-                    Width = 80,
-                    Height = 80,
+                    Width = 76,
+                    Height = 76,
                     PreserveAspect = true,
                 },
                 new Label(Path.GetFileName(name), 13f)
                 {
                     Color = Color.White,
                     Width = 104,
-                    Height = 28,
+                    Height = 26,
                 },
             };
             grid.Add(cell);

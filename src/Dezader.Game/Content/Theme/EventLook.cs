@@ -40,4 +40,7 @@ public static class EventLook
     // ---- menu icons --------------------------------------------------------------------------
     public const float MenuIcon = 150f;
     public const float MenuIconText = 34f;
+
+    /// <summary>The pill across an icon's foot: wide enough for a caption such as "Team Chest".</summary>
+    public const float MenuIconPill = 236f;
 }

@@ -40,6 +40,9 @@ public static class Metrics
 
     // Windows
     public const float DialogWidth = 940f;
+
+    /// <summary>A window for a picture that needs the whole width, such as the full tray.</summary>
+    public const float WideDialogWidth = 1000f;
     public const float DialogRadius = 64f;
     public const float DialogFrame = 40f;
     public const float DialogPadding = 70f;

@@ -30,6 +30,9 @@ public static class Motion
     public const float BusySpinnerStep = -10f;
     public const float LoadingSpinnerStep = -5f;
 
+    /// <summary>Strips in a window's own confetti burst: enough to cheer, few enough to read through.</summary>
+    public const int WindowConfetti = 70;
+
     /// <summary>Degrees a second a glow's rays turn.</summary>
     public const float GlowTurn = 18f;
 

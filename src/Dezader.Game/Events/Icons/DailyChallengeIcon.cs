@@ -14,9 +14,10 @@ public sealed class DailyChallengeIcon : EventIcon
     public DailyChallengeIcon()
         : base(Prefix_, Art.DailyChallenge)
     {
-        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 150);
+        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 180);
         PreferredSize = SizeDelta;
-        Picture.Position = new Vector2(0, 84);
+        // The calendar stands clear above the two lines of its status.
+        Picture.Position = new Vector2(0, 88);
         Status = Add(Labels.Outlined("", EventLook.MenuIconText, Palette.TitleOutline));
         Status.Name = Prefix_ + " - TextStatus";
         // "Daily Challenge (n / max)" is wider than the icon: it breaks before its count.
@@ -24,14 +25,14 @@ public sealed class DailyChallengeIcon : EventIcon
         Status.LineSpacing = 0.9f;
         Status.Anchor = new Vector2(0.5f, 0);
         Status.SizeDelta = new Vector2(SizeDelta.X, 84);
-        Status.Position = new Vector2(0, 126);
+        Status.Position = new Vector2(0, 136);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)
             {
                 Name = Prefix_ + " - Slider",
                 Anchor = new Vector2(0.5f, 0),
                 SizeDelta = new Vector2(SizeDelta.X - 60, 34),
-                Position = new Vector2(0, 74),
+                Position = new Vector2(0, 78),
             }
         );
     }

@@ -34,7 +34,7 @@ public class EventIcon : Button
                 Name = "Pill",
                 Anchor = new Vector2(0.5f, 0),
                 Pivot = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(EventLook.MenuIcon + 40, 56),
+                SizeDelta = new Vector2(EventLook.MenuIconPill, 56),
                 RaycastTarget = false,
             }
         );

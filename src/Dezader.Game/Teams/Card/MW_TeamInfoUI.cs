@@ -19,6 +19,9 @@ public sealed class MW_TeamInfoUI : BaseUI
     public static readonly Color OpenColor = new(0.294f, 0.941f, 0.466f);
     public static readonly Color ClosedColor = new(1f, 0.894f, 0.301f);
 
+    /// <summary>The width inside the window's frame.</summary>
+    private const float Inner = Metrics.WideDialogWidth - 2 * Metrics.DialogPadding;
+
     public event Action? OnTeamInfoCloseClickAction;
     public event Action? OnTeamInfoJoinClickAction;
     public event Action? OnTeamInfoLeaveClickAction;
@@ -50,6 +53,8 @@ public sealed class MW_TeamInfoUI : BaseUI
             Palette.Purple,
             Palette.Pink
         );
+        // Wide, so that three numbers with their captions stand side by side.
+        dialog.PanelWidth = Metrics.WideDialogWidth;
         loading = dialog.Add(new Spinner());
         objectTeamInfoPanel = dialog.Add(
             new Column
@@ -58,7 +63,7 @@ public sealed class MW_TeamInfoUI : BaseUI
                 Spacing = 24,
                 StretchChildren = false,
                 FitContent = Fit.Height,
-                PreferredWidth = 800,
+                PreferredWidth = Inner,
             }
         );
         var head = objectTeamInfoPanel.Add(
@@ -67,7 +72,7 @@ public sealed class MW_TeamInfoUI : BaseUI
                 Name = "Head",
                 Spacing = 28,
                 ChildAlignment = Align.Center,
-                PreferredSize = new Vector2(800, 230),
+                PreferredSize = new Vector2(Inner, 230),
             }
         );
         imageIcon = head.Add(new Icon(TeamArt.Badge(null), 220) { Name = "Badge" });
@@ -92,7 +97,7 @@ public sealed class MW_TeamInfoUI : BaseUI
         var numbers = objectTeamInfoPanel.Add(
             new Grid
             {
-                CellSize = new Vector2(258, 120),
+                CellSize = new Vector2((Inner - 2 * 12) / 3, 132),
                 Columns = 3,
                 Spacing = 12,
                 RowSpacing = 12,
@@ -104,7 +109,7 @@ public sealed class MW_TeamInfoUI : BaseUI
         textRequiredLevel = Stat(numbers, Art.Lock, "Required level");
         textType = Stat(numbers, Art.Key, "Type");
         objectScrollPanel = objectTeamInfoPanel.Add(
-            new Widget("ScrollPanel") { PreferredSize = new Vector2(800, 560) }
+            new Widget("ScrollPanel") { PreferredSize = new Vector2(Inner, 560) }
         );
         objectScrollPanel.Add(
             new Picture(Skins.Track(Palette.CreamDeep)) { Stretch = true, Name = "Well" }
@@ -137,6 +142,8 @@ public sealed class MW_TeamInfoUI : BaseUI
                 Spacing = 0,
                 ChildAlignment = Align.Center,
                 StretchChildren = false,
+                // Clear of the card's rim and of the lip at its foot.
+                Padding = new Padding(10, 10, 8, 20),
             }
         );
         cell.Add(
@@ -152,7 +159,7 @@ public sealed class MW_TeamInfoUI : BaseUI
         var value = top.Add(Labels.Amount("", Metrics.AmountText));
         value.PreferredSize = new Vector2(170, 56);
         var label = cell.Add(Labels.Caption(caption));
-        label.PreferredSize = new Vector2(240, 40);
+        label.PreferredSize = new Vector2((Inner - 2 * 12) / 3 - 20, 44);
         return value;
     }
 

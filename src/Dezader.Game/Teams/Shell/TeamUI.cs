@@ -19,6 +19,9 @@ public sealed class TeamUI : BaseUI
     public const float TopRoom = UI.Menu.TopBarUI.Height;
     public const float BottomRoom = 30;
 
+    /// <summary>The big picture of a page that has only a message to show.</summary>
+    private const float PictureSize = 620;
+
     public event Action? OnFirstTabClickAction;
     public event Action? OnSecondTabClickAction;
     public event Action? OnThirdTabClickAction;
@@ -48,7 +51,8 @@ public sealed class TeamUI : BaseUI
         objectPromoPanel = page.Add(
             Message(
                 Art.PageTeam,
-                "Teams open at level 6!\nWin levels to join a team, chat and share lives."
+                "Teams open at level 6!\nWin levels to join a team, chat and share lives.",
+                Art.Lock
             )
         );
         objectNoInternetConection = page.Add(
@@ -159,7 +163,8 @@ public sealed class TeamUI : BaseUI
             w.GameObject.SetActive(w == shown);
     }
 
-    private static Widget Message(string svg, string text)
+    /// <param name="badge">A small picture at the foot of the big one, such as a lock.</param>
+    private static Widget Message(string svg, string text, string? badge = null)
     {
         var frame = new PagePanel(Palette.Purple) { Name = "Message" };
         var column = frame.Body.Add(
@@ -171,7 +176,15 @@ public sealed class TeamUI : BaseUI
                 StretchChildren = false,
             }
         );
-        column.Add(new Glow(svg, 480));
+        var glow = column.Add(new Glow(svg, PictureSize));
+        if (badge != null)
+            glow.Add(
+                new Icon(badge, PictureSize * 0.26f)
+                {
+                    Name = "Badge",
+                    Position = new Vector2(PictureSize * 0.22f, -PictureSize * 0.2f),
+                }
+            );
         var label = column.Add(Labels.Body(text, Metrics.BodyText));
         label.Alignment = Align.Center;
         label.PreferredSize = new Vector2(740, 260);

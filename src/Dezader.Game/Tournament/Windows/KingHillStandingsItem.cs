@@ -17,7 +17,7 @@ namespace Dezader.Game.Tournament.Windows;
 /// </summary>
 public sealed class KingHillStandingsItem : Column
 {
-    public const float CardWidth = 390f;
+    public const float CardWidth = 420f;
 
     private static readonly Color SpinnerWhite = Palette.TextLight;
     private static readonly Color SpinnerPink = Palette.Pink;
@@ -77,21 +77,28 @@ public sealed class KingHillStandingsItem : Column
             {
                 Name = name,
                 PreferredHeight = 66,
-                Spacing = 12,
+                Spacing = 10,
                 StretchChildren = false,
                 ChildAlignment = Align.Left,
-                Padding = new Padding(12, 12, 6, 6),
+                // The pill leaves room for its shadow at the sides and the foot: the flag and
+                // the name sit on its face.
+                Padding = new Padding(
+                    Skins.ShadowRoom + 6,
+                    Skins.ShadowRoom + 8,
+                    0,
+                    Skins.ShadowRoom + 4
+                ),
             }
         );
         seat.Add(
             new Picture(Skins.Pill(KingHillLook.Seat)) { IgnoreLayout = true, Stretch = true }
         );
-        var flag = seat.Add(new Icon(Art.FlagDefault, 54) { Name = "Flag" });
+        var flag = seat.Add(new Icon(Art.FlagDefault, 44) { Name = "Flag" });
         var label = seat.Add(Labels.Outlined("???", Metrics.CaptionText, KingHillLook.TitleEdge));
         label.Name = "Name";
         label.FlexibleWidth = 1;
         label.Alignment = Align.Left;
-        var win = seat.Add(new Icon(Art.Cup, 50) { Name = "Win" });
+        var win = seat.Add(new Icon(Art.Cup, 44) { Name = "Win" });
         win.GameObject.SetActive(false);
         return (flag, label, win);
     }

@@ -92,6 +92,8 @@ public sealed class MW_KingHillStandingsUI : BaseUI
             btnViewResults,
         };
         Dialog.Spacing = 18;
+        // Wide enough for two match cards that hold long names.
+        Dialog.PanelWidth = Metrics.WideDialogWidth;
         Dialog.Add(KingHillHelp.InfoButton(() => Click(OnKingHillStandingsInfoClickAction)));
         Dialog.Add(Help.Panel);
         objWaitingTimer.GameObject.SetActive(false);

@@ -104,6 +104,19 @@ public class Dialog : Column
         set => SizeDelta = new Vector2(value, SizeDelta.Y);
     }
 
+    /// <summary>
+    /// Adds a widget that lies on the panel under everything else, the ribbon too: a burst of
+    /// confetti there leaves the texts and buttons readable.
+    /// </summary>
+    public T AddBehindContent<T>(T widget)
+        where T : Widget
+    {
+        Add(widget);
+        // Right over the frame, which is the first child.
+        widget.Transform.SetSiblingIndex(1);
+        return widget;
+    }
+
     protected override void OnCloned(Widget source, GameObject target)
     {
         base.OnCloned(source, target);

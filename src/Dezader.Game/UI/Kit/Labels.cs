@@ -34,6 +34,7 @@ public static class Labels
         {
             Color = Palette.Ink,
             Wrap = true,
+            Balance = true,
             AutoSize = true,
             MinFontSize = Metrics.MinText,
             LineSpacing = 1.1f,
@@ -45,6 +46,8 @@ public static class Labels
         new(text, Metrics.CaptionText)
         {
             Color = Palette.InkMuted,
+            // Even lines once a window lets it wrap.
+            Balance = true,
             AutoSize = true,
             MinFontSize = Metrics.MinText,
         };

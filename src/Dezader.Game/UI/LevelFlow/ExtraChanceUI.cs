@@ -58,6 +58,9 @@ public abstract class ExtraChanceUI : BaseUI
 
     protected abstract string BuyCaption { get; }
 
+    /// <summary>The window's width; a wide picture may ask for more than the usual.</summary>
+    protected virtual float WindowWidth => Metrics.DialogWidth;
+
     /// <summary>The big picture of the buy face and of the free face (two copies: a widget has one parent).</summary>
     protected abstract Widget Illustration(bool free);
 
@@ -87,7 +90,7 @@ public abstract class ExtraChanceUI : BaseUI
         transformPanelBuy = new Column
         {
             Name = "PanelBuy",
-            SizeDelta = new Vector2(Metrics.DialogWidth - 2 * Metrics.DialogPadding, 520),
+            SizeDelta = new Vector2(WindowWidth - 2 * Metrics.DialogPadding, 520),
             Spacing = 22,
             ChildAlignment = Align.Top,
         };
@@ -101,7 +104,7 @@ public abstract class ExtraChanceUI : BaseUI
         objectPanelFree = new Column
         {
             Name = "PanelFree",
-            SizeDelta = new Vector2(Metrics.DialogWidth - 2 * Metrics.DialogPadding, 420),
+            SizeDelta = new Vector2(WindowWidth - 2 * Metrics.DialogPadding, 420),
             FitContent = Fit.Height,
             Spacing = 22,
             ChildAlignment = Align.Top,
@@ -116,6 +119,7 @@ public abstract class ExtraChanceUI : BaseUI
             objectPanelFree,
         };
         _window.FitContent = Fit.None;
+        _window.PanelWidth = WindowWidth;
         return _window;
     }
 

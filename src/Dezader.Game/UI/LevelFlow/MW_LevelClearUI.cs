@@ -19,14 +19,15 @@ public sealed class MW_LevelClearUI : BaseUI
     {
         textLevel = Labels.Amount("", Content.Theme.Metrics.TitleText);
         _confetti = new Confetti(90) { IgnoreLayout = true, Anchor = new(0.5f, 1f) };
-        return new Dialog("Level clear!")
+        var dialog = new Dialog("Level clear!")
         {
             new Glow(Art.Cup, 440),
             textLevel,
             Buttons.Green("Play", () => OnLevelClearNextClickAction?.Invoke()),
             Buttons.Blue("Home", () => OnLevelClearExitClickAction?.Invoke()),
-            _confetti,
         };
+        dialog.AddBehindContent(_confetti);
+        return dialog;
     }
 
     public override void Show()

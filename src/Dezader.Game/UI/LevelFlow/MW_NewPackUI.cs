@@ -22,6 +22,7 @@ public sealed class MW_NewPackUI : BaseUI
     public const int MaxToys = 8;
     private const float TileSize = 180f;
     private const float ToyScale = 170f;
+    private const float PackPicture = 380f;
 
     public event Action? OnNewPackOkClickAction;
 
@@ -89,17 +90,23 @@ public sealed class MW_NewPackUI : BaseUI
             Spacing = Metrics.DialogSpacing,
             ChildAlignment = Align.Top,
         };
+        pack.Add(new Glow(Art.WindowIcon, PackPicture));
         pack.Add(Labels.Body("These toys now join the box!"));
         pack.Add(toysParent);
         pack.Add(Buttons.Green("OK", () => OnNewPackOkClickAction?.Invoke()));
         panelPack = pack;
-        _confetti = new Confetti(110) { IgnoreLayout = true, Anchor = new Vector2(0.5f, 0.3f) };
-        return new Dialog("New toys!", frame: Palette.Orange, ribbon: Palette.Pink)
+        _confetti = new Confetti(Motion.WindowConfetti)
+        {
+            IgnoreLayout = true,
+            Anchor = new Vector2(0.5f, 0.3f),
+        };
+        var dialog = new Dialog("New toys!", frame: Palette.Orange, ribbon: Palette.Pink)
         {
             panelProgress,
             panelPack,
-            _confetti,
         };
+        dialog.AddBehindContent(_confetti);
+        return dialog;
     }
 
     /// <summary>Panel on with neither part; the controller turns the progress part on.</summary>

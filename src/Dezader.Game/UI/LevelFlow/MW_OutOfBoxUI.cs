@@ -12,7 +12,14 @@ namespace Dezader.Game.UI.LevelFlow;
 public sealed class MW_OutOfBoxUI : ExtraChanceUI
 {
     public const int Slots = 7;
-    private const float SlotSize = 104f;
+    private const float SlotSize = 112f;
+    private const float SlotGap = 6f;
+
+    /// <summary>How far a toy's picture reaches past its slot on each side.</summary>
+    private const float ToyOverhang = 12f;
+
+    /// <summary>The view's height for a toy's largest side: a little room, less than a model view's own.</summary>
+    private const float ToyRoom = 1.15f;
 
     public event Action? OnOutOfBoxCloseClickAction;
     public event Action? OnOutOfBoxBuyClickAction;
@@ -33,11 +40,14 @@ public sealed class MW_OutOfBoxUI : ExtraChanceUI
 
     protected override string BuyCaption => "Continue";
 
+    // Wider than other windows, so that seven slots fit in one row at a size that shows the toys.
+    protected override float WindowWidth => Metrics.WideDialogWidth;
+
     protected override Widget Illustration(bool free)
     {
         var tray = new Widget("Tray")
         {
-            SizeDelta = new Vector2(Slots * (SlotSize + 8) + 40, SlotSize + 60),
+            SizeDelta = new Vector2(Slots * (SlotSize + SlotGap) + 22, SlotSize + 44),
         };
         tray.PreferredSize = tray.SizeDelta;
         tray.Add(
@@ -48,7 +58,7 @@ public sealed class MW_OutOfBoxUI : ExtraChanceUI
                 RaycastTarget = false,
             }
         );
-        var row = tray.Add(FlowLayout.Row(8));
+        var row = tray.Add(FlowLayout.Row(SlotGap));
         for (var i = 0; i < Slots; i++)
         {
             var slot = row.Add(
@@ -65,6 +75,7 @@ public sealed class MW_OutOfBoxUI : ExtraChanceUI
                 {
                     Name = "Toy",
                     Stretch = true,
+                    Insets = new Padding(-ToyOverhang),
                     SpinSpeed = 40f + 9f * i,
                     ModelRotation = Quaternion.CreateFromYawPitchRoll(0.3f * i, -0.35f, 0f),
                 }
@@ -93,7 +104,15 @@ public sealed class MW_OutOfBoxUI : ExtraChanceUI
     public void ShowTray(IReadOnlyList<Mesh?> meshes)
     {
         for (var i = 0; i < _toys.Count; i++)
-            _toys[i].Mesh = i < meshes.Count ? meshes[i] : null;
+        {
+            var mesh = i < meshes.Count ? meshes[i] : null;
+            _toys[i].Mesh = mesh;
+            if (mesh != null)
+            {
+                var size = mesh.Bounds.Size;
+                _toys[i].ViewHeight = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * ToyRoom;
+            }
+        }
     }
 
     public void ShowResetPriceValue(int value)

@@ -63,7 +63,11 @@ public sealed class MW_WinUI : BaseUI
         adsButton.Name = "Multiply";
         ClaimButton = Buttons.Green("Claim", () => OnWinClaimClickAction?.Invoke());
         ClaimButton.Name = "Claim";
-        _confetti = new Confetti { IgnoreLayout = true, Anchor = new Vector2(0.5f, 0.2f) };
+        _confetti = new Confetti(Motion.WindowConfetti)
+        {
+            IgnoreLayout = true,
+            Anchor = new Vector2(0.5f, 0.2f),
+        };
         objectPromo = Promo();
         // A little wider than other windows, so that the whole bar of multipliers fits.
         var dialog = new Dialog("Level complete!", frame: Palette.Green, ribbon: Palette.Orange)
@@ -79,10 +83,10 @@ public sealed class MW_WinUI : BaseUI
                 adsButton,
                 ClaimButton,
                 objectPromo,
-                _confetti,
             }
         )
             dialog.Add(part);
+        dialog.AddBehindContent(_confetti);
         return dialog;
     }
 
@@ -134,6 +138,8 @@ public sealed class MW_WinUI : BaseUI
         var core = GameCoreBase.Instance;
         if (!PiggyBank.CheckIsActive(core?.currentLevel ?? 0))
         {
+            // The corner bursts fly behind the window, so that they never cover its buttons.
+            ShareParticles.Instance?.PlaceBehindWindows(true);
             ShareParticles.Instance?.WinParticleLeft.Play();
             ShareParticles.Instance?.WinParticleRight.Play();
             _confetti.Play();
