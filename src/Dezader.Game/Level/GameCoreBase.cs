@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Physics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
@@ -13,6 +14,7 @@ using Dezader.Game.Shop.Ads;
 using Dezader.Game.UI.Framework;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
+using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
 
 namespace Dezader.Game.Level;
 
@@ -47,6 +49,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     private const float RescueDropHeight = 5f;
     private const int IdleHintRounds = 5;
 
+    /// <summary>Length of the rays cast into the box.</summary>
+    protected const float RayLength = 100f;
+
     /// <summary>Markers that the mode moves to the four measured borders of the box.</summary>
     public Transform? borderTop;
     public Transform? borderBottom;
@@ -72,6 +77,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     /// <summary>Spawn margins: inset from the far and the near border.</summary>
     public float zOffTopset = 1f;
     public float zOffBottomset = 1f;
+
+    /// <summary>Height of the band above the floor in which the toys are placed.</summary>
+    public float height = 5f;
 
     /// <summary>Drag limits of the pair-and-hole mode.</summary>
     public float maxVelocityChange = 10f;
@@ -240,6 +248,13 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         else
             tutoriaIdle.StartCheckShowHint();
     }
+
+    /// <summary>Loads the first attempt with the start boosters the player chose before the level.</summary>
+    protected void LoadLevelWithChosenBoosters() =>
+        LoadLevel(
+            Settings.GetInt(LevelSettings.MagnetBooster, 0) == 1,
+            Settings.GetInt(LevelSettings.ClockBooster, 0) == 1
+        );
 
     /// <summary>
     /// Loads one attempt: the reset, the toys, then about 1.1 s later the start boosters and the
@@ -619,6 +634,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         AnalyticsManager.EndProgressionEvent();
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
+        LoadLevel(hasMagnetBooster, hasClockBooster);
     }
 
     protected virtual void OnGameUIRestartLevel(
@@ -640,6 +656,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
         ResetStreak();
+        LoadLevel(hasMagnetBooster, hasClockBooster);
     }
 
     protected virtual void OnGameUIExitToMenu() =>
@@ -742,13 +759,16 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         }
     }
 
-    /// <summary>True when the rescue skips the toy at the index: missing, destroyed or inactive.</summary>
-    protected virtual bool CheckOutBoxRule(int index)
+    /// <summary>
+    /// True when the rescue skips the toy at the index: missing, destroyed or inactive, in the
+    /// tray or the hole, or held; a lifted toy leans out of the box towards the camera, it is not lost.
+    /// </summary>
+    private bool CheckOutBoxRule(int index)
     {
         if (index < 0 || index >= generatedToys.Count)
             return true;
         var t = generatedToys[index];
-        return t == null || t.IsDestroyed || !t.GameObject.ActiveInHierarchy;
+        return t == null || t.IsDestroyed || !t.GameObject.ActiveInHierarchy || t.inHole || t.taked;
     }
 
     /// <summary>Clears the attempt's toys and kinds.</summary>
@@ -762,6 +782,19 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 
     /// <summary>The kind the idle hint starts from; the mode knows where to look.</summary>
     protected virtual int getTutorialObjectType() => 0;
+
+    /// <summary>The kind the idle hint last chose, else a new random kind in play; <paramref name="none"/> when none is left.</summary>
+    protected int RememberedOrRandomKind(int none)
+    {
+        if (currentIdleTitorialToyType != -1)
+            return currentIdleTitorialToyType;
+        if (generatedToysIndexes.Count == 0)
+            return none;
+        currentIdleTitorialToyType = generatedToysIndexes[
+            Rng.Range(0, generatedToysIndexes.Count)
+        ].type;
+        return currentIdleTitorialToyType;
+    }
 
     protected virtual void checkShowTutorialIdleHandler()
     {
@@ -787,6 +820,173 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         // The hint keeps the list it is given; it gets its own copy.
         if (_hintToys.Count > 0)
             tutoriaIdle?.showIdle([.. _hintToys]);
+    }
+
+    // ---- measuring the box -----------------------------------------------------------------
+
+    /// <summary>Fits the orthographic camera to the screen's aspect.</summary>
+    protected static void FitCamera()
+    {
+        if (Camera.Main is { } camera)
+            camera.OrthographicSize = Math.Clamp(8f / Screen.Width * Screen.Height * 0.5f, 6f, 8f);
+    }
+
+    /// <summary>
+    /// Measures the rest of the box floor once the mode has found its near edge: the sides at the
+    /// screen's edges, the far edge under the screen's upper border; then sets the floor corners
+    /// and the first level's layout points. Returns the near, left, far and right border points;
+    /// a ray that missed the floor leaves its point at the origin.
+    /// </summary>
+    protected Vector3[] MeasureBox(Camera camera, Vector3 bottom, float reference)
+    {
+        var w = Screen.Width;
+        var h = Screen.Height;
+        var borders = new Vector3[4];
+        borders[0] = bottom;
+        if (FloorPoint(camera, new Vector2(0f, h / 2), out var left))
+        {
+            borders[1] = left;
+            if (borderLeft != null)
+                borderLeft.Position = left;
+        }
+        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
+        if (FloorPoint(camera, new Vector2(w / 2, upper), out var top))
+        {
+            borders[2] = top;
+            if (borderTop != null)
+                borderTop.Position = top;
+        }
+        if (FloorPoint(camera, new Vector2(w, h / 2), out var right))
+        {
+            borders[3] = right;
+            if (borderRight != null)
+                borderRight.Position = right;
+        }
+        var (b, l, t, r) = (borders[0], borders[1], borders[2], borders[3]);
+        cornersWorld[0] = new Vector3(l.X, b.Y, b.Z);
+        cornersWorld[1] = new Vector3(l.X, b.Y, t.Z);
+        cornersWorld[2] = new Vector3(r.X, b.Y, t.Z);
+        cornersWorld[3] = new Vector3(r.X, b.Y, b.Z);
+        CalculateFirstLevelObjectPos(borders);
+        return borders;
+    }
+
+    /// <summary>A round's box ends below the two-player panel, an ordinary one below the top bar.</summary>
+    private static float UpBorder() =>
+        GetGameMode() == GameMode.KingHill
+            ? GameUIController.GetUpBorderKingHill()
+            : GameUIController.GetUpBorder();
+
+    /// <summary>The floor point under a screen point; the origin when the ray misses.</summary>
+    protected static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
+    {
+        var hit = Physics.Raycast(
+            camera.ScreenPointToRay(screen),
+            out var found,
+            RayLength,
+            LevelLayers.FloorMask
+        );
+        point = hit ? found.Point : Vector3.Zero;
+        return hit;
+    }
+
+    // ---- building a level ------------------------------------------------------------------
+
+    /// <summary>Makes or fetches the toy of a kind and copy, laid at a point with a rotation in Euler degrees and shown.</summary>
+    protected delegate Toy ToyAt(int kind, int copy, Vector3 position, Vector3 euler);
+
+    /// <summary>The items of the tournament round when this game can play it; none otherwise.</summary>
+    protected List<string> RoundItems(out RoundConfigInfo? round)
+    {
+        round = Tournament.KingHillRound.PlayableConfig(toyPrefabsDict.ContainsKey);
+        return round?.Items?.ToList() ?? [];
+    }
+
+    /// <summary>
+    /// The items of a level of a difficulty row: the designed level's, or past the designed levels
+    /// as many as the repeated level has, drawn at random from the item groups this level has
+    /// unlocked. <paramref name="entry"/> is the designed level whose settings apply.
+    /// </summary>
+    protected static List<string> DesignedLevelItems(
+        int levelNum,
+        GameData.Levels row,
+        int rowIndex,
+        out int entry
+    )
+    {
+        if (levelNum < row.Info.Count)
+        {
+            entry = levelNum;
+            return row.Info[levelNum].Items;
+        }
+        entry = GameData.GetCurrentLevel(levelNum, rowIndex);
+        var pool = new List<string>();
+        foreach (var group in DataManager.gameData.Items_groups)
+            if (group.Level <= levelNum)
+                pool.AddRange(group.Items);
+        return pool.Select(name => (name, key: Rng.Value))
+            .OrderBy(p => p.key)
+            .Take(Math.Min(row.Info[entry].Items.Count, pool.Count))
+            .Select(p => p.name)
+            .ToList();
+    }
+
+    /// <summary>The toy template of each item, in order; an item without one is reported and left out.</summary>
+    protected List<(string name, GameObject template)> ToyTemplates(List<string> names)
+    {
+        var kinds = new List<(string name, GameObject template)>(names.Count);
+        foreach (var name in names)
+            if (toyPrefabsDict.TryGetValue(name, out var template))
+                kinds.Add((name, template));
+            else
+                Log.Error("No toy template for the item " + name);
+        return kinds;
+    }
+
+    /// <summary>
+    /// Counts the kinds as the attempt's sets and lays <paramref name="copies"/> toys of each into
+    /// the box's spawn space, at random points with random rotations; with
+    /// <see cref="useMassRandom"/> a kind's second toy lies near its first. Every toy joins the
+    /// attempt; the first of each kind stands for the kind.
+    /// </summary>
+    protected void SpawnToys(int kindCount, int copies, ToyAt make)
+    {
+        finishCount = pairsCount = kindCount;
+        AnalyticsManager.SetTotalPairs(kindCount);
+        var c0 = cornersWorld[0];
+        var c2 = cornersWorld[2];
+        var c3 = cornersWorld[3];
+        var xs = new Vector2(c0.X + xOffset, c3.X - xOffset);
+        var ys = new Vector2(c0.Y + yOffset, c0.Y + yOffset + height);
+        var zs = new Vector2(c0.Z + zOffBottomset, c2.Z - zOffTopset);
+        for (var k = 0; k < kindCount; k++)
+        {
+            var first = Vector3.Zero;
+            for (var c = 0; c < copies; c++)
+            {
+                var position =
+                    c == 1 && useMassRandom
+                        ? new Vector3(Near(first.X, xs), Near(first.Y, ys), Near(first.Z, zs))
+                        : new Vector3(
+                            Rng.Range(xs.X, xs.Y),
+                            Rng.Range(ys.X, ys.Y),
+                            Rng.Range(zs.X, zs.Y)
+                        );
+                if (c == 0)
+                    first = position;
+                var euler = new Vector3(Rng.Range(0, 360), Rng.Range(0, 360), Rng.Range(0, 360));
+                var t = make(k, c, position, euler);
+                generatedToys.Add(t);
+                if (c == 0)
+                    generatedToysIndexes.Add(t);
+            }
+        }
+    }
+
+    private float Near(float around, Vector2 range)
+    {
+        var r = getMassPos(around, range.X, range.Y);
+        return Rng.Range(r.X, r.Y);
     }
 
     // ---- layout helpers --------------------------------------------------------------------
