@@ -21,7 +21,6 @@ public sealed class Rigidbody : Component
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _friction = PhysicsWorld.DefaultFriction;
-    private float _bounciness;
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -156,18 +155,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>How much of the speed into a contact comes back out, from 0 to 1.</summary>
-    public float Bounciness
-    {
-        get => _bounciness;
-        set
-        {
-            _bounciness = Math.Clamp(value, 0f, 1f);
-            if (Body != null)
-                Body.Jitter.Restitution = _bounciness;
-        }
-    }
-
     /// <summary>World axes that the simulation may not move the body along or turn it about.</summary>
     public RigidbodyConstraints Constraints
     {
@@ -292,7 +279,8 @@ public sealed class Rigidbody : Component
         }
         j.AffectedByGravity = _useGravity;
         j.Friction = _friction;
-        j.Restitution = _bounciness;
+        // Contacts do not bounce.
+        j.Restitution = 0f;
         j.AllowedMotion = AllowedMotion(_constraints);
         ApplyDamping();
     }

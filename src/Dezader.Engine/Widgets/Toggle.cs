@@ -7,7 +7,6 @@ public class Toggle : Selectable, IClickHandler
 {
     private bool _isOn;
     private Widget? _onLook;
-    private Widget? _offLook;
 
     public Toggle() { }
 
@@ -43,17 +42,6 @@ public class Toggle : Selectable, IClickHandler
         }
     }
 
-    /// <summary>Shown while off; added as a child if it is not one yet.</summary>
-    public Widget? OffLook
-    {
-        get => _offLook;
-        set
-        {
-            _offLook = Adopt(value);
-            Refresh();
-        }
-    }
-
     public void SetIsOnWithoutNotify(bool value)
     {
         _isOn = value;
@@ -66,7 +54,6 @@ public class Toggle : Selectable, IClickHandler
     {
         OnValueChanged = null;
         _onLook = Remap(_onLook, source, target);
-        _offLook = Remap(_offLook, source, target);
     }
 
     private Widget? Adopt(Widget? look)
@@ -79,6 +66,5 @@ public class Toggle : Selectable, IClickHandler
     private void Refresh()
     {
         _onLook?.GameObject.SetActive(_isOn);
-        _offLook?.GameObject.SetActive(!_isOn);
     }
 }

@@ -299,8 +299,6 @@ public class Widget : Component, IEnumerable<Widget>
         );
     }
 
-    public Vector2 LocalToCanvas(Vector2 local) => Vector2.Transform(local, LocalToCanvasMatrix);
-
     public Vector2 CanvasToLocal(Vector2 canvas)
     {
         Matrix3x2.Invert(LocalToCanvasMatrix, out var inverse);
