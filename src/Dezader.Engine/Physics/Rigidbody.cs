@@ -187,11 +187,6 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity change of the angular accelerations added since the last step.</summary>
     internal Vector3 PendingSpin { get; set; }
 
-    /// <summary>Where <see cref="MovePosition"/> sends a kinematic body during the next step.</summary>
-    internal Vector3? MoveTarget { get; set; }
-
-    internal Quaternion? TurnTarget { get; set; }
-
     /// <summary>Wakes the body at the start of the next step.</summary>
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
 
@@ -246,26 +241,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>
-    /// Moves the body to a position: a kinematic body travels there during the next step, pushing
-    /// what lies in the way; any other body jumps there.
-    /// </summary>
-    public void MovePosition(Vector3 position)
-    {
-        if (Body != null && _isKinematic)
-            MoveTarget = position;
-        else
-            Transform.Position = position;
-    }
-
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (Body != null && _isKinematic)
-            TurnTarget = Quaternion.Normalize(rotation);
-        else
-            Transform.Rotation = rotation;
-    }
-
     protected internal override void OnEnable()
     {
         Body = PhysicsWorld.Instance.AddBody(this);
@@ -309,8 +284,6 @@ public sealed class Rigidbody : Component
         PendingImpulse = Vector3.Zero;
         PendingAngularImpulse = Vector3.Zero;
         PendingSpin = Vector3.Zero;
-        MoveTarget = null;
-        TurnTarget = null;
     }
 
     internal void ApplyImpulse(Vector3 impulse)
