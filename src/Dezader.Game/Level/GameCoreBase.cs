@@ -201,7 +201,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         GameUIController.OnGameUILeftBoosterAction += OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction += OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction += OnGameUIExitToMenu;
-        GameUIController.OnGameUIExitToMenuKingHillAction += OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction += OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction += OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction += OnGameUIExtraTimeAdded;
@@ -223,7 +222,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         GameUIController.OnGameUILeftBoosterAction -= OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction -= OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction -= OnGameUIExitToMenu;
-        GameUIController.OnGameUIExitToMenuKingHillAction -= OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction -= OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction -= OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction -= OnGameUIExtraTimeAdded;
@@ -661,8 +659,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 
     protected virtual void OnGameUIExitToMenu() =>
         CallAdsAfterAction(AdManager.InterstitialPlacement.LevelExit, LeaveToMenu);
-
-    protected virtual void OnGameUIExitToMenuKingHill() => LeaveToMenu();
 
     private static void LeaveToMenu()
     {

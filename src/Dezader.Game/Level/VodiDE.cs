@@ -59,9 +59,6 @@ public sealed class VodiDE : GameCoreBase
     /// <summary>The level core of the loaded level scene.</summary>
     public static new VodiDE? Instance => s_instance;
 
-    /// <summary>A press on the box began and its release has not been handled.</summary>
-    public bool IsPressing => _buttonWasClicked;
-
     /// <summary>The attempt stopped on a full tray: the out-of-box window is up until the player continues or gives up.</summary>
     public bool IsStoppedByFullTray { get; private set; }
 

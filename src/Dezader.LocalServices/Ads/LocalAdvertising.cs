@@ -84,7 +84,6 @@ public sealed class LocalAdvertising : IAdvertising
     public event Action? RewardedVideoOpened;
     public event Action? RewardedVideoClosed;
     public event Action<string>? RewardedVideoRewarded;
-    public event Action<bool>? RewardedVideoAvailabilityChanged;
     public event Action<string>? RewardedVideoShowFailed;
     public event Action? BannerLoaded;
     public event Action? BannerClicked;
@@ -95,8 +94,6 @@ public sealed class LocalAdvertising : IAdvertising
     {
         IsStarted = true;
         _kinds.UnionWith(kinds);
-        if (_kinds.Contains(AdKind.RewardedVideo))
-            Later(() => RewardedVideoAvailabilityChanged?.Invoke(IsRewardedVideoAvailable));
     }
 
     public void SetNetworkTracking(bool on) { }
