@@ -23,9 +23,6 @@ public sealed class GameBoot : IAsyncDisposable
 
     public LocalNotificationCenter Notifications { get; } = new();
 
-    /// <summary>The address of the local server started here, or null when an outside one is used.</summary>
-    public string? LocalServerAddress => _server?.BaseAddress;
-
     /// <exception cref="StartupException">The local server cannot start.</exception>
     public static GameBoot Start(DesktopSettings settings, string dataFolder, TimeProvider clock)
     {
