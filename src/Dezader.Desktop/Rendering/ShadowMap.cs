@@ -134,8 +134,6 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
-    public void Invalidate() => _valid = false;
-
     public void Dispose() => Release();
 
     private static int Signature(List<MeshInstance> meshes, Vector3 sun, out bool anyCaster)

@@ -23,9 +23,6 @@ public sealed class GameBoot : IAsyncDisposable
 
     public LocalNotificationCenter Notifications { get; } = new();
 
-    /// <summary>The address of the local server started here, or null when an outside one is used.</summary>
-    public string? LocalServerAddress => _server?.BaseAddress;
-
     /// <summary>
     /// Starts the local server on the thread pool when no outside one is set, so that it comes up
     /// while the window opens; <see cref="Start"/> waits for it. Null with an outside server.

@@ -60,7 +60,6 @@ public sealed unsafe class DesktopHost : IDisposable
     public GlWindow Window => _window;
     public OpenGlRenderer Renderer => _renderer;
     public DebugConsole? Console { get; }
-    public bool HasAudio => _audio != null;
 
     /// <summary>The game area inside the window, in device pixels.</summary>
     public GameArea Area { get; private set; }

@@ -37,26 +37,10 @@ public static class AudioMixer
 
     internal static readonly object Gate = new();
     private static readonly List<AudioVoice> s_voices = new();
-    private static float s_masterVolume = 1f;
     private static float s_masterGain;
     private static float s_limiterGain = 1f;
     private static bool s_paused;
     private static bool s_hooked;
-
-    /// <summary>The volume of everything, 0 to 1.</summary>
-    public static float MasterVolume
-    {
-        get
-        {
-            lock (Gate)
-                return s_masterVolume;
-        }
-        set
-        {
-            lock (Gate)
-                s_masterVolume = Math.Clamp(value, 0f, 1f);
-        }
-    }
 
     /// <summary>Holds every sound where it stands (an application pause holds them too).</summary>
     public static bool Paused
@@ -93,7 +77,7 @@ public static class AudioMixer
         lock (Gate)
         {
             var held = IsHeld;
-            var target = held ? 0f : s_masterVolume;
+            var target = held ? 0f : 1f;
             // While held, voices play on only until the master ramp has reached silence.
             var live = held
                 ? Math.Min(frames, (int)MathF.Ceiling(s_masterGain / RampStep))
@@ -244,7 +228,7 @@ public static class AudioMixer
         v.Gain = gain;
     }
 
-    /// <summary>Applies the master volume and the limiter.</summary>
+    /// <summary>Applies the master ramp (silence while held) and the limiter.</summary>
     private static void Finish(Span<float> output, int frames, float target)
     {
         for (var i = 0; i < frames; i++)

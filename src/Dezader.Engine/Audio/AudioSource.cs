@@ -119,10 +119,6 @@ public sealed class AudioSource : Component
     /// <summary>Like <see cref="Play"/>, after some seconds; it counts as playing while it waits.</summary>
     public void PlayDelayed(float seconds) => Begin(seconds);
 
-    /// <summary>Plays a clip once, over whatever the source already plays.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        Add(clip, Math.Max(0f, volumeScale), 0f, main: false);
-
     /// <summary>Holds everything the source plays where it stands; one-shots started meanwhile wait too.</summary>
     public void Pause()
     {
@@ -163,11 +159,11 @@ public sealed class AudioSource : Component
             Release(_main);
         _paused = false;
         if (_clip != null)
-            Add(_clip, 1f, delay, main: true);
+            Add(_clip, 1f, delay);
         Sync();
     }
 
-    private void Add(AudioClip clip, float volumeScale, float delay, bool main)
+    private void Add(AudioClip clip, float volumeScale, float delay)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var v = new AudioVoice(clip, volumeScale)
@@ -176,8 +172,7 @@ public sealed class AudioSource : Component
             Started = !(delay > ImmediateDelay),
         };
         _voices.Add(v);
-        if (main)
-            _main = v;
+        _main = v;
         lock (AudioMixer.Gate)
             Apply(v);
         AudioMixer.Add(v);

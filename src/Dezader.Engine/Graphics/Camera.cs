@@ -4,12 +4,6 @@ using Dezader.Engine.Scenes;
 
 namespace Dezader.Engine.Graphics;
 
-/// <summary>A ray with an origin and a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>
 /// An orthographic camera looking along its object's forward axis (+z). Screen points are pixels
 /// of the game area with the origin at the bottom left.

@@ -49,10 +49,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Vector4 ToVector4() => new(R, G, B, A);
 
     public Vector4 Premultiplied() => new(R * A, G * A, B * A, A);
-
-    public uint ToRgba32() =>
-        ((uint)(Math.Clamp(R, 0, 1) * 255 + 0.5f) << 24)
-        | ((uint)(Math.Clamp(G, 0, 1) * 255 + 0.5f) << 16)
-        | ((uint)(Math.Clamp(B, 0, 1) * 255 + 0.5f) << 8)
-        | (uint)(Math.Clamp(A, 0, 1) * 255 + 0.5f);
 }

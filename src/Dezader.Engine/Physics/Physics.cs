@@ -16,7 +16,6 @@ public static class Physics
     public const int AllLayers = ~0;
     private const float LongestCast = 10_000f;
 
-    private static readonly uint[] s_collides = CreateMatrix();
     private static readonly DynamicTree.RayCastFilterPre s_acceptRayProxy = AcceptProxy;
     private static readonly DynamicTree.SweepCastFilterPre s_acceptSweepProxy = AcceptProxy;
     private static readonly DynamicTree.RayCastFilterPost s_acceptRayHit = static r => r.Lambda > 0;
@@ -35,28 +34,6 @@ public static class Physics
                 PhysicsWorld.Instance.World.Gravity = value.ToJitter();
         }
     }
-
-    /// <summary>Stops (or restarts) collisions between two layers; contacts between them end at once.</summary>
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            s_collides[layerA] &= ~(1u << layerB);
-            s_collides[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            s_collides[layerA] |= 1u << layerB;
-            s_collides[layerB] |= 1u << layerA;
-        }
-        if (ignore && PhysicsWorld.Exists)
-            PhysicsWorld.Instance.RemoveContacts(layerA, layerB);
-    }
-
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        !LayersCollide(layerA, layerB);
 
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
     public static bool Raycast(
@@ -182,40 +159,6 @@ public static class Physics
         return hits.ToArray();
     }
 
-    /// <summary>Every collider that overlaps the sphere, on the layers of the mask.</summary>
-    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
-    {
-        var tree = Prepare(layerMask);
-        var reach = new Vector3(radius);
-        var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
-        var found = new List<Collider>();
-        var sphere = new SupportPrimitives.Sphere(radius);
-        var identity = JQuaternion.Identity;
-        var position = center.ToJitter();
-        foreach (var shape in Candidates(tree, box))
-        {
-            var body = shape.Owner.Body!.Jitter;
-            var orientation = body.Orientation;
-            var bodyPosition = body.Position;
-            var s = shape;
-            if (
-                NarrowPhase.Overlap(
-                    in sphere,
-                    in s,
-                    in identity,
-                    in orientation,
-                    in position,
-                    in bodyPosition
-                )
-            )
-                found.Add(shape.Owner);
-        }
-        return found.ToArray();
-    }
-
-    internal static bool LayersCollide(int layerA, int layerB) =>
-        (uint)layerA >= 32 || (uint)layerB >= 32 || (s_collides[layerA] & (1u << layerB)) != 0;
-
     private static DynamicTree Prepare(int layerMask)
     {
         var world = PhysicsWorld.Instance;
@@ -248,11 +191,4 @@ public static class Physics
 
     private static void CheckLayer(int layer) =>
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)layer, 31u, nameof(layer));
-
-    private static uint[] CreateMatrix()
-    {
-        var m = new uint[32];
-        Array.Fill(m, ~0u);
-        return m;
-    }
 }

@@ -113,17 +113,6 @@ internal sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Drops the contacts of every body on either layer, after the two stopped colliding.</summary>
-    public void RemoveContacts(int layerA, int layerB)
-    {
-        foreach (var body in _bodies)
-        {
-            var layer = body.GameObject.Layer;
-            if (layer == layerA || layer == layerB)
-                body.RemoveContacts(World, _arbiters);
-        }
-    }
-
     private void Step()
     {
         var dt = Time.FixedDeltaTime;
@@ -138,15 +127,7 @@ internal sealed class PhysicsWorld
         {
             if (body.Rigidbody is not { } rb)
                 continue;
-            var driven = rb.MoveTarget != null || rb.TurnTarget != null;
-            body.WriteTransform(!rb.IsKinematic || driven);
-            if (driven)
-            {
-                rb.MoveTarget = null;
-                rb.TurnTarget = null;
-                body.Jitter.Velocity = JVector.Zero;
-                body.Jitter.AngularVelocity = JVector.Zero;
-            }
+            body.WriteTransform(!rb.IsKinematic);
         }
         _triggers.Update(World.DynamicTree);
     }
@@ -155,10 +136,7 @@ internal sealed class PhysicsWorld
     {
         var j = body.Jitter;
         if (rb.IsKinematic)
-        {
-            Drive(body, rb, dt);
             return;
-        }
         if (rb.PendingImpulse != Vector3.Zero)
             rb.ApplyImpulse(rb.PendingImpulse);
         if (rb.PendingAngularImpulse != Vector3.Zero)
@@ -181,31 +159,6 @@ internal sealed class PhysicsWorld
         {
             body.SweepOn = sweep;
             j.EnableCcd = sweep;
-        }
-    }
-
-    /// <summary>Gives a kinematic body the velocity that carries it to its move targets within one step.</summary>
-    private static void Drive(PhysicsBody body, Rigidbody rb, float dt)
-    {
-        if (rb.MoveTarget == null && rb.TurnTarget == null)
-            return;
-        var j = body.Jitter;
-        var rotation = j.Orientation.ToNumerics();
-        var target = rb.TurnTarget ?? rotation;
-        if (rb.TurnTarget != null)
-        {
-            var delta = Quaternion.Normalize(target * Quaternion.Inverse(rotation));
-            if (delta.W < 0)
-                delta = -delta;
-            var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-            var sin = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
-            var axis = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin : Vector3.Zero;
-            j.AngularVelocity = (axis * (angle / dt)).ToJitter();
-        }
-        if (rb.MoveTarget is { } position)
-        {
-            var centre = position + Vector3.Transform(body.ComOffset, target);
-            j.Velocity = ((centre - j.Position.ToNumerics()) / dt).ToJitter();
         }
     }
 
@@ -252,7 +205,6 @@ internal sealed class PhysicsWorld
         {
             // The default solver order differs between runs; the game must replay exactly.
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = new LayerFilter(),
             Gravity = Physics.Gravity.ToJitter(),
         };
 

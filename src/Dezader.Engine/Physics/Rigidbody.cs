@@ -21,7 +21,6 @@ public sealed class Rigidbody : Component
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _friction = PhysicsWorld.DefaultFriction;
-    private float _bounciness;
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -156,18 +155,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>How much of the speed into a contact comes back out, from 0 to 1.</summary>
-    public float Bounciness
-    {
-        get => _bounciness;
-        set
-        {
-            _bounciness = Math.Clamp(value, 0f, 1f);
-            if (Body != null)
-                Body.Jitter.Restitution = _bounciness;
-        }
-    }
-
     /// <summary>World axes that the simulation may not move the body along or turn it about.</summary>
     public RigidbodyConstraints Constraints
     {
@@ -199,11 +186,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Angular velocity change of the angular accelerations added since the last step.</summary>
     internal Vector3 PendingSpin { get; set; }
-
-    /// <summary>Where <see cref="MovePosition"/> sends a kinematic body during the next step.</summary>
-    internal Vector3? MoveTarget { get; set; }
-
-    internal Quaternion? TurnTarget { get; set; }
 
     /// <summary>Wakes the body at the start of the next step.</summary>
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
@@ -259,26 +241,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>
-    /// Moves the body to a position: a kinematic body travels there during the next step, pushing
-    /// what lies in the way; any other body jumps there.
-    /// </summary>
-    public void MovePosition(Vector3 position)
-    {
-        if (Body != null && _isKinematic)
-            MoveTarget = position;
-        else
-            Transform.Position = position;
-    }
-
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (Body != null && _isKinematic)
-            TurnTarget = Quaternion.Normalize(rotation);
-        else
-            Transform.Rotation = rotation;
-    }
-
     protected internal override void OnEnable()
     {
         Body = PhysicsWorld.Instance.AddBody(this);
@@ -292,7 +254,8 @@ public sealed class Rigidbody : Component
         }
         j.AffectedByGravity = _useGravity;
         j.Friction = _friction;
-        j.Restitution = _bounciness;
+        // Contacts do not bounce.
+        j.Restitution = 0f;
         j.AllowedMotion = AllowedMotion(_constraints);
         ApplyDamping();
     }
@@ -321,8 +284,6 @@ public sealed class Rigidbody : Component
         PendingImpulse = Vector3.Zero;
         PendingAngularImpulse = Vector3.Zero;
         PendingSpin = Vector3.Zero;
-        MoveTarget = null;
-        TurnTarget = null;
     }
 
     internal void ApplyImpulse(Vector3 impulse)

@@ -79,7 +79,6 @@ internal sealed class TriggerTracker
         tree.Query(ref sink, in box);
 
         var moving = trigger.GameObject.GetComponent<Rigidbody>() is { Body: not null };
-        var layer = trigger.GameObject.Layer;
         _found.Clear();
         foreach (var candidate in _candidates)
         {
@@ -88,10 +87,7 @@ internal sealed class TriggerTracker
             // Two things that never move cannot start to overlap.
             if (!moving && body.Rigidbody == null)
                 continue;
-            if (
-                body.GameObject == trigger.GameObject
-                || !Physics.LayersCollide(layer, body.GameObject.Layer)
-            )
+            if (body.GameObject == trigger.GameObject)
                 continue;
             var otherRotation = body.Jitter.Orientation;
             var otherPosition = body.Jitter.Position;

@@ -110,14 +110,6 @@ public static class Input
 
     public static void RemoveFilter(Func<InputEvent, bool> filter) => s_filters.Remove(filter);
 
-    public static bool KeyDownThisFrame(Key key)
-    {
-        foreach (var e in s_frame)
-            if (e.Kind == InputEventKind.KeyDown && e.Key == key)
-                return true;
-        return false;
-    }
-
     /// <summary>Takes this frame's events off the queue.</summary>
     internal static void BeginFrame()
     {

@@ -53,9 +53,6 @@ public static class MathUtil
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    public static float InverseLerp(float a, float b, float v) =>
-        a == b ? 0f : Clamp01((v - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta
             ? target

@@ -25,7 +25,6 @@ public sealed class Tween
     internal Vector3 To3;
     internal Quaternion FromRotation;
     internal Quaternion ToRotation;
-    internal Vector3[]? Path;
 
     private Tween(
         GameObject owner,
@@ -49,8 +48,6 @@ public sealed class Tween
     public Ease Ease { get; private set; } = Ease.Linear;
     public bool IgnoreTimeScale { get; private set; }
     public bool IsRunning { get; private set; } = true;
-
-    public static int RunningCount => s_running.Count;
 
     public Tween SetEase(Ease ease)
     {
@@ -114,21 +111,6 @@ public sealed class Tween
             To3 = to,
         };
 
-    /// <summary>Moves through the points in world space, along a smooth curve through each of them.</summary>
-    public static Tween MovePath(GameObject go, IReadOnlyList<Vector3> points, float time)
-    {
-        var path = points.ToArray();
-        return new Tween(
-            go,
-            time,
-            static (_, _) => { },
-            static (t, k) => t.Owner.Transform.Position = EvaluatePath(t.Path!, k)
-        )
-        {
-            Path = path,
-        };
-    }
-
     public static Tween Rotate(GameObject go, Quaternion to, float time) =>
         new(
             go,
@@ -151,25 +133,6 @@ public sealed class Tween
         )
         {
             ToRotation = to,
-        };
-
-    /// <summary>Turns by an angle in degrees about a local axis, however large the angle.</summary>
-    public static Tween RotateAround(GameObject go, Vector3 axis, float degrees, float time) =>
-        new(
-            go,
-            time,
-            static (t, _) => t.FromRotation = t.Owner.Transform.LocalRotation,
-            static (t, k) =>
-                t.Owner.Transform.LocalRotation =
-                    t.FromRotation
-                    * Quaternion.CreateFromAxisAngle(
-                        Vector3.Normalize(t.To3),
-                        t.From3.X * k * MathUtil.Deg2Rad
-                    )
-        )
-        {
-            To3 = axis,
-            From3 = new Vector3(degrees, 0, 0),
         };
 
     public static Tween Scale(GameObject go, Vector3 to, float time) =>
@@ -324,30 +287,5 @@ public sealed class Tween
             if (c is IAlphaTarget { } a && c.GetType().Name == "AlphaGroup")
                 return a;
         return go.GetComponent<IAlphaTarget>();
-    }
-
-    private static Vector3 EvaluatePath(Vector3[] p, float k)
-    {
-        if (p.Length == 0)
-            return Vector3.Zero;
-        if (p.Length == 1)
-            return p[0];
-        var segments = p.Length - 1;
-        var f = MathUtil.Clamp01(k) * segments;
-        var i = Math.Min((int)f, segments - 1);
-        var u = f - i;
-        var p0 = p[Math.Max(i - 1, 0)];
-        var p1 = p[i];
-        var p2 = p[i + 1];
-        var p3 = p[Math.Min(i + 2, p.Length - 1)];
-        var u2 = u * u;
-        var u3 = u2 * u;
-        return 0.5f
-            * (
-                2f * p1
-                + (p2 - p0) * u
-                + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2
-                + (3f * p1 - p0 - 3f * p2 + p3) * u3
-            );
     }
 }

@@ -45,16 +45,6 @@ public sealed class Canvas : Widget
         _orderInLayer = orderInLayer;
     }
 
-    public CanvasLayer SortLayer
-    {
-        get => _layer;
-        set
-        {
-            _layer = value;
-            WidgetLayout.MarkUnsorted();
-        }
-    }
-
     /// <summary>Order among the canvases of one layer; higher draws later.</summary>
     public int OrderInLayer
     {
@@ -86,16 +76,6 @@ public sealed class Canvas : Widget
             return Vector2.Zero;
         var s = cam.WorldToScreenPoint(world);
         return ScreenToCanvas(new Vector2(s.X, s.Y));
-    }
-
-    /// <summary>The world point under a canvas point, at a distance along the camera's view.</summary>
-    public static Vector3 CanvasToWorld(Vector2 canvas, float distance, Camera? camera = null)
-    {
-        var cam = camera ?? Camera.Main;
-        if (cam == null)
-            return Vector3.Zero;
-        var s = CanvasToScreen(canvas);
-        return cam.ScreenToWorldPoint(new Vector3(s.X, s.Y, distance));
     }
 
     protected internal override void OnEnable() => WidgetLayout.Register(this);

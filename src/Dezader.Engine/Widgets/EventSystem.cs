@@ -33,9 +33,6 @@ public static class EventSystem
     public static InputField? Focused =>
         s_focused is { IsDestroyed: false } f && f.GameObject.ActiveInHierarchy ? f : null;
 
-    /// <summary>The widget a press of the current frame began on, while that press is held.</summary>
-    public static Widget? PressedWidget => s_pressed ? s_pressTarget : null;
-
     /// <summary>The front-most widget the pointer would hit at a screen pixel (origin bottom left), or null.</summary>
     public static Widget? WidgetAt(Vector2 screenPoint) =>
         WidgetAtCanvas(Canvas.ScreenToCanvas(screenPoint));

@@ -79,13 +79,6 @@ public class Picture : Graphic
     /// <summary>Fill from the right or top edge, or counter-clockwise for a pie.</summary>
     public bool FillFromEnd { get; set; }
 
-    /// <summary>Sizes the rectangle to the picture's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (_source != null)
-            SizeDelta = _source.Size;
-    }
-
     protected internal override void AppendDrawItems(DrawList list)
     {
         var color = DrawColor;

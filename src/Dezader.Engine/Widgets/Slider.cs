@@ -74,8 +74,6 @@ public class Slider : Selectable, IPressHandler, IDragHandler
         set => _handle = Adopt(value);
     }
 
-    public void SetValueWithoutNotify(float value) => _value = Clamp(value);
-
     protected internal override void OnLayout()
     {
         var t = Math.Clamp(NormalizedValue, 0f, 1f);

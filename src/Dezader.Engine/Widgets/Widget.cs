@@ -286,29 +286,11 @@ public class Widget : Component, IEnumerable<Widget>
         corners[3] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
     }
 
-    /// <summary>Moves the pivot to a canvas point over some seconds (a flight from a row to a counter).</summary>
-    public Tween MoveToCanvas(Vector2 canvasPoint, float seconds)
-    {
-        var from = CanvasPosition;
-        return Tween.Value(
-            GameObject,
-            new Vector3(from, 0),
-            new Vector3(canvasPoint, 0),
-            seconds,
-            p => CanvasPosition = new Vector2(p.X, p.Y)
-        );
-    }
-
-    public Vector2 LocalToCanvas(Vector2 local) => Vector2.Transform(local, LocalToCanvasMatrix);
-
     public Vector2 CanvasToLocal(Vector2 canvas)
     {
         Matrix3x2.Invert(LocalToCanvasMatrix, out var inverse);
         return Vector2.Transform(canvas, inverse);
     }
-
-    /// <summary>A screen pixel (origin bottom left) in this widget's own space.</summary>
-    public Vector2 ScreenToLocal(Vector2 screen) => CanvasToLocal(Canvas.ScreenToCanvas(screen));
 
     /// <summary>The widget that holds this one, if any.</summary>
     public Widget? ParentWidget =>

@@ -65,10 +65,6 @@ public sealed class ChestOpening : Column
         _second = _prizes.Add(new ChestPrize(Art.BoosterLamp) { Name = "objectSecondBooster" });
     }
 
-    /// <summary>The coin text, "+" and the amount.</summary>
-    public Label textCoins => _coins.Amount;
-    public ChestPrize FirstBooster => _first;
-    public ChestPrize SecondBooster => _second;
     public Icon Chest => _chest;
     public bool IsOpen { get; private set; }
 

@@ -41,10 +41,6 @@ public abstract class ChestWindowUI : BaseUI
     public GameButton objectBtnClaimGrey { get; private set; } = null!;
     public GameButton objectBtnDoubleReward { get; private set; } = null!;
 
-    /// <summary>The claim button that shows now: the grey one while the double is offered.</summary>
-    public GameButton VisibleClaim =>
-        objectBtnClaimGrey.GameObject.ActiveSelf ? objectBtnClaimGrey : objectBtnClaim;
-
     protected override Widget Build()
     {
         Chest = new ChestOpening(_closedArt, _openArt);

@@ -8,22 +8,4 @@ public sealed class MW_LevelChestUI()
     : ChestWindowUI("Level Chest", Art.LevelChest, Art.LevelChestOpen, Palette.Blue)
 {
     protected override string WidgetPrefix => ChestMenuWidget.LevelChestPrefix;
-
-    public event Action? OnLevelChestOpenClickAction
-    {
-        add => OnOpenClickAction += value;
-        remove => OnOpenClickAction -= value;
-    }
-
-    public event Action? OnLevelChestClaimClickAction
-    {
-        add => OnClaimClickAction += value;
-        remove => OnClaimClickAction -= value;
-    }
-
-    public event Action? OnLevelChestDoubleRewardClickAction
-    {
-        add => OnDoubleRewardClickAction += value;
-        remove => OnDoubleRewardClickAction -= value;
-    }
 }

@@ -8,22 +8,4 @@ public sealed class MW_StarsChestUI()
     : ChestWindowUI("Stars Chest", Art.StarsChest, Art.StarsChestOpen, Palette.Purple)
 {
     protected override string WidgetPrefix => ChestMenuWidget.StarsChestPrefix;
-
-    public event Action? OnStarsChestOpenClickAction
-    {
-        add => OnOpenClickAction += value;
-        remove => OnOpenClickAction -= value;
-    }
-
-    public event Action? OnStarsChestClaimClickAction
-    {
-        add => OnClaimClickAction += value;
-        remove => OnClaimClickAction -= value;
-    }
-
-    public event Action? OnStarsChestDoubleRewardClickAction
-    {
-        add => OnDoubleRewardClickAction += value;
-        remove => OnDoubleRewardClickAction -= value;
-    }
 }

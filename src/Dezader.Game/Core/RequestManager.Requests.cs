@@ -263,7 +263,4 @@ public sealed partial class RequestManager
     }
 
     public void SyncProgresDelayed() => SyncProgres(false);
-
-    /// <summary>True while a delayed sync waits to be sent.</summary>
-    public bool SyncPending => _pendingSync is { IsRunning: true };
 }

@@ -55,9 +55,6 @@ public sealed class LeaderboardUIController : ScreenController<LeaderboardUI>
 
     public LeaderboardUIController() => availableInScenes = [PlayScenes.Main];
 
-    /// <summary>A reply kept until a page exists to show it.</summary>
-    public static LeaderBoardData? KeptReply => m_tempLeaderboardList;
-
     public override void Initialize()
     {
         base.Initialize();

@@ -5,7 +5,6 @@ using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
 using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
-using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.Services;
@@ -23,7 +22,7 @@ namespace Dezader.Game.Level;
 /// It hears the in-level screen only through the level event bus and the timer's events, and
 /// drives the screen only through the static operations of <see cref="GameUIController"/>.
 /// </summary>
-public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
+public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoundPlay
 {
     public enum GameMode
     {
@@ -46,6 +45,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     private const float OutOfBoxCeiling = 8f;
     private const float RescueDropHeight = 5f;
     private const int IdleHintRounds = 5;
+
+    /// <summary>Length of the rays cast into the box.</summary>
+    protected const float RayLength = 100f;
 
     /// <summary>Markers that the mode moves to the four measured borders of the box.</summary>
     public Transform? borderTop;
@@ -72,6 +74,9 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
     /// <summary>Spawn margins: inset from the far and the near border.</summary>
     public float zOffTopset = 1f;
     public float zOffBottomset = 1f;
+
+    /// <summary>Height of the band above the floor in which the toys are placed.</summary>
+    public float height = 5f;
 
     /// <summary>Drag limits of the pair-and-hole mode.</summary>
     public float maxVelocityChange = 10f;
@@ -193,7 +198,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         GameUIController.OnGameUILeftBoosterAction += OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction += OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction += OnGameUIExitToMenu;
-        GameUIController.OnGameUIExitToMenuKingHillAction += OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction += OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction += OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction += OnGameUIExtraTimeAdded;
@@ -215,7 +219,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         GameUIController.OnGameUILeftBoosterAction -= OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction -= OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction -= OnGameUIExitToMenu;
-        GameUIController.OnGameUIExitToMenuKingHillAction -= OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction -= OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction -= OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction -= OnGameUIExtraTimeAdded;
@@ -240,6 +243,13 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         else
             tutoriaIdle.StartCheckShowHint();
     }
+
+    /// <summary>Loads the first attempt with the start boosters the player chose before the level.</summary>
+    protected void LoadLevelWithChosenBoosters() =>
+        LoadLevel(
+            Settings.GetInt(LevelSettings.MagnetBooster, 0) == 1,
+            Settings.GetInt(LevelSettings.ClockBooster, 0) == 1
+        );
 
     /// <summary>
     /// Loads one attempt: the reset, the toys, then about 1.1 s later the start boosters and the
@@ -447,136 +457,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         GameUIController.SetLevelButtonsLocked(true);
     }
 
-    // ---- daily challenge -------------------------------------------------------------------
-
-    private const string LevelsStreak = "levels_streak";
-
-    /// <summary>A streak survives only through a win: its amount is put aside while the level is played.</summary>
-    private void PutStreakAside()
-    {
-        levelStreakPrevCount = 0;
-        levelStreakCurCount = 0;
-        var task = DailyChallengeManager.Instance?.getTask();
-        if (task is not { typeTask: LevelsStreak })
-            return;
-        if (task.currentAmount < task.prevAmount)
-        {
-            task.currentAmount = 0;
-            task.prevAmount = 0;
-        }
-        levelStreakPrevCount = task.prevAmount;
-        levelStreakCurCount = task.currentAmount;
-        task.currentAmount = 0;
-        DataManager.playerData.setValue(task, A.dayli_challenge, E.start_level);
-    }
-
-    /// <summary>A won level advances the day's task by its type.</summary>
-    private void AdvanceDailyTask()
-    {
-        var task = DailyChallengeManager.Instance?.getTask();
-        if (task is not { complete: false })
-            return;
-        switch (task.typeTask)
-        {
-            case "pairs":
-                task.currentAmount += pairsCount;
-                break;
-            case "levels":
-                task.currentAmount += 1;
-                break;
-            case LevelsStreak:
-                task.prevAmount = levelStreakPrevCount;
-                task.currentAmount = levelStreakCurCount + 1;
-                break;
-        }
-        task.currentAmount = Math.Min(task.currentAmount, task.endAmount);
-        DataManager.playerData.setValue(task, A.dayli_challenge, E.dayli_challenge_reward);
-    }
-
-    /// <summary>A loss or a restart ends a running streak.</summary>
-    private static void ResetStreak()
-    {
-        var manager = DailyChallengeManager.Instance;
-        var task = manager?.getTask();
-        if (task is not { complete: false, typeTask: LevelsStreak })
-            return;
-        task.currentAmount = 0;
-        manager!.setAmount(0, LevelsStreak, rewrite: true);
-    }
-
-    // ---- interstitials ---------------------------------------------------------------------
-
-    /// <summary>Decides whether an interstitial interrupts after an in-level action, then runs the callback.</summary>
-    public void CallAdsAfterAction(AdManager.InterstitialPlacement placement, Action? callback) =>
-        CallAds(placement, callback == null ? null : _ => callback());
-
-    /// <summary>
-    /// The pacing of interstitials; <paramref name="after"/> learns whether an interstitial paused
-    /// the level, so that it undoes that pause and no other.
-    /// </summary>
-    protected void CallAds(AdManager.InterstitialPlacement placement, Action<bool>? after)
-    {
-        // A tournament round is timed against another player: no interstitial breaks it, nor
-        // opens over its result once it is over.
-        if (GetGameMode() == GameMode.KingHill || Tournament.KingHillRound.KeepsWindowsShut)
-        {
-            after?.Invoke(false);
-            return;
-        }
-        var key = LevelSettings.NextDateToShowAdsAfterAction;
-        var now = Helper.DateNow;
-        var period = DataManager.getAdsPeriodByLevel();
-        if (!Settings.HasKey(key))
-        {
-            Settings.SetInt(key, period != 0 ? now + period : -1);
-            after?.Invoke(false);
-            return;
-        }
-        var next = Settings.GetInt(key, -1);
-        if (next < 0)
-        {
-            after?.Invoke(false);
-            return;
-        }
-        if (now >= next || WonPlacementDraws(placement, now, next, period))
-        {
-            // The interstitial pauses the level; the callback decides how to resume. A level that
-            // was already paused (the pause window) is not this pause's to lift.
-            var ownPause = !pause;
-            PauseLevel(true);
-            GameTimer.PauseTimer();
-            AdManager.Instance.ShowInterstitial(
-                placement,
-                shown =>
-                {
-                    if (shown)
-                    {
-                        var again = DataManager.getAdsPeriodByLevel();
-                        Settings.SetInt(key, again != 0 ? Helper.DateNow + again : -1);
-                    }
-                    after?.Invoke(ownPause);
-                }
-            );
-            return;
-        }
-        after?.Invoke(false);
-    }
-
-    /// <summary>Before the due date only the win's claim may bring one, by chance, once long enough has passed.</summary>
-    private static bool WonPlacementDraws(
-        AdManager.InterstitialPlacement placement,
-        int now,
-        int next,
-        int period
-    )
-    {
-        if (placement != AdManager.InterstitialPlacement.LevelWon)
-            return false;
-        var won = DataManager.gameData.LevelWonAdsInfo;
-        return now + period - next >= won.Limit_of_seconds_to_show
-            && Rng.Fresh().Next(0, 100) < won.Chance_to_show;
-    }
-
     // ---- event handlers --------------------------------------------------------------------
 
     /// <summary>The pause button, a booster button with none left, or the out-of-box window.</summary>
@@ -619,6 +499,7 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         AnalyticsManager.EndProgressionEvent();
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
+        LoadLevel(hasMagnetBooster, hasClockBooster);
     }
 
     protected virtual void OnGameUIRestartLevel(
@@ -640,12 +521,11 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
         ResetStreak();
+        LoadLevel(hasMagnetBooster, hasClockBooster);
     }
 
     protected virtual void OnGameUIExitToMenu() =>
         CallAdsAfterAction(AdManager.InterstitialPlacement.LevelExit, LeaveToMenu);
-
-    protected virtual void OnGameUIExitToMenuKingHill() => LeaveToMenu();
 
     private static void LeaveToMenu()
     {
@@ -701,67 +581,23 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         SceneManager.SceneUnloaded -= OnSceneUnloaded;
     }
 
-    // ---- the box ---------------------------------------------------------------------------
-
-    /// <summary>Puts every toy that left the box back above its middle; runs every frame, without allocating.</summary>
-    public void CheckOutBox()
-    {
-        if (pause)
-            return;
-        var c0 = cornersWorld[0];
-        var c1 = cornersWorld[1];
-        var c3 = cornersWorld[3];
-        for (var i = 0; i < generatedToys.Count; i++)
-        {
-            if (CheckOutBoxRule(i))
-                continue;
-            var t = generatedToys[i];
-            if (t.rigidbody is not { } body)
-                continue;
-            var p = body.Position;
-            var outside =
-                p.X < c0.X - OutOfBoxMargin
-                || p.X > c3.X + OutOfBoxMargin
-                || p.Z < c0.Z - checkOutBoxZOffset
-                || p.Z > c1.Z + OutOfBoxMargin
-                || p.Y < c0.Y - OutOfBoxMargin
-                || p.Y > c0.Y + OutOfBoxCeiling;
-            if (!outside)
-                continue;
-            body.IsKinematic = false;
-            body.UseGravity = true;
-            body.Velocity = Vector3.Zero;
-            if (t.collider != null)
-                t.collider.Enabled = true;
-            body.Constraints = Engine.Physics.RigidbodyConstraints.None;
-            body.Position = new Vector3(
-                c0.X + (c3.X - c0.X) * 0.5f,
-                c0.Y + RescueDropHeight,
-                c0.Z + (c1.Z - c0.Z) * 0.5f
-            );
-        }
-    }
-
-    /// <summary>True when the rescue skips the toy at the index: missing, destroyed or inactive.</summary>
-    protected virtual bool CheckOutBoxRule(int index)
-    {
-        if (index < 0 || index >= generatedToys.Count)
-            return true;
-        var t = generatedToys[index];
-        return t == null || t.IsDestroyed || !t.GameObject.ActiveInHierarchy;
-    }
-
-    /// <summary>Clears the attempt's toys and kinds.</summary>
-    protected virtual void DeleteToyObjects()
-    {
-        generatedToys.Clear();
-        generatedToysIndexes.Clear();
-    }
-
     // ---- the idle hint ---------------------------------------------------------------------
 
     /// <summary>The kind the idle hint starts from; the mode knows where to look.</summary>
     protected virtual int getTutorialObjectType() => 0;
+
+    /// <summary>The kind the idle hint last chose, else a new random kind in play; <paramref name="none"/> when none is left.</summary>
+    protected int RememberedOrRandomKind(int none)
+    {
+        if (currentIdleTitorialToyType != -1)
+            return currentIdleTitorialToyType;
+        if (generatedToysIndexes.Count == 0)
+            return none;
+        currentIdleTitorialToyType = generatedToysIndexes[
+            Rng.Range(0, generatedToysIndexes.Count)
+        ].type;
+        return currentIdleTitorialToyType;
+    }
 
     protected virtual void checkShowTutorialIdleHandler()
     {
@@ -787,68 +623,6 @@ public abstract class GameCoreBase : Component, Tournament.IKingHillRoundPlay
         // The hint keeps the list it is given; it gets its own copy.
         if (_hintToys.Count > 0)
             tutoriaIdle?.showIdle([.. _hintToys]);
-    }
-
-    // ---- layout helpers --------------------------------------------------------------------
-
-    /// <summary>The range around <paramref name="prevPos"/> within which a near copy is drawn.</summary>
-    public Vector2 getMassPos(float prevPos, float from, float to)
-    {
-        var r = MathF.Abs(to - from) * stepMassRandom;
-        return new Vector2(MathF.Max(from, prevPos - r), MathF.Min(to, prevPos + r));
-    }
-
-    /// <summary>Two columns a quarter of the width in from each side, three rows, 1.5 units above the floor.</summary>
-    public void CalculateFirstLevelObjectPos(Vector3[] borders)
-    {
-        var (bottom, left, top, right) = (borders[0], borders[1], borders[2], borders[3]);
-        var qx = (right - left) / 4f;
-        var qz = (top - bottom) / 4f;
-        var u = new Vector3(0f, 1.5f, 0f);
-        firstLevelObjectsPosition[0] = left + qx + qz + u;
-        firstLevelObjectsPosition[1] = left + qx + u;
-        firstLevelObjectsPosition[2] = left + qx - qz + u;
-        firstLevelObjectsPosition[3] = right - qx + qz + u;
-        firstLevelObjectsPosition[4] = right - qx + u;
-        firstLevelObjectsPosition[5] = right - qx - qz + u;
-    }
-
-    /// <summary>
-    /// The adaptive duration of configuration version "v2": after a win (or before any level) the
-    /// items' collection time scaled by the difficulty; after a loss the stored duration and as
-    /// many items as fit into it.
-    /// </summary>
-    public (List<string> items, int seconds) GetLevelDuration2(
-        List<string> levelItems,
-        int levelIndex
-    )
-    {
-        var levels = DataManager.gameData.LevelsList;
-        var difficulty = DataManager.CurrentDifficulty;
-        var config = DataManager.gameData.AdapriveConfigInfo;
-        if (DataManager.AdaptiveVersion != "v2")
-            return (levelItems, levels[difficulty].Info[levelIndex].Duration);
-        var level = levels[0].Info[levelIndex];
-        var coefficients = config.Coefficient;
-        var coefficient =
-            coefficients.Count == 0
-                ? 1f
-                : coefficients[Math.Clamp(difficulty, 0, coefficients.Count - 1)];
-        var win = Settings.GetInt(LevelSettings.WinLevel, -1);
-        if (win is 1 or -1)
-        {
-            var seconds = (int)
-                MathF.Ceiling(coefficient * (level.Items.Count * config.CollectionTime));
-            Settings.SetInt(LevelSettings.LevelDuration, seconds);
-            return (levelItems, seconds);
-        }
-        var stored = Settings.GetInt(LevelSettings.LevelDuration, level.Duration);
-        var perItem = coefficient * config.CollectionTime;
-        var count =
-            perItem <= 0
-                ? levelItems.Count
-                : Math.Min((int)MathF.Ceiling(stored / perItem), levelItems.Count);
-        return (levelItems.GetRange(0, count), stored);
     }
 
     // ---- what the mode supplies ------------------------------------------------------------

@@ -52,9 +52,6 @@ public sealed class GameTimer : Component
     /// <summary>Seconds left of the freeze.</summary>
     public int BoosterSeconds => m_boosterSeconds;
 
-    /// <summary>The timer music was started at ten seconds left and has not been stopped.</summary>
-    public bool TimerSoundPlayed => m_timerSoundPlayed;
-
     protected override void Awake()
     {
         m_instance = this;

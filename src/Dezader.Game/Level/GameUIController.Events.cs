@@ -28,9 +28,6 @@ public partial class GameUIController
 
     public static event Action? OnGameUIExitToMenuAction;
 
-    /// <summary>Leaves a tournament round without an interstitial; no sequence raises it yet.</summary>
-    public static event Action? OnGameUIExitToMenuKingHillAction;
-
     /// <summary>The player declined extra time in the time-is-up window.</summary>
     public static event Action? OnFailedLevelCloseAction;
 
@@ -65,9 +62,6 @@ public partial class GameUIController
         StaticEvent.Raise(OnGameUINextLevelAction, magnetBoosterOn, clockBoosterOn);
 
     internal static void RaiseGameUIExitToMenu() => StaticEvent.Raise(OnGameUIExitToMenuAction);
-
-    internal static void RaiseGameUIExitToMenuKingHill() =>
-        StaticEvent.Raise(OnGameUIExitToMenuKingHillAction);
 
     internal static void RaiseFailedLevelClose() => StaticEvent.Raise(OnFailedLevelCloseAction);
 

@@ -92,8 +92,6 @@ public partial class GameUIController
     /// <summary>The pause and booster buttons swallow presses: the level is loading, or its last set is done.</summary>
     public bool ButtonsLocked => m_buttonsLocked;
 
-    public bool IsLevelCompleted => m_isLevelCompleted;
-
     public int StarsInFlight { get; private set; }
 
     /// <summary>The scene runs a tournament round.</summary>

@@ -389,14 +389,6 @@ public sealed class PairPanel : Component
         }
     }
 
-    /// <summary>Moves the slots from <paramref name="index"/> on <paramref name="count"/> slots left and empties the last ones.</summary>
-    public void moveOnLeft(int index, int count)
-    {
-        for (var s = Math.Max(0, index - count); s < SlotCount; s++)
-            panelInfo[s] =
-                index != SlotCount && s + count < SlotCount ? panelInfo[s + count] : null;
-    }
-
     /// <summary>
     /// Removes a triple: its toys fly together and vanish, the first one's arrival reports the
     /// kind, and the others close the gap. The toys leave the slots by identity at once, so a

@@ -194,8 +194,6 @@ public class Toy : Component
             .SetOnComplete(() => canChangeScale = true);
     }
 
-    public Vector3 getStartRotation() => startRotation;
-
     protected override Component CloneFor(GameObject target)
     {
         // A copy must find its own object's parts, not the template's.

@@ -25,8 +25,6 @@ public sealed class VodiDE : GameCoreBase
     /// <summary>Copies of each kind in a level.</summary>
     public const int Copies = PairPanel.TripleSize;
 
-    private const float RayLength = 100f;
-
     /// <summary>Height of the tray's strip above the banner, in reference pixels.</summary>
     private const float TrayStripHeight = 210f;
 
@@ -40,9 +38,6 @@ public sealed class VodiDE : GameCoreBase
 
     /// <summary>The tray.</summary>
     public PairPanel? pairPanel;
-
-    /// <summary>Height of the spawn space above the floor plus the lift.</summary>
-    public float height = 5f;
 
     /// <summary>Floor distance from the point under the screen's bottom edge to the point under the banner's top.</summary>
     public float dddd;
@@ -64,9 +59,6 @@ public sealed class VodiDE : GameCoreBase
     /// <summary>The level core of the loaded level scene.</summary>
     public static new VodiDE? Instance => s_instance;
 
-    /// <summary>A press on the box began and its release has not been handled.</summary>
-    public bool IsPressing => _buttonWasClicked;
-
     /// <summary>The attempt stopped on a full tray: the out-of-box window is up until the player continues or gives up.</summary>
     public bool IsStoppedByFullTray { get; private set; }
 
@@ -82,8 +74,7 @@ public sealed class VodiDE : GameCoreBase
             GameObject.Destroy(GameObject);
         else
             s_instance = this;
-        if (Camera.Main is { } camera)
-            camera.OrthographicSize = Math.Clamp(8f / Screen.Width * Screen.Height * 0.5f, 6f, 8f);
+        FitCamera();
     }
 
     protected override void Start()
@@ -92,10 +83,7 @@ public sealed class VodiDE : GameCoreBase
         checkOutBoxZOffset = 0f;
         CalculateScreenBordersPositions();
         pairPanel?.panelSettings(dddd2, cornersWorld[0], cornersWorld[3]);
-        LoadLevel(
-            Settings.GetInt(LevelSettings.MagnetBooster, 0) == 1,
-            Settings.GetInt(LevelSettings.ClockBooster, 0) == 1
-        );
+        LoadLevelWithChosenBoosters();
     }
 
     protected override void Update()
@@ -146,74 +134,27 @@ public sealed class VodiDE : GameCoreBase
         if (Camera.Main is not { } camera)
             return;
         var reference = GameUIController.GetCanvasScaler().Y;
-        var w = Screen.Width;
         var h = Screen.Height;
-        var halfW = w / 2;
-        var halfH = h / 2;
+        var halfW = Screen.Width / 2;
         var banner = BannerHeight;
-        var borders = new Vector3[4];
-
         FloorPoint(camera, new Vector2(halfW, 0f), out var p1);
         FloorPoint(
             camera,
             new Vector2(halfW, (banner + TrayStripHeight) * h / reference),
             out var p2
         );
+        var bottom = Vector3.Zero;
         if (FloorPoint(camera, new Vector2(halfW, banner * h / reference), out var q))
         {
             dddd = Vector3.Distance(p1, q);
             dddd2 = Vector3.Distance(p2, q);
-            var bottom = p1 + Vector3.UnitZ * (dddd + NearEdgeInset);
+            bottom = p1 + Vector3.UnitZ * (dddd + NearEdgeInset);
             if (borderBottom != null)
                 borderBottom.Position = bottom;
-            borders[0] = bottom;
             var y = camera.WorldToScreenPoint(bottom).Y;
             GameUIController.SetBottomPanelPosY(y * reference / h);
         }
-        if (FloorPoint(camera, new Vector2(0f, halfH), out var left))
-        {
-            if (borderLeft != null)
-                borderLeft.Position = left;
-            borders[1] = left;
-        }
-        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
-        if (FloorPoint(camera, new Vector2(halfW, upper), out var top))
-        {
-            if (borderTop != null)
-                borderTop.Position = top;
-            borders[2] = top;
-        }
-        if (FloorPoint(camera, new Vector2(w, halfH), out var right))
-        {
-            if (borderRight != null)
-                borderRight.Position = right;
-            borders[3] = right;
-        }
-        var (b, l, t, r) = (borders[0], borders[1], borders[2], borders[3]);
-        cornersWorld[0] = new Vector3(l.X, b.Y, b.Z);
-        cornersWorld[1] = new Vector3(l.X, b.Y, t.Z);
-        cornersWorld[2] = new Vector3(r.X, b.Y, t.Z);
-        cornersWorld[3] = new Vector3(r.X, b.Y, b.Z);
-        CalculateFirstLevelObjectPos(borders);
-    }
-
-    /// <summary>The floor point under a screen point; the origin when the ray misses.</summary>
-    /// <summary>A round's box ends below the two-player panel, an ordinary one below the top bar.</summary>
-    private static float UpBorder() =>
-        GetGameMode() == GameMode.KingHill
-            ? GameUIController.GetUpBorderKingHill()
-            : GameUIController.GetUpBorder();
-
-    private static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
-    {
-        var hit = Physics.Raycast(
-            camera.ScreenPointToRay(screen),
-            out var found,
-            RayLength,
-            LevelLayers.FloorMask
-        );
-        point = hit ? found.Point : Vector3.Zero;
-        return hit;
+        MeasureBox(camera, bottom, reference);
     }
 
     // ---- building a level ------------------------------------------------------------------
@@ -231,84 +172,33 @@ public sealed class VodiDE : GameCoreBase
         // play has no toys, and the round's start sends the player back.
         if (gameMode == GameMode.KingHill)
         {
-            var round = Tournament.KingHillRound.PlayableConfig(toyPrefabsDict.ContainsKey);
-            names = round?.Items?.ToList() ?? [];
+            names = RoundItems(out var round);
             seconds = round?.Duration ?? 0;
             if (round is { Hand_height: > 0 })
                 height = round.Hand_height;
             fake = fakeIndex;
         }
-        else if (levelNum <= row.Info.Count - 1)
-        {
-            fake = levelNum;
-            names = row.Info[levelNum].Items;
-        }
         else
-        {
-            fake = GameData.GetCurrentLevel(levelNum, rowIndex);
-            var pool = new List<string>();
-            foreach (var group in data.Items_groups)
-                if (group.Level <= levelNum)
-                    pool.AddRange(group.Items);
-            var count = Math.Min(row.Info[fake].Items.Count, pool.Count);
-            names = pool.Select(name => (name, key: Rng.Value))
-                .OrderBy(p => p.key)
-                .Take(count)
-                .Select(p => p.name)
-                .ToList();
-        }
+            names = DesignedLevelItems(levelNum, row, rowIndex, out fake);
         fakeIndex = fake;
         if (gameMode != GameMode.KingHill)
             seconds = row.Info[fake].Duration;
 
-        var kinds = new List<(string name, GameObject template)>(names.Count);
-        foreach (var name in names)
-            if (toyPrefabsDict.TryGetValue(name, out var template))
-                kinds.Add((name, template));
-            else
-                Log.Error("No toy template for the item " + name);
-        finishCount = pairsCount = kinds.Count;
-        AnalyticsManager.SetTotalPairs(kinds.Count);
-
-        var c0 = cornersWorld[0];
-        var c2 = cornersWorld[2];
-        var c3 = cornersWorld[3];
-        var xs = new Vector2(c0.X + xOffset, c3.X - xOffset);
-        var ys = new Vector2(c0.Y + yOffset, c0.Y + yOffset + height);
-        var zs = new Vector2(c0.Z + zOffBottomset, c2.Z - zOffTopset);
-        for (var k = 0; k < kinds.Count; k++)
-        {
-            var first = Vector3.Zero;
-            for (var c = 0; c < Copies; c++)
+        var kinds = ToyTemplates(names);
+        SpawnToys(
+            kinds.Count,
+            Copies,
+            (k, c, position, euler) =>
             {
-                var position =
-                    c == 1 && useMassRandom
-                        ? new Vector3(Near(first.X, xs), Near(first.Y, ys), Near(first.Z, zs))
-                        : new Vector3(
-                            Rng.Range(xs.X, xs.Y),
-                            Rng.Range(ys.X, ys.Y),
-                            Rng.Range(zs.X, zs.Y)
-                        );
-                if (c == 0)
-                    first = position;
-                var euler = new Vector3(Rng.Range(0, 360), Rng.Range(0, 360), Rng.Range(0, 360));
                 var t = PooledToy(kinds[k].name, c, kinds[k].template);
                 Place(t, k, position, euler);
-                generatedToys.Add(t);
-                if (c == 0)
-                    generatedToysIndexes.Add(t);
                 t.GameObject.SetActive(true);
                 if (pairPanel != null)
                     t.setScale(pairPanel.itemScale);
+                return t;
             }
-        }
+        );
         return seconds;
-    }
-
-    private float Near(float around, Vector2 range)
-    {
-        var r = getMassPos(around, range.X, range.Y);
-        return Rng.Range(r.X, r.Y);
     }
 
     private Toy PooledToy(string name, int copy, GameObject template)
@@ -521,15 +411,6 @@ public sealed class VodiDE : GameCoreBase
         pairPanel!.createItem(t);
     }
 
-    protected override bool CheckOutBoxRule(int index)
-    {
-        if (base.CheckOutBoxRule(index))
-            return true;
-        var t = generatedToys[index];
-        // A lifted toy leans out of the box towards the camera; it is held, not lost.
-        return t.inHole || t.taked;
-    }
-
     // ---- the tray's reports ----------------------------------------------------------------
 
     /// <summary>
@@ -659,22 +540,6 @@ public sealed class VodiDE : GameCoreBase
             OnFullPanelHandler();
     }
 
-    protected override void OnGameUIRestartLevel(
-        bool hasMagnetBooster,
-        bool hasClockBooster,
-        bool needTakeLife
-    )
-    {
-        base.OnGameUIRestartLevel(hasMagnetBooster, hasClockBooster, needTakeLife);
-        LoadLevel(hasMagnetBooster, hasClockBooster);
-    }
-
-    protected override void OnGameUINextLevel(bool hasMagnetBooster, bool hasClockBooster)
-    {
-        base.OnGameUINextLevel(hasMagnetBooster, hasClockBooster);
-        LoadLevel(hasMagnetBooster, hasClockBooster);
-    }
-
     protected override void FinishLevelCompleteHandler()
     {
         if (DataManager.AdaptiveVersion == "v2")
@@ -770,14 +635,7 @@ public sealed class VodiDE : GameCoreBase
     {
         if (pairPanel?.panelInfo[0] != null)
             return pairPanel.getIndexForTutorial();
-        if (currentIdleTitorialToyType != -1)
-            return currentIdleTitorialToyType;
-        if (generatedToysIndexes.Count == 0)
-            return -1;
-        currentIdleTitorialToyType = generatedToysIndexes[
-            Rng.Range(0, generatedToysIndexes.Count)
-        ].type;
-        return currentIdleTitorialToyType;
+        return RememberedOrRandomKind(none: -1);
     }
 
     /// <summary>As the base, without its pause test: every pause already stops the idle check.</summary>

@@ -46,11 +46,6 @@ public static class DeviceSystemInfo
     public static double GetTotalExternalDiskSpace(bool needAssignGroup) =>
         Disk(EnsureFilled()._totalExternalDiscSpace, needAssignGroup);
 
-    /// <summary>For the analytics device event.</summary>
-    public static double TotalRamGb => GetTotalRAM(true);
-    public static double TotalDiskGb => GetTotalDiskSpace(true);
-    public static double FreeDiskGb => GetAvailableDiskSpace(true);
-
     /// <summary>Below 2 GB truncated to one decimal, otherwise rounded, halves to even.</summary>
     public static double RAMRounding(double v) =>
         v < 2 ? Math.Truncate(v * 10) / 10 : Math.Round(v, MidpointRounding.ToEven);
@@ -63,8 +58,6 @@ public static class DeviceSystemInfo
         : 0;
 
     public static double BytesToGigabytes(long bytes) => bytes * Math.Pow(2, -30);
-
-    public static double MegabytesToGigabytes(long megabytes) => megabytes / 1024.0;
 
     private static double Ram(long bytes, bool round)
     {

@@ -26,7 +26,6 @@ public sealed class LocalAdvertising : IAdvertising
     public const float BannerHeightDp = 50;
 
     private readonly SKTypeface _face;
-    private readonly Dictionary<string, string> _metaData = new();
     private readonly List<(int Frame, Action Raise)> _later = new();
     private readonly HashSet<AdKind> _kinds = new();
     private readonly Func<InputEvent, bool> _filter;
@@ -69,10 +68,8 @@ public sealed class LocalAdvertising : IAdvertising
 
     public bool IsStarted { get; private set; }
     public bool IsShowing => _show != null;
-    public bool IsShowingRewarded => _show is { Rewarded: true };
     public string? ShowingPlacement => _show?.Placement;
     public bool IsBannerVisible { get; private set; }
-    public IReadOnlyDictionary<string, string> MetaData => _metaData;
 
     /// <summary>The banner strip's height in canvas units on the current screen.</summary>
     public static float BannerHeightCanvas =>
@@ -84,19 +81,17 @@ public sealed class LocalAdvertising : IAdvertising
     public event Action? RewardedVideoOpened;
     public event Action? RewardedVideoClosed;
     public event Action<string>? RewardedVideoRewarded;
-    public event Action<bool>? RewardedVideoAvailabilityChanged;
     public event Action<string>? RewardedVideoShowFailed;
     public event Action? BannerLoaded;
     public event Action? BannerClicked;
 
-    public void SetMetaData(string key, string value) => _metaData[key] = value;
+    /// <summary>The local service shows no network's ads, so it has no use for their settings.</summary>
+    public void SetMetaData(string key, string value) { }
 
     public void Start(string appKey, IReadOnlyList<AdKind> kinds)
     {
         IsStarted = true;
         _kinds.UnionWith(kinds);
-        if (_kinds.Contains(AdKind.RewardedVideo))
-            Later(() => RewardedVideoAvailabilityChanged?.Invoke(IsRewardedVideoAvailable));
     }
 
     public void SetNetworkTracking(bool on) { }

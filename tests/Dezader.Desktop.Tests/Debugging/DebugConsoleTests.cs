@@ -102,8 +102,6 @@ public sealed unsafe class DebugConsoleTests(XvfbDisplay display) : DesktopTest(
         var queued = Input.QueuedCount;
         host.Handle(Key(SDL3.SDLK_F1, down: true));
         Assert.Equal(queued + 1, Input.QueuedCount);
-        Runtime.Frame(0);
-        Assert.True(Input.KeyDownThisFrame(Engine.Platform.Key.F1));
     }
 
     private static SDL_Event Key(uint code, bool down)

@@ -38,15 +38,11 @@ public sealed class AudioMixerTests : AudioTest
         Go(looped.Play);
         Go(looped.Pause);
         Go(looped.UnPause);
-        Go(() => AudioMixer.MasterVolume = 0.2f);
-        Go(() => AudioMixer.MasterVolume = 1f);
         Go(looped.Stop);
         Go(shortClip.Play);
         Go(() => AudioMixer.Paused = true);
 
         var largestStep = output.Zip(output.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
         Assert.True(largestStep <= 1.5f / AudioMixer.RampFrames, $"step {largestStep}");
-        // A fifth of the level once the limiter has let go of the full-scale part before.
-        Assert.Equal(0.2f, output[4 * 6 * FramesPerStep - 1], 0.005f);
     }
 }

@@ -116,21 +116,6 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void One_shots_overlap_and_the_source_plays_until_the_last_one_ends()
-    {
-        var source = NewSource();
-        source.PlayOneShot(Steady(0.2f, 0.2f));
-        source.PlayOneShot(Steady(0.5f, 0.2f), volumeScale: 0.5f);
-        var both = Run(0.1f);
-        Assert.Equal(0.3f, both[^1], 0.001f);
-        var one = Run(0.2f);
-        Assert.Equal(0.1f, one[^1], 0.001f);
-        Assert.True(source.IsPlaying);
-        Run(0.25f);
-        Assert.False(source.IsPlaying);
-    }
-
-    [Fact]
     public void A_muted_sound_plays_on_unheard_and_is_heard_once_unmuted()
     {
         var source = NewSource(Steady(0.5f));

@@ -15,7 +15,6 @@ public abstract class AudioTest : EngineTest
     {
         Runtime.SetApplicationPaused(false);
         AudioMixer.Paused = false;
-        AudioMixer.MasterVolume = 1f;
         // Sounds of earlier tests were stopped with their scene; let them fade and the limiter settle.
         var buffer = new float[AudioMixer.SampleRate / 10 * AudioMixer.Channels];
         for (var i = 0; i < 400 && AudioMixer.VoiceCount > 0; i++)

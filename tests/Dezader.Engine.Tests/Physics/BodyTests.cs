@@ -78,10 +78,8 @@ public sealed class BodyTests : PhysicsTest
         Assert.True(ball.Position.Y < 1.7f);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_kinematic_platform_moved_up_lifts_the_ball_on_it(bool byMovePosition)
+    [Fact]
+    public void A_kinematic_platform_moved_up_lifts_the_ball_on_it()
     {
         var platform = new GameObject("platform") { Layer = FloorLayer };
         platform.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
@@ -92,11 +90,7 @@ public sealed class BodyTests : PhysicsTest
 
         for (var i = 0; i < 60; i++)
         {
-            var next = new Vector3(0f, (i + 1) / 60f, 0f);
-            if (byMovePosition)
-                lift.MovePosition(next);
-            else
-                platform.Transform.Position = next;
+            platform.Transform.Position = new Vector3(0f, (i + 1) / 60f, 0f);
             Step();
         }
         StepSeconds(0.5f);
@@ -195,26 +189,5 @@ public sealed class BodyTests : PhysicsTest
         Assert.InRange(pulled.Position.X, 0.9f, 1.1f);
         Assert.Equal(0f, pulled.Position.Y, 1e-4f);
         Assert.Equal(new Vector3(0f, 5f, 0f), floating.Position);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_moved_body_reaches_its_target_pose_within_a_step(bool kinematic)
-    {
-        var body = Ball(new Vector3(0f, 5f, 0f));
-        body.UseGravity = false;
-        body.IsKinematic = kinematic;
-        OneStep();
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-
-        body.MovePosition(new Vector3(0.1f, 5f, 0f));
-        body.MoveRotation(turn);
-        OneStep();
-        OneStep();
-
-        Assert.Equal(0.1f, body.Position.X, 1e-3f);
-        Assert.True(Quaternion.Dot(turn, body.Rotation) > 0.9999f, $"{body.Rotation}");
-        Assert.Equal(Vector3.Zero, body.Velocity);
     }
 }

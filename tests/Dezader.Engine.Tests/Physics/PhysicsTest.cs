@@ -31,9 +31,6 @@ public abstract class PhysicsTest : EngineTest
     public override void Dispose()
     {
         Physics.Gravity = new Vector3(0f, -9.81f, 0f);
-        for (var a = 0; a < 32; a++)
-        for (var b = a; b < 32; b++)
-            Physics.IgnoreLayerCollision(a, b, false);
         base.Dispose();
     }
 

@@ -93,19 +93,4 @@ public sealed class QueryTests : PhysicsTest
         Assert.Equal(FloorLayer, hits[^1].GameObject.Layer);
         Assert.DoesNotContain(hits, h => h.GameObject == top.GameObject);
     }
-
-    [Fact]
-    public void An_overlap_sphere_finds_what_it_touches_on_the_mask()
-    {
-        var (bottom, middle, top) = Stack();
-
-        var around = Physics.OverlapSphere(new Vector3(0f, 1.5f, 0f), 0.7f);
-        var picked = Physics.OverlapSphere(new Vector3(0f, 1.5f, 0f), 0.7f, 1 << ToyLayer);
-
-        Assert.Equal(
-            new[] { bottom.GameObject, middle.GameObject, top.GameObject }.OrderBy(g => g.Id),
-            around.Select(c => c.GameObject).OrderBy(g => g.Id)
-        );
-        Assert.Equal([bottom.GameObject], picked.Select(c => c.GameObject));
-    }
 }

@@ -89,12 +89,10 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Ignored_layers_and_things_that_never_move_do_not_trigger()
+    public void Things_that_never_move_do_not_trigger()
     {
         Floor();
-        Physics.IgnoreLayerCollision(HeldLayer, TrayLayer);
         var (_, zone) = Zone(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 2f));
-        Ball(new Vector3(-1f, 0.5f, 0f), layer: TrayLayer);
         var post = new GameObject("post");
         post.Transform.Position = new Vector3(1f, 0.5f, 0f);
         post.AddComponent<SphereCollider>();

@@ -121,7 +121,10 @@ public sealed class RectLayoutTests : WidgetTest
         var parent = Parent();
         Show(parent);
         // Half-size screen: a screen pixel is two canvas units.
-        AssertPoint(new Vector2(-200, 100), parent.ScreenToLocal(new Vector2(170, 530)));
+        AssertPoint(
+            new Vector2(-200, 100),
+            parent.CanvasToLocal(Canvas.ScreenToCanvas(new Vector2(170, 530)))
+        );
         AssertPoint(new Vector2(270, 480), Canvas.CanvasToScreen(new Vector2(540, 960)));
     }
 

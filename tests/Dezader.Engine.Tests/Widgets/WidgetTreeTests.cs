@@ -50,34 +50,6 @@ public sealed class WidgetTreeTests : WidgetTest
     }
 
     [Fact]
-    public void A_copied_row_has_its_own_parts_and_none_of_the_template_handlers()
-    {
-        var clicks = new List<string>();
-        var template = new Toggle(false, _ => clicks.Add("template"))
-        {
-            Name = "row",
-            SizeDelta = new(300, 100),
-        };
-        template.OnLook = new Picture(Color.White) { Name = "on", Stretch = true };
-        template.Add(new Label("Name"));
-        var list = Show(template);
-
-        var copy = GameObject
-            .Instantiate(template.GameObject, list.Transform)
-            .GetComponent<Toggle>()!;
-        copy.Position = new Vector2(0, 300);
-        copy.OnValueChanged += on => clicks.Add($"copy {on}");
-        Step();
-
-        Assert.NotSame(template.OnLook, copy.OnLook);
-        Assert.Same(copy.Transform, copy.OnLook!.Transform.Parent);
-        Tap(copy);
-        Assert.Equal(["copy True"], clicks);
-        Assert.True(copy.OnLook.GameObject.ActiveSelf);
-        Assert.False(template.OnLook!.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void A_copied_window_scrolls_and_types_on_its_own_parts()
     {
         var list = new ScrollView
@@ -188,7 +160,13 @@ public sealed class WidgetTreeTests : WidgetTest
         var flights = new Canvas(CanvasLayer.Flights) { coin };
         coin.CanvasPosition = rows[5].CanvasPosition;
         RectLayoutTests.AssertPoint(new Vector2(540, 650), coin.CanvasPosition);
-        coin.MoveToCanvas(counter.CanvasPosition, 0.5f);
+        Dezader.Engine.Tweening.Tween.Value(
+            coin.GameObject,
+            new Vector3(coin.CanvasPosition, 0),
+            new Vector3(counter.CanvasPosition, 0),
+            0.5f,
+            p => coin.CanvasPosition = new Vector2(p.X, p.Y)
+        );
         StepSeconds(0.25f);
         Assert.InRange(coin.CanvasPosition.Y, 1000, 1500);
         StepSeconds(0.3f);

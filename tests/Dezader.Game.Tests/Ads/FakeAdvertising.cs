@@ -24,7 +24,6 @@ internal sealed class FakeAdvertising : IAdvertising
     public event Action? RewardedVideoOpened;
     public event Action? RewardedVideoClosed;
     public event Action<string>? RewardedVideoRewarded;
-    public event Action<bool>? RewardedVideoAvailabilityChanged;
     public event Action<string>? RewardedVideoShowFailed;
     public event Action? BannerLoaded;
     public event Action? BannerClicked;
@@ -69,9 +68,6 @@ internal sealed class FakeAdvertising : IAdvertising
     public void RaiseVideoClosed() => RewardedVideoClosed?.Invoke();
 
     public void RaiseRewarded(string placement) => RewardedVideoRewarded?.Invoke(placement);
-
-    public void RaiseAvailability(bool available) =>
-        RewardedVideoAvailabilityChanged?.Invoke(available);
 
     public void RaiseVideoShowFailed() => RewardedVideoShowFailed?.Invoke("test failure");
 

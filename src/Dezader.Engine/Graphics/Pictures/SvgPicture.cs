@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -52,19 +51,6 @@ public sealed class SvgPicture : SizedPictureSource
     public static int RasterizeCount { get; private set; }
 
     public static SvgPicture FromText(string svg, string name = "") => new(svg, name);
-
-    /// <summary>Reads an embedded resource of an assembly, by its manifest name.</summary>
-    public static SvgPicture FromResource(Assembly assembly, string resourceName)
-    {
-        using var stream =
-            assembly.GetManifestResourceStream(resourceName)
-            ?? throw new ArgumentException(
-                $"No resource '{resourceName}' in {assembly.GetName().Name}.",
-                nameof(resourceName)
-            );
-        using var reader = new StreamReader(stream);
-        return new SvgPicture(reader.ReadToEnd(), resourceName);
-    }
 
     /// <summary>
     /// The picture's size: read from the root element's width and height when it states them in

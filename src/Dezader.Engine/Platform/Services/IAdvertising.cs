@@ -59,8 +59,6 @@ public interface IAdvertising
     /// <summary>The reward was earned for the placement of that name; may come before or after the close.</summary>
     event Action<string>? RewardedVideoRewarded;
 
-    event Action<bool>? RewardedVideoAvailabilityChanged;
-
     /// <summary>The video could not be shown; the text says why.</summary>
     event Action<string>? RewardedVideoShowFailed;
 

@@ -31,17 +31,3 @@ public interface IAnalyticsService
 
     void SubscribeToNotifications();
 }
-
-/// <summary>The attribution service: named events, some with string values.</summary>
-public interface IAttributionService
-{
-    void TrackEvent(string name);
-
-    void TrackEvent(string name, IReadOnlyDictionary<string, string> values);
-}
-
-/// <summary>A push messaging service; messages and registration tokens are received and ignored.</summary>
-public interface IPushService
-{
-    void Start(Action<string> onToken, Action<string> onMessage);
-}

@@ -22,15 +22,3 @@ public interface IDeviceFacts
     /// <summary>Usable and total space of removable external storage; zeros when there is none.</summary>
     (long available, long total) ExternalDiskSpace();
 }
-
-/// <summary>A prepared e-mail message.</summary>
-public sealed record MailMessage(string Email, string Subject, string Body);
-
-/// <summary>Hands a message with attachments to the system's mail program.</summary>
-public interface IMailSender
-{
-    /// <summary>True when a mail program was given the message.</summary>
-    bool Send(MailMessage message, IReadOnlyList<string> attachmentPaths);
-
-    void RevokeFileReadPermission();
-}

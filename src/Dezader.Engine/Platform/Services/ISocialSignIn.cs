@@ -22,15 +22,3 @@ public interface ISocialSignIn
     /// <summary>The access token of the current sign-in; a credential, never to be logged.</summary>
     string AccessToken { get; }
 }
-
-/// <summary>A play-games sign-in service that hands out one-time server auth codes.</summary>
-public interface IPlayGamesSignIn
-{
-    void Activate();
-
-    /// <summary>Authenticates the local player; the callback reports success on a later frame.</summary>
-    void Authenticate(Action<bool> onResult);
-
-    /// <summary>A fresh one-time server auth code (a credential), or null when none could be had.</summary>
-    void RequestServerAuthCode(bool forceRefresh, Action<string?> onCode);
-}

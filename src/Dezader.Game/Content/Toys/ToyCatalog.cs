@@ -53,8 +53,6 @@ public sealed class ToyCatalog
         }
     }
 
-    public IEnumerable<string> NamesIn(ToyPack pack) => Names.Where(n => _recipes[n].Pack == pack);
-
     public bool Contains(string nameOrPath) => _recipes.ContainsKey(NameOf(nameOrPath));
 
     public ToyPack PackOf(string nameOrPath) => Recipe(nameOrPath).Pack;

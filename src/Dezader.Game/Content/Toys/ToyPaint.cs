@@ -3,21 +3,18 @@ using Dezader.Engine.Graphics;
 namespace Dezader.Game.Content.Toys;
 
 /// <summary>
-/// The toys' paints. A paint's alpha is its gloss: plastic and candy shine, wood and cloth
-/// barely, metal most.
+/// The toys' paints. A paint's alpha is its gloss: plastic and candy shine, rubber and cloth
+/// less, metal most.
 /// </summary>
 internal static class ToyPaint
 {
     public const float Glossy = 0.85f;
     public const float Satin = 0.5f;
-    public const float Matte = 0.2f;
     public const float Metal = 1f;
 
     public static Color Plastic(string hex) => Color.Hex(hex).WithAlpha(Glossy);
 
     public static Color Soft(string hex) => Color.Hex(hex).WithAlpha(Satin);
-
-    public static Color Dull(string hex) => Color.Hex(hex).WithAlpha(Matte);
 
     public static Color Shiny(string hex) => Color.Hex(hex).WithAlpha(Metal);
 

@@ -228,8 +228,6 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         textHint.Text = offerAds ? "Watch a video for two more keys!" : "Claim what you found!";
     }
 
-    public void ChangeButtonAdsState(bool state) => objBtnWatchAds.GameObject.SetActive(state);
-
     public void ChangeKeyToCheckmark(int index) =>
         (index == 0 ? imageBtnFirstKey : imageBtnSecondKey).SetArt(Art.Check);
 

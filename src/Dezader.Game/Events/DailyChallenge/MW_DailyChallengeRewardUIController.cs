@@ -46,7 +46,6 @@ public sealed class MW_DailyChallengeRewardUIController
     public int m_leftKey { get; private set; }
     public int m_adsWatchedCount { get; private set; }
     public bool m_adsClicked { get; private set; }
-    public int m_currentRewardCoins => m_coins.Coins;
 
     /// <summary>Raised after unlimited lives were credited, for the top bar's lives display.</summary>
     public static event Action? OnDailyChallengeRewardLivesAddedAction;

@@ -54,7 +54,6 @@ public sealed class MW_StarTournamentUIController : MenuWindowController<MW_Star
     public bool m_isRequestSended { get; private set; }
     public string m_tournamentType { get; private set; } = "star";
     public bool m_waitNewTournament { get; private set; }
-    public int m_coinsAnimationReward => m_coins.Coins;
 
     public event Action<bool>? OnStartTournamentIconStateChangedAction;
 

@@ -32,7 +32,6 @@ public sealed class MW_TeamChestUI : EventWindowUI<TeamChestIcon>
     public Widget objectPanelError { get; private set; } = null!;
     public Spinner transformLoadingImage { get; private set; } = null!;
     public Label textTeamName { get; private set; } = null!;
-    public Label textStarsCount => sliderStars.Label;
     public Icon imageIcon { get; private set; } = null!;
     public ProgressBar sliderStars { get; private set; } = null!;
     public RankingList List { get; private set; } = null!;

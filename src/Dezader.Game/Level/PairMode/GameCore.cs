@@ -11,6 +11,7 @@ using Dezader.Game.SaveData;
 using Dezader.Game.Shop.Ads;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
+using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
 
 namespace Dezader.Game.Level.PairMode;
 
@@ -49,8 +50,6 @@ public sealed class GameCore : GameCoreBase
     /// <summary>The fifth such win in a row raises the difficulty.</summary>
     private const int TightWinsBeforeRaise = 3;
 
-    private const float RayLength = 100f;
-
     private static GameCore? s_instance;
 
     /// <summary>Gain from the distance to the target to the wanted velocity of a dragged toy.</summary>
@@ -63,9 +62,6 @@ public sealed class GameCore : GameCoreBase
     public float maxMagn2 = 1000f;
 
     public Hole? hole;
-
-    /// <summary>Height of the band above the floor in which the toys are placed.</summary>
-    public float height = 5f;
 
     /// <summary>Where the dragged toy is pulled to.</summary>
     public Vector3 target;
@@ -92,18 +88,14 @@ public sealed class GameCore : GameCoreBase
             GameObject.Destroy(GameObject);
         else
             s_instance = this;
-        if (Camera.Main is { } camera)
-            camera.OrthographicSize = Math.Clamp(8f / Screen.Width * Screen.Height * 0.5f, 6f, 8f);
+        FitCamera();
     }
 
     protected override void Start()
     {
         base.Start();
         CalculateScreenBordersPositions();
-        LoadLevel(
-            Settings.GetInt(LevelSettings.MagnetBooster, 0) == 1,
-            Settings.GetInt(LevelSettings.ClockBooster, 0) == 1
-        );
+        LoadLevelWithChosenBoosters();
     }
 
     protected override void Update()
@@ -159,65 +151,24 @@ public sealed class GameCore : GameCoreBase
         if (Camera.Main is not { } camera)
             return;
         var reference = GameUIController.GetCanvasScaler().Y;
-        var w = Screen.Width;
-        var h = Screen.Height;
-        var borders = new Vector3[4];
         var near = NearEdgeHeight + AdManager.Instance.BannerHeight;
-        if (FloorPoint(camera, new Vector2(w / 2, near / reference * h), out var bottom))
-        {
-            borders[0] = bottom;
-            if (borderBottom != null)
-                borderBottom.Position = bottom;
-        }
+        if (
+            FloorPoint(
+                camera,
+                new Vector2(Screen.Width / 2, near / reference * Screen.Height),
+                out var bottom
+            )
+            && borderBottom != null
+        )
+            borderBottom.Position = bottom;
         GameUIController.SetBottomPanelPosY(near);
-        if (FloorPoint(camera, new Vector2(0f, h / 2), out var left))
-        {
-            borders[1] = left;
-            if (borderLeft != null)
-                borderLeft.Position = left;
-        }
-        var upper = GameUIController.GetmainScreenAnchorMaxY() * (UpBorder() / reference + 1f) * h;
-        if (FloorPoint(camera, new Vector2(w / 2, upper), out var top))
-        {
-            borders[2] = top;
-            if (borderTop != null)
-                borderTop.Position = top;
-        }
-        if (FloorPoint(camera, new Vector2(w, h / 2), out var right))
-        {
-            borders[3] = right;
-            if (borderRight != null)
-                borderRight.Position = right;
-        }
-        var (b, l, t, r) = (borders[0], borders[1], borders[2], borders[3]);
-        cornersWorld[0] = new Vector3(l.X, b.Y, b.Z);
-        cornersWorld[1] = new Vector3(l.X, b.Y, t.Z);
-        cornersWorld[2] = new Vector3(r.X, b.Y, t.Z);
-        cornersWorld[3] = new Vector3(r.X, b.Y, b.Z);
-        CalculateFirstLevelObjectPos(borders);
+        var borders = MeasureBox(camera, bottom, reference);
+        var (b, l, r) = (borders[0], borders[1], borders[3]);
         if (hole != null)
         {
             hole.Transform.Position = new Vector3((l.X + r.X) / 2f, b.Y, b.Z + HoleInset);
             hole.TakePointPositions();
         }
-    }
-
-    /// <summary>A round's box ends below the two-player panel, an ordinary one below the top bar.</summary>
-    private static float UpBorder() =>
-        GetGameMode() == GameMode.KingHill
-            ? GameUIController.GetUpBorderKingHill()
-            : GameUIController.GetUpBorder();
-
-    private static bool FloorPoint(Camera camera, Vector2 screen, out Vector3 point)
-    {
-        var hit = Physics.Raycast(
-            camera.ScreenPointToRay(screen),
-            out var found,
-            RayLength,
-            LevelLayers.FloorMask
-        );
-        point = hit ? found.Point : Vector3.Zero;
-        return hit;
     }
 
     // ---- building a level ------------------------------------------------------------------
@@ -233,35 +184,16 @@ public sealed class GameCore : GameCoreBase
         var row = data.LevelsList[d];
         int entry;
         List<string> names;
-        var round =
-            gameMode == GameMode.KingHill
-                ? Tournament.KingHillRound.PlayableConfig(toyPrefabsDict.ContainsKey)
-                : null;
+        RoundConfigInfo? round = null;
         // A tournament round plays the server's items for the server's time; a round it cannot
         // play has no toys, and the round's start sends the player back.
         if (gameMode == GameMode.KingHill)
         {
             entry = fakeIndex;
-            names = round?.Items?.ToList() ?? [];
-        }
-        else if (levelNum < row.Info.Count)
-        {
-            entry = levelNum;
-            names = row.Info[levelNum].Items;
+            names = RoundItems(out round);
         }
         else
-        {
-            entry = GameData.GetCurrentLevel(levelNum, d);
-            var pool = new List<string>();
-            foreach (var group in data.Items_groups)
-                if (group.Level <= levelNum)
-                    pool.AddRange(group.Items);
-            names = pool.Select(name => (name, key: Rng.Value))
-                .OrderBy(p => p.key)
-                .Take(Math.Min(row.Info[entry].Items.Count, pool.Count))
-                .Select(p => p.name)
-                .ToList();
-        }
+            names = DesignedLevelItems(levelNum, row, d, out entry);
         fakeIndex = entry;
         int seconds;
         float hand;
@@ -277,46 +209,20 @@ public sealed class GameCore : GameCoreBase
         }
         heightHand = hand > 0f ? hand : DefaultHandHeight;
 
-        var kinds = new List<GameObject>(names.Count);
-        foreach (var name in names)
-            if (toyPrefabsDict.TryGetValue(name, out var template))
-                kinds.Add(template);
-            else
-                Log.Error("No toy template for the item " + name);
+        var kinds = ToyTemplates(names);
         // The first level lays its toys at six fixed points: three kinds at most.
         if (levelNum == 0 && kinds.Count > firstLevelObjectsPosition.Length / Copies)
             kinds.RemoveRange(
                 firstLevelObjectsPosition.Length / Copies,
                 kinds.Count - firstLevelObjectsPosition.Length / Copies
             );
-        finishCount = pairsCount = kinds.Count;
-        AnalyticsManager.SetTotalPairs(kinds.Count);
-
-        var c0 = cornersWorld[0];
-        var c2 = cornersWorld[2];
-        var c3 = cornersWorld[3];
-        var xs = new Vector2(c0.X + xOffset, c3.X - xOffset);
-        var ys = new Vector2(c0.Y + yOffset, c0.Y + yOffset + height);
-        var zs = new Vector2(c0.Z + zOffBottomset, c2.Z - zOffTopset);
-        for (var i = 0; i < kinds.Count; i++)
-        {
-            var first = Vector3.Zero;
-            for (var c = 0; c < Copies; c++)
+        SpawnToys(
+            kinds.Count,
+            Copies,
+            (i, c, position, euler) =>
             {
-                var position =
-                    c == 1 && useMassRandom
-                        ? new Vector3(Near(first.X, xs), Near(first.Y, ys), Near(first.Z, zs))
-                        : new Vector3(
-                            Rng.Range(xs.X, xs.Y),
-                            Rng.Range(ys.X, ys.Y),
-                            Rng.Range(zs.X, zs.Y)
-                        );
-                if (c == 0)
-                    first = position;
-                var template = kinds[i];
-                var rotation = MathUtil.FromEuler(
-                    new Vector3(Rng.Range(0, 360), Rng.Range(0, 360), Rng.Range(0, 360))
-                );
+                var template = kinds[i].template;
+                var rotation = MathUtil.FromEuler(euler);
                 if (levelNum == 0)
                 {
                     position = firstLevelObjectsPosition[i + 3 * c];
@@ -336,11 +242,9 @@ public sealed class GameCore : GameCoreBase
                 t.type = t.typeIndex = i;
                 go.Layer = LevelLayers.Box;
                 go.SetActive(true);
-                generatedToys.Add(t);
-                if (c == 0)
-                    generatedToysIndexes.Add(t);
+                return t;
             }
-        }
+        );
         Tween.DelayedCall(
             GameObject,
             SettleTime,
@@ -351,12 +255,6 @@ public sealed class GameCore : GameCoreBase
             }
         );
         return seconds;
-    }
-
-    private float Near(float around, Vector2 range)
-    {
-        var r = getMassPos(around, range.X, range.Y);
-        return Rng.Range(r.X, r.Y);
     }
 
     /// <summary>Destroys the toys of the last attempt; the hole forgets them.</summary>
@@ -555,14 +453,6 @@ public sealed class GameCore : GameCoreBase
     private static Toy? ToyOf(GameObject go) =>
         go.GetComponent<Toy>() ?? go.GetComponentInParent<Toy>();
 
-    protected override bool CheckOutBoxRule(int index)
-    {
-        if (base.CheckOutBoxRule(index))
-            return true;
-        var t = generatedToys[index];
-        return t.inHole || t.taked;
-    }
-
     // ---- the hole's reports ----------------------------------------------------------------
 
     /// <summary>A pair has vanished into the hole: one set is done.</summary>
@@ -666,22 +556,6 @@ public sealed class GameCore : GameCoreBase
         base.OnGameUIExtraTimeAdded();
         if (hole != null)
             hole.enable = true;
-    }
-
-    protected override void OnGameUIRestartLevel(
-        bool hasMagnetBooster,
-        bool hasClockBooster,
-        bool needTakeLife
-    )
-    {
-        base.OnGameUIRestartLevel(false, false, needTakeLife);
-        LoadLevel(hasMagnetBooster, hasClockBooster);
-    }
-
-    protected override void OnGameUINextLevel(bool hasMagnetBooster, bool hasClockBooster)
-    {
-        base.OnGameUINextLevel(false, false);
-        LoadLevel(hasMagnetBooster, hasClockBooster);
     }
 
     // ---- difficulty ------------------------------------------------------------------------
@@ -798,14 +672,7 @@ public sealed class GameCore : GameCoreBase
     {
         if (hole is { toys.Count: > 0 } h)
             return h.toys[0].type;
-        if (currentIdleTitorialToyType != -1)
-            return currentIdleTitorialToyType;
-        if (generatedToysIndexes.Count == 0)
-            return 0;
-        currentIdleTitorialToyType = generatedToysIndexes[
-            Rng.Range(0, generatedToysIndexes.Count)
-        ].type;
-        return currentIdleTitorialToyType;
+        return RememberedOrRandomKind(none: 0);
     }
 
     /// <summary>The first level's hand: from the two toys of the third kind to the hole.</summary>

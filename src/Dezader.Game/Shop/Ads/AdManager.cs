@@ -45,7 +45,6 @@ public sealed partial class AdManager : Component
     private RewardPlacement _currPlacement;
     private bool _isShowingVideo;
     private bool _isRewarded;
-    private bool _isVideoAvailability;
     private Routine? _delayedClose;
     private Routine? _delayedNoAdsMessage;
 
@@ -69,13 +68,6 @@ public sealed partial class AdManager : Component
 
     /// <summary>Ads are disabled for this player (a no-ads purchase, or the server's state).</summary>
     public bool IsRemovedAd => _isRemovedAd;
-
-    public bool IsLoadedInter => _service?.IsInterstitialReady ?? false;
-
-    public bool IsLoadedReward => _service?.IsRewardedVideoAvailable ?? false;
-
-    /// <summary>The last availability the service reported.</summary>
-    public bool IsVideoAvailability => _isVideoAvailability;
 
     /// <summary>A rewarded video is on screen, between its open and its close.</summary>
     public bool IsShowingVideo => _isShowingVideo;
@@ -153,7 +145,6 @@ public sealed partial class AdManager : Component
             s.RewardedVideoOpened += RewardedVideoAdOpenedEvent;
             s.RewardedVideoClosed += RewardedVideoAdClosedEvent;
             s.RewardedVideoRewarded += RewardedVideoAdRewardedEvent;
-            s.RewardedVideoAvailabilityChanged += RewardedVideoAvailabilityChangedEvent;
             s.RewardedVideoShowFailed += RewardedVideoAdShowFailedEvent;
         }
     }
@@ -168,7 +159,6 @@ public sealed partial class AdManager : Component
         s.RewardedVideoOpened -= RewardedVideoAdOpenedEvent;
         s.RewardedVideoClosed -= RewardedVideoAdClosedEvent;
         s.RewardedVideoRewarded -= RewardedVideoAdRewardedEvent;
-        s.RewardedVideoAvailabilityChanged -= RewardedVideoAvailabilityChangedEvent;
         s.RewardedVideoShowFailed -= RewardedVideoAdShowFailedEvent;
     }
 
@@ -378,16 +368,6 @@ public sealed partial class AdManager : Component
         Log.Warning("AdShowFailed: " + error);
         _isRewarded = false;
         CloseRewardedVideo(failed: true);
-    }
-
-    private void RewardedVideoAvailabilityChangedEvent(bool available)
-    {
-        if (!SyncContext.IsInternalCall)
-        {
-            SyncContext.RunOnMainThread(() => RewardedVideoAvailabilityChangedEvent(available));
-            return;
-        }
-        _isVideoAvailability = available;
     }
 
     private void CloseRewardedVideo(bool failed)

@@ -26,8 +26,6 @@ public sealed class AdUIContent : Component
     /// <summary>The bottom inset of the screen's safe area, in canvas units.</summary>
     public float SafeAreaBottom { get; set; }
 
-    public bool CanDisplayBanner => _canDisplayBanner;
-
     // Runs at the scene's start rather than at creation, so that the canvas has set the hooks.
     protected override void Start()
     {

@@ -34,8 +34,6 @@ public sealed class MW_PiggyBankUIController : ModalWindowController<MW_PiggyBan
 
     public MW_PiggyBankUI.TPiggyBank Panel => _tPiggyBank;
 
-    public bool IconState => _iconState;
-
     private static PlayerData Player => DataManager.playerData;
 
     public override void Initialize()

@@ -54,8 +54,6 @@ public sealed class ShopUI : BaseUI
     public Widget m_finishFlyPosition = null!;
     public Widget m_coinAnimation = null!;
 
-    public ShopTimerBundleItem? m_timerBundleItem;
-    public ShopRemoveAdsItem? m_removeAdsItem;
     public ShopFreeCoinsItem? m_freeCoinsItem;
     public ShopWatchAdsItem? m_watchAdsItem;
 
@@ -67,11 +65,6 @@ public sealed class ShopUI : BaseUI
     public bool AdsItemIsPresent { get; set; }
 
     public event Action? OnGameShopCloseClickAction;
-
-    /// <summary>The menu page's coin counter; the top bar may lend its own label in its place.</summary>
-    public Counter MenuCounter => _menuCounter;
-
-    public Counter GameCounter => _gameCounter;
 
     protected override Widget Build()
     {
@@ -250,8 +243,6 @@ public sealed class ShopUI : BaseUI
     {
         for (var i = m_scrollList.Transform.ChildCount - 1; i >= 0; i--)
             Engine.Scenes.GameObject.Destroy(m_scrollList.Transform.GetChild(i).GameObject);
-        m_timerBundleItem = null;
-        m_removeAdsItem = null;
         m_freeCoinsItem = null;
         m_watchAdsItem = null;
         AdsItemIsPresent = false;
@@ -265,31 +256,9 @@ public sealed class ShopUI : BaseUI
         return row;
     }
 
-    public void DestroyTimerBundleItem()
-    {
-        if (m_timerBundleItem != null)
-            Engine.Scenes.GameObject.Destroy(m_timerBundleItem.GameObject);
-        m_timerBundleItem = null;
-    }
-
-    public void DestroyRemoveAdsItem()
-    {
-        if (m_removeAdsItem != null)
-            Engine.Scenes.GameObject.Destroy(m_removeAdsItem.GameObject);
-        m_removeAdsItem = null;
-    }
-
     /// <summary>A canvas point of a widget, for the coin flights.</summary>
     public static Vector2 PointOf(Widget w) => w.CanvasPosition;
 
     /// <summary>The rows listed now, top first.</summary>
     public IEnumerable<Widget> Rows => m_scrollList;
-
-    internal static StoreData.Item? ItemOf(Widget row) =>
-        row switch
-        {
-            ShopRow r => r.m_storeDataItem,
-            ShopBundleCard c => c.m_storeDataItem,
-            _ => null,
-        };
 }

@@ -158,8 +158,7 @@ public sealed class ShopUIController : ScreenController<ShopUI>
                         break;
                     if (item.no_ads)
                         ui.AdsItemIsPresent = true;
-                    ui.m_timerBundleItem = ui.AddRow(new ShopTimerBundleItem());
-                    ui.m_timerBundleItem.Set(item);
+                    ui.AddRow(new ShopTimerBundleItem()).Set(item);
                     break;
                 case StoreData.Types.bundle:
                     ui.AddRow(new ShopBundleItem()).Set(item);
@@ -168,8 +167,7 @@ public sealed class ShopUIController : ScreenController<ShopUI>
                     if (adsDisabled)
                         break;
                     ui.AdsItemIsPresent = true;
-                    ui.m_removeAdsItem = ui.AddRow(new ShopRemoveAdsItem());
-                    ui.m_removeAdsItem.Set(item);
+                    ui.AddRow(new ShopRemoveAdsItem()).Set(item);
                     break;
                 case StoreData.Types.free_coins:
                     ui.m_freeCoinsItem = ui.AddRow(new ShopFreeCoinsItem());

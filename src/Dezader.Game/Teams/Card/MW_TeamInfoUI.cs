@@ -49,7 +49,7 @@ public sealed class MW_TeamInfoUI : BaseUI
     {
         dialog = new Dialog(
             "Team",
-            Click(() => OnTeamInfoCloseClickAction),
+            TeamForm.Click(() => OnTeamInfoCloseClickAction),
             Palette.Purple,
             Palette.Pink
         );
@@ -120,14 +120,14 @@ public sealed class MW_TeamInfoUI : BaseUI
             new Row { Spacing = 24, ChildAlignment = Align.Center }
         );
         btnJoin = buttons.Add(
-            Buttons.Green("Join", Click(() => OnTeamInfoJoinClickAction)).Sized(420, 150)
+            Buttons.Green("Join", TeamForm.Click(() => OnTeamInfoJoinClickAction)).Sized(420, 150)
         );
         objectBtnLeave = buttons.Add(
-            Buttons.Red("Leave", Click(() => OnTeamInfoLeaveClickAction)).Sized(360, 150)
+            Buttons.Red("Leave", TeamForm.Click(() => OnTeamInfoLeaveClickAction)).Sized(360, 150)
         );
         objectBtnUpdate = buttons.Add(
             Buttons
-                .Blue("Edit", Click(() => OnTeamInfoUpdateClickAction))
+                .Blue("Edit", TeamForm.Click(() => OnTeamInfoUpdateClickAction))
                 .Sized(320, 150)
                 .WithIcon(Art.Edit)
         );
@@ -162,13 +162,6 @@ public sealed class MW_TeamInfoUI : BaseUI
         label.PreferredSize = new Vector2((Inner - 2 * 12) / 3 - 20, 44);
         return value;
     }
-
-    private static Action Click(Func<Action?> handler) =>
-        () =>
-        {
-            ClickSound.Play();
-            handler()?.Invoke();
-        };
 
     public void SetWindowSize(TeamWindowSize size)
     {
@@ -211,15 +204,11 @@ public sealed class MW_TeamInfoUI : BaseUI
         textTeamLevel.Text = team.Level.ToString(CultureInfo.InvariantCulture);
         textWeeklyHelps.Text = team.Weekly_helps.ToString(CultureInfo.InvariantCulture);
         textRequiredLevel.Text = team.Required_level.ToString(CultureInfo.InvariantCulture);
-        textType.Text = TypeText(team.Type);
+        textType.Text = TeamForm.TypeText(team.Type);
         textType.Color = team.Type == LeaderBoardData.Team.Open ? OpenColor : ClosedColor;
         if (size == TeamWindowSize.Big)
             GenerateMembersList(team.Members);
     }
-
-    /// <summary>"open" reads Open, "closed" reads Closed.</summary>
-    public static string TypeText(string type) =>
-        type.Length == 0 ? "" : char.ToUpperInvariant(type[0]) + type[1..].ToLowerInvariant();
 
     public void GenerateMembersList(List<LeaderBoardData.Player> members)
     {

@@ -55,19 +55,15 @@ public sealed class CreateTeamTabUI : BaseUI
                 PreferredHeight = 250,
             }
         );
+        imageBudget = new Icon(TeamArt.Badge(m_badgeName), 180) { Name = "BadgePicture" };
         buttonBadge = top.Add(
-            new Button(Click(() => OnTeamBadgeClickAction))
-            {
-                Name = "Badge",
-                PreferredSize = new Vector2(230, 230),
-            }
-        );
-        buttonBadge.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true });
-        imageBudget = buttonBadge.Add(
-            new Icon(TeamArt.Badge(m_badgeName), 180) { Name = "BadgePicture" }
-        );
-        buttonBadge.Add(
-            new Icon(Art.Edit, 64) { Anchor = new Vector2(1, 0), Position = new Vector2(-30, 30) }
+            TeamForm.BadgeButton(
+                TeamForm.Click(() => OnTeamBadgeClickAction),
+                230,
+                imageBudget,
+                64,
+                30
+            )
         );
         var names = top.Add(
             new Column
@@ -101,15 +97,19 @@ public sealed class CreateTeamTabUI : BaseUI
         );
         var type = settings.Add(Box("Team type"));
         buttonTeamType = type.Add(
-            Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(360, 112)
+            Buttons
+                .Small(Palette.Blue, "Open", TeamForm.Click(() => OnTeamTypeClickAction))
+                .Sized(360, 112)
         );
         textTeamType = buttonTeamType.Caption!;
         var level = settings.Add(Box("Required level"));
-        var stepper = level.Add(new Row { Spacing = 14, ChildAlignment = Align.Center });
-        stepper.Add(Buttons.Small(Palette.Orange, "-", () => Level(0)).Sized(110, 104));
-        textRequiredLevel = stepper.Add(Labels.Amount("0", Metrics.TitleText));
-        textRequiredLevel.PreferredSize = new Vector2(150, 90);
-        stepper.Add(Buttons.Small(Palette.Orange, "+", () => Level(1)).Sized(110, 104));
+        textRequiredLevel = TeamForm.LevelStepper(
+            level,
+            () => OnRequiredLevelClickAction,
+            14,
+            110,
+            150
+        );
         buttonCreateTeam = form.Add(Buttons.Green("Create", Create).WithPrice(0).Sized(620, 150));
         buttonCreateTeam.FlexibleWidth = 0;
         form.StretchChildren = true;
@@ -124,39 +124,8 @@ public sealed class CreateTeamTabUI : BaseUI
         return label;
     }
 
-    private static Column Box(string caption)
-    {
-        var box = new Column
-        {
-            Spacing = 12,
-            StretchChildren = false,
-            Padding = new Padding(16),
-            ChildAlignment = Align.Center,
-        };
-        box.Add(
-            new Picture(Skins.Card(Palette.CreamDeep))
-            {
-                IgnoreLayout = true,
-                Stretch = true,
-                RaycastTarget = false,
-            }
-        );
-        box.Add(Labels.Body(caption, Metrics.CaptionText)).PreferredSize = new Vector2(380, 48);
-        return box;
-    }
-
-    private static Action Click(Func<Action?> handler) =>
-        () =>
-        {
-            ClickSound.Play();
-            handler()?.Invoke();
-        };
-
-    private void Level(int button)
-    {
-        ClickSound.Play();
-        OnRequiredLevelClickAction?.Invoke(button);
-    }
+    private static Column Box(string caption) =>
+        TeamForm.Box(caption, spacing: 12, padding: 16, captionSize: new Vector2(380, 48));
 
     private void Create()
     {

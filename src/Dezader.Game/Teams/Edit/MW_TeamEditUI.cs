@@ -34,7 +34,11 @@ public sealed class MW_TeamEditUI : BaseUI
 
     protected override Widget Build()
     {
-        var dialog = new Dialog("Edit team", Click(() => OnCloseClickAction), Palette.Green);
+        var dialog = new Dialog(
+            "Edit team",
+            TeamForm.Click(() => OnCloseClickAction),
+            Palette.Green
+        );
         var top = dialog.Add(
             new Row
             {
@@ -43,17 +47,9 @@ public sealed class MW_TeamEditUI : BaseUI
                 PreferredSize = new Vector2(800, 230),
             }
         );
+        imageIcon = new Icon(TeamArt.Badge(null), 170);
         buttonBadge = top.Add(
-            new Button(Click(() => OnBrowseClickAction))
-            {
-                Name = "Badge",
-                PreferredSize = new Vector2(220, 220),
-            }
-        );
-        buttonBadge.Add(new Picture(Skins.RewardTile(Palette.Blue)) { Stretch = true });
-        imageIcon = buttonBadge.Add(new Icon(TeamArt.Badge(null), 170));
-        buttonBadge.Add(
-            new Icon(Art.Edit, 60) { Anchor = new Vector2(1, 0), Position = new Vector2(-28, 28) }
+            TeamForm.BadgeButton(TeamForm.Click(() => OnBrowseClickAction), 220, imageIcon, 60, 28)
         );
         var nameBox = top.Add(
             new Column
@@ -79,15 +75,19 @@ public sealed class MW_TeamEditUI : BaseUI
         var settings = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
         var typeBox = settings.Add(Box("Team type"));
         var typeButton = typeBox.Add(
-            Buttons.Small(Palette.Blue, "Open", Click(() => OnTeamTypeClickAction)).Sized(340, 112)
+            Buttons
+                .Small(Palette.Blue, "Open", TeamForm.Click(() => OnTeamTypeClickAction))
+                .Sized(340, 112)
         );
         textTeamType = typeButton.Caption!;
         var levelBox = settings.Add(Box("Required level"));
-        var stepper = levelBox.Add(new Row { Spacing = 12, ChildAlignment = Align.Center });
-        stepper.Add(Buttons.Small(Palette.Orange, "-", () => Level(0)).Sized(104, 104));
-        textRequiredLevel = stepper.Add(Labels.Amount("0", Metrics.TitleText));
-        textRequiredLevel.PreferredSize = new Vector2(140, 90);
-        stepper.Add(Buttons.Small(Palette.Orange, "+", () => Level(1)).Sized(104, 104));
+        textRequiredLevel = TeamForm.LevelStepper(
+            levelBox,
+            () => OnRequiredLevelClickAction,
+            12,
+            104,
+            140
+        );
         buttonSave = dialog.Add(
             Buttons.Green(
                 "Save",
@@ -103,37 +103,14 @@ public sealed class MW_TeamEditUI : BaseUI
 
     private static Column Box(string caption)
     {
-        var box = new Column
-        {
-            Spacing = 10,
-            StretchChildren = false,
-            Padding = new Padding(14),
-            ChildAlignment = Align.Center,
-            PreferredWidth = 390,
-        };
-        box.Add(
-            new Picture(Skins.Card(Palette.CreamDeep))
-            {
-                IgnoreLayout = true,
-                Stretch = true,
-                RaycastTarget = false,
-            }
+        var box = TeamForm.Box(
+            caption,
+            spacing: 10,
+            padding: 14,
+            captionSize: new Vector2(360, 46)
         );
-        box.Add(Labels.Body(caption, Metrics.CaptionText)).PreferredSize = new Vector2(360, 46);
+        box.PreferredWidth = 390;
         return box;
-    }
-
-    private static Action Click(Func<Action?> handler) =>
-        () =>
-        {
-            ClickSound.Play();
-            handler()?.Invoke();
-        };
-
-    private void Level(int button)
-    {
-        ClickSound.Play();
-        OnRequiredLevelClickAction?.Invoke(button);
     }
 
     public void ShowTeamInfo(LeaderBoardData.Team team)
@@ -141,7 +118,7 @@ public sealed class MW_TeamEditUI : BaseUI
         textName.Text = team.Name;
         imageIcon.SetArt(TeamArt.Badge(team.Icon));
         inputFieldDescription.Text = team.Description;
-        textTeamType.Text = TypeText(team.Type);
+        textTeamType.Text = TeamForm.TypeText(team.Type);
         textTeamType.Color = team.Type == LeaderBoardData.Team.Open ? OpenColor : ClosedColor;
         showRequiredLevel(team.Required_level.ToString(CultureInfo.InvariantCulture));
     }
@@ -150,14 +127,11 @@ public sealed class MW_TeamEditUI : BaseUI
 
     public void showTeamType(string teamType)
     {
-        textTeamType.Text = TypeText(teamType);
+        textTeamType.Text = TeamForm.TypeText(teamType);
         textTeamType.Color = teamType == LeaderBoardData.Team.Open ? OpenColor : ToggledClosedColor;
     }
 
     public string GetTeamDescription() => inputFieldDescription.Text;
-
-    public static string TypeText(string type) =>
-        type.Length == 0 ? "" : char.ToUpperInvariant(type[0]) + type[1..].ToLowerInvariant();
 
     public bool onValidateInput(char c)
     {

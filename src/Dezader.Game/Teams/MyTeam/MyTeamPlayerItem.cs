@@ -48,7 +48,6 @@ public sealed class MyTeamPlayerItem : RowCard
     public LeaderBoardData.Player? currentSelectedPlayer { get; private set; }
     public int currentSelectedIndex { get; private set; }
 
-    public string HelpsText => _helps.Text;
     public string LevelText => _level.Text;
     public bool ShowsLeader => _leader.GameObject.ActiveSelf;
     public bool ShowsCoLeader => _coLeader.GameObject.ActiveSelf;

@@ -69,7 +69,9 @@ public sealed class MyTeamUI : BaseUI
         textMembersCurrent.Alignment = Align.Left;
         textMembersCurrent.PreferredHeight = 56;
         buttonInfo = header.Add(
-            Buttons.Small(Palette.Blue, "Info", Click(() => OnIfoClickAction)).Sized(220, 112)
+            Buttons
+                .Small(Palette.Blue, "Info", TeamForm.Click(() => OnIfoClickAction))
+                .Sized(220, 112)
         );
         scrollRect = mainPanel.Add(PagePanel.List("Members", 14));
         scrollRect.Insets = new Padding(0, 0, 190, 0);
@@ -109,13 +111,6 @@ public sealed class MyTeamUI : BaseUI
         States.AddTo(page.Body);
         return page;
     }
-
-    private static Action Click(Func<Action?> handler) =>
-        () =>
-        {
-            ClickSound.Play();
-            handler()?.Invoke();
-        };
 
     private Action Role(Func<Action?> handler) =>
         () =>

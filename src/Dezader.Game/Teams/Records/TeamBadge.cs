@@ -23,8 +23,6 @@ public static class TeamBadge
     /// <summary>The 48 selectable codes, "icon_1" first; "Default" is not among them.</summary>
     public static List<string> badgeList => s_list.Value;
 
-    public static IReadOnlyDictionary<string, int> badgeImages => s_images.Value;
-
     /// <summary>The picture index of a code; an unknown, empty or missing code gives the default's 0.</summary>
     public static int GetBadgeImage(string? code) =>
         code != null && s_images.Value.TryGetValue(code, out var index) ? index : 0;

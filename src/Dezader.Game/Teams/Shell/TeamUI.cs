@@ -153,8 +153,6 @@ public sealed class TeamUI : BaseUI
         noTeamTabs.GameObject.SetActive(!hasTeam);
     }
 
-    public Tabs CurrentTabs => memberTabs.GameObject.ActiveSelf ? memberTabs : noTeamTabs;
-
     public void ShowPlayerCoins(int coins) => CoinCounter?.UpdateCoinsValue(coins);
 
     private void Only(Widget shown)

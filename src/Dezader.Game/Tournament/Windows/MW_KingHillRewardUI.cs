@@ -41,8 +41,6 @@ public sealed class MW_KingHillRewardUI : BaseUI
     private readonly bool[] _openedPrizes = new bool[Tiers];
     private Routine? _timer;
 
-    public bool IsFilling => _timer != null;
-
     protected override Widget Build()
     {
         objectProgress = new Column

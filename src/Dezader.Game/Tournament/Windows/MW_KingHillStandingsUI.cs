@@ -190,8 +190,6 @@ public sealed class MW_KingHillStandingsUI : BaseUI
 
     public void ShowCloseButton(bool show) => Dialog.Close?.GameObject.SetActive(show);
 
-    public void ShowWaitingText() => objWaitingText.GameObject.SetActive(true);
-
     public bool IsCounting => _timer != null;
 
     private void StartTimer(int seconds, Label text, Func<int, string> format, Action onEnd)

@@ -26,16 +26,13 @@ public sealed partial class MainUIController : Component
 
     public static MainUIController? Instance { get; private set; }
 
-    /// <summary>The window templates, one per registered window kind, in registration order.</summary>
-    public IReadOnlyList<UiRegistry.WindowEntry> MODAL_WINDOWS => [.. _registry.Windows];
-
     /// <summary>Where the window views are created: the windows canvas.</summary>
     public Transform modalWindowsParent { get; private set; } = null!;
 
     /// <summary>The object on the screens canvas that carries every screen's view.</summary>
     public GameObject UI { get; private set; } = null!;
 
-    /// <summary>The created window objects, in the order of <see cref="MODAL_WINDOWS"/>.</summary>
+    /// <summary>The created window objects, in the registry's order of the window kinds.</summary>
     public IReadOnlyList<GameObject> ModalWindowObjects => m_modalWindowsObjects;
 
     protected override void Awake()

@@ -21,12 +21,6 @@ public sealed class ShareParticles : Component
     public Particles WinParticleLeft => _winParticleLeft;
     public Particles WinParticleRight => _winParticleRight;
 
-    /// <summary>Where the bursts play in front of a window.</summary>
-    public Widget WinParticleParent => _winParticleParent;
-
-    /// <summary>Where the bursts play behind a window's content.</summary>
-    public Widget WinParticleParentBackground => _winParticleParentBackground;
-
     protected override void Awake()
     {
         Instance = this;

@@ -60,7 +60,6 @@ public sealed class ListRow : Row
     }
 
     public Label TitleLabel => _title;
-    public Label SubtitleLabel => _subtitle;
     public Icon? Icon => _icon;
 
     public string Title

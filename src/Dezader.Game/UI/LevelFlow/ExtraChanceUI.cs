@@ -36,8 +36,6 @@ public abstract class ExtraChanceUI : BaseUI
 
     public GameButton objctBtnAds { get; private set; } = null!;
 
-    public Label textAdsCount => _adsCount;
-
     public Label textAdsCoinsAmount { get; private set; } = null!;
 
     public GameButton BuyButton => _buy;
@@ -179,8 +177,4 @@ public abstract class ExtraChanceUI : BaseUI
             onCompleteAnimation,
             0
         );
-
-    /// <summary>A picture that rocks while the window waits for the player's answer.</summary>
-    protected static Widget Shaking(string svg, float size, Color light) =>
-        new Glow(svg, size, light) { Name = "Illustration" };
 }

@@ -30,10 +30,6 @@ public sealed class MW_LevelStartUIController : ModalWindowController<MW_LevelSt
     private bool m_MagnetBoosterOn;
     private bool m_ClockBoosterOn;
 
-    public bool MagnetOn => m_MagnetBoosterOn;
-
-    public bool ClockOn => m_ClockBoosterOn;
-
     private static bool InLevel => LevelScene.IsLevel(SceneManager.ActiveScene.Name);
 
     public override void Subscribe()

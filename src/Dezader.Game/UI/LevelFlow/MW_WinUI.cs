@@ -35,8 +35,6 @@ public sealed class MW_WinUI : BaseUI
 
     public GameButton adsButton { get; private set; } = null!;
 
-    public Label txtAdsButton => adsButton.Caption!;
-
     public GameButton ClaimButton { get; private set; } = null!;
 
     public MultiplierBar multSelectionAnimation { get; private set; } = null!;
@@ -50,9 +48,6 @@ public sealed class MW_WinUI : BaseUI
     public Widget objectPromoDezader { get; private set; } = null!;
 
     public bool adsIsAvailable { get; private set; }
-
-    /// <summary>The star counter's star, where the multiplied stars land.</summary>
-    public Widget StarTarget => _stars.Icon!;
 
     protected override Widget Build()
     {

@@ -22,8 +22,6 @@ public sealed class MW_WinUIController : ModalWindowController<MW_WinUI>
     /// <summary>The multiplier video paid off, with the multiplier taken at the tap.</summary>
     public event Action<int>? OnWinUIAddMultipliedStarsAction;
 
-    public int SelectedMultiplier => m_selectedMultiplier;
-
     public override void Initialize()
     {
         base.Initialize();

@@ -14,8 +14,6 @@ public sealed class PackFill(Component owner, ProgressBar bar, float floor)
 {
     private Routine? _timer;
 
-    public bool Running => _timer != null;
-
     public void StartTimer(float previous, float current, float seconds, Action? done = null)
     {
         Stop();

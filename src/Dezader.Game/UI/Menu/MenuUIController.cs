@@ -55,9 +55,6 @@ public sealed class MenuUIController : ScreenController<MenuUI>
 
     public MenuUIController() => availableInScenes = [PlayScenes.Main];
 
-    /// <summary>The level last shown.</summary>
-    public int PlayerLevel => m_playerLevel;
-
     /// <summary>The start-up pop-ups ran to their end in this visit.</summary>
     public bool StartWindowShowed => m_startWindowShowed;
 

@@ -91,8 +91,6 @@ public sealed partial class MW_ChangeNicknameUI : BaseUI
 
     public string GetNicknameValue() => inputNickname.Text;
 
-    public void SetMaxLimit(int limit) => inputNickname.CharacterLimit = limit;
-
     public void OnChangeNicknameCloseClick() => OnChangeNicknameCloseClickAction?.Invoke();
 
     public void OnChangeNicknameDoneClick() => OnChangeNicknameDoneClickAction?.Invoke();

@@ -13,8 +13,6 @@ public sealed class MW_ProgressConflictUIController : ModalWindowController<MW_P
     private Action? m_localSelectedAction;
     private bool m_cloudProgressSelected;
 
-    public bool CloudProgressSelected => m_cloudProgressSelected;
-
     public override void Subscribe()
     {
         if (m_ui == null)

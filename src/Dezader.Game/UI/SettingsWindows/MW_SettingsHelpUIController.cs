@@ -19,11 +19,6 @@ public sealed class MW_SettingsHelpUIController : ModalWindowController<MW_Setti
 {
     public const string Subject = "FEEDBACK/SUGGESTION";
 
-    private MailMessage? _mailMessage;
-
-    /// <summary>The last composed support message.</summary>
-    public MailMessage? LastMessage => _mailMessage;
-
     public override void Subscribe()
     {
         if (m_ui == null)
@@ -125,8 +120,7 @@ public sealed class MW_SettingsHelpUIController : ModalWindowController<MW_Setti
             .Append(DeviceSystemInfo.DeviceOS)
             .Append("\n\n________")
             .ToString();
-        _mailMessage = new MailMessage(Help.support ?? "", Subject, body);
-        return _mailMessage;
+        return new MailMessage(Help.support ?? "", Subject, body);
     }
 
     /// <summary>The text escaped as a query value, every space written "%20".</summary>

@@ -133,9 +133,6 @@ public sealed class MW_SettingsUI : BaseUI
 
     public void SetFacebookButtonText(string text) => textFbButton.Text = text;
 
-    public void ChangeFacebookButtonState(bool enable) =>
-        objectFacebookBtn.GameObject.SetActive(enable);
-
     public void ChangeLoginAndroidIosButtonState(string text, bool enable)
     {
         textAndroidIosButton.Text = text;
