@@ -65,6 +65,9 @@ public sealed partial class XvfbDisplay : IDisposable
 
     public bool HasXdotool => FindOnPath("xdotool") != null;
 
+    /// <summary>ImageMagick's import, which reads a window's pixels from outside.</summary>
+    public bool HasImport => FindOnPath("import") != null;
+
     public void Dispose()
     {
         if (_server is { HasExited: false })
