@@ -66,10 +66,11 @@ internal static class ShaderSources
         uniform sampler2DShadow uShadowMap;
         out vec4 oColor;
 
-        const vec2 kDisk[12] = vec2[](
-            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
-            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
-            vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+        // Six taps spread over the disc: each is itself a filtered 2x2 comparison, and on software
+        // drivers the taps are most of a lit pixel's cost.
+        const vec2 kDisk[6] = vec2[](
+            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.203, 0.621),
+            vec2(0.962, -0.195), vec2(0.519, 0.767), vec2(0.185, -0.893));
 
         // Schlick's stand-in for pow(x, k): one division, where software drivers spend dozens of steps on pow.
         float fastPow(float x, float k) { return x / (k - k * x + x); }
@@ -86,9 +87,9 @@ internal static class ShaderSources
             float angle = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) * 6.2832;
             mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
             float sum = 0.0;
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < 6; i++)
                 sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * uShadowTexel * uShadowSoftness, z));
-            return sum / 12.0;
+            return sum / 6.0;
         }
 
         void main() {
