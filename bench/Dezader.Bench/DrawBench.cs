@@ -4,6 +4,7 @@ using Dezader.Desktop.Startup;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;
+using Dezader.Game.UI.Framework;
 
 namespace Dezader.Bench;
 
@@ -63,15 +64,51 @@ internal static class DrawBench
         var menuTimes = Draw(window, renderer, () => menu.Game.Step());
         Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 8);
         Figures.Note($"menu: 90th percentile {Figures.Percentile(menuTimes, 0.9):0.0} ms");
+
+        // Each window's first opening: its frames stepped and drawn, the slowest one counted.
+        var slowest = new List<string>();
+        var worst = 0.0;
+        foreach (
+            var type in new[]
+            {
+                MainUIController.MWType.Settings,
+                MainUIController.MWType.DailyChallenge,
+                MainUIController.MWType.StarTournament,
+                MainUIController.MWType.TeamChest,
+                MainUIController.MWType.SpecialOffer,
+            }
+        )
+        {
+            MainUIController.ShowModalWindow(type, MainUIController.Transact.SHOW_BLOCKER, []);
+            var opening = Draw(window, renderer, () => menu.Game.Step(), 60, withStep: true);
+            MainUIController.ShowModalWindow(
+                MainUIController.MWType.Default,
+                MainUIController.Transact.HIDE_BLOCKER,
+                []
+            );
+            Draw(window, renderer, () => menu.Game.Step(), frames: 60);
+            var max = opening.Max();
+            worst = Math.Max(worst, max);
+            slowest.Add($"{type} {max:0} ms");
+        }
+        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 50);
+        Figures.Note(string.Join(", ", slowest));
     }
 
-    private static List<double> Draw(GlWindow window, OpenGlRenderer renderer, Action step)
+    private static List<double> Draw(
+        GlWindow window,
+        OpenGlRenderer renderer,
+        Action step,
+        int frames = Frames,
+        bool withStep = false
+    )
     {
-        var times = new List<double>(Frames);
-        for (var i = 0; i < Frames; i++)
+        var times = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
         {
+            var stepStart = Stopwatch.GetTimestamp();
             step();
-            var start = Stopwatch.GetTimestamp();
+            var start = withStep ? stepStart : Stopwatch.GetTimestamp();
             DrawListBuilder.Build();
             renderer.Render(DrawListBuilder.Current, Width, Height);
             window.Gl.Finish();

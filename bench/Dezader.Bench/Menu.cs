@@ -28,6 +28,8 @@ internal sealed class Menu
             .StartAsync(new ServerOptions { DataFolder = Harness.NewDataFolder(), Clock = clock })
             .GetAwaiter()
             .GetResult();
+        // As the program does beside its start.
+        Dezader.Desktop.Startup.GameBoot.StartBackgroundWork();
         var game = HeadlessGame.Start(Harness.NewDataFolder(), server.BaseAddress, clock);
         HeadlessGame.PutOffStartUpPrompts();
         game.Step();

@@ -15,14 +15,15 @@ public static class Program
             PhysicsBench.Run();
         if (only is null or "allocation")
             AllocationBench.Run();
-        if (only is null or "draw")
-            DrawBench.Run();
         if (only is null or "start")
             StartBench.Run();
         if (only is null or "scenes")
             StartBench.Scenes();
         if (only is null or "memory")
             MemoryBench.Run();
+        // After the parts that need a new player: its level leaves the player at level 64.
+        if (only is null or "draw")
+            DrawBench.Run();
         // Last: the real loop it runs ends with the engine's shutdown.
         if (only is null or "minimised")
             MinimisedBench.Run();

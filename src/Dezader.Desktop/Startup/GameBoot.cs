@@ -2,6 +2,7 @@ using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Game;
 using Dezader.Game.Content.Sounds;
+using Dezader.Game.Content.Toys;
 using Dezader.Game.Core;
 using Dezader.LocalServer;
 using Dezader.LocalServices.Ads;
@@ -83,10 +84,17 @@ public sealed class GameBoot : IAsyncDisposable
         GamePlatform.Advertising = new LocalAdvertising();
         GamePlatform.Store = new Dezader.LocalServices.Store.LocalStore();
         NotificationToast.Attach(boot.Notifications);
-        SoundBank.Shared.Start();
+        StartBackgroundWork();
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);
         return boot;
+    }
+
+    /// <summary>What the game prepares beside its start: the sounds, then the toy models.</summary>
+    public static void StartBackgroundWork()
+    {
+        SoundBank.Shared.Start();
+        _ = ToyCatalog.Shared.BuildAllInBackground();
     }
 
     public async ValueTask DisposeAsync()

@@ -35,6 +35,20 @@ public sealed class ToyCatalogTests
         Assert.Equal(2, catalog.BuiltCount);
     }
 
+    [Fact]
+    public async Task The_background_build_makes_every_toy_once_while_the_game_asks_for_them()
+    {
+        var catalog = new ToyCatalog();
+        var background = catalog.BuildAllInBackground();
+        // The game's own requests meanwhile get the same models the build keeps.
+        var asked = catalog.Names.Select(catalog.Get).ToArray();
+        await background;
+
+        Assert.Equal(catalog.Names.Count, catalog.BuiltCount);
+        for (var i = 0; i < asked.Length; i++)
+            Assert.Same(asked[i], catalog.Get(catalog.Names[i]));
+    }
+
     [Theory]
     [InlineData("Cartoon_new/no_such_toy")]
     [InlineData("no_such_toy")]

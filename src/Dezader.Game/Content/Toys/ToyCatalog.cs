@@ -57,17 +57,36 @@ public sealed class ToyCatalog
 
     public ToyPack PackOf(string nameOrPath) => Recipe(nameOrPath).Pack;
 
-    /// <summary>The toy of that name; throws for an unknown one.</summary>
+    /// <summary>
+    /// The toy of that name; throws for an unknown one. Safe from any thread: a toy is built
+    /// outside the lock, so a caller never waits for another's build, and the first one kept wins.
+    /// </summary>
     public ToyModel Get(string nameOrPath)
     {
         var recipe = Recipe(nameOrPath);
         lock (_lock)
+            if (_built.TryGetValue(recipe.Name, out var built))
+                return built;
+        var model = Build(recipe);
+        lock (_lock)
         {
-            if (!_built.TryGetValue(recipe.Name, out var model))
-                _built[recipe.Name] = model = Build(recipe);
+            if (_built.TryGetValue(recipe.Name, out var first))
+                return first;
+            _built[recipe.Name] = model;
             return model;
         }
     }
+
+    /// <summary>
+    /// Builds every toy on a background thread, so that the first level finds its models made
+    /// instead of building them all in one frame.
+    /// </summary>
+    public Task BuildAllInBackground() =>
+        Task.Run(() =>
+        {
+            foreach (var name in Names)
+                Get(name);
+        });
 
     /// <summary>The toy of that name, or the fallback apple when there is none.</summary>
     public ToyModel GetOrFallback(string nameOrPath) =>
