@@ -36,6 +36,7 @@ public static class Program
                     ExitCode.AlreadyRunning,
                     DataFolderLock.RefusalMessage(folders)
                 );
+            folders.RemoveLeftoverTemporaryFiles();
             GlibcHeap.Tune();
             // Without an outside server the game's own server runs here, so the network counts as reachable.
             Runtime.Initialize(

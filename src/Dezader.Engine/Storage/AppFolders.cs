@@ -38,4 +38,25 @@ public sealed class AppFolders
         File.WriteAllText(probe, "");
         File.Delete(probe);
     }
+
+    /// <summary>
+    /// Deletes what writes cut short by a crash left in the temporary folder. Only for the holder
+    /// of the folder's lock: another game's write under way would lose its file.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles()
+    {
+        if (!Directory.Exists(Temp))
+            return;
+        foreach (var file in Directory.EnumerateFiles(Temp))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A file that cannot go now is tried again at the next start.
+            }
+        }
+    }
 }

@@ -23,5 +23,20 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(second);
     }
 
+    [Fact]
+    public void The_holder_of_the_lock_clears_what_cut_short_writes_left_behind()
+    {
+        _temp.Folders.EnsureWritable();
+        var left = Path.Combine(_temp.Folders.Temp, "player_config.json.1a2b.tmp");
+        File.WriteAllText(left, "{\"half");
+        var record = Path.Combine(_temp.Folders.Data, "player_config.json");
+        File.WriteAllText(record, "{}");
+
+        _temp.Folders.RemoveLeftoverTemporaryFiles();
+
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(record));
+    }
+
     public void Dispose() => _temp.Dispose();
 }
