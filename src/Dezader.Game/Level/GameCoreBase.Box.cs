@@ -147,6 +147,27 @@ public abstract partial class GameCoreBase
     /// <summary>Makes or fetches the toy of a kind and copy, laid at a point with a rotation in Euler degrees and shown.</summary>
     protected delegate Toy ToyAt(int kind, int copy, Vector3 position, Vector3 euler);
 
+    /// <summary>
+    /// The items of an attempt: a tournament round plays the server's items (a round this game
+    /// cannot play has none, and the round's start sends the player back), any other level those
+    /// of its designed level. <paramref name="fakeIndex"/> becomes the designed level whose
+    /// settings apply; a round keeps it.
+    /// </summary>
+    protected List<string> LevelItems(
+        int levelNum,
+        GameMode gameMode,
+        GameData.Levels row,
+        int rowIndex,
+        ref int fakeIndex,
+        out RoundConfigInfo? round
+    )
+    {
+        if (gameMode == GameMode.KingHill)
+            return RoundItems(out round);
+        round = null;
+        return DesignedLevelItems(levelNum, row, rowIndex, out fakeIndex);
+    }
+
     /// <summary>The items of the tournament round when this game can play it; none otherwise.</summary>
     protected List<string> RoundItems(out RoundConfigInfo? round)
     {

@@ -165,24 +165,17 @@ public sealed class VodiDE : GameCoreBase
         // Version "v2" does not bound the difficulty by the rows; the row index is kept in them.
         var rowIndex = Math.Clamp(DataManager.CurrentDifficulty, 0, data.LevelsList.Count - 1);
         var row = data.LevelsList[rowIndex];
-        int fake;
-        List<string> names;
-        var seconds = 0;
-        // A tournament round plays the server's items for the server's time; a round it cannot
-        // play has no toys, and the round's start sends the player back.
+        var names = LevelItems(levelNum, gameMode, row, rowIndex, ref fakeIndex, out var round);
+        // A tournament round lasts the server's time.
+        int seconds;
         if (gameMode == GameMode.KingHill)
         {
-            names = RoundItems(out var round);
             seconds = round?.Duration ?? 0;
             if (round is { Hand_height: > 0 })
                 height = round.Hand_height;
-            fake = fakeIndex;
         }
         else
-            names = DesignedLevelItems(levelNum, row, rowIndex, out fake);
-        fakeIndex = fake;
-        if (gameMode != GameMode.KingHill)
-            seconds = row.Info[fake].Duration;
+            seconds = row.Info[fakeIndex].Duration;
 
         var kinds = ToyTemplates(names);
         SpawnToys(

@@ -18,12 +18,8 @@ namespace Dezader.Game.Tests.Level;
 /// hub would load them, a fake wall clock that moves with the frames, and a failure of the test on
 /// any exception raised inside a callback. Touches go in as pointer events at screen pixels.
 /// </summary>
-internal sealed class LevelWorld : IDisposable
+internal sealed class LevelWorld : SteppedWorld
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly List<Exception> _failures = [];
-
     /// <summary>The windows that follow an attempt's end; the tests of the core alone leave them out and drive the course themselves.</summary>
     private static readonly MainUIController.MWType[] CourseWindows =
     [
@@ -40,13 +36,8 @@ internal sealed class LevelWorld : IDisposable
     ];
 
     private LevelWorld(int playerLevel, Action? before, int seed, bool courseWindows)
+        : base(playerLevel, before, seed)
     {
-        Clock = Harness.Start(Harness.NewDataFolder(), seed: seed);
-        Runtime.CallbackFailed += _failures.Add;
-        DataManager.playerData = PlayerData.Load();
-        DataManager.gameData = GameData.Load();
-        DataManager.playerData.Level = playerLevel;
-        before?.Invoke();
         var registry = UiCatalog.Create();
         if (!courseWindows)
             foreach (var kind in CourseWindows)
@@ -64,56 +55,10 @@ internal sealed class LevelWorld : IDisposable
     public static LevelWorld OpenCore(int playerLevel = 2, Action? before = null, int seed = 7) =>
         new(playerLevel, before, seed, courseWindows: false);
 
-    public FakeTimeProvider Clock { get; }
     public VodiDE Core => VodiDE.Instance ?? throw new InvalidOperationException("No level core.");
-    public GameUIController Screen =>
-        GameUIController.Instance ?? throw new InvalidOperationException("No in-level controller.");
     public PairPanel Tray => Core.pairPanel!;
-    public PlayerData Player => DataManager.playerData;
-    public Camera Camera => Camera.Main ?? throw new InvalidOperationException("No camera.");
 
-    /// <summary>Frames stepped since the scene opened.</summary>
-    public int Frames { get; private set; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(Frame));
-            Runtime.Frame(Frame);
-            Frames++;
-            ThrowFailures();
-        }
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
-
-    /// <summary>Steps until the condition holds, failing after <paramref name="seconds"/>.</summary>
-    public void StepUntil(Func<bool> condition, float seconds, string what)
-    {
-        var limit = (int)(seconds / Frame);
-        for (var i = 0; i < limit && !condition(); i++)
-            Step();
-        Assert.True(condition(), "Timed out waiting: " + what);
-    }
-
-    /// <summary>Steps through the load until the round has started.</summary>
-    public void WaitForPlay() => StepUntil(() => !Core.IsLoading, 10f, "the round start");
-
-    public void Dispose()
-    {
-        Runtime.CallbackFailed -= _failures.Add;
-        ThrowFailures();
-    }
-
-    private void ThrowFailures()
-    {
-        if (_failures.Count == 0)
-            return;
-        var all = _failures.ToArray();
-        _failures.Clear();
-        throw new AggregateException("A callback failed inside the level.", all);
-    }
+    protected override bool IsLoading => Core.IsLoading;
 
     // ---- touches ---------------------------------------------------------------------------
 

@@ -1,6 +1,8 @@
 using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Level;
+using Dezader.Game.Scenes;
 using Dezader.Game.Tests.Level;
 using Dezader.Game.UI.Framework;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
@@ -10,6 +12,17 @@ namespace Dezader.Game.Tests.LevelFlow;
 /// <summary>Taps on the windows of the level world, as a finger would make them.</summary>
 internal static class FlowTaps
 {
+    /// <summary>The level scene with a menu scene to leave for.</summary>
+    public static LevelWorld Open(int level, Action? before = null) =>
+        LevelWorld.Open(
+            playerLevel: level,
+            before: () =>
+            {
+                SceneManager.Register(MainScene.Name, static () => { });
+                before?.Invoke();
+            }
+        );
+
     public static IEnumerable<string> Texts() => EventSystem.VisibleTexts().Select(t => t.Text);
 
     /// <summary>Taps the visible text (a button's caption), the top one when several show.</summary>

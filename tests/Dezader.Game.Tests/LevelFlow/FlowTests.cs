@@ -17,17 +17,6 @@ namespace Dezader.Game.Tests.LevelFlow;
 /// <summary>The windows of a level's course, driven by taps on the level and on the windows.</summary>
 public sealed class FlowTests
 {
-    private static LevelWorld Open(int level, Action? before = null) =>
-        LevelWorld.Open(
-            playerLevel: level,
-            before: () =>
-            {
-                // Leaving the level needs a menu scene to go to.
-                SceneManager.Register(MainScene.Name, static () => { });
-                before?.Invoke();
-            }
-        );
-
     private static int Journalled(string attribute, string reason) =>
         DataManager
             .playerData.Updates.Where(u => u.attribute == attribute && u.@event == reason)

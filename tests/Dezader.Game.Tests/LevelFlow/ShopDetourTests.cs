@@ -19,16 +19,6 @@ namespace Dezader.Game.Tests.LevelFlow;
 /// <summary>The shop's windows as the level's course reaches them: boosters, lives and the piggy bank.</summary>
 public sealed class ShopDetourTests
 {
-    private static LevelWorld Open(int level, Action? before = null) =>
-        LevelWorld.Open(
-            playerLevel: level,
-            before: () =>
-            {
-                SceneManager.Register(MainScene.Name, static () => { });
-                before?.Invoke();
-            }
-        );
-
     [Fact]
     public void The_lamp_with_none_left_sells_magnifiers_over_the_paused_level_and_plays_on() =>
         Isolated.Run(LampBuy);

@@ -96,24 +96,7 @@ public sealed class PurchaseRoadTests
         var s = Shopper.Start(folder, url, clock);
         var coins = Shopper.Player.Coins;
         // The server takes the validation; its answer never comes back.
-        s.Game.Requests.Override = r =>
-        {
-            if (!r.RequestUri!.AbsolutePath.EndsWith("/validate_purchase/"))
-                return null;
-            using var client = new HttpClient();
-            using var copy = new HttpRequestMessage(r.Method, r.RequestUri)
-            {
-                Content = new StringContent(
-                    r.Content!.ReadAsStringAsync().Result,
-                    System.Text.Encoding.UTF8,
-                    "application/json"
-                ),
-            };
-            copy.Headers.Authorization = r.Headers.Authorization;
-            using var taken = client.Send(copy);
-            Assert.Equal(System.Net.HttpStatusCode.OK, taken.StatusCode);
-            throw new HttpRequestException("The connection was reset.");
-        };
+        s.Game.Requests.Override = Shop.ShopStage.TakeThenLoseValidations();
         s.Buy(Shopper.Coins1000);
         Assert.Equal([IAPManager.Failed], s.Results);
         Assert.Equal(coins, Shopper.Player.Coins);

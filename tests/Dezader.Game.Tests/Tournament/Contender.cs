@@ -35,6 +35,22 @@ internal sealed class Contender
     public HeadlessGame Game { get; }
     public string Database { get; }
 
+    /// <summary>
+    /// Runs a test body in its own load context against a new local server: the body gets a new
+    /// data folder, the server's address, its clock and its database.
+    /// </summary>
+    public static async Task AgainstServer(Action<string, string, FakeTimeProvider, string> body)
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(
+            body,
+            Harness.NewDataFolder(),
+            server.Url,
+            server.Clock,
+            server.Server.DatabasePath
+        );
+    }
+
     public static PlayerData Player => DataManager.playerData;
 
     public static MWType Window => MainUIController.GetCurrentModalWindow();

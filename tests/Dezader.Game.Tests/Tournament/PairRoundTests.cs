@@ -16,30 +16,12 @@ namespace Dezader.Game.Tests.Tournament;
 public sealed class PairRoundTests
 {
     [Fact]
-    public async Task A_round_in_the_pair_scene_plays_the_rounds_items_and_ends_in_the_bracket()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            PlayRound,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task A_round_in_the_pair_scene_plays_the_rounds_items_and_ends_in_the_bracket() =>
+        Contender.AgainstServer(PlayRound);
 
     [Fact]
-    public async Task Leaving_a_round_of_the_pair_scene_brings_the_menu_back()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            LeaveRound,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task Leaving_a_round_of_the_pair_scene_brings_the_menu_back() =>
+        Contender.AgainstServer(LeaveRound);
 
     /// <summary>Joins, waits for the round, and plays it in the pair scene instead.</summary>
     private static Contender JoinInPairScene(

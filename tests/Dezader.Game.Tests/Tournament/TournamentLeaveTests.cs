@@ -13,17 +13,8 @@ namespace Dezader.Game.Tests.Tournament;
 public sealed class TournamentLeaveTests
 {
     [Fact]
-    public async Task Leaving_from_the_bracket_or_the_round_closes_the_tournament_and_brings_the_menu_back()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            Leave,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task Leaving_from_the_bracket_or_the_round_closes_the_tournament_and_brings_the_menu_back() =>
+        Contender.AgainstServer(Leave);
 
     private static void Leave(string folder, string url, FakeTimeProvider clock, string database)
     {
@@ -79,17 +70,8 @@ public sealed class TournamentLeaveTests
     }
 
     [Fact]
-    public async Task Without_a_connection_the_round_is_given_up_and_no_countdown_starts_one()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            LoseConnection,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task Without_a_connection_the_round_is_given_up_and_no_countdown_starts_one() =>
+        Contender.AgainstServer(LoseConnection);
 
     private static void LoseConnection(
         string folder,

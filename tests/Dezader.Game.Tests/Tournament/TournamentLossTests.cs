@@ -13,17 +13,8 @@ namespace Dezader.Game.Tests.Tournament;
 public sealed class TournamentLossTests
 {
     [Fact]
-    public async Task A_player_who_finishes_first_waits_for_a_stronger_opponent_and_is_out_in_fifth_place()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            LoseOnPoints,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task A_player_who_finishes_first_waits_for_a_stronger_opponent_and_is_out_in_fifth_place() =>
+        Contender.AgainstServer(LoseOnPoints);
 
     private static void LoseOnPoints(
         string folder,
@@ -86,17 +77,8 @@ public sealed class TournamentLossTests
     }
 
     [Fact]
-    public async Task Time_running_out_with_items_left_shows_time_is_up_before_the_result()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            RunOutOfTime,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task Time_running_out_with_items_left_shows_time_is_up_before_the_result() =>
+        Contender.AgainstServer(RunOutOfTime);
 
     private static void RunOutOfTime(
         string folder,

@@ -13,17 +13,8 @@ namespace Dezader.Game.Tests.Tournament;
 public sealed class TournamentPlayTests
 {
     [Fact]
-    public async Task A_player_who_wins_three_rounds_is_king_and_claims_the_won_tiers_once()
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(
-            WinTheTournament,
-            Harness.NewDataFolder(),
-            server.Url,
-            server.Clock,
-            server.Server.DatabasePath
-        );
-    }
+    public Task A_player_who_wins_three_rounds_is_king_and_claims_the_won_tiers_once() =>
+        Contender.AgainstServer(WinTheTournament);
 
     private static void WinTheTournament(
         string folder,

@@ -182,19 +182,8 @@ public sealed class GameCore : GameCoreBase
         var d = DataManager.AdaptiveVersion == "v2" ? 0 : DataManager.CurrentDifficulty;
         d = Math.Clamp(d, 0, data.LevelsList.Count - 1);
         var row = data.LevelsList[d];
-        int entry;
-        List<string> names;
-        RoundConfigInfo? round = null;
-        // A tournament round plays the server's items for the server's time; a round it cannot
-        // play has no toys, and the round's start sends the player back.
-        if (gameMode == GameMode.KingHill)
-        {
-            entry = fakeIndex;
-            names = RoundItems(out round);
-        }
-        else
-            names = DesignedLevelItems(levelNum, row, d, out entry);
-        fakeIndex = entry;
+        var names = LevelItems(levelNum, gameMode, row, d, ref fakeIndex, out var round);
+        var entry = fakeIndex;
         int seconds;
         float hand;
         if (gameMode == GameMode.KingHill)

@@ -60,16 +60,9 @@ public sealed class MW_MoreLivesUI : BaseUI
             FitContent = Fit.Height,
             StretchChildren = false,
         };
-        var refill = objBuyLives.Add(
-            new Row
-            {
-                Name = "Refill Lives",
-                Spacing = 10,
-                FitContent = Fit.Both,
-            }
-        );
-        refill.Add(new Icon(Art.Heart, 90));
-        textMaxLivesValue = refill.Add(Labels.Amount("", 64));
+        textMaxLivesValue = objBuyLives
+            .Add(new IconAmount("Refill Lives", Art.Heart, 90, 64))
+            .Amount;
         BuyButton = objBuyLives.Add(Buttons.Buy("Refill", 0, OnBuyLivesClick));
         textBuyLivesPrice = BuyButton.Content.Find<Label>("Price")!;
         _dialog = new Dialog("More lives", OnCloseClick, Palette.Red, Palette.Pink)

@@ -50,16 +50,7 @@ public sealed class MW_PiggyBankUI : BaseUI
             StretchChildren = false,
         };
         _panelProgress.Add(new Glow(Art.PiggyBank, 440));
-        var coins = _panelProgress.Add(
-            new Row
-            {
-                Name = "Coins",
-                Spacing = 12,
-                FitContent = Fit.Both,
-            }
-        );
-        coins.Add(new Icon(Art.Coin, 80));
-        _txtProgressCoins = coins.Add(Labels.Amount("", 70));
+        _txtProgressCoins = _panelProgress.Add(new IconAmount("Coins", Art.Coin, 80, 70)).Amount;
         sliderProgress = _panelProgress.Add(
             new ProgressBar(0, "", Palette.Yellow)
             {
@@ -92,16 +83,7 @@ public sealed class MW_PiggyBankUI : BaseUI
             StretchChildren = false,
         };
         _panelFull.Add(new Glow(Art.PiggyBankFull, 460));
-        var full = _panelFull.Add(
-            new Row
-            {
-                Name = "Coins",
-                Spacing = 12,
-                FitContent = Fit.Both,
-            }
-        );
-        full.Add(new Icon(Art.Coin, 96));
-        _txtCompleteCoins = full.Add(Labels.Amount("", 90));
+        _txtCompleteCoins = _panelFull.Add(new IconAmount("Coins", Art.Coin, 96, 90)).Amount;
         _panelFull.Add(Labels.Body("The piggy bank is full!\nBreak it now to take the coins.", 40));
         FullBuyButton = _panelFull.Add(Buttons.Green(" ", OnClickBuyButton));
         _txtPanelFullPrice = FullBuyButton.Caption!;

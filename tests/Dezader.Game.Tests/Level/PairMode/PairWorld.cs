@@ -20,20 +20,11 @@ namespace Dezader.Game.Tests.Level.PairMode;
 /// triple-match one, with a finger that drags toys: a press on the toy, moves across the screen
 /// and a release over the hole.
 /// </summary>
-internal sealed class PairWorld : IDisposable
+internal sealed class PairWorld : SteppedWorld
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly List<Exception> _failures = [];
-
     private PairWorld(int playerLevel, Action? before, int seed)
+        : base(playerLevel, before, seed)
     {
-        Clock = Harness.Start(Harness.NewDataFolder(), seed: seed);
-        Runtime.CallbackFailed += _failures.Add;
-        DataManager.playerData = PlayerData.Load();
-        DataManager.gameData = GameData.Load();
-        DataManager.playerData.Level = playerLevel;
-        before?.Invoke();
         Finger = new PairFinger(Step);
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameScene.Name);
@@ -43,51 +34,11 @@ internal sealed class PairWorld : IDisposable
     public static PairWorld Open(int playerLevel = 6, Action? before = null, int seed = 7) =>
         new(playerLevel, before, seed);
 
-    public FakeTimeProvider Clock { get; }
     public GameCore Core =>
         GameCore.Instance ?? throw new InvalidOperationException("No pair core.");
     public Hole Hole => Core.hole!;
-    public GameUIController Screen =>
-        GameUIController.Instance ?? throw new InvalidOperationException("No in-level controller.");
-    public PlayerData Player => DataManager.playerData;
-    public Camera Camera => Camera.Main ?? throw new InvalidOperationException("No camera.");
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(Frame));
-            Runtime.Frame(Frame);
-            ThrowFailures();
-        }
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
-
-    public void StepUntil(Func<bool> condition, float seconds, string what)
-    {
-        var limit = (int)(seconds / Frame);
-        for (var i = 0; i < limit && !condition(); i++)
-            Step();
-        Assert.True(condition(), "Timed out waiting: " + what);
-    }
-
-    public void WaitForPlay() => StepUntil(() => !Core.IsLoading, 10f, "the round start");
-
-    public void Dispose()
-    {
-        Runtime.CallbackFailed -= _failures.Add;
-        ThrowFailures();
-    }
-
-    private void ThrowFailures()
-    {
-        if (_failures.Count == 0)
-            return;
-        var all = _failures.ToArray();
-        _failures.Clear();
-        throw new AggregateException("A callback failed inside the level.", all);
-    }
+    protected override bool IsLoading => Core.IsLoading;
 
     // ---- the finger ------------------------------------------------------------------------
 
