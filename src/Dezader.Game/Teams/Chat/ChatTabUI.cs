@@ -304,22 +304,45 @@ public sealed class ChatTabUI : BaseUI
         });
     }
 
+    /// <summary>
+    /// Write: sends what the field holds, once, and empties it; with nothing typed it only puts
+    /// the caret into the field. The press on Write has already ended the edit as lost focus,
+    /// which sends nothing, so the text is still in the field here.
+    /// </summary>
     public void OnChatClick()
     {
+        var typed = inputFieldFakeChat.Text;
         inputFieldFakeChat.Text = "";
         inputFieldFakeChat.Select();
         ClickSound.Play();
         OnChatClickAction?.Invoke();
+        Send(typed);
     }
 
+    /// <summary>Enter sends and empties the field, keeping the caret in it; Escape and a tap elsewhere send nothing.</summary>
     public void OnEditEndHandler(string text, Engine.Widgets.EditEndStatus status)
     {
         ClickSound.Play();
         if (status != Engine.Widgets.EditEndStatus.Done)
             return;
-        if (OnEndEditAction == null)
-            inputFieldFakeChat.Text = "";
+        inputFieldFakeChat.Text = "";
+        inputFieldFakeChat.Select();
+        Send(text);
+    }
+
+    /// <summary>Text that is all spaces is no message: it is held back here as the server would refuse it.</summary>
+    private void Send(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return;
         OnEndEditAction?.Invoke(text);
+    }
+
+    /// <summary>A message the server did not take goes back into the field, unless the player already typed another.</summary>
+    public void RestoreUnsent(string text)
+    {
+        if (inputFieldFakeChat.Text.Length == 0)
+            inputFieldFakeChat.Text = text;
     }
 
     /// <summary>The coin counter shown over the Team page: the top bar's.</summary>
