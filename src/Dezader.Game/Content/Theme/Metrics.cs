@@ -80,6 +80,7 @@ public static class Metrics
     public const float TabRadius = 36f;
     public const float FieldHeight = 118f;
     public const float FieldRadius = 32f;
+    public const float WellRadius = 40f;
     public const float RewardTile = 172f;
     public const float RewardIcon = 116f;
     public const float SpinnerSize = 150f;

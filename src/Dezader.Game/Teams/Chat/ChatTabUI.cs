@@ -73,13 +73,16 @@ public sealed class ChatTabUI : BaseUI
         textOnlinePlayers = names.Add(Labels.Caption(""));
         textOnlinePlayers.Alignment = Align.Left;
         textOnlinePlayers.PreferredHeight = 44;
-        var ask = header.Add(new Widget("Ask") { PreferredSize = new Vector2(330, 120) });
+        // The button keeps its width; a long team name gives way (it is clipped) instead.
+        var ask = header.Add(
+            new Widget("Ask") { PreferredSize = new Vector2(320, 120), MinWidth = 320 }
+        );
         objAskLives = ask.Add(new Widget("AskLives") { Stretch = true });
         buttonAskLives = objAskLives.Add(
             Buttons
                 .Small(Palette.Pink, "Ask lives", OnAskLifeClick)
                 .WithIcon(Art.Heart)
-                .Sized(330, 112)
+                .Sized(320, 112)
         );
         objAskLivesDisabled = ask.Add(
             new Row

@@ -225,6 +225,22 @@ public static class Skins
                 )
         );
 
+    /// <summary>A sunken box with rounded corners that holds a list or a grid, however tall it is.</summary>
+    public static PaintedPicture Well(Color color) =>
+        Get(
+            "well",
+            color,
+            0,
+            (c, w, h, grey) =>
+                Inset(
+                    c,
+                    new SKRect(0, 0, w, h),
+                    MathF.Min(h / 2, Metrics.WellRadius),
+                    grey ? Palette.Disabled.Shade(-0.5f) : color,
+                    Color.White.WithAlpha(0.35f)
+                )
+        );
+
     /// <summary>A bar's glossy fill, drawn in nine slices so that its round ends keep their shape.</summary>
     public static PaintedPicture BarFill(Color color) =>
         Get(

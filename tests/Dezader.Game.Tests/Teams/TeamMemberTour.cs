@@ -1,0 +1,148 @@
+using Dezader.Engine.Platform;
+using Dezader.Engine.Storage;
+using Dezader.Game.Teams.Card;
+using Dezader.Game.Teams.Chat;
+using Dezader.Game.Teams.Common;
+using Dezader.Game.Teams.Edit;
+using Dezader.Testing;
+using Microsoft.Extensions.Time.Testing;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+
+namespace Dezader.Game.Tests.Teams;
+
+/// <summary>
+/// Every team page and window of a member, filled from the simulated team, as pictures at the
+/// three window sizes: a member of a simulated team first, then the leader of a closed team of
+/// their own that others ask to join.
+/// </summary>
+public sealed class TeamMemberTour
+{
+    [Fact]
+    public async Task A_member_and_then_a_leader_sees_the_chat_the_team_the_card_and_the_windows()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(Tour, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    /// <summary>The picture at the three window sizes, each drawn for its own size.</summary>
+    private static void Shots(TeamPlayer p, string name)
+    {
+        if (!Screens.Available)
+            return;
+        foreach (
+            var (w, h, suffix) in new[]
+            {
+                (540, 960, ""),
+                (405, 720, "_405"),
+                (1080, 1920, "_1080"),
+            }
+        )
+        {
+            Screen.SetSize(w, h);
+            Screens.Save(name + suffix, w, h);
+        }
+        Screen.SetSize(1080, 1920);
+        p.Game.Step();
+    }
+
+    private static void Tour(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = TeamPlayer.Start(folder, url, clock, "Hana", level: 80);
+        Settings.SetInt(Membership.TutorialShowedKey, 1);
+        p.ShowPage(TeamPlayer.TeamPage);
+        p.Settle();
+        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
+        p.Settle();
+        p.Tap(TeamPlayer.Card.btnJoin);
+        p.Settle(2f);
+        Assert.True(Membership.HasTeam);
+        p.Tap(TeamPlayer.Chat.buttonAskLives);
+        p.Settle();
+        p.Game.Jump(TimeSpan.FromHours(6));
+        p.Game.StepSeconds(31);
+        p.Settle();
+        p.TypeInto(TeamPlayer.Chat.inputFieldFakeChat, "Hello everyone");
+        p.Tap(TeamPlayer.Chat.buttonChat);
+        p.Settle();
+        Assert.True(TeamPlayer.Chat.Rows.Count() > 3);
+        Shots(p, "Chat");
+
+        p.Tap("My Team");
+        p.Settle();
+        Shots(p, "MyTeam");
+        p.Tap(TeamPlayer.MyTeam.buttonInfo);
+        p.Settle();
+        Assert.Equal(MWType.TeamInfo, TeamPlayer.OpenWindow);
+        Shots(p, "TeamCardOwn");
+        p.Tap(TeamPlayer.Card.objectBtnLeave);
+        p.Settle();
+        Assert.Equal(MWType.ConfirmLeave, TeamPlayer.OpenWindow);
+        Shots(p, "ConfirmLeave");
+        p.Tap("Leave");
+        p.Settle(1f);
+        Assert.False(Membership.HasTeam);
+
+        // A closed team of the player's own, which simulated players ask to join.
+        p.Tap("Create");
+        p.Settle();
+        p.TypeInto(TeamPlayer.Create.inputFieldName, "Hana Heroes");
+        p.TypeInto(
+            TeamPlayer.Create.inputFieldDescription,
+            "We play every day and help each other with lives. Friendly and active!"
+        );
+        p.Tap(TeamPlayer.Create.buttonTeamType);
+        Shots(p, "CreateTeamFilled");
+        p.Tap(TeamPlayer.Create.buttonCreateTeam);
+        p.Settle(1f);
+        Assert.True(Membership.HasTeam);
+        p.Game.Jump(TimeSpan.FromHours(12));
+        p.Game.StepSeconds(31);
+        p.Settle();
+        var joins = TeamPlayer
+            .Chat.listChatRequestingLifeItems.Where(r =>
+                r.message?.MessageType == ChatData.Message.JoinRequestType
+            )
+            .ToList();
+        Assert.NotEmpty(joins);
+        Shots(p, "ChatJoinRequests");
+        p.Tap(joins[^1].buttonAcceptYes);
+        p.Settle();
+
+        p.Tap("My Team");
+        p.Settle();
+        var other = TeamPlayer.MyTeam.ShownRows.First(r =>
+            r.currentSelectedPlayer is { Is_user: false }
+        );
+        p.Tap(other);
+        Shots(p, "MyTeamRole");
+        p.Tap(TeamPlayer.MyTeam.objButtonKickPlayer);
+        p.Settle();
+        Assert.Equal(MWType.KickPlayer, TeamPlayer.OpenWindow);
+        Shots(p, "KickPlayer");
+        p.Tap("No");
+        p.Settle();
+
+        p.Tap(TeamPlayer.MyTeam.buttonInfo);
+        p.Settle();
+        Assert.True(TeamPlayer.Card.objectBtnUpdate.GameObject.ActiveSelf);
+        Shots(p, "TeamCardLeader");
+        p.Tap(TeamPlayer.Card.objectBtnUpdate);
+        p.Settle();
+        Assert.Equal(MWType.TeamEdit, TeamPlayer.OpenWindow);
+        Shots(p, "TeamEdit");
+        var edit = TeamPlayer.Window<MW_TeamEditUIController>(MWType.TeamEdit).View!;
+        p.Tap(edit.buttonBadge);
+        p.Settle();
+        Assert.Equal(MWType.SelectBadge, TeamPlayer.OpenWindow);
+        Shots(p, "SelectBadge");
+        p.Tap(
+            TeamPlayer
+                .Window<MW_SelectBadgeUIController>(MWType.SelectBadge)
+                .View!.Rows.ElementAt(3)
+                .badgeButtons[2]
+        );
+        p.Settle();
+        Assert.Equal(MWType.TeamEdit, TeamPlayer.OpenWindow);
+        p.Game.Shutdown();
+    }
+}
