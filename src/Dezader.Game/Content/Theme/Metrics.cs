@@ -51,6 +51,9 @@ public static class Metrics
     /// <summary>How far the drop shadow of a window reaches below it.</summary>
     public const float DialogShadow = 26f;
 
+    /// <summary>The lip under a dialog frame's face.</summary>
+    public const float DialogLip = 12f;
+
     public const float RibbonHeight = 132f;
     public const float RibbonWidth = 780f;
 

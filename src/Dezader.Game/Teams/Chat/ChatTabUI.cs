@@ -54,7 +54,7 @@ public sealed class ChatTabUI : BaseUI
                 SizeDelta = new Vector2(0, 150),
                 Spacing = 18,
                 ChildAlignment = Align.Left,
-                Padding = new Padding(6),
+                Padding = new Padding(6, 10, 6, 6),
             }
         );
         imageIcon = header.Add(new Icon(TeamArt.Badge(null), 130) { Name = "Badge" });
@@ -117,6 +117,7 @@ public sealed class ChatTabUI : BaseUI
                 SizeDelta = new Vector2(0, 130),
                 Spacing = 14,
                 ChildAlignment = Align.Center,
+                Padding = new Padding(4, 8, 0, 0),
             }
         );
         inputFieldFakeChat = bar.Add(

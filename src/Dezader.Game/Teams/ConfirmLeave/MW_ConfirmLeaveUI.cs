@@ -31,7 +31,9 @@ public sealed class MW_ConfirmLeaveUI : BaseUI
             )
         );
         question.Alignment = Align.Center;
-        question.PreferredSize = new Vector2(780, 170);
+        question.Wrap = true;
+        question.Balance = true;
+        question.PreferredSize = new Vector2(780, 200);
         var buttons = dialog.Add(new Row { Spacing = 30, ChildAlignment = Align.Center });
         buttons.Add(
             Buttons.Red("Leave", () => Raise(OnConfirmLeaveYesClickAction)).Sized(360, 150)

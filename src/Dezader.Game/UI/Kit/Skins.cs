@@ -94,7 +94,7 @@ public static class Skins
                 Shadow(c, outer, radius, 14, 16, 0.55f);
                 Lip(c, outer, radius, s, 5);
                 var frame = outer;
-                frame.Bottom -= 12;
+                frame.Bottom -= Metrics.DialogLip;
                 Face(c, frame, radius, s, gloss: false, edge: 5);
                 // A shine running round the middle of the frame makes it read as a rounded tube.
                 var tube = frame;
@@ -146,6 +146,21 @@ public static class Skins
                     c.DrawRect(inner, shade);
                 }
                 c.Restore();
+            }
+        );
+
+    /// <summary>A veil over exactly the panel a dialog frame draws, rounded as the frame is.</summary>
+    public static PaintedPicture FrameVeil(Color color) =>
+        Get(
+            "veil",
+            color,
+            0,
+            (c, w, h, grey) =>
+            {
+                var m = Metrics.DialogShadow;
+                var outer = Inner(w, h, m, m * 0.6f, m, m * 1.4f);
+                using var paint = new SKPaint { IsAntialias = true, Color = Sk(color) };
+                c.DrawRoundRect(Round(outer, Metrics.DialogRadius), paint);
             }
         );
 
