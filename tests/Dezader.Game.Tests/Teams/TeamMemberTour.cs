@@ -1,9 +1,11 @@
-using Dezader.Engine.Platform;
+using Dezader.Engine.Graphics;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Teams.Card;
 using Dezader.Game.Teams.Chat;
 using Dezader.Game.Teams.Common;
 using Dezader.Game.Teams.Edit;
+using Dezader.Game.UI.Kit;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
@@ -24,26 +26,22 @@ public sealed class TeamMemberTour
         Isolated.Run(Tour, Harness.NewDataFolder(), server.Url, server.Clock);
     }
 
-    /// <summary>The picture at the three window sizes, each drawn for its own size.</summary>
-    private static void Shots(TeamPlayer p, string name)
+    /// <summary>The widget lies wholly inside the other, within a rounding unit.</summary>
+    private static void Inside(Widget inner, RectF outer, string what)
     {
-        if (!Screens.Available)
-            return;
-        foreach (
-            var (w, h, suffix) in new[]
-            {
-                (540, 960, ""),
-                (405, 720, "_405"),
-                (1080, 1920, "_1080"),
-            }
-        )
-        {
-            Screen.SetSize(w, h);
-            Screens.Save(name + suffix, w, h);
-        }
-        Screen.SetSize(1080, 1920);
-        p.Game.Step();
+        var r = inner.CanvasRect;
+        Assert.True(
+            r.X >= outer.X - 0.5f
+                && r.XMax <= outer.XMax + 0.5f
+                && r.Y >= outer.Y - 0.5f
+                && r.YMax <= outer.YMax + 0.5f,
+            $"{what} {r} is not inside {outer}"
+        );
     }
+
+    /// <summary>The panel's cream inside: what the frame leaves free.</summary>
+    private static RectF Cream(Widget tab) =>
+        tab.GameObject.GetComponentInParent<PagePanel>()!.Body.CanvasRect;
 
     private static void Tour(string folder, string url, FakeTimeProvider clock)
     {
@@ -65,19 +63,42 @@ public sealed class TeamMemberTour
         p.Tap(TeamPlayer.Chat.buttonChat);
         p.Settle();
         Assert.True(TeamPlayer.Chat.Rows.Count() > 3);
-        Shots(p, "Chat");
+        var chat = TeamPlayer.Chat;
+        foreach (
+            var part in new Widget[]
+            {
+                chat.buttonAskLives,
+                chat.buttonChat,
+                chat.inputFieldFakeChat,
+            }
+        )
+            Inside(part, Cream(chat.mainPanel), part.Name);
+        p.Shots("Chat");
 
         p.Tap("My Team");
         p.Settle();
-        Shots(p, "MyTeam");
+        // Every number stays clear of its pill's rim, three digits too.
+        var rows = TeamPlayer.MyTeam.ShownRows.ToList();
+        Assert.Contains(rows, r => r.LevelText.Length >= 3);
+        foreach (var value in rows.SelectMany(r => r.Right.Children).OfType<Row>())
+        {
+            var pill = value.Find<Picture>("Pill")!.CanvasRect;
+            var face = pill with
+            {
+                Width = pill.Width - 2 * Skins.ShadowRoom,
+                X = pill.X + Skins.ShadowRoom,
+            };
+            Inside(value.Children.OfType<Label>().Single(), face, "a member's number");
+        }
+        p.Shots("MyTeam");
         p.Tap(TeamPlayer.MyTeam.buttonInfo);
         p.Settle();
         Assert.Equal(MWType.TeamInfo, TeamPlayer.OpenWindow);
-        Shots(p, "TeamCardOwn");
+        p.Shots("TeamCardOwn");
         p.Tap(TeamPlayer.Card.objectBtnLeave);
         p.Settle();
         Assert.Equal(MWType.ConfirmLeave, TeamPlayer.OpenWindow);
-        Shots(p, "ConfirmLeave");
+        p.Shots("ConfirmLeave");
         p.Tap("Leave");
         p.Settle(1f);
         Assert.False(Membership.HasTeam);
@@ -91,7 +112,7 @@ public sealed class TeamMemberTour
             "We play every day and help each other with lives. Friendly and active!"
         );
         p.Tap(TeamPlayer.Create.buttonTeamType);
-        Shots(p, "CreateTeamFilled");
+        p.Shots("CreateTeamFilled");
         p.Tap(TeamPlayer.Create.buttonCreateTeam);
         p.Settle(1f);
         Assert.True(Membership.HasTeam);
@@ -104,7 +125,7 @@ public sealed class TeamMemberTour
             )
             .ToList();
         Assert.NotEmpty(joins);
-        Shots(p, "ChatJoinRequests");
+        p.Shots("ChatJoinRequests");
         p.Tap(joins[^1].buttonAcceptYes);
         p.Settle();
 
@@ -114,27 +135,28 @@ public sealed class TeamMemberTour
             r.currentSelectedPlayer is { Is_user: false }
         );
         p.Tap(other);
-        Shots(p, "MyTeamRole");
+        p.Shots("MyTeamRole");
         p.Tap(TeamPlayer.MyTeam.objButtonKickPlayer);
         p.Settle();
         Assert.Equal(MWType.KickPlayer, TeamPlayer.OpenWindow);
-        Shots(p, "KickPlayer");
+        p.Shots("KickPlayer");
         p.Tap("No");
         p.Settle();
 
         p.Tap(TeamPlayer.MyTeam.buttonInfo);
         p.Settle();
         Assert.True(TeamPlayer.Card.objectBtnUpdate.GameObject.ActiveSelf);
-        Shots(p, "TeamCardLeader");
+        p.Shots("TeamCardLeader");
         p.Tap(TeamPlayer.Card.objectBtnUpdate);
         p.Settle();
         Assert.Equal(MWType.TeamEdit, TeamPlayer.OpenWindow);
-        Shots(p, "TeamEdit");
+        Assert.True(p.Shows("Description"));
+        p.Shots("TeamEdit");
         var edit = TeamPlayer.Window<MW_TeamEditUIController>(MWType.TeamEdit).View!;
         p.Tap(edit.buttonBadge);
         p.Settle();
         Assert.Equal(MWType.SelectBadge, TeamPlayer.OpenWindow);
-        Shots(p, "SelectBadge");
+        p.Shots("SelectBadge");
         p.Tap(
             TeamPlayer
                 .Window<MW_SelectBadgeUIController>(MWType.SelectBadge)

@@ -27,13 +27,11 @@ public sealed class MW_ConfirmLeaveUI : BaseUI
         };
         var question = dialog.Add(
             Labels.Body(
-                "Do you really want to leave your team?\nYou will lose the team chat and its lives."
+                "Do you really want to leave your team?\nYou will lose its chat and its lives."
             )
         );
         question.Alignment = Align.Center;
-        question.Wrap = true;
-        question.Balance = true;
-        question.PreferredSize = new Vector2(780, 200);
+        question.PreferredSize = new Vector2(780, 170);
         var buttons = dialog.Add(new Row { Spacing = 30, ChildAlignment = Align.Center });
         buttons.Add(
             Buttons.Red("Leave", () => Raise(OnConfirmLeaveYesClickAction)).Sized(360, 150)
