@@ -135,6 +135,12 @@ public sealed class TeamMemberTour
             r.currentSelectedPlayer is { Is_user: false }
         );
         p.Tap(other);
+        // The role panel of the top row goes under it, clear of the header.
+        Inside(
+            TeamPlayer.MyTeam.panelRole,
+            TeamPlayer.MyTeam.scrollRect.CanvasRect,
+            "the role panel"
+        );
         p.Shots("MyTeamRole");
         p.Tap(TeamPlayer.MyTeam.objButtonKickPlayer);
         p.Settle();
