@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes the shipped game configuration: the designed levels of the three difficulties, the
-item groups that bring in the toy packs, and the economy. Run it after changing the design;
-the result is src/Dezader.Game/SaveData/game_config.json."""
-import json, math, random, pathlib
+item groups that bring in the toy packs, and the economy. This script is the one source of
+src/Dezader.Game/SaveData/game_config.json: change the design here and run it, never edit the
+file by hand (a test fails when the two differ). With a path it writes there instead."""
+import json, math, random, pathlib, sys
 
 # Toy packs in the order they come into play, with the level at which each joins.
 PACKS = [
@@ -149,16 +150,18 @@ def main():
                       {"type": "pairs", "amount": 40}, {"type": "levels_streak", "amount": 2}],
             "timing_config": {"duration": 86400, "start_time": 0, "notification_time": 39600},
             "mini_game": {"prizes": [
-                {"type": "coins", "amount": 50}, {"type": "lamp_boosters", "amount": 1},
-                {"type": "coins", "amount": 100}, {"type": "hammer_boosters", "amount": 1},
-                {"type": "coins", "amount": 25}, {"type": "magnet_boosters", "amount": 1},
-                {"type": "coins", "amount": 200}, {"type": "lamp_boosters", "amount": 2},
+                {"type": "coins", "amount": 50}, {"type": "lamp_booster", "amount": 1},
+                {"type": "coins", "amount": 100}, {"type": "hammer_booster", "amount": 1},
+                {"type": "coins", "amount": 25}, {"type": "magnet_booster", "amount": 1},
+                {"type": "coins", "amount": 200}, {"type": "lamp_booster", "amount": 2},
                 {"type": "coins", "amount": 75},
             ]},
         },
     }
-    out = pathlib.Path(__file__).resolve().parent.parent / "src/Dezader.Game/SaveData/game_config.json"
-    out.write_text(json.dumps(config, indent=1, ensure_ascii=False) + "\n")
+    shipped = pathlib.Path(__file__).resolve().parent.parent / "src/Dezader.Game/SaveData/game_config.json"
+    out = pathlib.Path(sys.argv[1]) if len(sys.argv) > 1 else shipped
+    # Written as bytes, so that the file is the same on every system.
+    out.write_bytes((json.dumps(config, indent=1, ensure_ascii=False) + "\n").encode("utf-8"))
     print("wrote", out)
 
 
