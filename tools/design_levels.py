@@ -125,10 +125,12 @@ def main():
             chest(35, (180, 300), {"lamp": (1, 2), "hammer": (1, 1), "magnet": (0, 1)}),
             chest(50, (250, 400), {"lamp": (1, 2), "hammer": (1, 2), "magnet": (1, 1), "clock": (1, 1)}),
         ],
+        # A new player's first stars chest comes within a few levels; a chest opened from level
+        # 10 on starts a cycle that needs more stars and gives more, and again from level 25.
         "star_chest": [
-            chest(0, (60, 120), {"lamp": (0, 1), "clock": (0, 1)}, stars=150),
-            chest(0, (120, 200), {"lamp": (1, 1), "hammer": (0, 1), "magnet": (0, 1)}, stars=300),
-            chest(0, (200, 320), {"lamp": (1, 2), "hammer": (1, 1), "clock": (1, 1)}, stars=500),
+            chest(1, (60, 120), {"lamp": (0, 1), "clock": (0, 1)}, stars=150),
+            chest(10, (120, 200), {"lamp": (1, 1), "hammer": (0, 1), "magnet": (0, 1)}, stars=300),
+            chest(25, (200, 320), {"lamp": (1, 2), "hammer": (1, 1), "clock": (1, 1)}, stars=500),
         ],
         "level_won_ads": {"chance_to_show": 25, "limit_of_seconds_to_show": 240},
         "piggi_bank_max_coins": 2000,
