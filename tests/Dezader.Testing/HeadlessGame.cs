@@ -51,7 +51,7 @@ public sealed class HeadlessGame
     public LocalNotificationCenter Notifications { get; } = new();
     public LocalSocialSignIn Social { get; } = new("social-test");
     public LocalPlayGames PlayGames { get; } = new("games-test");
-    public LocalMailSender Mail { get; } = new(_ => true);
+    public LocalMailSender Mail { get; } = new(_ => Task.FromResult(true));
     public LocalAdvertising Ads { get; } = new();
 
     /// <summary>Starts the game on the folder and loads the first scene.</summary>
