@@ -264,7 +264,6 @@ public sealed class GameCore : GameCoreBase
         if (hole != null)
             hole.enable = false;
         base.ResetValues();
-        GameUIController.Instance?.View?.ShowFreezeRightBooster();
     }
 
     protected override void callBackStartRoundPrepare()
@@ -646,11 +645,15 @@ public sealed class GameCore : GameCoreBase
         );
     }
 
-    /// <summary>The freeze holds the countdown for the configured seconds.</summary>
+    /// <summary>
+    /// The right button holds the countdown for the configured freeze seconds. It is the button
+    /// the screen counts, sells and shows as the hammer, and a hammer is what it spends: the
+    /// player's record keeps no freeze boosters to spend.
+    /// </summary>
     protected override void RightBoosterCall(Action callback)
     {
         GameTimer.BoosterPauseTimer(DataManager.gameData.Freeze_booster_duration);
-        DataManager.playerData.setValue(-1, A.freeze_boosters, E.click_booster);
+        DataManager.playerData.setValue(-1, A.hammer_boosters, E.click_booster);
         callback();
         AnalyticsManager.SetSpent(AnalyticsManager.SpentAtLevel.FreezeBoosters, 1);
     }
