@@ -412,8 +412,7 @@ public sealed class VodiDE : GameCoreBase
     /// </summary>
     private void OnCombineHandler(int kind)
     {
-        // A tournament round is timed against another player: no interstitial breaks it.
-        if (!levelIsPlaying || GetGameMode() == GameMode.KingHill)
+        if (!levelIsPlaying)
         {
             CountSet(kind, undoAdPause: false);
             return;
