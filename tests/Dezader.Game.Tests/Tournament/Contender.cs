@@ -190,6 +190,32 @@ internal sealed class Contender
 
     // ---- playing a round --------------------------------------------------------------------
 
+    /// <summary>Taps the three toys of one kind, so that one set combines.</summary>
+    public void PlaySet()
+    {
+        var kind = Core.generatedToysIndexes[0].type;
+        var sets = Core.finishCount;
+        StepUntil(
+            () =>
+            {
+                if (Core.finishCount < sets || Game.Ads.IsShowing)
+                    return true;
+                foreach (var toy in FreeToys(kind))
+                    if (TryFindPixel(toy, out var pixel))
+                    {
+                        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+                        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+                        Game.Step(6);
+                        return false;
+                    }
+                Game.Step();
+                return false;
+            },
+            20f,
+            "a set"
+        );
+    }
+
     /// <summary>Taps two toys of each kind until the tray holds seven with no three alike.</summary>
     public void FillTray() =>
         StepUntil(

@@ -1,3 +1,5 @@
+using Dezader.Engine.Storage;
+using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.Scenes;
 using Dezader.Game.Tournament;
@@ -84,6 +86,53 @@ public sealed class TournamentEndTests
         Assert.True((clock.GetUtcNow() - start).TotalSeconds <= limit + 1);
         Contender.Shot("KingHillRoundNoAnswer");
         p.Tap("Try later");
+        p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
+    }
+
+    [Fact]
+    public Task An_interstitial_paces_a_round_as_any_level_and_costs_its_clock_no_time() =>
+        Contender.AgainstServer(Interstitial);
+
+    private static void Interstitial(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string database
+    )
+    {
+        var p = Contender.Start(folder, url, clock, database);
+        p.TapMenuIcon();
+        p.WaitForWindow(MWType.KingHillStart, 2f);
+        p.Tap("Join");
+        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.WaitForRound();
+        var round = KingHillRound.Current!;
+        p.StepSeconds(2f);
+        // An interstitial is due: the set brings it, as in any level.
+        Settings.SetInt(LevelSettings.NextDateToShowAdsAfterAction, Helper.DateNow - 1);
+        p.PlaySet();
+        p.StepUntil(() => p.Game.Ads.IsShowing, 3f, "the interstitial");
+        Assert.Equal("level_break", p.Game.Ads.ShowingPlacement);
+        var passed = round.TimePassed;
+        p.StepSeconds(6f);
+        p.Game.Ads.Dismiss();
+        p.StepUntil(() => !p.Game.Ads.IsShowing, 2f, "the interstitial to close");
+        p.StepSeconds(1.1f);
+        // The round's clock ran on through it, and the level's countdown with it.
+        Assert.True(round.TimePassed >= passed + 7);
+        Assert.InRange(GameTimer.GetTimerValue(), round.SecondsLeft - 1, round.SecondsLeft);
+        Assert.Equal(round.TimePassed, round.Progress().time_passed);
+        Assert.True(VodiDE.Instance!.levelIsPlaying);
+        Assert.False(VodiDE.Instance.pause);
+
+        // Leaving the round from its pause button is an exit like any other.
+        Settings.SetInt(LevelSettings.NextDateToShowAdsAfterAction, Helper.DateNow - 1);
+        GameUIController.Instance!.OnGamePauseClick();
+        p.WaitForWindow(MWType.KingHillQuit, 2f);
+        p.Tap("Leave");
+        p.StepUntil(() => p.Game.Ads.IsShowing, 3f, "the exit's interstitial");
+        Assert.Equal("level_exit", p.Game.Ads.ShowingPlacement);
+        p.Game.Ads.Dismiss();
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
     }
 }
