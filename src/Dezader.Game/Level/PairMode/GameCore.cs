@@ -198,29 +198,13 @@ public sealed class GameCore : GameCoreBase
         }
         heightHand = hand > 0f ? hand : DefaultHandHeight;
 
-        var kinds = ToyTemplates(names);
-        // The first level lays its toys at six fixed points: three kinds at most.
-        if (levelNum == 0 && kinds.Count > firstLevelObjectsPosition.Length / Copies)
-            kinds.RemoveRange(
-                firstLevelObjectsPosition.Length / Copies,
-                kinds.Count - firstLevelObjectsPosition.Length / Copies
-            );
-        SpawnToys(
-            kinds.Count,
+        var fixedPoints = firstLevelObjectsPosition.Length / Copies;
+        LayOutToys(
+            names,
             Copies,
-            (i, c, position, euler) =>
+            static (_, _, template) =>
             {
-                var template = kinds[i].template;
-                var rotation = MathUtil.FromEuler(euler);
-                if (levelNum == 0)
-                {
-                    position = firstLevelObjectsPosition[i + 3 * c];
-                    rotation = template.Transform.Rotation;
-                }
                 var go = GameObject.Instantiate(template);
-                go.Transform.Position = position;
-                go.Transform.Rotation = rotation;
-                go.Transform.LocalScale = Vector3.One;
                 var t =
                     go.GetComponent<Toy>()
                     ?? throw new InvalidOperationException(
@@ -228,11 +212,14 @@ public sealed class GameCore : GameCoreBase
                     );
                 t.Init();
                 t.startRotation = template.Transform.LocalEulerAngles;
-                t.type = t.typeIndex = i;
-                go.Layer = LevelLayers.Box;
-                go.SetActive(true);
                 return t;
-            }
+            },
+            // The first level lays its toys at six fixed points, in their templates' rotation.
+            levelNum == 0
+                ? (i, c, template) =>
+                    (firstLevelObjectsPosition[i + fixedPoints * c], template.Transform.Rotation)
+                : null,
+            levelNum == 0 ? fixedPoints : int.MaxValue
         );
         Tween.DelayedCall(
             GameObject,
