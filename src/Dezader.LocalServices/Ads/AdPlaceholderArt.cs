@@ -28,6 +28,9 @@ internal static class AdPlaceholderArt
     /// <summary>The inside of the progress track, where the fill grows, in canvas units.</summary>
     public static readonly RectF ProgressFill = new(Card.X + 74, Card.Y + 246, 752, 20);
 
+    /// <summary>The least room between a line of text and the card's outer edge, in canvas units.</summary>
+    public const float NoteMargin = 70f;
+
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.10f, 0.96f);
     public static readonly Color ProgressColor = Color.Hex("#ff9a1f");
 
@@ -136,13 +139,7 @@ internal static class AdPlaceholderArt
             : look.RewardEarned ? ("Reward earned!", new SKColor(0x86, 0xe8, 0x4a))
             : look.Finished ? ("No reward this time", Dim)
             : ("Watch to the end to earn your reward", Gold);
-        using (var font = new SKFont(face, 38))
-        {
-            var tw = font.MeasureText(note);
-            var left = (w - tw - 64) / 2;
-            DrawStar(c, new SKPoint(left + 22, 898), 24, colour);
-            DrawText(c, face, note, left + 64, 912, 38, colour, null);
-        }
+        DrawNote(c, face, note, colour, w);
 
         // Progress track; the fill is drawn over it frame by frame.
         var track = new SKRect(70, h - 270, w - 70, h - 242);
@@ -186,6 +183,28 @@ internal static class AdPlaceholderArt
                 new(0x14, 0x47, 0xa6),
                 look.ButtonPressed
             );
+    }
+
+    /// <summary>
+    /// The line under the picture with its star, centred; it shrinks to stay inside the card's
+    /// inner frame, however wide the face draws it.
+    /// </summary>
+    private static void DrawNote(SKCanvas c, SKTypeface face, string note, SKColor colour, float w)
+    {
+        const float gap = 64f;
+        var size = 38f;
+        var room = w - NoteMargin * 2 - gap;
+        float tw;
+        using (var font = new SKFont(face, size))
+            tw = font.MeasureText(note);
+        if (tw > room)
+        {
+            size *= room / tw;
+            tw = room;
+        }
+        var left = (w - tw - gap) / 2;
+        DrawStar(c, new SKPoint(left + 22, 898), 24, colour);
+        DrawText(c, face, note, left + gap, 898 + size * 0.37f, size, colour, null);
     }
 
     /// <summary>The bottom banner strip: cream with an orange edge, a tag and one line of plain wording.</summary>
