@@ -224,17 +224,18 @@ internal static class AdPlaceholderArt
         var tagH = h * 0.5f;
         var tag = new SKRect(h * 0.3f, (h - tagH) / 2, h * 0.3f + tagH * 1.5f, (h + tagH) / 2);
         DrawTag(c, face, tag, "AD", tagH * 0.62f);
+        // The line shrinks to the strip's width; a tall banner on a small window has little of it.
+        const string line = "Banner placeholder · no real advertisement";
+        var left = tag.Right + h * 0.3f;
+        var room = w - left - h * 0.3f;
         var size = h * 0.34f;
-        DrawText(
-            c,
-            face,
-            "Banner placeholder · no real advertisement",
-            tag.Right + h * 0.3f,
-            h / 2 + size * 0.36f,
-            size,
-            Ink,
-            null
-        );
+        using (var font = new SKFont(face, size))
+        {
+            var width = font.MeasureText(line);
+            if (width > room)
+                size *= room / width;
+        }
+        DrawText(c, face, line, left, h / 2 + size * 0.36f, size, Ink, null);
     }
 
     /// <summary>A stylised screen with a play button: the picture of what would be shown.</summary>

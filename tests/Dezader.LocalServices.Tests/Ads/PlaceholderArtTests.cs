@@ -66,4 +66,34 @@ public sealed class PlaceholderArtTests
                 );
             }
     }
+
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(100f, true)]
+    [InlineData(133.34f, true)]
+    [InlineData(133.34f, false)]
+    public void The_banners_line_ends_inside_the_strip_however_tall_the_strip(
+        float height,
+        bool gameFace
+    )
+    {
+        var face = gameFace
+            ? Fonts.Primary
+            : SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default;
+        const int width = 1080;
+        using var bitmap = new SKBitmap(width, (int)MathF.Ceiling(height));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            AdPlaceholderArt.PaintBanner(canvas, face, width, height);
+        }
+        // The last stretch of the strip, as wide as the margin before its tag, is the plain cream.
+        var margin = (int)(height * 0.3f) - 2;
+        for (var y = (int)(height * 0.1f); y < (int)(height * 0.9f); y++)
+        for (var x = width - margin; x < width; x++)
+        {
+            var p = bitmap.GetPixel(x, y);
+            Assert.True(p.Red > 200 && p.Green > 200, $"The line reaches ({x}, {y}): {p}.");
+        }
+    }
 }
