@@ -69,7 +69,9 @@ public static class LevelScene
         // The switchboard starts before the core: the core asks the in-level screen for its
         // borders from its own start.
         UiScene.AddOverlays();
-        UiScene.AddSwitchboard(registry);
+        var switchboard = UiScene.AddSwitchboard(registry);
+        // The banner area before the core, which keeps the box and the tray above it.
+        AddBannerArea(switchboard);
         new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
         // Grants what the server approved; without it a purchase made in a level waits unconfirmed.
         new GameObject("Store").AddComponent<Shop.Purchases.Store>();
@@ -99,6 +101,13 @@ public static class LevelScene
         core.stepMassRandom = 0.25f;
 
         new GameObject("Box").AddComponent<LevelBox>().core = core;
+    }
+
+    /// <summary>The banner area of a level scene: the in-level screen ends above it.</summary>
+    internal static void AddBannerArea(MainUIController switchboard)
+    {
+        var screen = switchboard.UI.GetComponent<Dezader.Game.UI.Level.GameUI>()?.panel;
+        UiScene.AddBannerArea(switchboard, screen is null ? [] : [screen]);
     }
 
     /// <summary>A warm sky over a warm, darker ground, and a soft sun from the upper left.</summary>
