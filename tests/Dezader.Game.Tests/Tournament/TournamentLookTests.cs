@@ -1,0 +1,103 @@
+using Dezader.Engine.Widgets;
+using Dezader.Game.Core;
+using Dezader.Game.Tournament.Windows;
+using Dezader.Game.UI.Framework;
+using Dezader.Testing;
+using Microsoft.Extensions.Time.Testing;
+using static Dezader.Game.Tournament.KingOfTheHillData;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
+using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
+
+namespace Dezader.Game.Tests.Tournament;
+
+/// <summary>Where the tournament windows put things: what a player sees must agree with what they mean.</summary>
+public sealed class TournamentLookTests
+{
+    /// <summary>Tiers at 30, 60, 100 and 150; the server marks the tiers the total reached as won.</summary>
+    private static YourResultInfo Result(int total)
+    {
+        int[] scores = [30, 60, 100, 150];
+        string[] prizes =
+        [
+            """{"coins":50}""",
+            """{"lamp_boosters":2}""",
+            """{"magnet_boosters":2}""",
+            """{"coins":250}""",
+        ];
+        var tiers = string.Join(
+            ",",
+            scores.Select(
+                (s, i) =>
+                    $$"""{"score":{{s}},"won":{{(total >= s ? "true" : "false")}},"reward":{{prizes[i]}}}"""
+            )
+        );
+        return JsonCodec.Read<YourResultInfo>(
+            $$"""{"place":4,"total_score":{{total}},"rewards":[{{tiers}}]}"""
+        )!;
+    }
+
+    [Fact]
+    public async Task The_reward_bar_checks_a_tier_exactly_when_its_fill_reaches_the_tiers_mark()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(RewardBar, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void RewardBar(string folder, string url, FakeTimeProvider clock)
+    {
+        var game = HeadlessGame.Start(folder, url, clock);
+        HeadlessGame.PutOffStartUpPrompts();
+        game.StepSeconds(1f);
+        foreach (var total in new[] { 0, 20, 30, 45, 100, 135, 150, 400 })
+        {
+            MainUIController.ShowModalWindow(
+                MWType.KingHillReward,
+                Transact.SHOW_BLOCKER,
+                [Result(total)]
+            );
+            game.StepSeconds(MW_KingHillRewardUI.FillDelay + MW_KingHillRewardUI.FillSeconds + 1f);
+            var view = MainUIController.GetModalWindowUI<MW_KingHillRewardUI>()!;
+            var fill = view.imageSlider.Fill;
+            var fillEnd = fill.Enabled ? fill.CanvasRect.XMax : view.imageSlider.CanvasRect.X;
+            var content = view.objectProgress.CanvasRect;
+            for (var i = 0; i < MW_KingHillRewardUI.Tiers; i++)
+            {
+                var mark = view.progressPrizeItems[i].CanvasRect;
+                var label = view.textSliders[i].CanvasRect;
+                // The mark and its score stand over the quarter's end, and inside the window.
+                Assert.Equal(mark.Center.X, label.Center.X, 1);
+                Assert.InRange(mark.X, content.X - 0.5f, content.XMax + 0.5f);
+                Assert.InRange(mark.XMax, content.X - 0.5f, content.XMax + 0.5f);
+                Assert.True(
+                    view.progressPrizeItems[i].IsCompleted == fillEnd >= mark.Center.X - 0.5f,
+                    $"total {total}, tier {i + 1}: fill ends at {fillEnd}, mark at {mark.Center.X}, "
+                        + $"checked {view.progressPrizeItems[i].IsCompleted}"
+                );
+            }
+            if (total == 135)
+                Contender.Shot("KingHillReward");
+
+            // The prize panel shows what was won, and says so when nothing was.
+            game.Tap("Collect");
+            game.StepSeconds(0.3f);
+            var tiles = view
+                .prizesThree.Concat(view.prizesFour)
+                .Where(t => t.IsActiveAndEnabled)
+                .ToList();
+            var won = Result(total).Rewards!.Count(t => t.Won);
+            Assert.Equal(won, tiles.Count);
+            Assert.All(tiles, t => Assert.NotEqual("", t.Tile.AmountLabel.Text));
+            var texts = game.VisibleTexts().Select(t => t.Text).ToList();
+            if (won == 0)
+            {
+                Assert.Contains(MW_KingHillRewardUI.NothingWonText, texts);
+                Assert.Contains("Continue", texts);
+                Contender.Shot("KingHillRewardNothing");
+            }
+            else
+                Assert.Contains(MW_KingHillRewardUI.WonText, texts);
+            MainUIController.ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
+            game.StepSeconds(0.5f);
+        }
+    }
+}
