@@ -1,5 +1,11 @@
+using System.Numerics;
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
+using Dezader.Game.Events;
+using Dezader.Game.Tests.UI;
 using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Framework;
 using Dezader.Testing;
@@ -100,4 +106,86 @@ public sealed class TournamentLookTests
             game.StepSeconds(0.5f);
         }
     }
+
+    [Theory]
+    [InlineData(20, 10)]
+    [InlineData(20, 19)]
+    [InlineData(20, 4)]
+    [InlineData(20, 1)]
+    [InlineData(4, 3)]
+    public void The_pinned_own_row_never_lies_over_rows_and_no_cut_off_row_shows_at_rest(
+        int players,
+        int own
+    ) => Isolated.Run(PinnedRow, players, own);
+
+    private static void PinnedRow(int players, int own)
+    {
+        UiStage.Start(new UiRegistry());
+        var canvas = new GameObject("Canvas").AddComponent(new Canvas(CanvasLayer.Windows));
+        var list = canvas.Add(new RankingList(720));
+        for (var n = 0; n < players; n++)
+        {
+            var name = "Player " + n;
+            list.Add(row => row.textNickname.Text = name, n == own);
+        }
+        list.Top();
+        UiStage.Step();
+        var view = list.Scroll.CanvasRect;
+        var ownRow = list.Rows[own];
+
+        // At rest on the top every row in sight is whole, and the pinned row covers none.
+        Check("at the top", rest: true);
+        // A player rolls the wheel down to the end and back up, one notch at a time.
+        for (var notches = 0; notches < 25; notches++)
+            Wheel(-1, $"down {notches + 1}");
+        UiStage.StepSeconds(1f);
+        Check("at the end", rest: true);
+        for (var notches = 0; notches < 25; notches++)
+            Wheel(1, $"up {notches + 1}");
+        UiStage.StepSeconds(1f);
+        Check("back at the top", rest: true);
+
+        void Wheel(float notch, string when)
+        {
+            Input.Enqueue(
+                new InputEvent(InputEventKind.Wheel, view.Center, Wheel: new Vector2(0, notch))
+            );
+            UiStage.Step(2);
+            Check(when, rest: false);
+        }
+
+        void Check(string when, bool rest)
+        {
+            view = list.Scroll.CanvasRect;
+            var pinned = list.Pinned.IsActiveAndEnabled ? list.Pinned.CanvasRect : (RectF?)null;
+            var ownWhole = Inside(ownRow.CanvasRect, view);
+            // The pinned row shows while the own row is out of sight below, and never beside it.
+            var ownBelow = ownRow.CanvasRect.Y < view.Y - 0.5f;
+            Assert.False(pinned.HasValue && ownWhole, $"{when}: the own row shows twice");
+            Assert.False(ownBelow && pinned == null, $"{when}: the own row is out of sight");
+            foreach (var row in list.Rows)
+            {
+                var r = row.CanvasRect;
+                var seen = r.Intersect(view);
+                if (seen.Width <= 0 || seen.Height <= 0.5f)
+                    continue;
+                if (rest)
+                    Assert.True(Inside(r, view), $"{when}: {row.textNickname.Text} is cut off");
+                if (pinned is { } p)
+                {
+                    var under = seen.Intersect(p);
+                    Assert.False(
+                        under.Width > 0 && under.Height > 0.5f,
+                        $"{when}: {row.textNickname.Text} shows under the pinned row"
+                    );
+                }
+            }
+        }
+    }
+
+    private static bool Inside(RectF r, RectF outer) =>
+        r.X >= outer.X - 0.5f
+        && r.XMax <= outer.XMax + 0.5f
+        && r.Y >= outer.Y - 0.5f
+        && r.YMax <= outer.YMax + 0.5f;
 }
