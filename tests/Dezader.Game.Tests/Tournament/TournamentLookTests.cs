@@ -188,4 +188,55 @@ public sealed class TournamentLookTests
         && r.XMax <= outer.XMax + 0.5f
         && r.Y >= outer.Y - 0.5f
         && r.YMax <= outer.YMax + 0.5f;
+
+    [Fact]
+    public void Every_seat_of_the_bracket_reads_on_its_pill_and_an_empty_one_shows_the_empty_seat_picture() =>
+        Isolated.Run(Seats);
+
+    private static void Seats()
+    {
+        UiStage.Start(new UiRegistry());
+        var canvas = new GameObject("Canvas").AddComponent(new Canvas(CanvasLayer.Windows));
+        var row = canvas.Add(new KingHillStandingsItem(false));
+        var noPlayer = Dezader.Game.UI.Kit.ArtPictures.Of(
+            Dezader.Game.Content.Pictures.Art.NoPlayer
+        );
+        string[] matches =
+        [
+            """{"status":"future"}""",
+            """{"status":"searching","player1_name":"Ann","player1_country":"DE","player2_name":""}""",
+            """{"status":"starting","player1_name":"Ann","player1_country":"DE","player2_name":"Bo","player2_country":"GB","player2_is_user":true}""",
+        ];
+        foreach (var json in matches)
+        {
+            row.Set(JsonCodec.Read<KingOfTheHillTournamentState.ItemInfo>(json)!, false);
+            foreach (
+                var (name, flag) in new[]
+                {
+                    (row.textPlayerOneName, row.imagePlayerOneIcon),
+                    (row.textPlayerTwoName, row.imagePlayerTwoIcon),
+                }
+            )
+            {
+                Assert.True(
+                    Contrast(name.Color, KingHillLook.Seat) >= 4.5,
+                    $"{json}: \"{name.Text}\" has a contrast of {Contrast(name.Color, KingHillLook.Seat):0.0}"
+                );
+                Assert.Equal(name.Text == "???", ReferenceEquals(flag.Source, noPlayer));
+            }
+        }
+    }
+
+    /// <summary>The contrast ratio of two colours, from 1 (the same) to 21 (black on white).</summary>
+    private static double Contrast(Color a, Color b)
+    {
+        static double Luminance(Color c)
+        {
+            static double Lin(float v) =>
+                v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+        }
+        var (x, y) = (Luminance(a), Luminance(b));
+        return (Math.Max(x, y) + 0.05) / (Math.Min(x, y) + 0.05);
+    }
 }

@@ -93,9 +93,11 @@ public sealed class KingHillStandingsItem : Column
         seat.Add(
             new Picture(Skins.Pill(KingHillLook.Seat)) { IgnoreLayout = true, Stretch = true }
         );
-        var flag = seat.Add(new Icon(Art.FlagDefault, 44) { Name = "Flag" });
+        var flag = seat.Add(new Icon(Art.NoPlayer, KingHillLook.SeatFlag) { Name = "Flag" });
         var label = seat.Add(Labels.Outlined("???", Metrics.CaptionText, KingHillLook.TitleEdge));
         label.Name = "Name";
+        label.Color = KingHillLook.EmptySeat;
+        label.OutlineColor = KingHillLook.Seat;
         label.FlexibleWidth = 1;
         label.Alignment = Align.Left;
         var win = seat.Add(new Icon(Art.Cup, 44) { Name = "Win" });
@@ -210,8 +212,8 @@ public sealed class KingHillStandingsItem : Column
     {
         text.Text = "???";
         text.Color = KingHillLook.EmptySeat;
-        text.OutlineColor = KingHillLook.TitleEdge;
-        icon.SetArt(Art.FlagDefault);
+        text.OutlineColor = KingHillLook.Seat;
+        icon.SetArt(Art.NoPlayer);
     }
 
     private void ShowVersus()
