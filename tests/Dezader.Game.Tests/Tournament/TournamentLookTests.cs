@@ -239,4 +239,27 @@ public sealed class TournamentLookTests
         var (x, y) = (Luminance(a), Luminance(b));
         return (Math.Max(x, y) + 0.05) / (Math.Min(x, y) + 0.05);
     }
+
+    [Fact]
+    public void The_round_winners_rays_light_their_card_and_never_its_surroundings() =>
+        Isolated.Run(WinnerRays);
+
+    private static void WinnerRays()
+    {
+        UiStage.Start(new UiRegistry());
+        var canvas = new GameObject("Canvas").AddComponent(new Canvas(CanvasLayer.Windows));
+        var panel = canvas.Add(new KingHillPlayerPanel("FirstPlayer"));
+        panel.Reset("Ann", "DE");
+        panel.ShowWin();
+        // The winner's card grows as the result shows.
+        panel.Scale = new Vector2(1.1f);
+        UiStage.StepSeconds(0.5f);
+        var card = panel.BgGlow.CanvasRect;
+        var drawn = panel.Rays.CanvasRect;
+        for (var w = panel.Rays.ParentWidget; w != null; w = w.ParentWidget)
+            if (w.ClipChildren)
+                drawn = drawn.Intersect(w.CanvasRect);
+        Assert.True(panel.Rays.IsActiveAndEnabled);
+        Assert.True(Inside(drawn, card), $"the rays reach {drawn}, the card is {card}");
+    }
 }

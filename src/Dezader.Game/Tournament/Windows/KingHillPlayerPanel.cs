@@ -13,6 +13,9 @@ public sealed class KingHillPlayerPanel : Column
 {
     public const float PanelWidth = 380f;
 
+    /// <summary>How far the card's face lies inside its picture, past the shadow and the rim.</summary>
+    public const float FaceInset = 8f;
+
     public KingHillPlayerPanel(string name)
     {
         Name = name;
@@ -30,7 +33,16 @@ public sealed class KingHillPlayerPanel : Column
         BgGlow = Add(
             new Picture(Skins.Card(KingHillLook.FinalCard)) { IgnoreLayout = true, Stretch = true }
         );
-        Rays = Add(new Glow(null, 520) { IgnoreLayout = true, Name = "Rays" });
+        // The winner's rays light the card's face and stop at its rim.
+        var face = Add(
+            new Widget("Rays Face")
+            {
+                IgnoreLayout = true,
+                Insets = new Padding(FaceInset),
+                ClipChildren = true,
+            }
+        );
+        Rays = face.Add(new Glow(null, 520) { Name = "Rays" });
         Win = Add(new Icon(Art.Crown, 96) { Name = "Win" });
         Flag = Add(new Icon(Art.FlagDefault, 120) { Name = "Flag" });
         Nickname = Add(Labels.Outlined("", Metrics.BodyText, KingHillLook.TitleEdge));
