@@ -81,7 +81,7 @@ public sealed class TournamentLookTests
                 );
             }
             if (total == 135)
-                Contender.Shot("KingHillReward");
+                Contender.Shot("KingHillRewardBar");
 
             // The prize panel shows what was won, and says so when nothing was.
             game.Tap("Collect");
@@ -206,6 +206,7 @@ public sealed class TournamentLookTests
             """{"status":"future"}""",
             """{"status":"searching","player1_name":"Ann","player1_country":"DE","player2_name":""}""",
             """{"status":"starting","player1_name":"Ann","player1_country":"DE","player2_name":"Bo","player2_country":"GB","player2_is_user":true}""",
+            """{"status":"player1_won","player1_name":"Konstantinopolis_the_Great","player1_country":"ES","player2_name":"Bartholomew_III","player2_country":"DK"}""",
         ];
         foreach (var json in matches)
         {
@@ -224,6 +225,27 @@ public sealed class TournamentLookTests
                 );
                 Assert.Equal(name.Text == "???", ReferenceEquals(flag.Source, noPlayer));
             }
+            // Every name, and the title that may hold one, keeps inside its seat and clear of the win mark.
+            UiStage.Step();
+            foreach (
+                var (name, win) in new[]
+                {
+                    (row.textPlayerOneName, row.objPlayerOneWin),
+                    (row.textPlayerTwoName, row.objPlayerTwoWin),
+                }
+            )
+            {
+                Assert.True(
+                    name.TextLayout.Width <= name.Rect.Width + 0.5f,
+                    $"{json}: \"{name.Text}\" runs past its seat"
+                );
+                if (win.IsActiveAndEnabled)
+                    Assert.True(name.CanvasRect.XMax <= win.CanvasRect.X + 0.5f);
+            }
+            Assert.True(
+                row.textTitle.TextLayout.Width <= row.textTitle.Rect.Width + 0.5f,
+                $"{json}: the title \"{row.textTitle.Text}\" runs past its card"
+            );
         }
     }
 
