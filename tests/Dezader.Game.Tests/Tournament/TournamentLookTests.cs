@@ -263,25 +263,44 @@ public sealed class TournamentLookTests
     }
 
     [Fact]
-    public void The_round_winners_rays_light_their_card_and_never_its_surroundings() =>
-        Isolated.Run(WinnerRays);
+    public void The_round_result_shows_two_equal_cards_with_the_names_and_the_winners_rays_inside() =>
+        Isolated.Run(RoundResult);
 
-    private static void WinnerRays()
+    private static void RoundResult()
     {
-        UiStage.Start(new UiRegistry());
-        var canvas = new GameObject("Canvas").AddComponent(new Canvas(CanvasLayer.Windows));
-        var panel = canvas.Add(new KingHillPlayerPanel("FirstPlayer"));
-        panel.Reset("Ann", "DE");
-        panel.ShowWin();
-        // The winner's card grows as the result shows.
-        panel.Scale = new Vector2(1.1f);
-        UiStage.StepSeconds(0.5f);
-        var card = panel.BgGlow.CanvasRect;
-        var drawn = panel.Rays.CanvasRect;
-        for (var w = panel.Rays.ParentWidget; w != null; w = w.ParentWidget)
+        UiStage.Start(
+            new UiRegistry().Window<
+                MW_KingHIllRoundCompleteUIController,
+                MW_KingHillRoundCompleteUI
+            >(MWType.KingHillRoundComplete)
+        );
+        var state = JsonCodec.Read<KingOfTheHillRoundState>(
+            """{"your_name":"Konstantinopolis_the_Great","your_country":"ES","opponent_name":"Yuki","opponent_country":"KR","opponent_score":20,"opponent_total_score":20,"your_total_score":60,"status":"finished","result":"you_win"}"""
+        )!;
+        MainUIController.ShowModalWindow(
+            MWType.KingHillRoundComplete,
+            Transact.SHOW_BLOCKER,
+            [null!, state, true]
+        );
+        UiStage.StepSeconds(1f);
+        var view = MainUIController.GetModalWindowUI<MW_KingHillRoundCompleteUI>()!;
+        var (winner, loser) = (view.objFirstPlayer, view.objSecondPlayer);
+        // The cards differ only by the winner's growth, whatever the names.
+        Assert.Equal(winner.Rect.Width, loser.Rect.Width, 1);
+        foreach (var panel in new[] { winner, loser })
+            Assert.True(
+                panel.Nickname.TextLayout.Width <= panel.Nickname.Rect.Width + 0.5f
+                    && Inside(panel.Nickname.CanvasRect, panel.CanvasRect),
+                $"\"{panel.Nickname.Text}\" runs past its card"
+            );
+        // Everything the winner's rays draw lies on the winner's card.
+        var card = winner.BgGlow.CanvasRect;
+        var drawn = winner.Rays.CanvasRect;
+        for (var w = winner.Rays.ParentWidget; w != null; w = w.ParentWidget)
             if (w.ClipChildren)
                 drawn = drawn.Intersect(w.CanvasRect);
-        Assert.True(panel.Rays.IsActiveAndEnabled);
+        Assert.True(winner.Rays.IsActiveAndEnabled);
         Assert.True(Inside(drawn, card), $"the rays reach {drawn}, the card is {card}");
+        Contender.Shot("KingHillRoundCompleteLongName");
     }
 }
