@@ -303,4 +303,15 @@ public sealed class TournamentLookTests
         Assert.True(Inside(drawn, card), $"the rays reach {drawn}, the card is {card}");
         Contender.Shot("KingHillRoundCompleteLongName");
     }
+
+    [Theory]
+    [InlineData(3, "3rd")]
+    [InlineData(4, "4th")]
+    [InlineData(8, "8th")]
+    [InlineData(11, "11th")]
+    [InlineData(21, "21st")]
+    [InlineData(22, "22nd")]
+    [InlineData(113, "113th")]
+    public void The_medal_writes_the_place_as_an_ordinal(int place, string ordinal) =>
+        Assert.Equal(ordinal + "\nPlace", MW_KingHillOverUI.PlaceText(place));
 }
