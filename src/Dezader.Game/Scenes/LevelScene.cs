@@ -46,6 +46,9 @@ public static class LevelScene
 
     private const float EndMarkerRadius = 1.7f;
 
+    /// <summary>How far the tray's bar lies below the floors of its slots.</summary>
+    private const float TrayBarDrop = 0.03f;
+
     public static void Build() => Build(UiCatalog.Create());
 
     /// <summary>The level scene with the given screens and windows.</summary>
@@ -134,6 +137,9 @@ public static class LevelScene
         // The bar is a picture lying on the floor: its y runs along the floor, towards the box.
         var bar = new GameObject("TrayBar", slots);
         bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // A little below the slots' floors, which lie at the tray's height: level with them, the
+        // two surfaces fight for the same pixels and the slots show stripes.
+        bar.Transform.LocalPosition = new Vector3(0f, -TrayBarDrop, 0f);
         var barRenderer = bar.AddComponent<MeshRenderer>();
         barRenderer.Mesh = LevelModels.TrayBar();
         barRenderer.CastShadows = false;

@@ -242,14 +242,6 @@ public sealed class GameUI : BaseUI
             Pivot = new Vector2(0.5f, 0f),
             SizeDelta = new Vector2(0f, 420f),
         };
-        transformBottomPanel.Add(
-            new Picture(Skins.Card(Palette.Night.WithAlpha(0.25f)))
-            {
-                Name = "Panel",
-                RaycastTarget = false,
-                Insets = new Padding(-40f, -40f, -60f, 0f),
-            }
-        );
         holeTarget = transformBottomPanel.Add(
             new Widget("BottomBorder")
             {
