@@ -41,8 +41,15 @@ public sealed class OpenGlRenderer : IDisposable
     /// <summary>Draws one frame of the given size, in device pixels, into the offscreen picture.</summary>
     public void Render(DrawList list, int width, int height)
     {
-        _target.Ensure(Math.Max(1, width), Math.Max(1, height), QualitySettings.Antialiasing);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _target.DrawFramebuffer);
+        // Only a frame with a world is multisampled: flat pictures and text are smooth already,
+        // and the canvas's models get their own small multisampled picture.
+        var world = list.HasCamera && list.Meshes.Count > 0;
+        var framebuffer = _target.Begin(
+            Math.Max(1, width),
+            Math.Max(1, height),
+            world ? QualitySettings.Antialiasing : 0
+        );
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         _gl.Viewport(0, 0, (uint)_target.Width, (uint)_target.Height);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.DepthMask(true);
@@ -55,35 +62,14 @@ public sealed class OpenGlRenderer : IDisposable
                 | ClearBufferMask.DepthBufferBit
                 | ClearBufferMask.StencilBufferBit
         );
-        if (list.HasCamera && list.Meshes.Count > 0)
-            _world.DrawWorld(list, _target.DrawFramebuffer, _target.Width, _target.Height);
-        // Flat pictures and text are smooth already: only the models of the canvas and what lies
-        // under them are drawn multisampled, the rest goes onto the resolved picture at a quarter
-        // of the cost.
-        var ui = list.Ui;
-        var multisampled = _target.Samples > 0 ? LastModel(ui) + 1 : ui.Count;
-        _ui.Draw(ui, 0, multisampled, _target.DrawFramebuffer, _target.Width, _target.Height, true);
+        if (world)
+            _world.DrawWorld(list, framebuffer, _target.Width, _target.Height);
         _target.Resolve();
-        _ui.Draw(
-            ui,
-            multisampled,
-            ui.Count,
-            _target.ResolvedFramebuffer,
-            _target.Width,
-            _target.Height,
-            false
-        );
+        _ui.ModelSamples = QualitySettings.Antialiasing;
+        _ui.Draw(list.Ui, _target.ResolvedFramebuffer, _target.Width, _target.Height);
         _meshes.EndFrame();
         _textures.EndFrame();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-    }
-
-    private static int LastModel(List<UiItem> items)
-    {
-        for (var i = items.Count - 1; i >= 0; i--)
-            if (items[i].Kind == UiItemKind.Model)
-                return i;
-        return -1;
     }
 
     /// <summary>Shows the last frame in the window's framebuffer, with bars around the game area.</summary>

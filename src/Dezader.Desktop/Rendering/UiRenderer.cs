@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GL _gl;
     private readonly TextureCache _textures;
     private readonly WorldRenderer _world;
+    private readonly ModelTarget _modelTarget;
     private readonly ShaderProgram _shader;
     private readonly uint _vao;
     private readonly uint _vbo;
@@ -40,6 +41,7 @@ internal sealed class UiRenderer : IDisposable
         _gl = gl;
         _textures = textures;
         _world = world;
+        _modelTarget = new ModelTarget(gl);
         _shader = new ShaderProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         _vao = gl.GenVertexArray();
         _vbo = gl.GenBuffer();
@@ -74,6 +76,9 @@ internal sealed class UiRenderer : IDisposable
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
         gl.BindVertexArray(0);
     }
+
+    /// <summary>The samples a model of the canvas is drawn with; 0 draws it straight onto the picture.</summary>
+    public int ModelSamples { get; set; }
 
     /// <summary>Draw calls of the last frame, to show that batching works.</summary>
     public int DrawCalls { get; private set; }
@@ -110,7 +115,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (item.Kind == UiItemKind.Model)
             {
-                DrawModel(item);
+                DrawModel(item, framebuffer);
                 continue;
             }
             var texture = _textures.Get(item.Texture);
@@ -130,6 +135,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _modelTarget.Dispose();
         _shader.Dispose();
         _gl.DeleteVertexArray(_vao);
         _gl.DeleteBuffer(_vbo);
@@ -206,7 +212,7 @@ internal sealed class UiRenderer : IDisposable
         _quads = 0;
     }
 
-    private void DrawModel(in UiItem item)
+    private void DrawModel(in UiItem item, uint framebuffer)
     {
         Flush();
         if (item.Mesh == null)
@@ -214,8 +220,35 @@ internal sealed class UiRenderer : IDisposable
         var r = ToPixels(item.ModelRect);
         var clip = item.Clip.Width > 0 ? item.ModelRect.Intersect(item.Clip) : item.ModelRect;
         var c = ToPixels(clip);
-        if (c.W <= 0 || c.H <= 0)
+        // Nothing outside the picture is drawn, so the model's own picture need not reach there.
+        var x0 = Math.Max(c.X, 0);
+        var y0 = Math.Max(c.Y, 0);
+        var x1 = Math.Min(c.X + c.W, _width);
+        var y1 = Math.Min(c.Y + c.H, _height);
+        if (x1 <= x0 || y1 <= y0)
             return;
+        c = (x0, y0, x1 - x0, y1 - y0);
+        if (ModelSamples > 0)
+        {
+            _modelTarget.Begin(c.W, c.H, ModelSamples);
+            _gl.Disable(EnableCap.Blend);
+            _world.DrawModel(
+                item.Mesh,
+                item.ModelMatrix,
+                item.Color,
+                r.X - c.X,
+                r.Y - c.Y,
+                r.W,
+                r.H,
+                item.ModelViewHeight
+            );
+            _modelTarget.Resolve(c.W, c.H);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            Begin();
+            LayModel(c);
+            DrawCalls++;
+            return;
+        }
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Scissor(c.X, c.Y, (uint)c.W, (uint)c.H);
         _gl.Disable(EnableCap.Blend);
@@ -231,6 +264,27 @@ internal sealed class UiRenderer : IDisposable
         );
         DrawCalls++;
         Begin();
+    }
+
+    /// <summary>Lays the resolved model over the picture at the pixel rectangle it was drawn for.</summary>
+    private void LayModel((int X, int Y, int W, int H) c)
+    {
+        var sx = DrawList.CanvasWidth / _width;
+        var sy = DrawList.CanvasHeight / _height;
+        var u = (float)c.W / _modelTarget.Width;
+        var v = (float)c.H / _modelTarget.Height;
+        var quad = UiItem.Quad(
+            new RectF(c.X * sx, c.Y * sy, c.W * sx, c.H * sy),
+            null,
+            Color.White
+        );
+        // The texture's rows run bottom first, as the model was drawn.
+        quad.UvMin = new Vector2(0, v);
+        quad.UvMax = new Vector2(u, 0);
+        _batchTexture = _modelTarget.Texture;
+        _batchClip = default;
+        Append(quad);
+        Flush();
     }
 
     private void ApplyClip(RectF clip)

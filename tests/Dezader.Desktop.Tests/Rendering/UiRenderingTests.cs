@@ -143,4 +143,51 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         );
         Assert.Equal((32, 32, 32), above);
     }
+
+    [Fact]
+    public void A_flat_frame_is_drawn_once_per_pixel_and_its_model_alone_is_smoothed_at_the_best_preset()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var rect = new RectF(270, 480, 540, 540);
+        var model = new UiItem
+        {
+            Kind = UiItemKind.Model,
+            Mesh = DemoToys.Apple(),
+            ModelMatrix = Matrix4x4.Identity,
+            ModelRect = rect,
+            ModelViewHeight = 1.2f,
+            Color = Color.White,
+        };
+        var background = Quad(s_whole, Color.Hex("#202020"));
+        try
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Lowest);
+            var rough = Draw(gl, background, model);
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+            var smooth = Draw(gl, background, model);
+            Assert.Equal(0, gl.Renderer.Stats.Samples);
+
+            // Only the apple's edge changes: its own picture is multisampled, the screen is not.
+            var changed = 0;
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (Picture.Difference(rough.At(x, y), smooth.At(x, y)) <= 6)
+                    continue;
+                changed++;
+                var cx = x * DrawList.CanvasWidth / Width;
+                var cy = (Height - 1 - y) * DrawList.CanvasHeight / Height;
+                Assert.True(
+                    rect.Contains(new Vector2(cx, cy)),
+                    $"a pixel outside the model changed at ({x}, {y})"
+                );
+            }
+            Assert.True(changed > 20, $"only {changed} pixels of the edge are smoothed");
+        }
+        finally
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+        }
+    }
 }
