@@ -3,14 +3,16 @@ using Silk.NET.OpenGL;
 namespace Dezader.Desktop.Rendering;
 
 /// <summary>
-/// The picture of the game area: a plain colour, depth and stencil framebuffer that holds the
-/// finished picture, shown in the window or read back, and a multisampled one beside it for the
-/// frames whose world the quality wants smoothed, resolved into the plain one.
+/// The pictures of the game area: the finished picture, shown in the window or read back; the
+/// world alone, kept so that a frame whose world stands still lays the canvas over it without
+/// drawing it again; and a multisampled picture for the worlds that the quality wants smoothed,
+/// resolved into the world's. Each is a colour and depth-stencil framebuffer.
 /// </summary>
 internal sealed class RenderTarget : IDisposable
 {
     private readonly GL _gl;
     private readonly Framebuffer _plain;
+    private readonly Framebuffer _world;
     private readonly Framebuffer _multisampled;
     private int _maxSamples = -1;
 
@@ -18,57 +20,77 @@ internal sealed class RenderTarget : IDisposable
     {
         _gl = gl;
         _plain = new Framebuffer(gl, "plain");
+        _world = new Framebuffer(gl, "world");
         _multisampled = new Framebuffer(gl, "multisampled");
     }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>The samples of the framebuffer drawn into last; 0 when that was the plain one.</summary>
+    /// <summary>The samples the last world was drawn with; 0 when it was drawn once per pixel.</summary>
     public int Samples { get; private set; }
 
     /// <summary>The single-sampled framebuffer holding the finished picture.</summary>
     public uint ResolvedFramebuffer => _plain.Handle;
 
-    /// <summary>
-    /// Makes both pictures the given size and returns the framebuffer to draw the world into: the
-    /// multisampled one when <paramref name="samples"/> asks for it, else the plain one.
-    /// </summary>
-    public uint Begin(int width, int height, int samples)
+    /// <summary>The single-sampled framebuffer holding the world alone.</summary>
+    public uint WorldFramebuffer => _world.Handle;
+
+    /// <summary>Makes the finished picture the given size.</summary>
+    public void Ensure(int width, int height)
     {
-        if (_maxSamples < 0)
-            _maxSamples = _gl.GetInteger(GLEnum.MaxSamples);
-        samples = Math.Clamp(samples, 0, _maxSamples);
         Width = width;
         Height = height;
         _plain.Ensure(width, height, 0);
-        Samples = samples;
-        if (samples == 0)
-            return _plain.Handle;
-        _multisampled.Ensure(width, height, samples);
+    }
+
+    /// <summary>
+    /// Returns the framebuffer to draw the world into: the multisampled one when
+    /// <paramref name="samples"/> asks for it, else the world's own.
+    /// </summary>
+    public uint BeginWorld(int samples)
+    {
+        if (_maxSamples < 0)
+            _maxSamples = _gl.GetInteger(GLEnum.MaxSamples);
+        Samples = Math.Clamp(samples, 0, _maxSamples);
+        _world.Ensure(Width, Height, 0);
+        if (Samples == 0)
+            return _world.Handle;
+        _multisampled.Ensure(Width, Height, Samples);
         return _multisampled.Handle;
     }
 
-    /// <summary>Turns the multisampled picture into the plain one, when the frame drew into it.</summary>
-    public void Resolve()
+    /// <summary>Turns the multisampled world into the plain one, when it was drawn there.</summary>
+    public void ResolveWorld()
     {
         if (Samples <= 0)
             return;
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _multisampled.Handle);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _world.Handle);
+        Blit(new PixelRect(0, 0, Width, Height));
+    }
+
+    /// <summary>Copies a rectangle of the kept world into the finished picture.</summary>
+    public void CopyWorld(PixelRect r)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _world.Handle);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _plain.Handle);
+        Blit(r);
+    }
+
+    private void Blit(PixelRect r) =>
         _gl.BlitFramebuffer(
-            0,
-            0,
-            Width,
-            Height,
-            0,
-            0,
-            Width,
-            Height,
+            r.X,
+            r.Y,
+            r.XMax,
+            r.YMax,
+            r.X,
+            r.Y,
+            r.XMax,
+            r.YMax,
             ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest
         );
-    }
 
     /// <summary>The finished picture as RGBA bytes, top row first.</summary>
     public unsafe byte[] ReadPixels()
@@ -96,6 +118,7 @@ internal sealed class RenderTarget : IDisposable
     public void Dispose()
     {
         _plain.Dispose();
+        _world.Dispose();
         _multisampled.Dispose();
     }
 

@@ -35,6 +35,7 @@ internal sealed class UiRenderer : IDisposable
     private RectF _batchClip;
     private int _width;
     private int _height;
+    private PixelRect? _region;
 
     public unsafe UiRenderer(GL gl, TextureCache textures, WorldRenderer world)
     {
@@ -83,36 +84,36 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draw calls of the last frame, to show that batching works.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(List<UiItem> items, uint framebuffer, int width, int height) =>
-        Draw(items, 0, items.Count, framebuffer, width, height, countFromZero: true);
-
     /// <summary>
-    /// Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>;
-    /// the draw calls count on from an earlier part of the same frame unless told to start anew.
+    /// Draws the items over the picture; with a <paramref name="region"/>, only that rectangle of
+    /// pixels, and only the items that reach into it. The draw calls count on over the regions of
+    /// one frame unless told to start anew.
     /// </summary>
     public void Draw(
         List<UiItem> items,
-        int start,
-        int end,
         uint framebuffer,
         int width,
         int height,
-        bool countFromZero
+        PixelRect? region = null,
+        bool countFromZero = true
     )
     {
         if (countFromZero)
             DrawCalls = 0;
-        if (end <= start)
+        if (items.Count == 0)
             return;
         _width = width;
         _height = height;
+        _region = region;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         Begin();
         _quads = 0;
         _batchTexture = 0;
         _batchClip = default;
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items)[start..end])
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
+            if (region is { } only && !Reaches(item, only))
+                continue;
             if (item.Kind == UiItemKind.Model)
             {
                 DrawModel(item, framebuffer);
@@ -129,8 +130,27 @@ internal sealed class UiRenderer : IDisposable
             Append(item);
         }
         Flush();
+        _region = null;
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
+    }
+
+    /// <summary>Whether an item can touch any pixel of the region.</summary>
+    private bool Reaches(in UiItem item, PixelRect region)
+    {
+        RectF r;
+        if (item.Kind == UiItemKind.Model)
+            r = item.ModelRect;
+        else
+        {
+            var min = Vector2.Min(Vector2.Min(item.P0, item.P1), Vector2.Min(item.P2, item.P3));
+            var max = Vector2.Max(Vector2.Max(item.P0, item.P1), Vector2.Max(item.P2, item.P3));
+            r = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        if (item.Clip.Width > 0)
+            r = r.Intersect(item.Clip);
+        var p = ToPixels(r);
+        return p.W > 0 && p.H > 0 && new PixelRect(p.X, p.Y, p.W, p.H).Overlaps(region);
     }
 
     public void Dispose()
@@ -249,8 +269,7 @@ internal sealed class UiRenderer : IDisposable
             DrawCalls++;
             return;
         }
-        _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(c.X, c.Y, (uint)c.W, (uint)c.H);
+        Scissor(new PixelRect(c.X, c.Y, c.W, c.H));
         _gl.Disable(EnableCap.Blend);
         _world.DrawModel(
             item.Mesh,
@@ -291,12 +310,23 @@ internal sealed class UiRenderer : IDisposable
     {
         if (clip.Width <= 0)
         {
-            _gl.Disable(EnableCap.ScissorTest);
+            if (_region is { } region)
+                Scissor(region);
+            else
+                _gl.Disable(EnableCap.ScissorTest);
             return;
         }
         var p = ToPixels(clip);
+        Scissor(new PixelRect(p.X, p.Y, Math.Max(0, p.W), Math.Max(0, p.H)));
+    }
+
+    /// <summary>Cuts drawing to a rectangle, and to the frame's region when it has one.</summary>
+    private void Scissor(PixelRect r)
+    {
+        if (_region is { } region)
+            r = r.Intersect(region);
         _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(p.X, p.Y, (uint)Math.Max(0, p.W), (uint)Math.Max(0, p.H));
+        _gl.Scissor(r.X, r.Y, (uint)r.W, (uint)r.H);
     }
 
     /// <summary>Canvas units to framebuffer pixels, rounded outwards.</summary>

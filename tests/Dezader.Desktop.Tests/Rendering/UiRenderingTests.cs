@@ -190,4 +190,48 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
             QualitySettings.SetQualityLevel(QualitySettings.Best);
         }
     }
+
+    [Fact]
+    public void Only_what_changed_is_drawn_again_and_the_picture_is_the_same_as_drawn_whole()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        var picture = Solid((255, 0, 0));
+        UiItem[] Frame(float x) =>
+            [
+                Quad(s_whole, Color.Hex("#203040")),
+                Quad(new RectF(100, 100, 200, 200), Color.White, picture),
+                Quad(new RectF(x, 1400, 200, 200), Color.Hex("#40c040")),
+            ];
+        Draw(gl, Frame(600));
+
+        // A still frame draws nothing.
+        Draw(gl, Frame(600));
+        Assert.False(gl.Renderer.Changed);
+        Assert.Equal(0, gl.Renderer.Stats.PixelsDrawn);
+
+        // A moved square draws where it was and where it is, and nothing else.
+        var moved = Draw(gl, Frame(700));
+        Assert.True(gl.Renderer.Changed);
+        Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 10);
+        AssertSame(Draw(fresh, Frame(700)), moved);
+
+        // New pixels in the same picture are drawn too.
+        picture.Replace(1, 1, [0, 0, 255, 255]);
+        var repainted = Draw(gl, Frame(700));
+        Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 10);
+        AssertSame(Draw(fresh, Frame(700)), repainted);
+        Assert.Equal((0, 0, 255), repainted.At(50, Height - 50));
+    }
+
+    private static void AssertSame(Picture expected, Picture actual)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            Assert.True(
+                expected.At(x, y) == actual.At(x, y),
+                $"({x}, {y}) is {actual.At(x, y)}, drawn whole it is {expected.At(x, y)}"
+            );
+    }
 }
