@@ -39,8 +39,8 @@ internal static class DrawBench
         foreach (
             var (quality, target) in new[]
             {
-                (QualitySettings.Best, 33.0),
-                (QualitySettings.Lowest, 16.0),
+                (QualitySettings.Best, 30.0),
+                (QualitySettings.Lowest, 15.0),
             }
         )
         {
@@ -62,7 +62,7 @@ internal static class DrawBench
         var menu = Menu.Start();
         menu.Game.StepSeconds(2f);
         var menuTimes = Draw(window, renderer, () => menu.Game.Step());
-        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 8);
+        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 6);
         Figures.Note($"menu: 90th percentile {Figures.Percentile(menuTimes, 0.9):0.0} ms");
 
         // Each window's first opening: its frames stepped and drawn, the slowest one counted.
@@ -91,7 +91,7 @@ internal static class DrawBench
             worst = Math.Max(worst, max);
             slowest.Add($"{type} {max:0} ms");
         }
-        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 50);
+        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 33);
         Figures.Note(string.Join(", ", slowest));
     }
 
