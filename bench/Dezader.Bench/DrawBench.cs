@@ -4,6 +4,7 @@ using Dezader.Desktop.Startup;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Platform;
 using Dezader.Game.UI.Framework;
 
 namespace Dezader.Bench;
@@ -29,6 +30,8 @@ internal static class DrawBench
         // As the program does: the software driver's big per-frame buffers stay in the heap.
         GlibcHeap.Tune();
         DrawListBuilder.Enabled = true;
+        // As the window does: the kit paints its pictures and text at the window's pixel scale.
+        Screen.SetSize(Width, Height);
         using var window = GlWindow.Open(
             "Dezader bench",
             new WindowSize(Width, Height),
