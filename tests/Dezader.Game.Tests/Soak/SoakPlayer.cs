@@ -68,6 +68,7 @@ internal sealed class SoakPlayer
     private float _wrongTopBar;
     private float _stackedWindows;
     private float _bannerOver;
+    private bool _bannerShown;
 
     private SoakPlayer(HeadlessGame game, Random random, double[] state)
     {
@@ -101,6 +102,11 @@ internal sealed class SoakPlayer
         var player = new SoakPlayer(game, random, state);
         player._ledger.Begin(saved);
         player._ledger.Scan();
+        var p = DataManager.playerData;
+        player.Log(
+            $"start: level {p.Level}, {p.Coins} coins, {p.state!.lives} lives, team {p.TeamId}/{Dezader.Game.Teams.Common.Membership.HasTeam}, "
+                + $"unlimited {Math.Max(0, p.unlimited_lives_mode)} s, challenge {p.DailyChallenge?.currentAmount}/{p.DailyChallenge?.endAmount}"
+        );
         player._game.Requests.Override = player.Answer;
         var killed = false;
         try
@@ -192,6 +198,13 @@ internal sealed class SoakPlayer
                 Minimise();
             else if (roll < 87)
                 Resize();
+            else if (VodiDE.Instance is { levelIsPlaying: true } && _random.Next(4) == 0)
+            {
+                // The player looks away from a level until its countdown may have run out.
+                var away = _random.Next(30, 150);
+                Log($"look away for {away} s");
+                Wait(away * 60);
+            }
             else
                 Wait(_random.Next(10, 180));
             Wait(_random.Next(3, 30));
@@ -218,6 +231,8 @@ internal sealed class SoakPlayer
         "Start",
         "Home",
         "Restart",
+        "Join",
+        "Results",
     ];
 
     private void TapWidget()
@@ -225,7 +240,7 @@ internal sealed class SoakPlayer
         var targets = Tappable();
         if (targets.Count == 0)
             return;
-        if (_random.Next(2) == 0)
+        if (_random.Next(3) != 0)
         {
             var onward = targets.Where(t => s_onward.Contains(CaptionOf(t.Widget))).ToList();
             if (onward.Count > 0)
@@ -580,6 +595,8 @@ internal sealed class SoakPlayer
             since = 0;
             return;
         }
+        if (since == 0)
+            Log($"{what}: {wrong}");
         if ((since += 0.5f) > NoticeSeconds)
             throw new InvalidOperationException($"{what}: {wrong}");
     }
@@ -630,7 +647,9 @@ internal sealed class SoakPlayer
         if (MainUIController.Instance is not { } ui)
             return null;
         var open = ui
-            .ModalWindowObjects.Where(o => o.ActiveInHierarchy)
+            .ModalWindowObjects.Where(o =>
+                o.GetComponent<BaseUI>() is { IsActive: true, IsClosing: false }
+            )
             .Select(o => o.Name)
             .ToList();
         return open.Count > 1 ? string.Join(", ", open) : null;
@@ -639,6 +658,11 @@ internal sealed class SoakPlayer
     /// <summary>The banner strip at the bottom against the tray, the level's buttons and the bottom bar.</summary>
     private string? BannerOver()
     {
+        if (_game.Ads.IsBannerVisible != _bannerShown)
+        {
+            _bannerShown = !_bannerShown;
+            Log(_bannerShown ? "the banner shows" : "the banner hides");
+        }
         if (!_game.Ads.IsBannerVisible || Loading())
             return null;
         var top = LocalAdvertising.BannerHeightCanvas - 1f;

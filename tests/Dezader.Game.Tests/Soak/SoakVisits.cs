@@ -39,8 +39,8 @@ internal static class SoakVisits
         for (var i = 0; i < s_screens.Length; i++)
             if (
                 MainUIController.FindController(s_screens[i])?.baseUI is { } ui
-                && ui.GameObject.ActiveInHierarchy
-                && OnCanvas(ui.GameObject.GetComponent<Engine.Widgets.Widget>())
+                && ui.IsActive
+                && OnCanvas(ui.panel)
             )
                 state[SoakPlayer.VisitSlot + i]++;
         if (VodiDE.Instance is { IsLoading: false, levelIsPlaying: true })
