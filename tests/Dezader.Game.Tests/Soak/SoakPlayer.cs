@@ -681,7 +681,7 @@ internal sealed class SoakPlayer
             }
         var level =
             MainUIController.FindController(MainUIController.ScreenType.Game) as GameUIController;
-        if (level?.View is { } hud && hud.GameObject.ActiveInHierarchy)
+        if (level?.View is { } hud && hud.IsActive)
             foreach (
                 var w in new Widget[]
                 {
@@ -695,7 +695,7 @@ internal sealed class SoakPlayer
         var bar =
             MainUIController.FindController(MainUIController.ScreenType.BottomBar)
             as BottomBarUIController;
-        if (bar?.View is { } b && b.GameObject.ActiveInHierarchy)
+        if (bar?.View is { } b && b.IsActive)
             foreach (var button in b.transformButtons)
                 if (
                     button.GameObject.ActiveInHierarchy
@@ -710,7 +710,7 @@ internal sealed class SoakPlayer
         _game.Http.HoldReplies
         || _game.Http.InFlight > 0
         || VodiDE.Instance is { IsLoading: true }
-        || SceneTransition.Instance is { } t && t.GameObject.ActiveInHierarchy;
+        || SceneTransition.Instance is { IsCovering: true };
 
     private static bool ToyReachable() =>
         VodiDE.Instance is { IsLoading: false, levelIsPlaying: true } core
