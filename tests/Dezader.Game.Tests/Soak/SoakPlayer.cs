@@ -54,6 +54,9 @@ internal sealed class SoakPlayer
     /// <summary>How long a wrong picture may stand before a player would call it wrong (a transition or a counting label).</summary>
     private const float NoticeSeconds = 3f;
 
+    /// <summary>How long after its duration a round must have ended, however its player left it.</summary>
+    private const float RoundGraceSeconds = 30f;
+
     private readonly HeadlessGame _game;
     private readonly Random _random;
     private readonly List<string> _journal = new();
@@ -618,8 +621,7 @@ internal sealed class SoakPlayer
         if (_waitingSince < 0)
             _waitingSince = _played;
         var duration = Dezader.Game.Tournament.KingHillRound.Current?.Config.Duration ?? 75;
-        return _played - _waitingSince
-            < duration + Dezader.Game.Tournament.KingHillRound.WaitingExtraSeconds;
+        return _played - _waitingSince < duration + RoundGraceSeconds;
     }
 
     /// <summary>With no window, no busy panel and no coins in the air, the top bar shows the record.</summary>
