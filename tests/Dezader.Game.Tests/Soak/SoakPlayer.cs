@@ -455,14 +455,15 @@ internal sealed class SoakPlayer
         Step();
     }
 
+    /// <summary>Game areas the window's letterbox leaves: always nine by sixteen.</summary>
     private static readonly (int Width, int Height)[] s_sizes =
     [
         (540, 960),
         (720, 1280),
         (1080, 1920),
-        (600, 1300),
-        (900, 1200),
-        (480, 640),
+        (360, 640),
+        (450, 800),
+        (900, 1600),
     ];
 
     private void Resize()
