@@ -174,6 +174,8 @@ internal sealed class SoakPlayer
                 Wait(_random.Next(3, 30));
                 continue;
             }
+            if (WaitForBracket())
+                continue;
             var roll = _random.Next(100);
             if (roll < 32)
                 TapWidget();
@@ -380,6 +382,27 @@ internal sealed class SoakPlayer
             else
                 Wait(10);
         }
+    }
+
+    /// <summary>
+    /// A tournament player mostly waits in the bracket for the round to begin by itself, as the
+    /// bracket fills and counts down.
+    /// </summary>
+    private bool WaitForBracket()
+    {
+        if (
+            MainUIController.GetCurrentModalWindow()
+                is not (
+                    MainUIController.MWType.KingHillStandings
+                    or MainUIController.MWType.KingHillWaitingOpponent
+                )
+            || _random.Next(4) == 0
+        )
+            return false;
+        var seconds = _random.Next(5, 40);
+        Log($"wait {seconds} s in the bracket");
+        Wait(seconds * 60);
+        return true;
     }
 
     /// <summary>In a window that offers more time or an empty tray, the player gives up.</summary>

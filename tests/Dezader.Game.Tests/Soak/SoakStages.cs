@@ -144,7 +144,8 @@ internal static class SoakStages
                 StartEvents(game);
                 break;
             case Stage.Rich:
-                Grow(game, level: 28, coins: 2500, name: "Otto");
+                Grow(game, level: 28, coins: 4500, name: "Otto");
+                LeadTeam(game);
                 Player.setValue(6 * 3600, A.unlimited_lives, E.purchase);
                 foreach (var booster in Boosters)
                     Player.setValue(4, booster, E.purchase);
@@ -211,6 +212,32 @@ internal static class SoakStages
     }
 
     /// <summary>Puts off the windows and the menu's rating panel, as a player in a hurry would.</summary>
+    /// <summary>A team of the player's own, made on the Create tab, so that the leader's windows open.</summary>
+    private static void LeadTeam(HeadlessGame game)
+    {
+        Settings.SetInt(Membership.TutorialShowedKey, 1);
+        CloseWindows(game);
+        game.Tap(TeamPlayer.Bar.View!.transformButtons[TeamPlayer.TeamPage]);
+        game.StepSeconds(1.5f);
+        CloseWindows(game);
+        game.Tap("Create");
+        game.Step(2);
+        game.Tap(TeamPlayer.Create.inputFieldName);
+        game.Type("Otto's Toys");
+        game.Tap(TeamPlayer.Create.inputFieldDescription);
+        game.Type("Rich and friendly");
+        game.Tap(TeamPlayer.Create.buttonCreateTeam);
+        game.StepSeconds(2f);
+        if (!Membership.HasTeam)
+            throw new InvalidOperationException(
+                "The rich stage did not make its team: "
+                    + string.Join(" | ", game.VisibleTexts().Select(t => t.Text))
+            );
+        // A day on, players have asked to join and talked.
+        game.Jump(TimeSpan.FromHours(20));
+        game.StepSeconds(32f);
+    }
+
     private static void CloseWindows(HeadlessGame game)
     {
         for (var i = 0; i < 6; i++)
