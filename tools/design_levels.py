@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes the shipped game configuration: the designed levels of the three difficulties, the
-item groups that bring in the toy packs, and the economy. Run it after changing the design;
-the result is src/Dezader.Game/SaveData/game_config.json."""
-import json, math, random, pathlib
+item groups that bring in the toy packs, and the economy. This script is the one source of
+src/Dezader.Game/SaveData/game_config.json: change the design here and run it, never edit the
+file by hand (a test fails when the two differ). With a path it writes there instead."""
+import json, math, random, pathlib, sys
 
 # Toy packs in the order they come into play, with the level at which each joins.
 PACKS = [
@@ -124,10 +125,12 @@ def main():
             chest(35, (180, 300), {"lamp": (1, 2), "hammer": (1, 1), "magnet": (0, 1)}),
             chest(50, (250, 400), {"lamp": (1, 2), "hammer": (1, 2), "magnet": (1, 1), "clock": (1, 1)}),
         ],
+        # A new player's first stars chest comes within a few levels; a chest opened from level
+        # 10 on starts a cycle that needs more stars and gives more, and again from level 25.
         "star_chest": [
-            chest(0, (60, 120), {"lamp": (0, 1), "clock": (0, 1)}, stars=150),
-            chest(0, (120, 200), {"lamp": (1, 1), "hammer": (0, 1), "magnet": (0, 1)}, stars=300),
-            chest(0, (200, 320), {"lamp": (1, 2), "hammer": (1, 1), "clock": (1, 1)}, stars=500),
+            chest(1, (60, 120), {"lamp": (0, 1), "clock": (0, 1)}, stars=150),
+            chest(10, (120, 200), {"lamp": (1, 1), "hammer": (0, 1), "magnet": (0, 1)}, stars=300),
+            chest(25, (200, 320), {"lamp": (1, 2), "hammer": (1, 1), "clock": (1, 1)}, stars=500),
         ],
         "level_won_ads": {"chance_to_show": 25, "limit_of_seconds_to_show": 240},
         "piggi_bank_max_coins": 2000,
@@ -149,16 +152,18 @@ def main():
                       {"type": "pairs", "amount": 40}, {"type": "levels_streak", "amount": 2}],
             "timing_config": {"duration": 86400, "start_time": 0, "notification_time": 39600},
             "mini_game": {"prizes": [
-                {"type": "coins", "amount": 50}, {"type": "lamp_boosters", "amount": 1},
-                {"type": "coins", "amount": 100}, {"type": "hammer_boosters", "amount": 1},
-                {"type": "coins", "amount": 25}, {"type": "magnet_boosters", "amount": 1},
-                {"type": "coins", "amount": 200}, {"type": "lamp_boosters", "amount": 2},
+                {"type": "coins", "amount": 50}, {"type": "lamp_booster", "amount": 1},
+                {"type": "coins", "amount": 100}, {"type": "hammer_booster", "amount": 1},
+                {"type": "coins", "amount": 25}, {"type": "magnet_booster", "amount": 1},
+                {"type": "coins", "amount": 200}, {"type": "lamp_booster", "amount": 2},
                 {"type": "coins", "amount": 75},
             ]},
         },
     }
-    out = pathlib.Path(__file__).resolve().parent.parent / "src/Dezader.Game/SaveData/game_config.json"
-    out.write_text(json.dumps(config, indent=1, ensure_ascii=False) + "\n")
+    shipped = pathlib.Path(__file__).resolve().parent.parent / "src/Dezader.Game/SaveData/game_config.json"
+    out = pathlib.Path(sys.argv[1]) if len(sys.argv) > 1 else shipped
+    # Written as bytes, so that the file is the same on every system.
+    out.write_bytes((json.dumps(config, indent=1, ensure_ascii=False) + "\n").encode("utf-8"))
     print("wrote", out)
 
 

@@ -25,6 +25,8 @@ namespace Dezader.Testing;
 public sealed class HeadlessGame
 {
     public const float FrameSeconds = 1f / 60f;
+    public const string SocialSecret = "social-test-secret";
+    public const string GamesSecret = "games-test-secret";
     private readonly List<Exception> _failures = new();
 
     private HeadlessGame(
@@ -49,9 +51,11 @@ public sealed class HeadlessGame
     public CountingHandler Requests { get; private init; } = null!;
     public LocalEventSink Events { get; } = new();
     public LocalNotificationCenter Notifications { get; } = new();
-    public LocalSocialSignIn Social { get; } = new("social-test");
-    public LocalPlayGames PlayGames { get; } = new("games-test");
-    public LocalMailSender Mail { get; } = new(_ => true);
+
+    /// <summary>One social account for every test game, so that two data folders are two devices of it.</summary>
+    public LocalSocialSignIn Social { get; } = new(new LocalIdentity("social-test", SocialSecret));
+    public LocalPlayGames PlayGames { get; } = new(new LocalIdentity("games-test", GamesSecret));
+    public LocalMailSender Mail { get; } = new(_ => Task.FromResult(true));
     public LocalAdvertising Ads { get; } = new();
 
     /// <summary>Starts the game on the folder and loads the first scene.</summary>

@@ -25,7 +25,7 @@ public sealed class LeaderboardPlayerItem : RowCard
         Picture.GameObject.SetActive(false);
         _flag = Content.Add(new UI.Kit.Icon(TeamArt.Flag(null), 86) { Name = "Flag" });
         _flag.Transform.SetSiblingIndex(1);
-        var level = Badge(Art.Star, Palette.Blue, 180);
+        var level = Badge(Art.Level, Palette.Blue, 180);
         _level = level.Value;
         Right.Add(level.Box);
         OnClick += () => OnLeaderboardPlayerClickAction?.Invoke(CanvasPosition, m_teamId);

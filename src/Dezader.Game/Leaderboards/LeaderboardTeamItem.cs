@@ -20,7 +20,7 @@ public sealed class LeaderboardTeamItem : RowCard
     public LeaderboardTeamItem()
     {
         Name = "TeamRow";
-        var level = Badge(Art.Star, Palette.Purple, 180);
+        var level = Badge(Art.Level, Palette.Purple, 180);
         _level = level.Value;
         Right.Add(level.Box);
         OnClick += () => OnLeaderboardTeamClickAction?.Invoke(CanvasPosition, m_teamId);

@@ -1,5 +1,6 @@
 using Dezader.Engine.Platform;
 using Dezader.Engine.Platform.Services;
+using Dezader.Engine.Timing;
 using Dezader.Game.Core;
 
 namespace Dezader.Game.Services;
@@ -7,20 +8,26 @@ namespace Dezader.Game.Services;
 /// <summary>Hands a prepared support e-mail with the log files attached to the system's mail program.</summary>
 public static class EmailSender
 {
-    /// <summary>True when a mail program was given the message.</summary>
-    public static bool Send(MailMessage mailMessage, string[] filePaths)
+    /// <summary>
+    /// Offers the message; <paramref name="onResult"/> runs on the main thread in a later frame, with
+    /// true only when a mail program took the message.
+    /// </summary>
+    public static void Send(MailMessage mailMessage, string[] filePaths, Action<bool> onResult)
     {
         if (GamePlatform.Mail is not { } mail)
-            return false;
+        {
+            MainThread.Post(() => onResult(false));
+            return;
+        }
         try
         {
-            return mail.Send(mailMessage, filePaths);
+            mail.Send(mailMessage, filePaths, onResult);
         }
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error("Sending an email: " + e.Message);
-            return false;
+            MainThread.Post(() => onResult(false));
         }
     }
 

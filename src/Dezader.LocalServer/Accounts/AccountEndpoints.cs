@@ -21,8 +21,10 @@ public static class AccountEndpoints
 
     /// <summary>
     /// Signs the device in as its account. A social identity that nobody has claimed is linked
-    /// to that account; one that belongs to another account is offered for a switch, and the
-    /// device stays signed in as it was until the player takes the offer.
+    /// to that account and bound to the secret it came with; one that belongs to another account
+    /// is offered for a switch when it comes with that secret, and the device stays signed in as
+    /// it was until the player takes the offer. One that comes with another secret is refused
+    /// (named in invalid_credentials_for): the device signs in as itself and is offered nothing.
     /// </summary>
     private static async Task<IResult> SignIn(
         HttpRequest request,
@@ -45,9 +47,20 @@ public static class AccountEndpoints
         log.LogInformation("Account {Account} signed in", account.Id);
 
         SwitchOffer? offer = null;
+        var refused = new List<string>();
         foreach (var identity in SocialIdentity.From(body))
         {
-            var owner = accounts.Claim(identity, account.Id, now);
+            if (accounts.Claim(identity, account.Id, now) is not { } owner)
+            {
+                // Someone named an identity that is another account's, without its secret.
+                log.LogWarning(
+                    "Account {Account} named a {Network} identity it cannot prove; refused",
+                    account.Id,
+                    identity.Network
+                );
+                refused.Add(identity.Network);
+                continue;
+            }
             if (owner == account.Id || offer != null || accounts.Find(owner) is not { } other)
                 continue;
             log.LogInformation(
@@ -73,7 +86,7 @@ public static class AccountEndpoints
             account.TeamId,
             account.HadTeam,
             NeedsForceUpdate: false,
-            InvalidCredentialsFor: [],
+            InvalidCredentialsFor: refused,
             ActiveSegments: [],
             SwitchToAccount: offer
         );

@@ -79,23 +79,33 @@ public sealed class AccountStore(Database database)
 
     /// <summary>
     /// The account the identity belongs to: the one it was linked to before, or this one, which
-    /// claims it now when nobody has. One statement, so two claims at once leave one owner.
+    /// claims it now when nobody has, binding it to the secret presented. Null when the identity
+    /// belongs to an account and the secret presented is not its own: nobody can take it by
+    /// naming it. One statement, so two claims at once leave one owner.
     /// </summary>
-    public long Claim(SocialIdentity identity, long accountId, long now)
+    public long? Claim(SocialIdentity identity, long accountId, long now)
     {
         using var connection = database.Open();
         using var command = connection.CreateCommand();
+        // A link made before secrets were kept takes its owner's secret at the owner's next sign-in.
         command.CommandText = """
-            INSERT INTO social_links (network, social_id, account_id, linked_at)
-            VALUES ($network, $social_id, $account_id, $now)
-            ON CONFLICT (network, social_id) DO UPDATE SET network = network
-            RETURNING account_id;
+            INSERT INTO social_links (network, social_id, account_id, secret_hash, linked_at)
+            VALUES ($network, $social_id, $account_id, $secret_hash, $now)
+            ON CONFLICT (network, social_id) DO UPDATE SET secret_hash =
+                CASE WHEN social_links.secret_hash IS NULL AND social_links.account_id = excluded.account_id
+                     THEN excluded.secret_hash ELSE social_links.secret_hash END
+            RETURNING account_id, secret_hash;
             """;
         command.Parameters.AddWithValue("$network", identity.Network);
         command.Parameters.AddWithValue("$social_id", identity.Id);
         command.Parameters.AddWithValue("$account_id", accountId);
+        command.Parameters.AddWithValue("$secret_hash", identity.SecretHash);
         command.Parameters.AddWithValue("$now", now);
-        return (long)command.ExecuteScalar()!;
+        using var reader = command.ExecuteReader();
+        reader.Read();
+        var owner = reader.GetInt64(0);
+        var kept = reader.IsDBNull(1) ? null : (byte[])reader.GetValue(1);
+        return identity.Proves(kept) ? owner : null;
     }
 
     /// <summary>The networks whose identities belong to the account, in a fixed order.</summary>

@@ -4,7 +4,7 @@ namespace Dezader.LocalServer.Accounts;
 
 /// <summary>
 /// The body of "/authorize/". The social sign-in fields carry credentials: they are never logged
-/// or kept; only the identities they name are (<see cref="SocialIdentity"/>).
+/// or kept; only the identities they name are, with a hash of their secrets (<see cref="SocialIdentity"/>).
 /// </summary>
 public sealed class SignInBody
 {

@@ -253,5 +253,10 @@ public static class Schema
                 PRIMARY KEY (tournament_id, stage)
             );
             """,
+        """
+            -- A social identity is bound to the secret its first sign-in presented (a hash of
+            -- it); a later sign-in of another account with it must present the same secret.
+            ALTER TABLE social_links ADD COLUMN secret_hash BLOB;
+            """,
     ];
 }

@@ -1,22 +1,37 @@
 using System.Security.Cryptography;
-using System.Text;
+using Dezader.Engine.Storage;
 
 namespace Dezader.LocalServices.SignIn;
 
 /// <summary>
-/// A stable identity for the desktop's sign-in stand-ins: derived from the computer and its user,
-/// so that every game of this user signs in as the same social account.
+/// The social account of the desktop's sign-in stand-ins: an id nobody can guess and the secret
+/// that proves it, both made at random at first use and kept with the credentials in the
+/// encrypted store. The game server binds the id to the secret at its first sign-in, so that
+/// nobody who learns the id can sign in with it. A data folder that holds a copy of the
+/// credentials is a second device of the same social account.
 /// </summary>
-public static class LocalIdentity
+public sealed record LocalIdentity(string Id, string Secret)
 {
-    public static string ForUser(string service)
+    /// <summary>The identity of a service ("social", "games") kept in the credential store, made on first use.</summary>
+    public static LocalIdentity Stored(string service)
     {
-        var seed = service + "|" + Environment.MachineName + "|" + Environment.UserName;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(seed));
-        return service + "-" + Convert.ToHexStringLower(hash, 0, 8);
+        var idKey = $"LocalSignIn.{service}.Id";
+        var secretKey = $"LocalSignIn.{service}.Secret";
+        if (
+            CredentialStore.Get(idKey) is { Length: > 0 } id
+            && CredentialStore.Get(secretKey) is { Length: > 0 } secret
+        )
+            return new LocalIdentity(id, secret);
+        var made = new LocalIdentity(
+            service + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+            NewSecret()
+        );
+        CredentialStore.Set(idKey, made.Id);
+        CredentialStore.Set(secretKey, made.Secret);
+        return made;
     }
 
-    /// <summary>A fresh random secret, such as an access token or a one-time code.</summary>
+    /// <summary>A fresh random secret.</summary>
     public static string NewSecret() =>
         Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 }

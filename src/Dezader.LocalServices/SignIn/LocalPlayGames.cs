@@ -3,10 +3,17 @@ using Dezader.Engine.Timing;
 
 namespace Dezader.LocalServices.SignIn;
 
-/// <summary>The play-games sign-in of the desktop: the local identity, with a new one-time code per request.</summary>
-public sealed class LocalPlayGames(string? identity = null) : IPlayGamesSignIn
+/// <summary>
+/// The play-games sign-in of the desktop: the stored local identity (<see cref="LocalIdentity"/>),
+/// whose server auth code is the player id and its secret, "id.secret".
+/// </summary>
+public sealed class LocalPlayGames(LocalIdentity? identity = null) : IPlayGamesSignIn
 {
-    public string PlayerId { get; } = identity ?? LocalIdentity.ForUser("games");
+    private LocalIdentity? _identity = identity;
+
+    private LocalIdentity Identity => _identity ??= LocalIdentity.Stored("games");
+
+    public string PlayerId => Identity.Id;
 
     public bool Refuse { get; set; }
 
@@ -14,7 +21,7 @@ public sealed class LocalPlayGames(string? identity = null) : IPlayGamesSignIn
 
     public void Authenticate(Action<bool> onResult) => MainThread.Post(() => onResult(!Refuse));
 
-    /// <summary>The code carries the player id, so that the server can tell who signed in.</summary>
+    /// <summary>The code names the player and proves it, so that the server can tell who signed in.</summary>
     public void RequestServerAuthCode(bool forceRefresh, Action<string?> onCode) =>
-        MainThread.Post(() => onCode(Refuse ? null : PlayerId + "." + LocalIdentity.NewSecret()));
+        MainThread.Post(() => onCode(Refuse ? null : Identity.Id + "." + Identity.Secret));
 }

@@ -4,16 +4,19 @@ using Dezader.Engine.Timing;
 namespace Dezader.LocalServices.SignIn;
 
 /// <summary>
-/// The social sign-in of the desktop: always available, signs in silently as the local identity
-/// with a fresh access token each time, and answers on a later frame like a real service.
+/// The social sign-in of the desktop: always available, signs in silently as the stored local
+/// identity (<see cref="LocalIdentity"/>), whose secret is the access token, and answers on a
+/// later frame like a real service.
 /// </summary>
-public sealed class LocalSocialSignIn(string? identity = null) : ISocialSignIn
+public sealed class LocalSocialSignIn(LocalIdentity? identity = null) : ISocialSignIn
 {
-    private readonly string _identity = identity ?? LocalIdentity.ForUser("social");
+    private LocalIdentity? _identity = identity;
+
+    private LocalIdentity Identity => _identity ??= LocalIdentity.Stored("social");
 
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn { get; private set; }
-    public string UserId => IsLoggedIn ? _identity : "";
+    public string UserId => IsLoggedIn ? Identity.Id : "";
     public string AccessToken { get; private set; } = "";
 
     /// <summary>When set, sign-ins are refused, as when the player cancels.</summary>
@@ -34,7 +37,7 @@ public sealed class LocalSocialSignIn(string? identity = null) : ISocialSignIn
             if (!Refuse)
             {
                 IsLoggedIn = true;
-                AccessToken = LocalIdentity.NewSecret();
+                AccessToken = Identity.Secret;
             }
             onResult(IsLoggedIn);
         });

@@ -223,6 +223,40 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public async Task A_new_players_stars_chest_is_the_first_shipped_row_and_one_opened_at_level_12_starts_the_next()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(ShippedStarsChest, server.Url, server.Clock);
+    }
+
+    private static void ShippedStarsChest(string url, FakeTimeProvider clock)
+    {
+        var w = EventsWorld.Start(Harness.NewDataFolder(), url, clock);
+        var stars = EventsWorld.Controller<MW_StarsChestUIController>(MWType.StarsChest);
+        var widget = EventsWorld.Find<ChestMenuWidget>("StarsChest - Widget");
+        Assert.Equal(
+            (1, "0/150", false),
+            (EventsWorld.Player.Star_chest_started_level, widget.Progress.Text, widget.Interactable)
+        );
+
+        EventsWorld.Player.setValue(12 - EventsWorld.Player.Level, A.level, E.level_completed);
+        EventsWorld.Player.setValue(160, A.star_chest_stars, E.level_completed);
+        stars.CheckStarsChest();
+        Assert.Equal(("150/150", true), (widget.Progress.Text, widget.Interactable));
+        w.Game.Tap(widget);
+        w.Game.StepSeconds(0.5f);
+        w.Game.Tap("Open");
+        w.Game.StepSeconds(1.5f);
+        Assert.Equal(
+            (10, "0/300", false),
+            (EventsWorld.Player.Star_chest_started_level, widget.Progress.Text, widget.Interactable)
+        );
+        w.Game.Tap("Claim");
+        w.Game.StepSeconds(3f);
+        w.Game.Shutdown();
+    }
+
+    [Fact]
     public async Task A_collected_team_chest_opens_its_coins_and_two_picks_and_a_window_that_goes_before_open_still_pays()
     {
         await using var server = await TestServer.StartAsync();

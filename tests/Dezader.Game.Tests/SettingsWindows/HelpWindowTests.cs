@@ -84,7 +84,7 @@ public sealed class HelpWindowTests
         Assert.Single(links.Opened);
 
         // Without a mail program the same message goes out as a mail link, without attachments.
-        GamePlatform.Mail = new LocalMailSender(_ => false);
+        GamePlatform.Mail = new LocalMailSender(_ => Task.FromResult(false));
         Device.TapAndSettle(game, "Contact us");
         var link = links.Opened[^1].OriginalString;
         Assert.StartsWith(
@@ -107,6 +107,46 @@ public sealed class HelpWindowTests
         Device.TapAndSettle(game, Device.View<MW_SettingsHelpUI>().Dialog.Close!);
         Assert.Equal(MWType.Settings, MainUIController.GetCurrentModalWindow());
         Assert.True(BlockerScreen.Instance!.IsShown);
+        game.Shutdown();
+    }
+
+    [Fact]
+    public async Task A_mail_program_that_refuses_late_still_leads_to_the_mail_link_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(LateRefusal, Device.NewFolder("device-late-mail"), server.Url, server.Clock);
+    }
+
+    private static void LateRefusal(string folder, string url, FakeTimeProvider clock)
+    {
+        var game = Device.Start(folder, url, clock);
+        var links = (LoggingLinkOpener)Runtime.Services.Links;
+        var answer = new TaskCompletionSource<bool>();
+        var offered = 0;
+        GamePlatform.Mail = new LocalMailSender(_ =>
+        {
+            offered++;
+            return answer.Task;
+        });
+        Device.OpenSettings(game);
+        Device.TapAndSettle(game, "Support");
+
+        // The mail program is still deciding: no link yet, and a second press writes no second mail.
+        Device.TapAndSettle(game, "Contact us");
+        Device.TapAndSettle(game, "Contact us");
+        Assert.Equal(1, offered);
+        Assert.DoesNotContain(links.Opened, l => l.Scheme == Uri.UriSchemeMailto);
+
+        answer.SetResult(false);
+        game.Step(2);
+        Assert.Single(links.Opened, l => l.Scheme == Uri.UriSchemeMailto);
+
+        // Taken at last: a new press offers a new mail, and no link follows it.
+        answer = new TaskCompletionSource<bool>();
+        answer.SetResult(true);
+        Device.TapAndSettle(game, "Contact us");
+        Assert.Equal(2, offered);
+        Assert.Single(links.Opened, l => l.Scheme == Uri.UriSchemeMailto);
         game.Shutdown();
     }
 

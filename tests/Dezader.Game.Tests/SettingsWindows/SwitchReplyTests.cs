@@ -16,12 +16,12 @@ public sealed class SwitchReplyTests
     public async Task A_switch_reply_that_is_refused_or_no_record_with_a_token_changes_nothing_and_leaves_the_choice_open()
     {
         await using var server = await TestServer.StartAsync();
-        // Another device has the social sign-in that the game's stand-in signs in as.
+        // Another device of the player has the social sign-in that the game's stand-in signs in as.
         using (var http = new HttpClient())
         {
-            var body = """
+            var body = $$"""
                 {"device_id":"device-owner","device_os":"Linux","app_version":"1.0.7","app_build":1,
-                 "facebook_id":"social-test","facebook_token":"t"}
+                 "facebook_id":"social-test","facebook_token":"{{HeadlessGame.SocialSecret}}"}
                 """;
             using var reply = await http.PostAsync(
                 server.Url + "/authorize/",

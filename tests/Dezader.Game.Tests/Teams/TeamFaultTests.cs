@@ -151,6 +151,104 @@ public sealed class TeamFaultTests
         p.Game.Shutdown();
     }
 
+    /// <summary>The messages the player posted so far.</summary>
+    private static int Posts(TeamPlayer p) =>
+        p.Game.Requests.Sent.Count(s =>
+            s.StartsWith("POST ", StringComparison.Ordinal)
+            && s.Contains("/chat/?", StringComparison.Ordinal)
+        );
+
+    private static int RowsSaying(string text) =>
+        TeamPlayer.Chat.Rows.OfType<ChatTextMessageItem>().Count(r => r.textMessage.Text == text);
+
+    /// <summary>A tap on the chat's header, beside the field: the field loses the focus.</summary>
+    private static void TapHeader(TeamPlayer p)
+    {
+        var r = TeamPlayer.Chat.textTeamName.CanvasRect;
+        p.Game.TapScreen(
+            Dezader.Engine.Widgets.Canvas.CanvasToScreen(
+                new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)
+            )
+        );
+    }
+
+    [Fact]
+    public Task A_message_is_sent_once_by_Write_or_by_Enter_and_never_by_Escape_or_a_tap_elsewhere() =>
+        Run(WriteAndEnter);
+
+    private static void WriteAndEnter(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = Member(folder, url, clock);
+        var chat = TeamPlayer.Chat;
+        var field = chat.inputFieldFakeChat;
+        // (what is typed, how the edit ends, posts it makes, what the field holds after)
+        (string Text, Action<TeamPlayer> End, int Posted, string Left)[] cases =
+        [
+            ("Hello team", q => q.Tap(chat.buttonChat), 1, ""),
+            ("Second one", q => q.Game.Press(Key.Enter), 1, ""),
+            ("Never mind", q => q.Game.Press(Key.Escape), 0, ""),
+            ("Kept for later", TapHeader, 0, "Kept for later"),
+        ];
+        foreach (var (text, end, posted, left) in cases)
+        {
+            var before = Posts(p);
+            p.TypeInto(field, text);
+            end(p);
+            p.Settle();
+            Assert.Equal(posted, Posts(p) - before);
+            Assert.Equal(posted, RowsSaying(text));
+            Assert.Equal(left, field.Text);
+        }
+        // The text a tap elsewhere left in the field goes with the next Write, once; a second
+        // Write on the empty field sends nothing more.
+        p.Tap(chat.buttonChat);
+        p.Settle();
+        p.Tap(chat.buttonChat);
+        p.Settle();
+        Assert.Equal(1, RowsSaying("Kept for later"));
+        Assert.Equal(3, Posts(p));
+        Assert.True(field.IsFocused);
+        p.Game.Shutdown();
+    }
+
+    [Fact]
+    public Task Blank_text_is_not_sent_and_a_refused_post_keeps_the_chat_in_sight() =>
+        Run(BlankAndRefused);
+
+    private static void BlankAndRefused(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = Member(folder, url, clock);
+        var chat = TeamPlayer.Chat;
+        var rows = chat.Rows.Count();
+        Assert.True(rows > 0);
+        p.TypeInto(chat.inputFieldFakeChat, "   ");
+        p.Tap(chat.buttonChat);
+        p.TypeInto(chat.inputFieldFakeChat, "  ");
+        p.Game.Press(Key.Enter);
+        p.Settle();
+        Assert.Equal(0, Posts(p));
+        Assert.False(chat.States.ShowsError);
+
+        p.Game.Requests.Override = r =>
+            r.Method == HttpMethod.Post && r.RequestUri!.PathAndQuery.Contains("/chat/")
+                ? Reply(400, "{\"detail\":\"no text\"}")
+                : null;
+        p.TypeInto(chat.inputFieldFakeChat, "Anyone here");
+        p.Tap(chat.buttonChat);
+        p.Settle();
+        Assert.Equal(1, Posts(p));
+        Assert.False(chat.States.ShowsError);
+        Assert.True(chat.mainPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal(rows, chat.Rows.Count());
+        Assert.True(p.Shows("Try again later"));
+        Assert.Equal("Anyone here", chat.inputFieldFakeChat.Text);
+        p.Game.Requests.Override = null;
+        p.Tap(chat.buttonChat);
+        p.Settle();
+        Assert.Equal(1, RowsSaying("Anyone here"));
+        p.Game.Shutdown();
+    }
+
     [Fact]
     public Task A_poll_and_a_post_in_flight_together_show_each_entry_once() => Run(PollAndPost);
 

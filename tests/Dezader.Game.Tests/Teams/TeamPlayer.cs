@@ -161,4 +161,25 @@ internal sealed class TeamPlayer
         if (Screens.Available)
             Screens.Save(name);
     }
+
+    /// <summary>The picture at the three window sizes, each drawn for its own size.</summary>
+    public void Shots(string name)
+    {
+        if (!Screens.Available)
+            return;
+        foreach (
+            var (w, h, suffix) in new[]
+            {
+                (540, 960, ""),
+                (405, 720, "_405"),
+                (1080, 1920, "_1080"),
+            }
+        )
+        {
+            Dezader.Engine.Platform.Screen.SetSize(w, h);
+            Screens.Save(name + suffix, w, h);
+        }
+        Dezader.Engine.Platform.Screen.SetSize(1080, 1920);
+        Game.Step();
+    }
 }

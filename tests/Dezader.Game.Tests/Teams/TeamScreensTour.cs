@@ -34,12 +34,12 @@ public sealed class TeamScreensTour
         p.Game.StepSeconds(0.6f);
         Assert.False(tutorial.objectTutorial.GameObject.ActiveSelf);
         Assert.Equal(1, Dezader.Engine.Storage.Settings.GetInt("teams-tutorial-showed"));
-        p.Shot("RecommendedTeams");
+        p.Shots("RecommendedTeams");
 
         p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
         p.Settle();
         Assert.Equal(MWType.TeamInfo, TeamPlayer.OpenWindow);
-        p.Shot("TeamInfo");
+        p.Shots("TeamInfo");
         p.Tap(TeamPlayer.Window<MW_TeamInfoUIController>(MWType.TeamInfo).View!.dialog.Close!);
         p.Settle();
 
@@ -52,15 +52,15 @@ public sealed class TeamScreensTour
             TeamPlayer.Search.ShownRows,
             r => Assert.Contains("duck", r.Title.Text, StringComparison.OrdinalIgnoreCase)
         );
-        p.Shot("FindTeam");
+        p.Shots("FindTeam");
 
         p.Tap("Create");
         p.Settle();
-        p.Shot("CreateTeam");
+        p.Shots("CreateTeam");
         p.Tap(TeamPlayer.Create.buttonBadge);
         p.Settle();
         Assert.Equal(MWType.SelectBadge, TeamPlayer.OpenWindow);
-        p.Shot("SelectBadge");
+        p.Shots("SelectBadge");
         p.Tap(
             TeamPlayer
                 .Window<Dezader.Game.Teams.Edit.MW_SelectBadgeUIController>(MWType.SelectBadge)
@@ -73,11 +73,11 @@ public sealed class TeamScreensTour
 
         p.ShowPage(TeamPlayer.LeaderboardPage);
         p.Settle();
-        p.Shot("Leaderboard");
+        p.Shots("Leaderboard");
         p.ShowPage(TeamPlayer.LivesPage);
         p.Settle();
         p.ShowPage(TeamPlayer.TeamPage);
-        p.Shot("Team");
+        p.Shots("Team");
         p.Game.Shutdown();
     }
 }

@@ -6,12 +6,19 @@ public sealed class AccountSwitchTests
 {
     private static readonly CancellationToken s_cancel = TestContext.Current.CancellationToken;
 
-    /// <summary>A sign-in as the game sends it after a social sign-in.</summary>
+    /// <summary>The secret of an identity's rightful owner, on every device of theirs.</summary>
+    private static string SecretOf(string identity) => "secret-" + identity + "-4f9c2a77e1";
+
+    /// <summary>
+    /// A sign-in as the game sends it after a social sign-in: the identity with its owner's
+    /// secret, or with the one given (a stranger's guess).
+    /// </summary>
     private static async Task<JsonElement> SignInAsync(
         ServerHarness server,
         string device,
         string? facebook = null,
-        string? games = null
+        string? games = null,
+        string? secret = null
     )
     {
         var body = new Dictionary<string, object>
@@ -24,10 +31,10 @@ public sealed class AccountSwitchTests
         if (facebook != null)
         {
             body["facebook_id"] = facebook;
-            body["facebook_token"] = "secret-" + Guid.NewGuid().ToString("N");
+            body["facebook_token"] = secret ?? SecretOf(facebook);
         }
         if (games != null)
-            body["google_play_auth_code"] = games + "." + Guid.NewGuid().ToString("N");
+            body["google_play_auth_code"] = games + "." + (secret ?? SecretOf(games));
         using var reply = await server.PostAsync("/authorize/", JsonSerializer.Serialize(body));
         Assert.Equal(200, (int)reply.StatusCode);
         return JsonDocument.Parse(await reply.Content.ReadAsStringAsync(s_cancel)).RootElement;
@@ -100,6 +107,66 @@ public sealed class AccountSwitchTests
         );
         Assert.DoesNotContain("secret-", server.DumpDatabase());
         Assert.Empty(server.Query("SELECT * FROM device_bindings;"));
+    }
+
+    [Theory]
+    [InlineData("facebook", "a guessed secret")]
+    [InlineData("facebook", "")]
+    [InlineData("google_play", "a guessed secret")]
+    [InlineData("google_play", "")]
+    public async Task A_stranger_naming_an_identity_without_its_secret_is_offered_nothing_and_the_owner_still_is(
+        string network,
+        string secret
+    )
+    {
+        await using var server = await ServerHarness.StartAsync();
+        Task<JsonElement> SignIn(string device, string? secret = null) =>
+            network == "facebook"
+                ? SignInAsync(server, device, facebook: "id-7", secret: secret)
+                : SignInAsync(server, device, games: "id-7", secret: secret);
+        var owner = await SignIn("device-owner");
+        await SyncAsync(server, TokenOf(owner), level: 40, coins: 900);
+        var links = server.Query("SELECT * FROM social_links;");
+
+        var stranger = await SignIn("device-stranger", secret);
+        var own = TokenOf(await SignInAsync(server, "device-stranger"));
+
+        Assert.Equal(JsonValueKind.Null, stranger.GetProperty("switch_to_account").ValueKind);
+        Assert.Equal(Subject(own), Subject(TokenOf(stranger)));
+        var refused = stranger.GetProperty("invalid_credentials_for").EnumerateArray();
+        // An id without a secret names no identity at all; a wrong secret is refused.
+        Assert.Equal(secret.Length > 0 ? [network] : [], refused.Select(e => e.GetString()));
+        Assert.Equal(links, server.Query("SELECT * FROM social_links;"));
+        // Guesses do not wear the identity out: the owner's second device is offered the account.
+        var second = await SignIn("device-owner-2");
+        var offer = second.GetProperty("switch_to_account");
+        Assert.Equal(Subject(TokenOf(owner)), Subject(offer.GetProperty("token").GetString()!));
+        Assert.Equal(40, offer.GetProperty("level").GetInt32());
+        Assert.Empty(second.GetProperty("invalid_credentials_for").EnumerateArray());
+    }
+
+    [Fact]
+    public async Task A_link_made_before_secrets_were_kept_takes_its_owners_secret_and_refuses_others()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var owner = await SignInAsync(server, "device-owner", facebook: "fb-old");
+        server.Execute("UPDATE social_links SET secret_hash = NULL;");
+
+        var stranger = await SignInAsync(server, "device-x", facebook: "fb-old", secret: "guess");
+        Assert.Equal(JsonValueKind.Null, stranger.GetProperty("switch_to_account").ValueKind);
+        Assert.Equal(
+            ["NULL"],
+            server.Query("SELECT IFNULL(secret_hash, 'NULL') FROM social_links;")
+        );
+
+        await SignInAsync(server, "device-owner", facebook: "fb-old");
+        var second = await SignInAsync(server, "device-owner-2", facebook: "fb-old");
+        Assert.Equal(
+            Subject(TokenOf(owner)),
+            Subject(second.GetProperty("switch_to_account").GetProperty("token").GetString()!)
+        );
+        var again = await SignInAsync(server, "device-x", facebook: "fb-old", secret: "guess");
+        Assert.Equal(JsonValueKind.Null, again.GetProperty("switch_to_account").ValueKind);
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public static class Art
     public static string MedalSilver => Load("medal-silver");
     public static string MedalBronze => Load("medal-bronze");
     public static string Crown => Load("crown");
+    public static string Level => Load("level");
     public static string Key => Load("key");
     public static string Lock => Load("lock");
     public static string Timer => Load("timer");

@@ -51,6 +51,9 @@ public static class Metrics
     /// <summary>How far the drop shadow of a window reaches below it.</summary>
     public const float DialogShadow = 26f;
 
+    /// <summary>The lip under a dialog frame's face.</summary>
+    public const float DialogLip = 12f;
+
     public const float RibbonHeight = 132f;
     public const float RibbonWidth = 780f;
 
@@ -80,6 +83,7 @@ public static class Metrics
     public const float TabRadius = 36f;
     public const float FieldHeight = 118f;
     public const float FieldRadius = 32f;
+    public const float WellRadius = 40f;
     public const float RewardTile = 172f;
     public const float RewardIcon = 116f;
     public const float SpinnerSize = 150f;

@@ -104,7 +104,7 @@ public sealed class MW_TeamInfoUI : BaseUI
             }
         );
         textMembers = Stat(numbers, Art.Account, "Members");
-        textTeamLevel = Stat(numbers, Art.Star, "Level");
+        textTeamLevel = Stat(numbers, Art.Level, "Level");
         textWeeklyHelps = Stat(numbers, Art.Heart, "Weekly helps");
         textRequiredLevel = Stat(numbers, Art.Lock, "Required level");
         textType = Stat(numbers, Art.Key, "Type");
@@ -112,7 +112,7 @@ public sealed class MW_TeamInfoUI : BaseUI
             new Widget("ScrollPanel") { PreferredSize = new Vector2(Inner, 560) }
         );
         objectScrollPanel.Add(
-            new Picture(Skins.Track(Palette.CreamDeep)) { Stretch = true, Name = "Well" }
+            new Picture(Skins.Well(Palette.CreamDeep)) { Stretch = true, Name = "Well" }
         );
         scrollRect = objectScrollPanel.Add(PagePanel.List("Members", 10));
         scrollRect.Insets = new Padding(10);

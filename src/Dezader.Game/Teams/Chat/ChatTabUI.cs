@@ -54,7 +54,7 @@ public sealed class ChatTabUI : BaseUI
                 SizeDelta = new Vector2(0, 150),
                 Spacing = 18,
                 ChildAlignment = Align.Left,
-                Padding = new Padding(6),
+                Padding = new Padding(6, 10, 6, 6),
             }
         );
         imageIcon = header.Add(new Icon(TeamArt.Badge(null), 130) { Name = "Badge" });
@@ -73,13 +73,16 @@ public sealed class ChatTabUI : BaseUI
         textOnlinePlayers = names.Add(Labels.Caption(""));
         textOnlinePlayers.Alignment = Align.Left;
         textOnlinePlayers.PreferredHeight = 44;
-        var ask = header.Add(new Widget("Ask") { PreferredSize = new Vector2(330, 120) });
+        // The button keeps its width; a long team name gives way (it is clipped) instead.
+        var ask = header.Add(
+            new Widget("Ask") { PreferredSize = new Vector2(320, 120), MinWidth = 320 }
+        );
         objAskLives = ask.Add(new Widget("AskLives") { Stretch = true });
         buttonAskLives = objAskLives.Add(
             Buttons
                 .Small(Palette.Pink, "Ask lives", OnAskLifeClick)
                 .WithIcon(Art.Heart)
-                .Sized(330, 112)
+                .Sized(320, 112)
         );
         objAskLivesDisabled = ask.Add(
             new Row
@@ -114,6 +117,7 @@ public sealed class ChatTabUI : BaseUI
                 SizeDelta = new Vector2(0, 130),
                 Spacing = 14,
                 ChildAlignment = Align.Center,
+                Padding = new Padding(4, 8, 0, 0),
             }
         );
         inputFieldFakeChat = bar.Add(
@@ -304,22 +308,45 @@ public sealed class ChatTabUI : BaseUI
         });
     }
 
+    /// <summary>
+    /// Write: sends what the field holds, once, and empties it; with nothing typed it only puts
+    /// the caret into the field. The press on Write has already ended the edit as lost focus,
+    /// which sends nothing, so the text is still in the field here.
+    /// </summary>
     public void OnChatClick()
     {
+        var typed = inputFieldFakeChat.Text;
         inputFieldFakeChat.Text = "";
         inputFieldFakeChat.Select();
         ClickSound.Play();
         OnChatClickAction?.Invoke();
+        Send(typed);
     }
 
+    /// <summary>Enter sends and empties the field, keeping the caret in it; Escape and a tap elsewhere send nothing.</summary>
     public void OnEditEndHandler(string text, Engine.Widgets.EditEndStatus status)
     {
         ClickSound.Play();
         if (status != Engine.Widgets.EditEndStatus.Done)
             return;
-        if (OnEndEditAction == null)
-            inputFieldFakeChat.Text = "";
+        inputFieldFakeChat.Text = "";
+        inputFieldFakeChat.Select();
+        Send(text);
+    }
+
+    /// <summary>Text that is all spaces is no message: it is held back here as the server would refuse it.</summary>
+    private void Send(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return;
         OnEndEditAction?.Invoke(text);
+    }
+
+    /// <summary>A message the server did not take goes back into the field, unless the player already typed another.</summary>
+    public void RestoreUnsent(string text)
+    {
+        if (inputFieldFakeChat.Text.Length == 0)
+            inputFieldFakeChat.Text = text;
     }
 
     /// <summary>The coin counter shown over the Team page: the top bar's.</summary>

@@ -233,7 +233,7 @@ public sealed class ChatTabUIController : ITabScreenController
 
     public void OnEndEditHandler(string message)
     {
-        if (message.Length == 0 || RequestManager.Instance == null)
+        if (string.IsNullOrWhiteSpace(message) || RequestManager.Instance == null)
             return;
         RequestManager.Instance.SendMessage(
             (code, _, text) =>
@@ -242,9 +242,12 @@ public sealed class ChatTabUIController : ITabScreenController
                     code == 200
                         ? JsonCodec.TryRead<ChatData.Info>(text, JsonCodec.FieldMapper)
                         : null;
+                // A post the server refused or could not take says so and keeps the chat in sight:
+                // the entries already shown are still true, and the text goes back to the field.
                 if (info == null)
                 {
-                    m_ui?.States.HideLoad(false);
+                    Warn.TryLater();
+                    m_ui?.RestoreUnsent(message);
                     return;
                 }
                 if (info.Status == ChatData.NoTeam)

@@ -24,12 +24,15 @@ public sealed class PagePanel : Widget
             new Widget("Body")
             {
                 Stretch = true,
-                // The frame's picture keeps room for its shadow around the panel it draws.
+                // Exactly the cream panel the frame's picture draws inside its shadow room and
+                // its lip, so that nothing in the body lies on the frame.
                 Insets = new Padding(
-                    Metrics.DialogFrame + 26,
-                    Metrics.DialogFrame + 26,
-                    Metrics.DialogFrame + 16,
-                    Metrics.DialogFrame + 28
+                    Metrics.DialogShadow + Metrics.DialogFrame,
+                    Metrics.DialogShadow + Metrics.DialogFrame,
+                    MathF.Ceiling(Metrics.DialogShadow * 0.6f + Metrics.DialogFrame),
+                    MathF.Ceiling(
+                        Metrics.DialogShadow * 1.4f + Metrics.DialogLip + Metrics.DialogFrame
+                    )
                 ),
             }
         );

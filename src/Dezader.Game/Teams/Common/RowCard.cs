@@ -108,15 +108,22 @@ public class RowCard : Button
         Title.OutlineWidth = own ? 5 : 0;
     }
 
-    /// <summary>A value with a small picture before it, for the right of the row.</summary>
+    /// <summary>
+    /// A value with a small picture before it, for the right of the row. The picture overlaps the
+    /// pill's left end; the value keeps clear of its right rim, and a long one shrinks to fit.
+    /// </summary>
     public static (Row Box, Label Value) Badge(string svg, Color color, float width = 170)
     {
+        const float icon = 62;
+        const float spacing = 4;
+        const float rim = Skins.ShadowRoom + 12;
         var box = new Row
         {
             Name = "Value",
-            Spacing = 6,
-            ChildAlignment = Align.Center,
+            Spacing = spacing,
+            ChildAlignment = Align.Left,
             PreferredSize = new Vector2(width, 80),
+            Padding = new Padding(0, rim, 0, 0),
         };
         box.Add(
             new Picture(Skins.Pill(color))
@@ -127,9 +134,11 @@ public class RowCard : Button
                 RaycastTarget = false,
             }
         );
-        box.Add(new Icon(svg, 62));
+        box.Add(new Icon(svg, icon));
         var value = box.Add(Labels.Amount("", Metrics.AmountText));
-        value.PreferredSize = new Vector2(width - 80, 64);
+        value.PreferredSize = new Vector2(width - icon - spacing - rim, 64);
+        value.AutoSize = true;
+        value.MinFontSize = Metrics.AmountText * 0.6f;
         return (box, value);
     }
 }

@@ -27,7 +27,7 @@ public sealed class MW_ConfirmLeaveUI : BaseUI
         };
         var question = dialog.Add(
             Labels.Body(
-                "Do you really want to leave your team?\nYou will lose the team chat and its lives."
+                "Do you really want to leave your team?\nYou will lose its chat and its lives."
             )
         );
         question.Alignment = Align.Center;

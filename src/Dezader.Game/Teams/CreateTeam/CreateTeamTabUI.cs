@@ -40,92 +40,34 @@ public sealed class CreateTeamTabUI : BaseUI
             {
                 Name = "Form",
                 Stretch = true,
-                Spacing = 26,
+                Spacing = 30,
                 ChildAlignment = Align.Top,
                 StretchChildren = true,
                 Padding = new Padding(10, 10, 10, 10),
             }
         );
-        var top = form.Add(
-            new Row
-            {
-                Name = "Top",
-                Spacing = 24,
-                ChildAlignment = Align.Center,
-                PreferredHeight = 250,
-            }
-        );
-        imageBudget = new Icon(TeamArt.Badge(m_badgeName), 180) { Name = "BadgePicture" };
-        buttonBadge = top.Add(
-            TeamForm.BadgeButton(
-                TeamForm.Click(() => OnTeamBadgeClickAction),
-                230,
-                imageBudget,
-                64,
-                30
+        inputFieldName = new TextField("At least 4 letters") { CharacterLimit = 24 };
+        inputFieldName.CharacterFilter = onValidateInputName;
+        var fields = form.Add(
+            new TeamForm(
+                inputFieldName,
+                () => OnTeamBadgeClickAction,
+                () => OnTeamTypeClickAction,
+                () => OnRequiredLevelClickAction
             )
         );
-        var names = top.Add(
-            new Column
-            {
-                FlexibleWidth = 1,
-                Spacing = 12,
-                StretchChildren = true,
-            }
-        );
-        names.Add(Caption("Team name"));
-        inputFieldName = names.Add(new TextField("At least 4 letters") { CharacterLimit = 24 });
-        inputFieldName.CharacterFilter = onValidateInputName;
-        form.Add(Caption("Description"));
-        inputFieldDescription = form.Add(
-            new TextField("Tell players about your team", multiLine: true)
-            {
-                PreferredHeight = 230,
-                CharacterLimit = 200,
-            }
-        );
+        buttonBadge = fields.BadgeButton;
+        imageBudget = fields.BadgePicture;
+        imageBudget.SetArt(TeamArt.Badge(m_badgeName));
+        inputFieldDescription = fields.Description;
         inputFieldDescription.CharacterFilter = onValidateInputDescription;
-        var settings = form.Add(
-            new Row
-            {
-                Spacing = 24,
-                ChildAlignment = Align.Center,
-                PreferredHeight = 230,
-                ExpandChildren = true,
-                StretchChildren = true,
-            }
-        );
-        var type = settings.Add(Box("Team type"));
-        buttonTeamType = type.Add(
-            Buttons
-                .Small(Palette.Blue, "Open", TeamForm.Click(() => OnTeamTypeClickAction))
-                .Sized(360, 112)
-        );
-        textTeamType = buttonTeamType.Caption!;
-        var level = settings.Add(Box("Required level"));
-        textRequiredLevel = TeamForm.LevelStepper(
-            level,
-            () => OnRequiredLevelClickAction,
-            14,
-            110,
-            150
-        );
+        buttonTeamType = fields.TypeButton;
+        textTeamType = fields.TypeLabel;
+        textRequiredLevel = fields.RequiredLevel;
         buttonCreateTeam = form.Add(Buttons.Green("Create", Create).WithPrice(0).Sized(620, 150));
         buttonCreateTeam.FlexibleWidth = 0;
-        form.StretchChildren = true;
         return page;
     }
-
-    private static Label Caption(string text)
-    {
-        var label = Labels.Body(text, Metrics.CaptionText);
-        label.Alignment = Align.Left;
-        label.PreferredHeight = 44;
-        return label;
-    }
-
-    private static Column Box(string caption) =>
-        TeamForm.Box(caption, spacing: 12, padding: 16, captionSize: new Vector2(380, 48));
 
     private void Create()
     {

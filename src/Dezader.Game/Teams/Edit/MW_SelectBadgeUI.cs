@@ -18,7 +18,7 @@ public sealed class MW_SelectBadgeUI : BaseUI
     {
         var dialog = new Dialog("Choose a badge", OnSelectBadgeCloseClick, Palette.Blue);
         var well = dialog.Add(new Widget("Well") { PreferredSize = new Vector2(800, 1100) });
-        well.Add(new Picture(Skins.Track(Palette.CreamDeep)) { Stretch = true });
+        well.Add(new Picture(Skins.Well(Palette.CreamDeep)) { Stretch = true });
         m_scrollRect = well.Add(PagePanel.List("Badges", 14));
         m_scrollRect.Insets = new Padding(12);
         return dialog;

@@ -39,55 +39,26 @@ public sealed class MW_TeamEditUI : BaseUI
             TeamForm.Click(() => OnCloseClickAction),
             Palette.Green
         );
-        var top = dialog.Add(
-            new Row
-            {
-                Spacing = 24,
-                ChildAlignment = Align.Center,
-                PreferredSize = new Vector2(800, 230),
-            }
-        );
-        imageIcon = new Icon(TeamArt.Badge(null), 170);
-        buttonBadge = top.Add(
-            TeamForm.BadgeButton(TeamForm.Click(() => OnBrowseClickAction), 220, imageIcon, 60, 28)
-        );
-        var nameBox = top.Add(
-            new Column
-            {
-                FlexibleWidth = 1,
-                ClipChildren = true,
-                ChildAlignment = Align.Left,
-                PreferredHeight = 200,
-            }
-        );
-        nameBox.Add(Labels.Caption("Team name")).Alignment = Align.Left;
-        textName = nameBox.Add(Labels.Outlined("", Metrics.TitleText, Palette.Green.Shade(-0.5f)));
+        textName = Labels.Outlined("", Metrics.TitleText, Palette.Green.Shade(-0.5f));
         textName.Alignment = Align.Left;
         textName.PreferredHeight = 90;
-        inputFieldDescription = dialog.Add(
-            new TextField("Tell players about your team", multiLine: true)
+        var fields = dialog.Add(
+            new TeamForm(
+                textName,
+                () => OnBrowseClickAction,
+                () => OnTeamTypeClickAction,
+                () => OnRequiredLevelClickAction
+            )
             {
-                PreferredSize = new Vector2(800, 230),
-                CharacterLimit = 200,
+                PreferredWidth = Metrics.DialogWidth - 2 * Metrics.DialogPadding,
             }
         );
+        buttonBadge = fields.BadgeButton;
+        imageIcon = fields.BadgePicture;
+        inputFieldDescription = fields.Description;
         inputFieldDescription.CharacterFilter = onValidateInput;
-        var settings = dialog.Add(new Row { Spacing = 24, ChildAlignment = Align.Center });
-        var typeBox = settings.Add(Box("Team type"));
-        var typeButton = typeBox.Add(
-            Buttons
-                .Small(Palette.Blue, "Open", TeamForm.Click(() => OnTeamTypeClickAction))
-                .Sized(340, 112)
-        );
-        textTeamType = typeButton.Caption!;
-        var levelBox = settings.Add(Box("Required level"));
-        textRequiredLevel = TeamForm.LevelStepper(
-            levelBox,
-            () => OnRequiredLevelClickAction,
-            12,
-            104,
-            140
-        );
+        textTeamType = fields.TypeLabel;
+        textRequiredLevel = fields.RequiredLevel;
         buttonSave = dialog.Add(
             Buttons.Green(
                 "Save",
@@ -99,18 +70,6 @@ public sealed class MW_TeamEditUI : BaseUI
             )
         );
         return dialog;
-    }
-
-    private static Column Box(string caption)
-    {
-        var box = TeamForm.Box(
-            caption,
-            spacing: 10,
-            padding: 14,
-            captionSize: new Vector2(360, 46)
-        );
-        box.PreferredWidth = 390;
-        return box;
     }
 
     public void ShowTeamInfo(LeaderBoardData.Team team)

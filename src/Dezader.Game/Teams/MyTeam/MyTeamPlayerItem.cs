@@ -36,10 +36,10 @@ public sealed class MyTeamPlayerItem : RowCard
         _leader.Transform.SetSiblingIndex(1);
         _coLeader = Content.Add(new Icon(Art.Star, 62) { Name = "CoLeader" });
         _coLeader.Transform.SetSiblingIndex(2);
-        var helps = Badge(Art.Heart, Palette.Pink, 150);
+        var helps = Badge(Art.Heart, Palette.Pink, 160);
         _helps = helps.Value;
         Right.Add(helps.Box);
-        var level = Badge(Art.Star, Palette.Blue, 170);
+        var level = Badge(Art.Level, Palette.Blue, 180);
         _level = level.Value;
         Right.Add(level.Box);
         OnClick += OnItemClick;

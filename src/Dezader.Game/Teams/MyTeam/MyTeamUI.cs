@@ -166,11 +166,16 @@ public sealed class MyTeamUI : BaseUI
         objButtonRemovePlayerFromCoLeader.GameObject.SetActive(userIsLeader && playerIsCoLeader);
         objButtonMakePlayerCoLeader.GameObject.SetActive(userIsLeader && !playerIsCoLeader);
         panelRole.GameObject.SetActive(true);
-        panelRole.CanvasPosition = new Vector2(
-            panelRole.ParentWidget!.CanvasPosition.X,
-            rowPosition.Y + 140
-        );
+        // Over the row, or under it where above it would cover the team's header.
+        var list = scrollRect.CanvasRect;
+        var y = rowPosition.Y + RoleOffset;
+        if (y + panelRole.SizeDelta.Y / 2 > list.YMax)
+            y = rowPosition.Y - RoleOffset;
+        panelRole.CanvasPosition = new Vector2(panelRole.ParentWidget!.CanvasPosition.X, y);
     }
+
+    /// <summary>How far the role panel's middle stands from the tapped row's.</summary>
+    private const float RoleOffset = 140;
 
     public void hideEditRolePlayer() => panelRole.GameObject.SetActive(false);
 }

@@ -8,6 +8,7 @@ using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
 using Dezader.Game.Teams.Common;
 using Dezader.Game.Teams.Records;
+using Dezader.Game.Teams.Shell;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -91,7 +92,9 @@ public sealed class RecommendedTeamsTabUI : BaseUI
             PressScale = 1,
             PressOffset = Vector2.Zero,
         };
-        step.Add(new Picture(Palette.Dimmer) { Stretch = true, RaycastTarget = false });
+        step.Add(
+            new Picture(Skins.FrameVeil(Palette.Dimmer)) { Stretch = true, RaycastTarget = false }
+        );
         step.GameObject.AddComponent(new AlphaGroup());
         return step;
     }
@@ -142,7 +145,26 @@ public sealed class RecommendedTeamsTabUI : BaseUI
             .SetOnComplete(() => first.GameObject.SetActive(false));
         FadeIn(objectTutorialSecondStep, 0.2f);
         ShowText(SecondStepText);
-        Tween.MoveLocal(objectTutorialHand.GameObject, new Vector3(0, 1190, 0), 0.8f);
+        var hand = objectTutorialHand;
+        var to = hand.Position + (CreateTabPoint() - hand.CanvasPosition);
+        Tween.MoveLocal(hand.GameObject, new Vector3(to.X, to.Y, 0), 0.8f);
+    }
+
+    /// <summary>
+    /// Where the hand stands to point up at the Create tab of the teams page above this panel:
+    /// its fingertip just under the tab's middle. Without the page, straight above the panel.
+    /// </summary>
+    private Vector2 CreateTabPoint()
+    {
+        var half = objectTutorialHand.SizeDelta.Y / 2;
+        var shell = MainUIController.Instance?.UI.GetComponent<TeamUI>();
+        if (shell?.noTeamTabs is { } tabs && tabs.Count > 1)
+        {
+            var tab = tabs.TabButton(1).CanvasRect;
+            return new Vector2(tab.X + tab.Width / 2, tab.Y - half + tab.Height * 0.35f);
+        }
+        var panel = objectTutorial.CanvasRect;
+        return new Vector2(panel.X + panel.Width / 2, panel.Y + panel.Height - half);
     }
 
     public void HideTutorial()

@@ -21,6 +21,7 @@ public sealed class SearchTeamsTabUI : BaseUI
     public ScrollView scrollRect = null!;
     public Widget objNoResult = null!;
     public readonly List<RecommendedTeamItem> _itemsList = new();
+    public Widget objHint = null!;
     public LoadStates States { get; private set; } = null!;
 
     protected override Widget Build()
@@ -36,6 +37,7 @@ public sealed class SearchTeamsTabUI : BaseUI
                 SizeDelta = new Vector2(0, 130),
                 Spacing = 16,
                 ChildAlignment = Align.Center,
+                Padding = new Padding(4, 8, 0, 0),
             }
         );
         inputFieldSearch = bar.Add(
@@ -70,6 +72,24 @@ public sealed class SearchTeamsTabUI : BaseUI
         none.Alignment = Align.Center;
         none.PreferredSize = new Vector2(700, 80);
         objNoResult.GameObject.SetActive(false);
+        // Until the first search the empty list says what the field is for.
+        objHint = results.Add(
+            new Column
+            {
+                Name = "Hint",
+                Stretch = true,
+                Spacing = 20,
+                StretchChildren = false,
+            }
+        );
+        objHint.Add(new Icon(Art.PageTeam, 240));
+        var hint = objHint.Add(
+            Labels.Body("Type three or more letters of a team's name and tap Search")
+        );
+        hint.Alignment = Align.Center;
+        hint.Wrap = true;
+        hint.Balance = true;
+        hint.PreferredSize = new Vector2(700, 140);
         States = new LoadStates(this, scrollRect);
         States.AddTo(results);
         return page;
@@ -84,6 +104,7 @@ public sealed class SearchTeamsTabUI : BaseUI
             Warn.Show(WarningMessage.Warnigs.threeCharacters);
             return;
         }
+        objHint.GameObject.SetActive(false);
         buttonBtnSearch.Interactable = false;
         OnSearchTeamsUIAction?.Invoke(
             inputFieldSearch.Text,

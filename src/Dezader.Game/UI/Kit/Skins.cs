@@ -94,7 +94,7 @@ public static class Skins
                 Shadow(c, outer, radius, 14, 16, 0.55f);
                 Lip(c, outer, radius, s, 5);
                 var frame = outer;
-                frame.Bottom -= 12;
+                frame.Bottom -= Metrics.DialogLip;
                 Face(c, frame, radius, s, gloss: false, edge: 5);
                 // A shine running round the middle of the frame makes it read as a rounded tube.
                 var tube = frame;
@@ -146,6 +146,21 @@ public static class Skins
                     c.DrawRect(inner, shade);
                 }
                 c.Restore();
+            }
+        );
+
+    /// <summary>A veil over exactly the panel a dialog frame draws, rounded as the frame is.</summary>
+    public static PaintedPicture FrameVeil(Color color) =>
+        Get(
+            "veil",
+            color,
+            0,
+            (c, w, h, grey) =>
+            {
+                var m = Metrics.DialogShadow;
+                var outer = Inner(w, h, m, m * 0.6f, m, m * 1.4f);
+                using var paint = new SKPaint { IsAntialias = true, Color = Sk(color) };
+                c.DrawRoundRect(Round(outer, Metrics.DialogRadius), paint);
             }
         );
 
@@ -220,6 +235,22 @@ public static class Skins
                     c,
                     new SKRect(0, 0, w, h),
                     h / 2,
+                    grey ? Palette.Disabled.Shade(-0.5f) : color,
+                    Color.White.WithAlpha(0.35f)
+                )
+        );
+
+    /// <summary>A sunken box with rounded corners that holds a list or a grid, however tall it is.</summary>
+    public static PaintedPicture Well(Color color) =>
+        Get(
+            "well",
+            color,
+            0,
+            (c, w, h, grey) =>
+                Inset(
+                    c,
+                    new SKRect(0, 0, w, h),
+                    MathF.Min(h / 2, Metrics.WellRadius),
                     grey ? Palette.Disabled.Shade(-0.5f) : color,
                     Color.White.WithAlpha(0.35f)
                 )

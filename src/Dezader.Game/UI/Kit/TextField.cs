@@ -20,10 +20,12 @@ public sealed class TextField : InputField
         TextPadding = new Padding(34, 34, 14, 14);
         TextLabel.Color = Palette.Ink;
         TextLabel.FontSize = Metrics.BodyText;
-        TextLabel.Alignment = Align.Left;
+        // A single line sits in the middle of the well; several lines start at its top.
+        var alignment = multiLine ? Align.TopLeft : Align.Left;
+        TextLabel.Alignment = alignment;
         Placeholder.Color = Palette.InkMuted.WithAlpha(0.8f);
         Placeholder.FontSize = Metrics.BodyText;
-        Placeholder.Alignment = Align.Left;
+        Placeholder.Alignment = alignment;
         CaretColor = Palette.Ink;
         SelectionColor = Palette.Blue.WithAlpha(0.35f);
     }

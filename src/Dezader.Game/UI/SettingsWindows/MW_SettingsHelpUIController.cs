@@ -67,13 +67,33 @@ public sealed class MW_SettingsHelpUIController : ModalWindowController<MW_Setti
 
     private static SaveData.GameData.Help Help => DataManager.gameData.HelpInfo;
 
+    /// <summary>A support message waits for the mail program's answer.</summary>
+    public bool IsSending { get; private set; }
+
     private void OnSettingsHelpContactUsClick()
     {
+        // One message at a time: a second press before the mail program answered writes none.
+        if (IsSending)
+            return;
         var message = PrepareMessage();
         var logs = LogExport.Instance;
         logs?.WriteTheLatestLogs();
-        if (EmailSender.Send(message, logs?.GetAttachFiles().ToArray() ?? []))
-            return;
+        IsSending = true;
+        EmailSender.Send(
+            message,
+            logs?.GetAttachFiles().ToArray() ?? [],
+            taken =>
+            {
+                IsSending = false;
+                if (!taken)
+                    OpenMailLink(message);
+            }
+        );
+    }
+
+    /// <summary>No mail program took the message: the same address, subject and body as a mail link, without attachments.</summary>
+    private static void OpenMailLink(MailMessage message)
+    {
         if (!IsPlainAddress(message.Email))
         {
             // A link such as "a@b?attach=..." could make a mail program attach a file of its choice.
