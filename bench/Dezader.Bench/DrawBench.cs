@@ -4,6 +4,7 @@ using Dezader.Desktop.Startup;
 using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Platform;
 using Dezader.Game.UI.Framework;
 
 namespace Dezader.Bench;
@@ -29,6 +30,8 @@ internal static class DrawBench
         // As the program does: the software driver's big per-frame buffers stay in the heap.
         GlibcHeap.Tune();
         DrawListBuilder.Enabled = true;
+        // As the window does: the kit paints its pictures and text at the window's pixel scale.
+        Screen.SetSize(Width, Height);
         using var window = GlWindow.Open(
             "Dezader bench",
             new WindowSize(Width, Height),
@@ -39,8 +42,8 @@ internal static class DrawBench
         foreach (
             var (quality, target) in new[]
             {
-                (QualitySettings.Best, 33.0),
-                (QualitySettings.Lowest, 16.0),
+                (QualitySettings.Best, 30.0),
+                (QualitySettings.Lowest, 15.0),
             }
         )
         {
@@ -62,7 +65,7 @@ internal static class DrawBench
         var menu = Menu.Start();
         menu.Game.StepSeconds(2f);
         var menuTimes = Draw(window, renderer, () => menu.Game.Step());
-        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 8);
+        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 6);
         Figures.Note($"menu: 90th percentile {Figures.Percentile(menuTimes, 0.9):0.0} ms");
 
         // Each window's first opening: its frames stepped and drawn, the slowest one counted.
@@ -91,7 +94,7 @@ internal static class DrawBench
             worst = Math.Max(worst, max);
             slowest.Add($"{type} {max:0} ms");
         }
-        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 50);
+        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 33);
         Figures.Note(string.Join(", ", slowest));
     }
 

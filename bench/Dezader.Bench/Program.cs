@@ -25,8 +25,8 @@ public static class Program
         if (only is null or "draw")
             DrawBench.Run();
         // Last: the real loop it runs ends with the engine's shutdown.
-        if (only is null or "minimised")
-            MinimisedBench.Run();
+        if (only is null or "window")
+            WindowBench.Run();
         return 0;
     }
 }

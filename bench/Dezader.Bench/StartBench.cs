@@ -40,7 +40,7 @@ internal static class StartBench
             "process start to a usable menu (headless, local server)",
             Figures.Median(starts),
             "ms",
-            1500
+            1000
         );
         Figures.Note("runs: " + string.Join(", ", starts.Select(s => s.ToString("0"))) + " ms");
     }
@@ -75,9 +75,13 @@ internal static class StartBench
         }
         Figures.Print("scene change menu -> level (work)", Figures.Median(toLevel), "ms", 300);
         Figures.Print("scene change level -> menu (work)", Figures.Median(toMenu), "ms", 300);
-        Figures.Note(
-            $"slowest frame of later changes: median {Figures.Median(slowest):0.0} ms; a change also waits for its fade, as frames of game time"
+        Figures.Print(
+            "later scene changes, slowest frame (median of changes)",
+            Figures.Median(slowest),
+            "ms",
+            50
         );
+        Figures.Note("a change also waits for its fade, as frames of game time");
     }
 
     /// <summary>Each frame's time while the action steps.</summary>

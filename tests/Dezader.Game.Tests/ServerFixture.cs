@@ -21,10 +21,14 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>An address where nothing listens: the server is down.</summary>
     public const string DownUrl = "http://127.0.0.1:9/dezader/prod";
 
-    public static async Task<TestServer> StartAsync(FakeTimeProvider? clock = null)
+    /// <summary>Starts a server on a new folder, or on a folder that an earlier server left.</summary>
+    public static async Task<TestServer> StartAsync(
+        FakeTimeProvider? clock = null,
+        string? folder = null
+    )
     {
         clock ??= new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
-        var folder = Dezader.Testing.Harness.NewDataFolder();
+        folder ??= Dezader.Testing.Harness.NewDataFolder();
         var server = await LocalGameServer.StartAsync(
             new ServerOptions { DataFolder = folder, Clock = clock }
         );

@@ -20,6 +20,9 @@ public sealed class OpenGlRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly FrameDamage _damage = new();
+    private int _worldRenders;
+    private long _pixelsDrawn;
 
     public OpenGlRenderer(GL gl)
     {
@@ -36,18 +39,105 @@ public sealed class OpenGlRenderer : IDisposable
 
     /// <summary>Figures of the last frame, for tests and the debug console.</summary>
     public RenderStats Stats =>
-        new(_meshes.Count, _textures.Count, _ui.DrawCalls, _world.Shadow.Renders, _target.Samples);
+        new(
+            _meshes.Count,
+            _textures.Count,
+            _ui.DrawCalls,
+            _world.Shadow.Renders,
+            _target.Samples,
+            _worldRenders,
+            _pixelsDrawn
+        );
 
-    /// <summary>Draws one frame of the given size, in device pixels, into the offscreen picture.</summary>
+    /// <summary>Whether the last <see cref="Render"/> changed the picture.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>
+    /// Draws one frame of the given size, in device pixels, into the offscreen picture. Only what
+    /// changed since the last frame is drawn again: the world when it moved, and of the canvas the
+    /// rectangles whose items changed.
+    /// </summary>
     public void Render(DrawList list, int width, int height)
     {
-        _target.Ensure(Math.Max(1, width), Math.Max(1, height), QualitySettings.Antialiasing);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _target.DrawFramebuffer);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        // Only a world is multisampled: flat pictures and text are smooth already, and the
+        // canvas's models get their own small multisampled picture.
+        var world = list.HasCamera && list.Meshes.Count > 0;
+        _damage.Compare(list, width, height, QualitySettings.Antialiasing);
+        Changed = !_damage.None;
+        _pixelsDrawn = 0;
+        if (Changed)
+            Draw(list, width, height, world);
+        if (!_damage.Whole)
+            KeepUsed(list);
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    /// <summary>Draws the frame again on the next <see cref="Render"/>, whether it changed or not.</summary>
+    public void Invalidate() => _damage.Invalidate();
+
+    private void Draw(DrawList list, int width, int height, bool world)
+    {
+        _target.Ensure(width, height);
+        if (world && _damage.WorldChanged)
+        {
+            var framebuffer = _target.BeginWorld(QualitySettings.Antialiasing);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            _gl.Viewport(0, 0, (uint)width, (uint)height);
+            Clear(list.Background);
+            _world.DrawWorld(list, framebuffer, width, height);
+            _target.ResolveWorld();
+            _worldRenders++;
+        }
+        _ui.ModelSamples = QualitySettings.Antialiasing;
+        var whole = new PixelRect(0, 0, width, height);
+        if (_damage.Whole)
+        {
+            Lay(list, whole, world);
+            _ui.Draw(list.Ui, _target.ResolvedFramebuffer, width, height);
+            _pixelsDrawn = (long)width * height;
+            return;
+        }
+        var first = true;
+        foreach (var region in _damage.Rects)
+        {
+            Lay(list, region, world);
+            _ui.Draw(
+                list.Ui,
+                _target.ResolvedFramebuffer,
+                width,
+                height,
+                region,
+                countFromZero: first
+            );
+            first = false;
+            _pixelsDrawn += (long)region.W * region.H;
+        }
+    }
+
+    /// <summary>The ground of a rectangle of the finished picture: the kept world, or the clear colour.</summary>
+    private void Lay(DrawList list, PixelRect region, bool world)
+    {
+        if (world)
+        {
+            _target.CopyWorld(region);
+            return;
+        }
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _target.ResolvedFramebuffer);
         _gl.Viewport(0, 0, (uint)_target.Width, (uint)_target.Height);
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(region.X, region.Y, (uint)region.W, (uint)region.H);
+        Clear(list.HasCamera ? list.Background : Color.Black);
         _gl.Disable(EnableCap.ScissorTest);
+    }
+
+    private void Clear(Color bg)
+    {
         _gl.DepthMask(true);
         _gl.StencilMask(0xff);
-        var bg = list.HasCamera ? list.Background : Color.Black;
         _gl.ClearColor(bg.R, bg.G, bg.B, 1f);
         _gl.ClearStencil(0);
         _gl.Clear(
@@ -55,35 +145,19 @@ public sealed class OpenGlRenderer : IDisposable
                 | ClearBufferMask.DepthBufferBit
                 | ClearBufferMask.StencilBufferBit
         );
-        if (list.HasCamera && list.Meshes.Count > 0)
-            _world.DrawWorld(list, _target.DrawFramebuffer, _target.Width, _target.Height);
-        // Flat pictures and text are smooth already: only the models of the canvas and what lies
-        // under them are drawn multisampled, the rest goes onto the resolved picture at a quarter
-        // of the cost.
-        var ui = list.Ui;
-        var multisampled = _target.Samples > 0 ? LastModel(ui) + 1 : ui.Count;
-        _ui.Draw(ui, 0, multisampled, _target.DrawFramebuffer, _target.Width, _target.Height, true);
-        _target.Resolve();
-        _ui.Draw(
-            ui,
-            multisampled,
-            ui.Count,
-            _target.ResolvedFramebuffer,
-            _target.Width,
-            _target.Height,
-            false
-        );
-        _meshes.EndFrame();
-        _textures.EndFrame();
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
-    private static int LastModel(List<UiItem> items)
+    /// <summary>What a frame shows without drawing it again still counts as used: it stays uploaded.</summary>
+    private void KeepUsed(DrawList list)
     {
-        for (var i = items.Count - 1; i >= 0; i--)
-            if (items[i].Kind == UiItemKind.Model)
-                return i;
-        return -1;
+        foreach (var item in list.Ui)
+        {
+            _textures.Get(item.Texture);
+            if (item.Mesh != null)
+                _meshes.Get(item.Mesh);
+        }
+        foreach (var m in list.Meshes)
+            _meshes.Get(m.Mesh);
     }
 
     /// <summary>Shows the last frame in the window's framebuffer, with bars around the game area.</summary>

@@ -1,10 +1,15 @@
 namespace Dezader.Desktop.Rendering;
 
-/// <summary>What the renderer holds and did in its last frame.</summary>
+/// <summary>
+/// What the renderer holds and did in its last frame: <see cref="WorldRenders"/> counts the
+/// frames whose world was drawn, <see cref="PixelsDrawn"/> the pixels of the canvas drawn again.
+/// </summary>
 public readonly record struct RenderStats(
     int MeshesCached,
     int TexturesCached,
     int UiDrawCalls,
     int ShadowMapRenders,
-    int Samples
+    int Samples,
+    int WorldRenders,
+    long PixelsDrawn
 );

@@ -3,95 +3,94 @@ using Silk.NET.OpenGL;
 namespace Dezader.Desktop.Rendering;
 
 /// <summary>
-/// The picture of the game area: a colour, depth and stencil framebuffer, multisampled when the
-/// quality asks for it, and a plain resolved copy that is shown in the window or read back.
+/// The pictures of the game area: the finished picture, shown in the window or read back; the
+/// world alone, kept so that a frame whose world stands still lays the canvas over it without
+/// drawing it again; and a multisampled picture for the worlds that the quality wants smoothed,
+/// resolved into the world's. Each is a colour and depth-stencil framebuffer.
 /// </summary>
 internal sealed class RenderTarget : IDisposable
 {
     private readonly GL _gl;
-    private uint _drawFbo;
-    private uint _drawColor;
-    private uint _drawDepth;
-    private uint _resolveFbo;
-    private uint _resolveColor;
+    private readonly Framebuffer _plain;
+    private readonly Framebuffer _world;
+    private readonly Framebuffer _multisampled;
+    private int _maxSamples = -1;
 
-    public RenderTarget(GL gl) => _gl = gl;
+    public RenderTarget(GL gl)
+    {
+        _gl = gl;
+        _plain = new Framebuffer(gl, "plain");
+        _world = new Framebuffer(gl, "world");
+        _multisampled = new Framebuffer(gl, "multisampled");
+    }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public int Samples { get; private set; } = -1;
 
-    /// <summary>The framebuffer to draw into.</summary>
-    public uint DrawFramebuffer => _drawFbo;
+    /// <summary>The samples the last world was drawn with; 0 when it was drawn once per pixel.</summary>
+    public int Samples { get; private set; }
 
     /// <summary>The single-sampled framebuffer holding the finished picture.</summary>
-    public uint ResolvedFramebuffer => Samples > 0 ? _resolveFbo : _drawFbo;
+    public uint ResolvedFramebuffer => _plain.Handle;
 
-    public void Ensure(int width, int height, int samples)
+    /// <summary>The single-sampled framebuffer holding the world alone.</summary>
+    public uint WorldFramebuffer => _world.Handle;
+
+    /// <summary>Makes the finished picture the given size.</summary>
+    public void Ensure(int width, int height)
     {
-        var max = _gl.GetInteger(GLEnum.MaxSamples);
-        samples = Math.Clamp(samples, 0, max);
-        if (width == Width && height == Height && samples == Samples)
-            return;
-        Release();
         Width = width;
         Height = height;
-        Samples = samples;
-
-        _drawFbo = _gl.GenFramebuffer();
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawFbo);
-        _drawColor = Renderbuffer(samples, InternalFormat.Rgba8);
-        _gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            RenderbufferTarget.Renderbuffer,
-            _drawColor
-        );
-        _drawDepth = Renderbuffer(samples, InternalFormat.Depth24Stencil8);
-        _gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer,
-            _drawDepth
-        );
-        Check("drawing");
-
-        if (samples > 0)
-        {
-            _resolveFbo = _gl.GenFramebuffer();
-            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resolveFbo);
-            _resolveColor = Renderbuffer(0, InternalFormat.Rgba8);
-            _gl.FramebufferRenderbuffer(
-                FramebufferTarget.Framebuffer,
-                FramebufferAttachment.ColorAttachment0,
-                RenderbufferTarget.Renderbuffer,
-                _resolveColor
-            );
-            Check("resolve");
-        }
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _plain.Ensure(width, height, 0);
     }
 
-    /// <summary>Turns the multisampled picture into the plain one.</summary>
-    public void Resolve()
+    /// <summary>
+    /// Returns the framebuffer to draw the world into: the multisampled one when
+    /// <paramref name="samples"/> asks for it, else the world's own.
+    /// </summary>
+    public uint BeginWorld(int samples)
+    {
+        if (_maxSamples < 0)
+            _maxSamples = _gl.GetInteger(GLEnum.MaxSamples);
+        Samples = Math.Clamp(samples, 0, _maxSamples);
+        _world.Ensure(Width, Height, 0);
+        if (Samples == 0)
+            return _world.Handle;
+        _multisampled.Ensure(Width, Height, Samples);
+        return _multisampled.Handle;
+    }
+
+    /// <summary>Turns the multisampled world into the plain one, when it was drawn there.</summary>
+    public void ResolveWorld()
     {
         if (Samples <= 0)
             return;
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _drawFbo);
-        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _resolveFbo);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _multisampled.Handle);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _world.Handle);
+        Blit(new PixelRect(0, 0, Width, Height));
+    }
+
+    /// <summary>Copies a rectangle of the kept world into the finished picture.</summary>
+    public void CopyWorld(PixelRect r)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _world.Handle);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _plain.Handle);
+        Blit(r);
+    }
+
+    private void Blit(PixelRect r) =>
         _gl.BlitFramebuffer(
-            0,
-            0,
-            Width,
-            Height,
-            0,
-            0,
-            Width,
-            Height,
+            r.X,
+            r.Y,
+            r.XMax,
+            r.YMax,
+            r.X,
+            r.Y,
+            r.XMax,
+            r.YMax,
             ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest
         );
-    }
 
     /// <summary>The finished picture as RGBA bytes, top row first.</summary>
     public unsafe byte[] ReadPixels()
@@ -116,48 +115,88 @@ internal sealed class RenderTarget : IDisposable
         return flipped;
     }
 
-    public void Dispose() => Release();
-
-    private uint Renderbuffer(int samples, InternalFormat format)
+    public void Dispose()
     {
-        var rb = _gl.GenRenderbuffer();
-        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, rb);
-        if (samples > 0)
-            _gl.RenderbufferStorageMultisample(
-                RenderbufferTarget.Renderbuffer,
-                (uint)samples,
-                format,
-                (uint)Width,
-                (uint)Height
-            );
-        else
-            _gl.RenderbufferStorage(
-                RenderbufferTarget.Renderbuffer,
-                format,
-                (uint)Width,
-                (uint)Height
-            );
-        return rb;
+        _plain.Dispose();
+        _world.Dispose();
+        _multisampled.Dispose();
     }
 
-    private void Check(string what)
+    /// <summary>A colour and depth-stencil framebuffer, made again only when its size or samples change.</summary>
+    internal sealed class Framebuffer(GL gl, string name) : IDisposable
     {
-        var status = _gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
-        if (status != GLEnum.FramebufferComplete)
-            throw new InvalidOperationException($"The {what} framebuffer is incomplete: {status}.");
-    }
+        private uint _color;
+        private uint _depth;
 
-    private void Release()
-    {
-        if (_drawFbo != 0)
-            _gl.DeleteFramebuffer(_drawFbo);
-        if (_resolveFbo != 0)
-            _gl.DeleteFramebuffer(_resolveFbo);
-        foreach (var rb in (ReadOnlySpan<uint>)[_drawColor, _drawDepth, _resolveColor])
-            if (rb != 0)
-                _gl.DeleteRenderbuffer(rb);
-        _drawFbo = _resolveFbo = _drawColor = _drawDepth = _resolveColor = 0;
-        Width = Height = 0;
-        Samples = -1;
+        public uint Handle { get; private set; }
+        public int Width { get; private set; }
+        public int Height { get; private set; }
+        public int Samples { get; private set; } = -1;
+
+        public void Ensure(int width, int height, int samples)
+        {
+            if (Handle != 0 && width == Width && height == Height && samples == Samples)
+                return;
+            Dispose();
+            Width = width;
+            Height = height;
+            Samples = samples;
+            Handle = gl.GenFramebuffer();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, Handle);
+            _color = Renderbuffer(InternalFormat.Rgba8);
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.ColorAttachment0,
+                RenderbufferTarget.Renderbuffer,
+                _color
+            );
+            _depth = Renderbuffer(InternalFormat.Depth24Stencil8);
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthStencilAttachment,
+                RenderbufferTarget.Renderbuffer,
+                _depth
+            );
+            var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            if (status != GLEnum.FramebufferComplete)
+                throw new InvalidOperationException(
+                    $"The {name} framebuffer is incomplete: {status}."
+                );
+        }
+
+        public void Dispose()
+        {
+            if (Handle != 0)
+                gl.DeleteFramebuffer(Handle);
+            foreach (var rb in (ReadOnlySpan<uint>)[_color, _depth])
+                if (rb != 0)
+                    gl.DeleteRenderbuffer(rb);
+            Handle = _color = _depth = 0;
+            Width = Height = 0;
+            Samples = -1;
+        }
+
+        private uint Renderbuffer(InternalFormat format)
+        {
+            var rb = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, rb);
+            if (Samples > 0)
+                gl.RenderbufferStorageMultisample(
+                    RenderbufferTarget.Renderbuffer,
+                    (uint)Samples,
+                    format,
+                    (uint)Width,
+                    (uint)Height
+                );
+            else
+                gl.RenderbufferStorage(
+                    RenderbufferTarget.Renderbuffer,
+                    format,
+                    (uint)Width,
+                    (uint)Height
+                );
+            return rb;
+        }
     }
 }

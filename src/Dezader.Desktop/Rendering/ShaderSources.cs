@@ -44,7 +44,18 @@ internal static class ShaderSources
     /// the terminator so shapes stay soft and round, a crisp highlight scaled by the gloss in the
     /// vertex alpha, and a rim light that separates toys from each other and from the floor.
     /// </summary>
-    public const string LitFragment = """
+    /// <summary>
+    /// The lit fragment shader built for one shadow mode (0 none, 1 hard, 2 soft). Software drivers
+    /// run both sides of a branch on a uniform, so each mode gets its own program with the others
+    /// left out, and a frame without shadows no longer pays for the soft taps.
+    /// </summary>
+    public static string LitFragmentFor(int shadowMode) =>
+        LitFragment.Replace(
+            "uniform int uShadowMode;",
+            FormattableString.Invariant($"const int uShadowMode = {shadowMode};")
+        );
+
+    private const string LitFragment = """
         #version 330 core
         in vec3 vNormal;
         in vec4 vColor;

@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GL _gl;
     private readonly TextureCache _textures;
     private readonly WorldRenderer _world;
+    private readonly ModelTarget _modelTarget;
     private readonly ShaderProgram _shader;
     private readonly uint _vao;
     private readonly uint _vbo;
@@ -34,12 +35,14 @@ internal sealed class UiRenderer : IDisposable
     private RectF _batchClip;
     private int _width;
     private int _height;
+    private PixelRect? _region;
 
     public unsafe UiRenderer(GL gl, TextureCache textures, WorldRenderer world)
     {
         _gl = gl;
         _textures = textures;
         _world = world;
+        _modelTarget = new ModelTarget(gl);
         _shader = new ShaderProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         _vao = gl.GenVertexArray();
         _vbo = gl.GenBuffer();
@@ -75,42 +78,45 @@ internal sealed class UiRenderer : IDisposable
         gl.BindVertexArray(0);
     }
 
+    /// <summary>The samples a model of the canvas is drawn with; 0 draws it straight onto the picture.</summary>
+    public int ModelSamples { get; set; }
+
     /// <summary>Draw calls of the last frame, to show that batching works.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(List<UiItem> items, uint framebuffer, int width, int height) =>
-        Draw(items, 0, items.Count, framebuffer, width, height, countFromZero: true);
-
     /// <summary>
-    /// Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>;
-    /// the draw calls count on from an earlier part of the same frame unless told to start anew.
+    /// Draws the items over the picture; with a <paramref name="region"/>, only that rectangle of
+    /// pixels, and only the items that reach into it. The draw calls count on over the regions of
+    /// one frame unless told to start anew.
     /// </summary>
     public void Draw(
         List<UiItem> items,
-        int start,
-        int end,
         uint framebuffer,
         int width,
         int height,
-        bool countFromZero
+        PixelRect? region = null,
+        bool countFromZero = true
     )
     {
         if (countFromZero)
             DrawCalls = 0;
-        if (end <= start)
+        if (items.Count == 0)
             return;
         _width = width;
         _height = height;
+        _region = region;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         Begin();
         _quads = 0;
         _batchTexture = 0;
         _batchClip = default;
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items)[start..end])
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
+            if (region is { } only && !Reaches(item, only))
+                continue;
             if (item.Kind == UiItemKind.Model)
             {
-                DrawModel(item);
+                DrawModel(item, framebuffer);
                 continue;
             }
             var texture = _textures.Get(item.Texture);
@@ -124,12 +130,32 @@ internal sealed class UiRenderer : IDisposable
             Append(item);
         }
         Flush();
+        _region = null;
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
     }
 
+    /// <summary>Whether an item can touch any pixel of the region.</summary>
+    private bool Reaches(in UiItem item, PixelRect region)
+    {
+        RectF r;
+        if (item.Kind == UiItemKind.Model)
+            r = item.ModelRect;
+        else
+        {
+            var min = Vector2.Min(Vector2.Min(item.P0, item.P1), Vector2.Min(item.P2, item.P3));
+            var max = Vector2.Max(Vector2.Max(item.P0, item.P1), Vector2.Max(item.P2, item.P3));
+            r = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        if (item.Clip.Width > 0)
+            r = r.Intersect(item.Clip);
+        var p = ToPixels(r);
+        return p.W > 0 && p.H > 0 && new PixelRect(p.X, p.Y, p.W, p.H).Overlaps(region);
+    }
+
     public void Dispose()
     {
+        _modelTarget.Dispose();
         _shader.Dispose();
         _gl.DeleteVertexArray(_vao);
         _gl.DeleteBuffer(_vbo);
@@ -206,7 +232,7 @@ internal sealed class UiRenderer : IDisposable
         _quads = 0;
     }
 
-    private void DrawModel(in UiItem item)
+    private void DrawModel(in UiItem item, uint framebuffer)
     {
         Flush();
         if (item.Mesh == null)
@@ -214,10 +240,36 @@ internal sealed class UiRenderer : IDisposable
         var r = ToPixels(item.ModelRect);
         var clip = item.Clip.Width > 0 ? item.ModelRect.Intersect(item.Clip) : item.ModelRect;
         var c = ToPixels(clip);
-        if (c.W <= 0 || c.H <= 0)
+        // Nothing outside the picture is drawn, so the model's own picture need not reach there.
+        var x0 = Math.Max(c.X, 0);
+        var y0 = Math.Max(c.Y, 0);
+        var x1 = Math.Min(c.X + c.W, _width);
+        var y1 = Math.Min(c.Y + c.H, _height);
+        if (x1 <= x0 || y1 <= y0)
             return;
-        _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(c.X, c.Y, (uint)c.W, (uint)c.H);
+        c = (x0, y0, x1 - x0, y1 - y0);
+        if (ModelSamples > 0)
+        {
+            _modelTarget.Begin(c.W, c.H, ModelSamples);
+            _gl.Disable(EnableCap.Blend);
+            _world.DrawModel(
+                item.Mesh,
+                item.ModelMatrix,
+                item.Color,
+                r.X - c.X,
+                r.Y - c.Y,
+                r.W,
+                r.H,
+                item.ModelViewHeight
+            );
+            _modelTarget.Resolve(c.W, c.H);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            Begin();
+            LayModel(c);
+            DrawCalls++;
+            return;
+        }
+        Scissor(new PixelRect(c.X, c.Y, c.W, c.H));
         _gl.Disable(EnableCap.Blend);
         _world.DrawModel(
             item.Mesh,
@@ -233,16 +285,48 @@ internal sealed class UiRenderer : IDisposable
         Begin();
     }
 
+    /// <summary>Lays the resolved model over the picture at the pixel rectangle it was drawn for.</summary>
+    private void LayModel((int X, int Y, int W, int H) c)
+    {
+        var sx = DrawList.CanvasWidth / _width;
+        var sy = DrawList.CanvasHeight / _height;
+        var u = (float)c.W / _modelTarget.Width;
+        var v = (float)c.H / _modelTarget.Height;
+        var quad = UiItem.Quad(
+            new RectF(c.X * sx, c.Y * sy, c.W * sx, c.H * sy),
+            null,
+            Color.White
+        );
+        // The texture's rows run bottom first, as the model was drawn.
+        quad.UvMin = new Vector2(0, v);
+        quad.UvMax = new Vector2(u, 0);
+        _batchTexture = _modelTarget.Texture;
+        _batchClip = default;
+        Append(quad);
+        Flush();
+    }
+
     private void ApplyClip(RectF clip)
     {
         if (clip.Width <= 0)
         {
-            _gl.Disable(EnableCap.ScissorTest);
+            if (_region is { } region)
+                Scissor(region);
+            else
+                _gl.Disable(EnableCap.ScissorTest);
             return;
         }
         var p = ToPixels(clip);
+        Scissor(new PixelRect(p.X, p.Y, Math.Max(0, p.W), Math.Max(0, p.H)));
+    }
+
+    /// <summary>Cuts drawing to a rectangle, and to the frame's region when it has one.</summary>
+    private void Scissor(PixelRect r)
+    {
+        if (_region is { } region)
+            r = r.Intersect(region);
         _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(p.X, p.Y, (uint)Math.Max(0, p.W), (uint)Math.Max(0, p.H));
+        _gl.Scissor(r.X, r.Y, (uint)r.W, (uint)r.H);
     }
 
     /// <summary>Canvas units to framebuffer pixels, rounded outwards.</summary>

@@ -18,7 +18,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly GL _gl;
     private readonly MeshCache _meshes;
-    private readonly ShaderProgram _lit;
+
+    /// <summary>The lit program for each shadow mode: none, hard, soft.</summary>
+    private readonly ShaderProgram[] _litByShadow;
+    private ShaderProgram _lit;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _outline;
     private readonly ShadowMap _shadow;
@@ -29,7 +32,15 @@ internal sealed class WorldRenderer : IDisposable
     {
         _gl = gl;
         _meshes = meshes;
-        _lit = new ShaderProgram(gl, "lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _litByShadow = new ShaderProgram[3];
+        for (var mode = 0; mode < _litByShadow.Length; mode++)
+            _litByShadow[mode] = new ShaderProgram(
+                gl,
+                "lit",
+                ShaderSources.LitVertex,
+                ShaderSources.LitFragmentFor(mode)
+            );
+        _lit = _litByShadow[0];
         _depth = new ShaderProgram(
             gl,
             "depth",
@@ -146,7 +157,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
+        foreach (var program in _litByShadow)
+            program.Dispose();
         _depth.Dispose();
         _outline.Dispose();
         _shadow.Dispose();
@@ -154,6 +166,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void BeginLit(Matrix4x4 view, Matrix4x4 projection, Vector3 toCamera, int shadowMode)
     {
+        _lit = _litByShadow[shadowMode];
         _lit.Use();
         _lit.Set("uView", view);
         _lit.Set("uProjection", projection);
@@ -169,7 +182,6 @@ internal sealed class WorldRenderer : IDisposable
         _lit.Set("uRimColor", Rgb(RenderSettings.RimColor));
         _lit.Set("uRimIntensity", RenderSettings.RimIntensity);
         _lit.Set("uShadowStrength", RenderSettings.ShadowStrength);
-        _lit.Set("uShadowMode", shadowMode);
         _lit.Set("uShadowMap", 0);
         _gl.ActiveTexture(TextureUnit.Texture0);
         if (shadowMode > 0)

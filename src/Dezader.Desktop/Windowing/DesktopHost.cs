@@ -37,6 +37,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private int _vsyncTarget = -1;
     private bool _vsync;
 
+    /// <summary>The window lost or never had the last picture: the next frame shows it even unchanged.</summary>
+    private bool _showPending = true;
+
     private DesktopHost(GlWindow window, DesktopHostOptions options)
     {
         _window = window;
@@ -69,7 +72,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public bool IsMinimised { get; private set; }
 
-    /// <summary>Frames drawn to the window; frames of a minimised window are not.</summary>
+    /// <summary>Frames shown in the window; frames of a minimised window are not, nor frames that changed nothing.</summary>
     public int FramesDrawn { get; private set; }
 
     /// <exception cref="Startup.StartupException">No display, or no OpenGL 3.3.</exception>
@@ -125,18 +128,24 @@ public sealed unsafe class DesktopHost : IDisposable
         Draw();
     }
 
-    /// <summary>Draws the current draw list into the window and shows it.</summary>
+    /// <summary>
+    /// Draws the current draw list and shows it in the window; a frame that changed nothing is
+    /// not shown again, unless the window asked for its picture.
+    /// </summary>
     public void Draw()
     {
         try
         {
             _renderer.Render(DrawListBuilder.Current, Area.Width, Area.Height);
+            if (!_renderer.Changed && !_showPending)
+                return;
             _renderer.Present(Area);
         }
         catch (Exception e)
         {
             Runtime.ReportException(e);
         }
+        _showPending = false;
         _window.Swap();
         FramesDrawn++;
     }
@@ -171,6 +180,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 SetMinimised(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _showPending = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
@@ -299,6 +311,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (minimised == IsMinimised)
             return;
         IsMinimised = minimised;
+        _showPending = true;
         if (minimised && _pointerHeld)
         {
             // The release will never come through a minimised window; end the press here.
@@ -312,6 +325,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         var (w, h) = _window.SizeInPixels;
         Area = GameArea.Fit(w, h, _window.PixelDensity);
+        _showPending = true;
         Screen.SetSize(Area.Width, Area.Height, Area.PixelDensity);
     }
 

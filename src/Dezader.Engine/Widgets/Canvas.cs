@@ -45,6 +45,9 @@ public sealed class Canvas : Widget
         _orderInLayer = orderInLayer;
     }
 
+    /// <summary>The layer the canvas draws in.</summary>
+    public CanvasLayer Layer => _layer;
+
     /// <summary>Order among the canvases of one layer; higher draws later.</summary>
     public int OrderInLayer
     {

@@ -66,6 +66,12 @@ public sealed class ChestOpening : Column
     }
 
     public Icon Chest => _chest;
+
+    /// <summary>
+    /// The confetti, which flies from behind the chest. A window lays it on its panel behind the
+    /// content (<see cref="Dialog.AddBehindContent"/>), where the frame bounds it.
+    /// </summary>
+    public Confetti Confetti => _confetti;
     public bool IsOpen { get; private set; }
 
     /// <summary>Where flying coins leave from, in canvas units.</summary>
@@ -117,10 +123,17 @@ public sealed class ChestOpening : Column
             _second.Amount.Text = Plus(second);
     }
 
+    /// <summary>A burst from behind the chest, wherever the window laid the confetti.</summary>
+    private void ThrowConfetti()
+    {
+        _confetti.CanvasPosition = _stage.CanvasPosition;
+        _confetti.Play();
+    }
+
     /// <summary>Throws a second burst of confetti, as for a doubled prize.</summary>
     public void Celebrate()
     {
-        _confetti.Play();
+        ThrowConfetti();
         Pulse(_prizes);
     }
 
@@ -167,7 +180,7 @@ public sealed class ChestOpening : Column
         glow.GetComponent<AlphaGroup>()!.Alpha = 0;
         Tween.Scale(glow, Vector3.One, EventLook.GlowGrow).SetEase(Ease.OutCubic);
         Tween.Alpha(glow, 1f, EventLook.GlowGrow);
-        _confetti.Play();
+        ThrowConfetti();
         SoundManager.PlaySound(SoundManager.SoundType.sfx_rewardPack);
         var prizes = _prizes.GameObject;
         prizes.SetActive(true);

@@ -65,6 +65,7 @@ public abstract class ChestWindowUI : BaseUI
         buttons.Add(objectBtnClaim);
         buttons.Add(objectBtnClaimGrey);
         Dialog = new Dialog(_title, null, _frame) { Chest, buttons };
+        Dialog.AddBehindContent(Chest.Confetti);
         return Dialog;
     }
 

@@ -32,11 +32,19 @@ public sealed partial class SoundManager : Component
     /// <summary>Falls to silence; the music that stops follows it.</summary>
     public VolumeCurve MusicFadeIn { get; } = new((0f, 1f), (1f, 0f));
 
-    /// <summary>Where the clips come from, by sound name; the bank makes them in the background.</summary>
-    public static Func<string, AudioClip?> Clips { get; set; } = SoundBank.Shared.Get;
+    /// <summary>The bank that makes the clips in the background and says when each is ready.</summary>
+    public static SoundBank Bank { get; set; } = SoundBank.Shared;
 
-    /// <summary>The music each source was asked to play, for a clip that was not made yet.</summary>
-    private readonly Dictionary<AudioSource, string> _awaitedMusic = new();
+    /// <summary>Where the clips come from, by sound name; by default the bank.</summary>
+    public static Func<string, AudioClip?> Clips { get; set; } = name => Bank.Get(name);
+
+    /// <summary>
+    /// The looping music each source was asked to play while its clip was not made yet, and when
+    /// it was to start. Its volume and fade were set at the request; the fade waits for the clip.
+    /// </summary>
+    private readonly Dictionary<AudioSource, (string Name, double StartAt)> _awaitedMusic = new();
+
+    private SoundBank? _bank;
 
     public static SoundManager? Instance => m_instance;
 
@@ -54,21 +62,36 @@ public sealed partial class SoundManager : Component
         m_gameMusicSource = NewSource(loop: true);
         m_gameTimerSource = NewSource(loop: true);
         SoundsSwitchOnOff(Settings.GetInt(SOUND_PREFS_KEY, 1) == 1, true);
-        SoundBank.Shared.ClipReady += OnClipReady;
+        _bank = Bank;
+        _bank.ClipReady += OnClipReady;
     }
 
-    /// <summary>Music asked for before its clip was made starts as soon as the clip is ready.</summary>
+    /// <summary>
+    /// Music asked for before its clip was made starts as soon as the clip is ready, as it was
+    /// asked for: at its volume, or from silence along its fade, after what is left of its delay.
+    /// </summary>
     private void OnClipReady(AudioClip clip)
     {
-        foreach (var (source, name) in _awaitedMusic.ToArray())
+        foreach (var (source, (name, startAt)) in _awaitedMusic.ToArray())
         {
-            if (name != clip.Name)
+            if (name != clip.Name || source.IsDestroyed)
                 continue;
             _awaitedMusic.Remove(source);
             source.Clip = clip;
-            source.Play();
+            var delay = (float)(startAt - Time.RealtimeSinceStartup);
+            if (delay > 0.0001f)
+                source.PlayDelayed(delay);
+            else
+                source.Play();
         }
     }
+
+    /// <summary>The source is waiting for its music's clip.</summary>
+    internal bool IsAwaitingClip(AudioSource source) => _awaitedMusic.ContainsKey(source);
+
+    internal AudioSource MenuMusicSource => m_menuMusicSource;
+    internal AudioSource GameMusicSource => m_gameMusicSource;
+    internal AudioSource TimerMusicSource => m_gameTimerSource;
 
     protected override void Start()
     {
@@ -80,7 +103,8 @@ public sealed partial class SoundManager : Component
     {
         if (m_instance != this)
             return;
-        SoundBank.Shared.ClipReady -= OnClipReady;
+        if (_bank != null)
+            _bank.ClipReady -= OnClipReady;
         m_instance = null;
     }
 
@@ -104,6 +128,9 @@ public sealed partial class SoundManager : Component
         for (var i = m_fadeEntities.Count - 1; i >= 0; i--)
         {
             var f = m_fadeEntities[i];
+            // A fade of music whose clip is still being made starts with the clip.
+            if (!f.source.IsDestroyed && _awaitedMusic.ContainsKey(f.source))
+                continue;
             if (f.source.IsDestroyed || f.source.Clip == null)
             {
                 m_fadeEntities.RemoveAt(i);
@@ -231,7 +258,7 @@ public sealed partial class SoundManager : Component
         source.Clip = Clips(name);
         _awaitedMusic.Remove(source);
         if (source.Clip == null)
-            _awaitedMusic[source] = name;
+            Await(source, name, delay);
         source.Mute = !IsSoundsOn;
         if (fadeOut)
         {
@@ -257,15 +284,34 @@ public sealed partial class SoundManager : Component
         var s = self.m_gameTimerSource;
         s.Clip = Clips(TimerMusicName);
         s.Mute = !IsSoundsOn;
-        if (s.IsPaused)
+        self._awaitedMusic.Remove(s);
+        if (s.Clip == null)
+            self.Await(s, TimerMusicName, 0f);
+        else if (s.IsPaused)
             s.UnPause();
         else
             s.Play();
     }
 
-    public static void StopTimerMusic() => m_instance?.m_gameTimerSource.Stop();
+    public static void StopTimerMusic()
+    {
+        if (m_instance is not { } self)
+            return;
+        self._awaitedMusic.Remove(self.m_gameTimerSource);
+        self.m_gameTimerSource.Stop();
+    }
 
-    public static void PauseTimerMusic() => m_instance?.m_gameTimerSource.Pause();
+    /// <summary>Holds the timer music; one that waits for its clip waits for the next play instead.</summary>
+    public static void PauseTimerMusic()
+    {
+        if (m_instance is not { } self)
+            return;
+        self._awaitedMusic.Remove(self.m_gameTimerSource);
+        self.m_gameTimerSource.Pause();
+    }
+
+    private void Await(AudioSource source, string name, float delay) =>
+        _awaitedMusic[source] = (name, Time.RealtimeSinceStartup + Math.Max(0f, delay));
 
     private void AddToFadeEntities(AudioSource source, VolumeCurve curve, Action? callback)
     {

@@ -67,6 +67,8 @@ public sealed class RankRow : Row
                 Name = "objectReward",
                 Spacing = 4,
                 FitContent = Fit.Both,
+                // Prizes and scores keep their columns from row to row, whatever their digits.
+                MinWidth = 150,
                 ChildAlignment = Align.Center,
             }
         );
@@ -79,7 +81,8 @@ public sealed class RankRow : Row
                 Name = "Score",
                 Spacing = 4,
                 FitContent = Fit.Both,
-                ChildAlignment = Align.Center,
+                MinWidth = 150,
+                ChildAlignment = Align.Right,
             }
         );
         imageIconType = score.Add(new Icon(Art.Star, 60) { Name = "imageIconType" });

@@ -6,19 +6,24 @@ namespace Dezader.Game.Events;
 
 /// <summary>
 /// A scrolling ranking with the player's own row pinned at its foot while the own row lies below
-/// the visible part of the list.
+/// the visible part of the list. The list is a whole number of rows high, and while the pinned
+/// row shows, the scrolling part ends one row above the foot: no row runs under the pinned one
+/// and, at rest, no cut-off row shows.
 /// </summary>
 public sealed class RankingList : Widget
 {
-    private const float Gap = 10f;
+    public const float Gap = 10f;
+    public const float Pitch = EventLook.PlayerRowHeight + Gap;
     private readonly ScrollView _scroll;
     private readonly Column _rows;
     private int _ownIndex = -1;
 
+    /// <param name="height">The height wanted; the list takes the nearest whole number of rows.</param>
     public RankingList(float height = EventLook.ListHeight)
     {
         Name = "List";
-        SizeDelta = new Vector2(EventLook.ListWidth, height);
+        var rows = Math.Max(2, (int)MathF.Round((height + Gap) / Pitch));
+        SizeDelta = new Vector2(EventLook.ListWidth, rows * Pitch - Gap);
         PreferredSize = SizeDelta;
         _rows = new Column
         {
@@ -56,8 +61,9 @@ public sealed class RankingList : Widget
         foreach (var row in _rows.Children.ToList())
             Engine.Scenes.GameObject.Destroy(row.GameObject);
         _ownIndex = -1;
+        _rows.Padding = default;
         _rows.Position = Vector2.Zero;
-        Pinned.GameObject.SetActive(false);
+        UpdatePinned();
     }
 
     /// <summary>Adds a row; the own row is remembered and copied into the pinned one.</summary>
@@ -68,6 +74,9 @@ public sealed class RankingList : Widget
         if (!isUser)
             return;
         _ownIndex = _rows.Children.Count() - 1;
+        // Room past the last row for the pinned row's place: a list scrolled to its end shows
+        // the own row above that place, and the pinned row goes.
+        _rows.Padding = new Padding(0, 0, 0, Pitch);
         fill(Pinned);
     }
 
@@ -78,16 +87,17 @@ public sealed class RankingList : Widget
         UpdatePinned();
     }
 
-    /// <summary>The pinned row shows while the list's offset is less than the own row's bottom below the visible height.</summary>
+    /// <summary>
+    /// The pinned row shows while the own row is not wholly in the list above the pinned row's
+    /// place; the scrolling part then ends above that place.
+    /// </summary>
     public void UpdatePinned()
     {
-        if (_ownIndex < 0)
-        {
-            Pinned.GameObject.SetActive(false);
-            return;
-        }
-        var pitch = EventLook.PlayerRowHeight + Gap;
-        var hidden = _rows.Position.Y < _ownIndex * pitch - SizeDelta.Y + EventLook.PlayerRowHeight;
+        var hidden =
+            _ownIndex >= 0
+            && _rows.Position.Y
+                < _ownIndex * Pitch + EventLook.PlayerRowHeight - (SizeDelta.Y - Pitch);
         Pinned.GameObject.SetActive(hidden);
+        _scroll.Insets = new Padding(0, 0, 0, hidden ? Pitch : 0);
     }
 }

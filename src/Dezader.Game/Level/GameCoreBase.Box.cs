@@ -4,6 +4,7 @@ using Dezader.Engine.Physics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
@@ -146,6 +147,78 @@ public abstract partial class GameCoreBase
 
     /// <summary>Makes or fetches the toy of a kind and copy, laid at a point with a rotation in Euler degrees and shown.</summary>
     protected delegate Toy ToyAt(int kind, int copy, Vector3 position, Vector3 euler);
+
+    /// <summary>The toy object for a copy of an item in this attempt: a new one, or one the mode kept.</summary>
+    protected delegate Toy ToySource(string name, int copy, GameObject template);
+
+    /// <summary>Where a copy of a kind lies instead of a random point: a fixed point and rotation, or none.</summary>
+    protected delegate (Vector3 position, Quaternion rotation)? ToyPoint(
+        int kind,
+        int copy,
+        GameObject template
+    );
+
+    /// <summary>
+    /// Lays the attempt's toys into the box: <paramref name="copies"/> of each item that has a
+    /// template (at most <paramref name="maxKinds"/> kinds), each at a random point of the spawn
+    /// space or where <paramref name="point"/> puts it, free of whatever its last level left on
+    /// it, and shown.
+    /// </summary>
+    protected void LayOutToys(
+        List<string> names,
+        int copies,
+        ToySource source,
+        ToyPoint? point = null,
+        int maxKinds = int.MaxValue
+    )
+    {
+        var kinds = ToyTemplates(names);
+        if (kinds.Count > maxKinds)
+            kinds.RemoveRange(maxKinds, kinds.Count - maxKinds);
+        SpawnToys(
+            kinds.Count,
+            copies,
+            (k, c, position, euler) =>
+            {
+                var (name, template) = kinds[k];
+                var t = source(name, c, template);
+                var rotation = MathUtil.FromEuler(euler);
+                if (point?.Invoke(k, c, template) is { } at)
+                    (position, rotation) = at;
+                PlaceToy(t, k, position, rotation);
+                t.GameObject.SetActive(true);
+                return t;
+            }
+        );
+    }
+
+    /// <summary>Lays a toy into the box as a free toy of a kind, with nothing of an earlier level running on it.</summary>
+    private static void PlaceToy(Toy t, int kind, Vector3 position, Quaternion rotation)
+    {
+        var go = t.GameObject;
+        Tween.Cancel(go);
+        t.Transform.SetParent(null);
+        t.Transform.Position = position;
+        t.Transform.Rotation = rotation;
+        t.Transform.LocalScale = Vector3.One * t.originaScale;
+        if (t.collider != null)
+            t.collider.Enabled = true;
+        if (t.rigidbody is { } body)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        if (t.getOutline() is { } outline)
+            outline.OutlineEnabled = false;
+        t.inHole = false;
+        t.taked = false;
+        t.takedForCombine = false;
+        t.canChangeScale = true;
+        go.Layer = LevelLayers.Box;
+        t.type = t.typeIndex = kind;
+    }
 
     /// <summary>
     /// The items of an attempt: a tournament round plays the server's items (a round this game

@@ -80,9 +80,12 @@ public abstract partial class GameCoreBase
     /// </summary>
     protected void CallAds(AdManager.InterstitialPlacement placement, Action<bool>? after)
     {
-        // A tournament round is timed against another player: no interstitial breaks it, nor
-        // opens over its result once it is over.
-        if (GetGameMode() == GameMode.KingHill || Tournament.KingHillRound.KeepsWindowsShut)
+        // A tournament round paces its interstitials as any level, but none opens over its
+        // result once it is over; leaving it still may bring one.
+        if (
+            placement != AdManager.InterstitialPlacement.LevelExit
+            && Tournament.KingHillRound.KeepsWindowsShut
+        )
         {
             after?.Invoke(false);
             return;
@@ -118,6 +121,8 @@ public abstract partial class GameCoreBase
                         var again = DataManager.getAdsPeriodByLevel();
                         Settings.SetInt(key, again != 0 ? Helper.DateNow + again : -1);
                     }
+                    // A round's time went on while the advertisement stopped the game's.
+                    Tournament.KingHillRound.Current?.KeepCountdown();
                     after?.Invoke(ownPause);
                 }
             );

@@ -198,6 +198,7 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
         GameUIController.OnGameUILeftBoosterAction += OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction += OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction += OnGameUIExitToMenu;
+        GameUIController.OnGameUIExitToMenuKingHillAction += OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction += OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction += OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction += OnGameUIExtraTimeAdded;
@@ -219,6 +220,7 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
         GameUIController.OnGameUILeftBoosterAction -= OnGameUILeftBooster;
         GameUIController.OnGameUIRightBoosterAction -= OnGameUIRightBooster;
         GameUIController.OnGameUIExitToMenuAction -= OnGameUIExitToMenu;
+        GameUIController.OnGameUIExitToMenuKingHillAction -= OnGameUIExitToMenuKingHill;
         GameTimer.OnGameTimerExpiredAction -= OnGameTimerExpired;
         GameUIController.OnFailedLevelCloseAction -= OnFailedLevelClose;
         GameUIController.OnGameUIExtraTimeAddedAction -= OnGameUIExtraTimeAdded;
@@ -444,6 +446,8 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
 
     // ---- a tournament round ----------------------------------------------------------------
 
+    GameObject Tournament.IKingHillRoundPlay.RoundOwner => GameObject;
+
     int Tournament.IKingHillRoundPlay.RoundItemCount => pairsCount;
 
     int Tournament.IKingHillRoundPlay.RoundItemsLeft => Math.Max(0, finishCount);
@@ -476,6 +480,8 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
             return;
         pause = false;
         tutoriaIdle?.StartCheckShowHint();
+        // A rewarded video in a round stopped the game's time, not the round's.
+        Tournament.KingHillRound.Current?.KeepCountdown();
         GameTimer.ResumeTimer();
     }
 
@@ -525,6 +531,10 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
     }
 
     protected virtual void OnGameUIExitToMenu() =>
+        CallAdsAfterAction(AdManager.InterstitialPlacement.LevelExit, LeaveToMenu);
+
+    /// <summary>The tournament sends the player from the round to the menu; the exit is paced as from any level.</summary>
+    protected virtual void OnGameUIExitToMenuKingHill() =>
         CallAdsAfterAction(AdManager.InterstitialPlacement.LevelExit, LeaveToMenu);
 
     private static void LeaveToMenu()

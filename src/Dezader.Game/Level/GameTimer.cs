@@ -89,7 +89,11 @@ public sealed class GameTimer : Component
         if (t.m_drain is { } drain)
             Tween.Cancel(drain);
         t.m_drain = null;
-        t.m_timer = t.StartRoutine(t.Countdown(seconds));
+        // A countdown of nothing expires inside its own start, where a handler of the expiry may
+        // already have started the next one: only a countdown that still runs is kept.
+        var countdown = t.StartRoutine(t.Countdown(seconds));
+        if (countdown.IsRunning)
+            t.m_timer = countdown;
         StaticEvent.Raise(OnGameTimerStartedAction);
         AnalyticsManager.SetTimeToFinishLevel(seconds);
     }
@@ -161,14 +165,19 @@ public sealed class GameTimer : Component
             .Id;
     }
 
-    /// <summary>Holds the countdown for some seconds; seconds given during a freeze extend it.</summary>
+    /// <summary>
+    /// Holds the countdown for some seconds; seconds given during a freeze extend it. A freeze of
+    /// no seconds holds nothing: the countdown runs on.
+    /// </summary>
     public static void BoosterPauseTimer(int seconds)
     {
         if (m_instance is not { } t)
             return;
+        if (t.m_boosterTimer == null && seconds <= 0)
+            return;
         t.m_timer?.Pause();
         if (t.m_boosterTimer != null)
-            t.m_boosterSeconds += seconds;
+            t.m_boosterSeconds += Math.Max(0, seconds);
         else
         {
             t.m_boosterSeconds = seconds;
@@ -187,6 +196,19 @@ public sealed class GameTimer : Component
         t.m_boosterTimer?.Stop();
         t.m_boosterTimer = null;
         t.m_boosterSeconds = 0;
+    }
+
+    /// <summary>
+    /// Brings a running countdown down to the seconds another clock has left, when game time stood
+    /// still behind that clock (an advertisement stops it); it never adds time. The countdown
+    /// counts on from there.
+    /// </summary>
+    public static void CatchUp(int secondsLeft)
+    {
+        if (m_instance is not { m_timer.IsRunning: true } t || secondsLeft >= t.m_seconds)
+            return;
+        t.m_seconds = Math.Max(0, secondsLeft);
+        StaticEvent.Raise(OnGameTimerValueUpdatedAction, t.m_seconds);
     }
 
     public static void BoosterResumeTimer()

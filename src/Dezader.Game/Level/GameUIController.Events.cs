@@ -28,6 +28,9 @@ public partial class GameUIController
 
     public static event Action? OnGameUIExitToMenuAction;
 
+    /// <summary>The tournament sends the player from a round back to the menu.</summary>
+    public static event Action? OnGameUIExitToMenuKingHillAction;
+
     /// <summary>The player declined extra time in the time-is-up window.</summary>
     public static event Action? OnFailedLevelCloseAction;
 
@@ -62,6 +65,9 @@ public partial class GameUIController
         StaticEvent.Raise(OnGameUINextLevelAction, magnetBoosterOn, clockBoosterOn);
 
     internal static void RaiseGameUIExitToMenu() => StaticEvent.Raise(OnGameUIExitToMenuAction);
+
+    internal static void RaiseGameUIExitToMenuKingHill() =>
+        StaticEvent.Raise(OnGameUIExitToMenuKingHillAction);
 
     internal static void RaiseFailedLevelClose() => StaticEvent.Raise(OnFailedLevelCloseAction);
 

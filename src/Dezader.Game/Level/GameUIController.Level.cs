@@ -283,7 +283,7 @@ public partial class GameUIController
         if (KingHillPress)
         {
             if (!Tournament.KingHillRound.KeepsWindowsShut)
-                Tournament.KingHillRound.ShowQuitWindow();
+                ShowKingHillQuitWindow();
             return;
         }
         if (m_buttonsLocked)

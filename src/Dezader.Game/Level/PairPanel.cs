@@ -15,6 +15,9 @@ namespace Dezader.Game.Level;
 public sealed class PairPanel : Component
 {
     public const int SlotCount = 7;
+
+    /// <summary>How far the tray's bar stands towards the box from the slots' line, in slot widths.</summary>
+    private const float BarShift = 0.1f;
     public const int TripleSize = 3;
 
     /// <summary>A toy's flight into its slot, and its growth to the tray scale.</summary>
@@ -165,7 +168,13 @@ public sealed class PairPanel : Component
         PlaceEnd(bottomRight, x0 + (n - 1) * w, w, distance);
 
         if (panelBg != null)
+        {
             panelBg.LocalScale = new Vector3(length + 0.5f, 1.5f * w, 1f);
+            // The bar reaches from the box's near edge down to a little under the slots, so that
+            // it stays clear of the banner's strip below the tray.
+            var p = panelBg.LocalPosition;
+            panelBg.LocalPosition = p with { Z = BarShift * w };
+        }
         if (panelParent != null)
         {
             var p = panelParent.Transform.LocalPosition;

@@ -177,15 +177,12 @@ public sealed class VodiDE : GameCoreBase
         else
             seconds = row.Info[fakeIndex].Duration;
 
-        var kinds = ToyTemplates(names);
-        SpawnToys(
-            kinds.Count,
+        LayOutToys(
+            names,
             Copies,
-            (k, c, position, euler) =>
+            (name, copy, template) =>
             {
-                var t = PooledToy(kinds[k].name, c, kinds[k].template);
-                Place(t, k, position, euler);
-                t.GameObject.SetActive(true);
+                var t = PooledToy(name, copy, template);
                 if (pairPanel != null)
                     t.setScale(pairPanel.itemScale);
                 return t;
@@ -206,37 +203,10 @@ public sealed class VodiDE : GameCoreBase
             go.GetComponent<Toy>()
             ?? throw new InvalidOperationException($"The template {name} has no toy.");
         t.Init();
+        if (t.rigidbody != null)
+            t.rigidbody.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
         generatedPrefabs[key] = t;
         return t;
-    }
-
-    /// <summary>Lays a toy into the box for this level, free of whatever its last level left running on it.</summary>
-    private static void Place(Toy t, int kind, Vector3 position, Vector3 euler)
-    {
-        var go = t.GameObject;
-        Tween.Cancel(go);
-        t.Transform.SetParent(null);
-        t.Transform.Position = position;
-        t.Transform.Rotation = MathUtil.FromEuler(euler);
-        t.Transform.LocalScale = Vector3.One * t.originaScale;
-        if (t.collider != null)
-            t.collider.Enabled = true;
-        if (t.rigidbody is { } body)
-        {
-            body.IsKinematic = false;
-            body.UseGravity = true;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-            body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
-        }
-        if (t.getOutline() is { } outline)
-            outline.OutlineEnabled = false;
-        t.inHole = false;
-        t.taked = false;
-        t.takedForCombine = false;
-        t.canChangeScale = true;
-        go.Layer = LevelLayers.Box;
-        t.type = t.typeIndex = kind;
     }
 
     /// <summary>Hides the toys of the last attempt; their objects wait in the pool for the next one.</summary>
@@ -412,8 +382,7 @@ public sealed class VodiDE : GameCoreBase
     /// </summary>
     private void OnCombineHandler(int kind)
     {
-        // A tournament round is timed against another player: no interstitial breaks it.
-        if (!levelIsPlaying || GetGameMode() == GameMode.KingHill)
+        if (!levelIsPlaying)
         {
             CountSet(kind, undoAdPause: false);
             return;

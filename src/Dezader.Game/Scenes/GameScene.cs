@@ -60,7 +60,7 @@ public static class GameScene
 
         new GameObject("GameTimer").AddComponent<GameTimer>();
         UiScene.AddOverlays();
-        UiScene.AddSwitchboard(UiCatalog.Create());
+        LevelScene.AddBannerArea(UiScene.AddSwitchboard(UiCatalog.Create()));
         // The round of a tournament is played here too; it reports through the manager.
         new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
         // Grants what the server approved; without it a purchase made in a level waits unconfirmed.

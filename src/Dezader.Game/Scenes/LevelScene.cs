@@ -46,6 +46,9 @@ public static class LevelScene
 
     private const float EndMarkerRadius = 1.7f;
 
+    /// <summary>How far the tray's bar lies below the floors of its slots.</summary>
+    private const float TrayBarDrop = 0.03f;
+
     public static void Build() => Build(UiCatalog.Create());
 
     /// <summary>The level scene with the given screens and windows.</summary>
@@ -69,7 +72,9 @@ public static class LevelScene
         // The switchboard starts before the core: the core asks the in-level screen for its
         // borders from its own start.
         UiScene.AddOverlays();
-        UiScene.AddSwitchboard(registry);
+        var switchboard = UiScene.AddSwitchboard(registry);
+        // The banner area before the core, which keeps the box and the tray above it.
+        AddBannerArea(switchboard);
         new GameObject("KingOfTheHillManager").AddComponent<Tournament.KingOfTheHillManager>();
         // Grants what the server approved; without it a purchase made in a level waits unconfirmed.
         new GameObject("Store").AddComponent<Shop.Purchases.Store>();
@@ -101,6 +106,13 @@ public static class LevelScene
         new GameObject("Box").AddComponent<LevelBox>().core = core;
     }
 
+    /// <summary>The banner area of a level scene: the in-level screen ends above it.</summary>
+    internal static void AddBannerArea(MainUIController switchboard)
+    {
+        var screen = switchboard.UI.GetComponent<Dezader.Game.UI.Level.GameUI>()?.panel;
+        UiScene.AddBannerArea(switchboard, screen is null ? [] : [screen]);
+    }
+
     /// <summary>A warm sky over a warm, darker ground, and a soft sun from the upper left.</summary>
     internal static void Light()
     {
@@ -125,6 +137,9 @@ public static class LevelScene
         // The bar is a picture lying on the floor: its y runs along the floor, towards the box.
         var bar = new GameObject("TrayBar", slots);
         bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // A little below the slots' floors, which lie at the tray's height: level with them, the
+        // two surfaces fight for the same pixels and the slots show stripes.
+        bar.Transform.LocalPosition = new Vector3(0f, -TrayBarDrop, 0f);
         var barRenderer = bar.AddComponent<MeshRenderer>();
         barRenderer.Mesh = LevelModels.TrayBar();
         barRenderer.CastShadows = false;

@@ -43,7 +43,8 @@ public static class MainScene
         Add<Tournament.KingOfTheHillManager>("KingOfTheHillManager");
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
-        UiScene.AddSwitchboard(registry);
+        // The menu keeps no area for the banner: it stays hidden over the bottom bar.
+        UiScene.AddBannerArea(UiScene.AddSwitchboard(registry));
         // The entry object covers the scene at once when it is entered from a level.
         Add<Main>("Main");
         Add<RatingSystem>("RatingSystem");

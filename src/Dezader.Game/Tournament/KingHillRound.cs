@@ -1,13 +1,11 @@
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Timing;
 using Dezader.Engine.Tweening;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
-using Dezader.Game.UI.Framework;
 using static Dezader.Game.Tournament.KingOfTheHillData;
-using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using RoundConfigInfo = Dezader.Game.Tournament.KingOfTheHillData.KingOfTheHillTournamentState.RoundConfigInfo;
-using Transact = Dezader.Game.UI.Framework.MainUIController.Transact;
 
 namespace Dezader.Game.Tournament;
 
@@ -15,16 +13,20 @@ namespace Dezader.Game.Tournament;
 /// One tournament round in the level scene, for either level core: it reads the round from the
 /// saved tournament state, reports the player's progress every 3 s, follows the opponent, and
 /// ends the round when the server says it is finished, through the time-is-up or waiting window
-/// to the round result and back to the bracket. Once the round is over (finished, left or lost
-/// to the connection) nothing the level does opens or closes a window any more.
+/// to the round result and back to the bracket. The round keeps its own clock, which neither an
+/// advertisement nor the end of the player's part stops: the reports carry it, and a round that
+/// has heard nothing final when its time and the waiting window's grace are up ends on the
+/// no-connection window, so that every road leads to a window with a way on. Once the round is
+/// over (finished, left or lost to the connection) nothing the level does opens or closes a
+/// window any more. It reaches the screen only through the in-level controller.
 /// </summary>
 public sealed class KingHillRound
 {
-    /// <summary>The waiting window counts this much longer than the level timer has left.</summary>
-    public const int WaitingExtraSeconds = 20;
-
     /// <summary>Seconds after the round's continue before the bracket is asked for again.</summary>
     public const float ResumePollingDelay = 2f;
+
+    /// <summary>How long after the waiting window's count the round gives up on the server's word.</summary>
+    public const float DeadlineMargin = 2f;
 
     private const string QuarterFinalPrefix = "quarter_final";
 
@@ -32,6 +34,7 @@ public sealed class KingHillRound
     private readonly KingOfTheHillTournamentState _state;
     private readonly RoundConfigInfo _config;
     private readonly Scene _scene;
+    private readonly double _startedAt;
 
     private KingHillRound(
         IKingHillRoundPlay play,
@@ -43,9 +46,18 @@ public sealed class KingHillRound
         _state = state;
         _config = config;
         _scene = SceneManager.ActiveScene;
+        _startedAt = Time.RealtimeSinceStartup;
         SceneManager.SceneUnloaded += OnSceneUnloaded;
         KingOfTheHillManager.OnInternetCloseConnection += Stop;
         KingOfTheHillManager.OnQuitTournamentAction += Stop;
+        // On real time: an advertisement stops the game's time, not the round's.
+        Tween
+            .DelayedCall(
+                play.RoundOwner,
+                config.Duration + GameUIController.KingHillWaitingExtraSeconds + DeadlineMargin,
+                OnDeadline
+            )
+            .SetIgnoreTimeScale();
     }
 
     /// <summary>The connection is gone or the player left: the level stops where it stands.</summary>
@@ -58,14 +70,11 @@ public sealed class KingHillRound
     /// <summary>The round of the level scene, while one is played.</summary>
     public static KingHillRound? Current { get; private set; }
 
-    /// <summary>The player's side or the opponent's side moved: (own side, collected, of the round's items).</summary>
-    public static event Action<bool, int, int>? OnProgressAction;
-
-    /// <summary>A round began: the player's match and the round's item count, for the two-player panel.</summary>
-    public static event Action<KingOfTheHillTournamentState.ItemInfo?, int>? OnRoundStartAction;
-
     /// <summary>The round is over for this level: the level's windows stay shut.</summary>
     public bool IsOver { get; private set; }
+
+    /// <summary>The player's part is over: every item collected, the time run out, or given up.</summary>
+    public bool PlayerIsDone { get; private set; }
 
     /// <summary>The waiting-for-opponent window was opened in this round.</summary>
     public bool WaitingShown { get; private set; }
@@ -78,6 +87,13 @@ public sealed class KingHillRound
     public bool IsQuarterFinal => Stage.StartsWith(QuarterFinalPrefix, StringComparison.Ordinal);
 
     public RoundConfigInfo Config => _config;
+
+    /// <summary>Whole seconds of the round since its start, never past its length.</summary>
+    public int TimePassed =>
+        (int)Math.Clamp(Math.Floor(Time.RealtimeSinceStartup - _startedAt), 0, _config.Duration);
+
+    /// <summary>Seconds the round has left.</summary>
+    public int SecondsLeft => _config.Duration - TimePassed;
 
     /// <summary>Whether a level that is a round must not open a window of its own now.</summary>
     public static bool KeepsWindowsShut => Current is { IsOver: true };
@@ -95,8 +111,9 @@ public sealed class KingHillRound
     }
 
     /// <summary>
-    /// Starts the round's reports. Without a playable round in the saved state the level stops
-    /// and the no-connection window takes the player back to the menu.
+    /// Starts the round's clock and reports, as the level's countdown starts. Without a playable
+    /// round in the saved state the level stops and the no-connection window takes the player
+    /// back to the menu.
     /// </summary>
     public static KingHillRound? Begin(IKingHillRoundPlay play, Func<string, bool> knowsItem)
     {
@@ -110,33 +127,53 @@ public sealed class KingHillRound
         }
         var round = new KingHillRound(play, state, config);
         Current = round;
-        OnRoundStartAction?.Invoke(state.TournamentGridInfo?.Stage.match, play.RoundItemCount);
+        GameUIController.SetKingHillStartData(
+            state.TournamentGridInfo?.Stage.match,
+            0f,
+            play.RoundItemCount
+        );
         KingOfTheHillManager.Instance?.StartSyncRound(round.Progress, round.OnAnswer);
         return round;
     }
 
     /// <summary>A triple or a pair was completed: the own side of the panel moves.</summary>
     public void OnItemCompleted() =>
-        OnProgressAction?.Invoke(true, ItemsCollected, _play.RoundItemCount);
+        GameUIController.SetKingHillData(ItemsCollected, _play.RoundItemCount, true);
 
     private int ItemsCollected => _play.RoundItemCount - _play.RoundItemsLeft;
 
-    /// <summary>The progress report: the stage, the items done, the score so far and the time run, never past the round's length.</summary>
+    /// <summary>The progress report: the stage, the items done, the score so far and the round's time, never past its length.</summary>
     public KingOfTheHillRoundState.SendData Progress()
     {
         ReportedScore = GameUIController.Instance?.StarsCountFinish ?? ReportedScore;
-        var passed = Math.Clamp(GameTimer.GetTimerPassedValue(), 0, _config.Duration);
-        return new KingOfTheHillRoundState.SendData(Stage, ItemsCollected, ReportedScore, passed);
+        return new KingOfTheHillRoundState.SendData(
+            Stage,
+            ItemsCollected,
+            ReportedScore,
+            TimePassed
+        );
+    }
+
+    /// <summary>
+    /// The level's countdown stood still while the round's clock ran on (an advertisement stops
+    /// the game's time): it catches up, so that the player's part ends with the round's time.
+    /// </summary>
+    public void KeepCountdown()
+    {
+        if (!IsOver && !PlayerIsDone)
+            GameTimer.CatchUp(SecondsLeft);
     }
 
     /// <summary>
     /// The player's part is over (all items, the time ran out, or the player gave up on a full
-    /// tray): offline the round is given up, online the player waits for the opponent.
+    /// tray): offline the round is given up, online the player waits for the opponent while the
+    /// reports go on with the round's clock.
     /// </summary>
     public void PlayerDone()
     {
-        if (IsOver)
+        if (IsOver || PlayerIsDone)
             return;
+        PlayerIsDone = true;
         Log.Info("--> FINISH KING HILL COLLECT ALL");
         _play.StopRoundPlay();
         if (Network.InternetReachability == Reachability.NotReachable)
@@ -153,14 +190,24 @@ public sealed class KingHillRound
         if (WaitingShown)
             return;
         WaitingShown = true;
-        MainUIController.ShowModalWindow(
-            MWType.KingHillWaitingOpponent,
-            Transact.SHOW_BLOCKER,
-            [
-                GameTimer.GetTimerValue() + WaitingExtraSeconds,
-                (Action)(() => KingOfTheHillManager.Instance?.CheckOnlineStatus()),
-            ]
+        GameUIController.ShowKingHillWaitIponentWindow(static () =>
+            KingOfTheHillManager.Instance?.CheckOnlineStatus()
         );
+    }
+
+    /// <summary>
+    /// The round's time and the waiting window's grace are up and the server has not ended it:
+    /// the round cannot go on, and the no-connection window leads back to the menu.
+    /// </summary>
+    private void OnDeadline()
+    {
+        if (IsOver)
+            return;
+        Log.Warning("The tournament round heard no end from the server in its time.");
+        if (KingOfTheHillManager.Instance is { } manager)
+            manager.ShowInternetConnection();
+        else
+            Stop();
     }
 
     private void OnAnswer(long code, KingOfTheHillRoundState state)
@@ -170,7 +217,11 @@ public sealed class KingHillRound
         switch (state.Status)
         {
             case KingOfTheHillManager.StateStatus.ACTIVE:
-                OnProgressAction?.Invoke(false, state.OpponentItemsCollected, _play.RoundItemCount);
+                GameUIController.SetKingHillData(
+                    state.OpponentItemsCollected,
+                    _play.RoundItemCount,
+                    false
+                );
                 if (
                     _play.RoundItemsLeft == 0
                     && state.OpponentItemsCollected < _play.RoundItemCount
@@ -200,59 +251,22 @@ public sealed class KingHillRound
         var flag = IsQuarterFinal;
         var opponentDone = state.OpponentItemsCollected == _play.RoundItemCount;
         if (_play.RoundItemsLeft > 0 || !opponentDone)
-        {
-            // The time-is-up notice first, then the result. An open window is closed first: a
-            // lone callback handed on in a swap would be run by the closing window instead.
-            void TimeIsUp() =>
-                MainUIController.ShowModalWindow(
-                    MWType.KingHillTimeIsUp,
-                    Transact.SHOW_BLOCKER,
-                    [
-                        (Action)(
-                            () =>
-                                MainUIController.ShowModalWindow(
-                                    MWType.KingHillRoundComplete,
-                                    Transact.LEAVE_BLOCKER,
-                                    [(Action)Continue, state, flag]
-                                )
-                        ),
-                    ]
-                );
-            if (MainUIController.GetCurrentModalWindow() == MWType.Default)
-                TimeIsUp();
-            else
-                MainUIController.ShowModalWindow(
-                    MWType.Default,
-                    Transact.LEAVE_BLOCKER,
-                    [(Action)TimeIsUp]
-                );
-        }
+            GameUIController.FailedKingHillLevel(Continue, flag, state);
         else
         {
             GameTimer.StopTimer();
-            MainUIController.ShowModalWindow(
-                MWType.KingHillRoundComplete,
-                Transact.SHOW_BLOCKER,
-                [(Action)Continue, state, flag]
-            );
+            if (WaitingShown)
+                GameUIController.HideKingHillWaitIponentWindow(Continue, flag, state);
+            else
+                GameUIController.ShowKingHillRoundCompleteWindow(Continue, flag, state);
         }
-        OnProgressAction?.Invoke(false, state.OpponentItemsCollected, _play.RoundItemCount);
+        GameUIController.SetKingHillData(state.OpponentItemsCollected, _play.RoundItemCount, false);
 
         void Continue()
         {
-            MainUIController.ShowModalWindow(
-                MWType.Default,
-                Transact.LEAVE_BLOCKER,
-                [
-                    (Action)(
-                        () =>
-                            MainUIController.ShowModalWindow(
-                                MWType.KingHillStandings,
-                                Transact.SHOW_BLOCKER,
-                                [null!, DataManager.playerData.KingOfTheInfo!, state]
-                            )
-                    ),
-                ]
+            GameUIController.ShowKingHillStandingsWindow(
+                DataManager.playerData.KingOfTheInfo!,
+                state
             );
             if (KingOfTheHillManager.Instance is { } m)
                 Tween
@@ -264,26 +278,6 @@ public sealed class KingHillRound
                     });
         }
     }
-
-    /// <summary>The level's pause button in a round: stay, or leave the tournament.</summary>
-    public static void ShowQuitWindow() =>
-        MainUIController.ShowModalWindow(
-            MWType.KingHillQuit,
-            Transact.SHOW_BLOCKER,
-            [
-                (Action)(
-                    static () =>
-                        MainUIController.ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, [])
-                ),
-                (Action)(
-                    static () =>
-                    {
-                        KingOfTheHillManager.Instance?.Quit();
-                        MainUIController.ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
-                    }
-                ),
-            ]
-        );
 
     /// <summary>The round's reports end with its scene.</summary>
     public void End()

@@ -217,9 +217,14 @@ public sealed class KingOfTheHillManager : Component
             LeaveToMenu();
     }
 
-    /// <summary>Back to the menu through the scene transition.</summary>
+    /// <summary>Back to the menu: from a round through its level, else through the scene transition.</summary>
     public static void LeaveToMenu()
     {
+        if (
+            LevelScene.IsLevel(SceneManager.ActiveScene.Name)
+            && GameUIController.UI_ExitToMenuKingHill()
+        )
+            return;
         Settings.SetInt(LevelSettings.SceneTransitionShow, 1);
         if (SceneTransition.Instance is { } transition)
             transition.Show(() => SceneManager.LoadScene(MainScene.Name));

@@ -98,7 +98,11 @@ public sealed class KingHillDesk(
         var progress = KingHillStore.Progress(work, t.Id, t.Round);
         var opponent = Opponent(t, t.Round, progress);
         var silent = now - Math.Max(zero, progress.LastReportAt ?? zero) > R.SilentRoundLimit;
-        var userDone = progress.Items >= R.RoundItems || progress.TimePassed >= R.RoundSeconds;
+        // A player who gave up or left stops short of both; the round's time ends it anyway.
+        var userDone =
+            progress.Items >= R.RoundItems
+            || progress.TimePassed >= R.RoundSeconds
+            || RoundClock(zero) >= R.RoundSeconds;
         if (!silent && !(userDone && opponent.Done))
             return t;
 
@@ -147,14 +151,19 @@ public sealed class KingHillDesk(
         bool Done
     );
 
-    /// <summary>The opponent as far as the player's time has carried them, and the clock since the player was done.</summary>
+    /// <summary>
+    /// The opponent as far as the player's time has carried them, and the clock since the player
+    /// was done; never behind the round's own clock, so that they finish their round whatever the
+    /// player does.
+    /// </summary>
     private OpponentProgress Opponent(KingHillTournament t, int round, KingHillProgress progress)
     {
         var stage = UserStage(t, round)!;
         var (a, b) = SeatsOf(t, stage)!.Value;
         var seat = KingHillStore.Seats(work, t.Id)[a == t.UserSeat ? b : a];
         var after = progress.DoneAt is { } doneAt ? now - doneAt : 0;
-        var time = (int)Math.Min(R.RoundSeconds, progress.TimePassed + after);
+        var clock = round == t.Round && t.RoundZero is { } zero ? RoundClock(zero) : 0;
+        var time = (int)Math.Min(R.RoundSeconds, Math.Max(progress.TimePassed + after, clock));
         var items = Math.Min(R.RoundItems, (int)(time / RoundPace(seat, round)));
         return new OpponentProgress(
             seat,
@@ -164,6 +173,9 @@ public sealed class KingHillDesk(
             items >= R.RoundItems || time >= R.RoundSeconds
         );
     }
+
+    /// <summary>The seconds of the round that have surely been played: its time since the start, less the grace.</summary>
+    private long RoundClock(long zero) => Math.Max(0, now - zero - R.RoundGraceSeconds);
 
     /// <summary>Players get quicker as the rounds go on.</summary>
     private static double RoundPace(KingHillSeat seat, int round) =>

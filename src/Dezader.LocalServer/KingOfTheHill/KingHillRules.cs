@@ -18,6 +18,12 @@ public static class KingHillRules
     public const int SilentRoundLimit = 45;
 
     public const int RoundSeconds = 75;
+
+    /// <summary>
+    /// A round is decided at the latest this long after its time is up, however its player left
+    /// it: the game starts the round some seconds after the server and reports every few seconds.
+    /// </summary>
+    public const int RoundGraceSeconds = 15;
     public const int RoundItems = 5;
     public const float HandHeight = 3f;
     public const int ScoreMultiplier = 1;

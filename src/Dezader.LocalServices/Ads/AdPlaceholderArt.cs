@@ -28,6 +28,9 @@ internal static class AdPlaceholderArt
     /// <summary>The inside of the progress track, where the fill grows, in canvas units.</summary>
     public static readonly RectF ProgressFill = new(Card.X + 74, Card.Y + 246, 752, 20);
 
+    /// <summary>The least room between a line of text and the card's outer edge, in canvas units.</summary>
+    public const float NoteMargin = 70f;
+
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.10f, 0.96f);
     public static readonly Color ProgressColor = Color.Hex("#ff9a1f");
 
@@ -136,13 +139,7 @@ internal static class AdPlaceholderArt
             : look.RewardEarned ? ("Reward earned!", new SKColor(0x86, 0xe8, 0x4a))
             : look.Finished ? ("No reward this time", Dim)
             : ("Watch to the end to earn your reward", Gold);
-        using (var font = new SKFont(face, 38))
-        {
-            var tw = font.MeasureText(note);
-            var left = (w - tw - 64) / 2;
-            DrawStar(c, new SKPoint(left + 22, 898), 24, colour);
-            DrawText(c, face, note, left + 64, 912, 38, colour, null);
-        }
+        DrawNote(c, face, note, colour, w);
 
         // Progress track; the fill is drawn over it frame by frame.
         var track = new SKRect(70, h - 270, w - 70, h - 242);
@@ -188,6 +185,28 @@ internal static class AdPlaceholderArt
             );
     }
 
+    /// <summary>
+    /// The line under the picture with its star, centred; it shrinks to stay inside the card's
+    /// inner frame, however wide the face draws it.
+    /// </summary>
+    private static void DrawNote(SKCanvas c, SKTypeface face, string note, SKColor colour, float w)
+    {
+        const float gap = 64f;
+        var size = 38f;
+        var room = w - NoteMargin * 2 - gap;
+        float tw;
+        using (var font = new SKFont(face, size))
+            tw = font.MeasureText(note);
+        if (tw > room)
+        {
+            size *= room / tw;
+            tw = room;
+        }
+        var left = (w - tw - gap) / 2;
+        DrawStar(c, new SKPoint(left + 22, 898), 24, colour);
+        DrawText(c, face, note, left + gap, 898 + size * 0.37f, size, colour, null);
+    }
+
     /// <summary>The bottom banner strip: cream with an orange edge, a tag and one line of plain wording.</summary>
     public static void PaintBanner(SKCanvas c, SKTypeface face, float w, float h)
     {
@@ -205,17 +224,18 @@ internal static class AdPlaceholderArt
         var tagH = h * 0.5f;
         var tag = new SKRect(h * 0.3f, (h - tagH) / 2, h * 0.3f + tagH * 1.5f, (h + tagH) / 2);
         DrawTag(c, face, tag, "AD", tagH * 0.62f);
+        // The line shrinks to the strip's width; a tall banner on a small window has little of it.
+        const string line = "Banner placeholder · no real advertisement";
+        var left = tag.Right + h * 0.3f;
+        var room = w - left - h * 0.3f;
         var size = h * 0.34f;
-        DrawText(
-            c,
-            face,
-            "Banner placeholder · no real advertisement",
-            tag.Right + h * 0.3f,
-            h / 2 + size * 0.36f,
-            size,
-            Ink,
-            null
-        );
+        using (var font = new SKFont(face, size))
+        {
+            var width = font.MeasureText(line);
+            if (width > room)
+                size *= room / width;
+        }
+        DrawText(c, face, line, left, h / 2 + size * 0.36f, size, Ink, null);
     }
 
     /// <summary>A stylised screen with a play button: the picture of what would be shown.</summary>

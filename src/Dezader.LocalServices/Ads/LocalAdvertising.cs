@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dezader.Engine;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Graphics.Text;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Platform.Services;
 using Dezader.Engine.Timing;
@@ -42,11 +43,10 @@ public sealed class LocalAdvertising : IAdvertising
     private Texture2D? _bannerTexture;
     private int _bannerRasterHeight;
 
-    /// <summary>Draws with the given face, or the system's bold sans-serif face when none is given.</summary>
+    /// <summary>Draws with the given face, or the face of the game's labels when none is given.</summary>
     public LocalAdvertising(SKTypeface? face = null)
     {
-        _face =
-            face ?? SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default;
+        _face = face ?? Fonts.Primary;
         _filter = Filter;
         _drawCard = AppendCard;
         _drawBanner = AppendBanner;

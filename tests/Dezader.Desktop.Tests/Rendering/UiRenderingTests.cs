@@ -143,4 +143,95 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         );
         Assert.Equal((32, 32, 32), above);
     }
+
+    [Fact]
+    public void A_flat_frame_is_drawn_once_per_pixel_and_its_model_alone_is_smoothed_at_the_best_preset()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var rect = new RectF(270, 480, 540, 540);
+        var model = new UiItem
+        {
+            Kind = UiItemKind.Model,
+            Mesh = DemoToys.Apple(),
+            ModelMatrix = Matrix4x4.Identity,
+            ModelRect = rect,
+            ModelViewHeight = 1.2f,
+            Color = Color.White,
+        };
+        var background = Quad(s_whole, Color.Hex("#202020"));
+        try
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Lowest);
+            var rough = Draw(gl, background, model);
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+            var smooth = Draw(gl, background, model);
+            Assert.Equal(0, gl.Renderer.Stats.Samples);
+
+            // Only the apple's edge changes: its own picture is multisampled, the screen is not.
+            var changed = 0;
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (Picture.Difference(rough.At(x, y), smooth.At(x, y)) <= 6)
+                    continue;
+                changed++;
+                var cx = x * DrawList.CanvasWidth / Width;
+                var cy = (Height - 1 - y) * DrawList.CanvasHeight / Height;
+                Assert.True(
+                    rect.Contains(new Vector2(cx, cy)),
+                    $"a pixel outside the model changed at ({x}, {y})"
+                );
+            }
+            Assert.True(changed > 20, $"only {changed} pixels of the edge are smoothed");
+        }
+        finally
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+        }
+    }
+
+    [Fact]
+    public void Only_what_changed_is_drawn_again_and_the_picture_is_the_same_as_drawn_whole()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        var picture = Solid((255, 0, 0));
+        UiItem[] Frame(float x) =>
+            [
+                Quad(s_whole, Color.Hex("#203040")),
+                Quad(new RectF(100, 100, 200, 200), Color.White, picture),
+                Quad(new RectF(x, 1400, 200, 200), Color.Hex("#40c040")),
+            ];
+        Draw(gl, Frame(600));
+
+        // A still frame draws nothing.
+        Draw(gl, Frame(600));
+        Assert.False(gl.Renderer.Changed);
+        Assert.Equal(0, gl.Renderer.Stats.PixelsDrawn);
+
+        // A moved square draws where it was and where it is, and nothing else.
+        var moved = Draw(gl, Frame(700));
+        Assert.True(gl.Renderer.Changed);
+        Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 10);
+        AssertSame(Draw(fresh, Frame(700)), moved);
+
+        // New pixels in the same picture are drawn too.
+        picture.Replace(1, 1, [0, 0, 255, 255]);
+        var repainted = Draw(gl, Frame(700));
+        Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 10);
+        AssertSame(Draw(fresh, Frame(700)), repainted);
+        Assert.Equal((0, 0, 255), repainted.At(50, Height - 50));
+    }
+
+    private static void AssertSame(Picture expected, Picture actual)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            Assert.True(
+                expected.At(x, y) == actual.At(x, y),
+                $"({x}, {y}) is {actual.At(x, y)}, drawn whole it is {expected.At(x, y)}"
+            );
+    }
 }

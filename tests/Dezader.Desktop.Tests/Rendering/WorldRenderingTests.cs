@@ -138,21 +138,26 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
     }
 
     [Fact]
-    public void The_shadow_map_is_kept_while_nothing_moves_and_redrawn_when_a_toy_moves()
+    public void The_world_and_its_shadow_map_are_kept_while_nothing_moves_and_redrawn_when_a_toy_moves()
     {
         RequireDisplay();
         using var gl = new HiddenRenderer();
         LoadDemo();
-        Render(gl.Renderer);
+        var still = Render(gl.Renderer);
         var first = gl.Renderer.Stats.ShadowMapRenders;
+        var drawn = gl.Renderer.Stats.WorldRenders;
         Render(gl.Renderer);
-        Render(gl.Renderer);
+        var kept = Render(gl.Renderer);
         Assert.Equal(first, gl.Renderer.Stats.ShadowMapRenders);
+        Assert.Equal(drawn, gl.Renderer.Stats.WorldRenders);
+        Assert.Equal(0, Changes(still, kept).Darker + Changes(still, kept).Lighter);
 
         var toy = GameObject.Find("Outlined ball")!;
         toy.Transform.Position += new System.Numerics.Vector3(0.3f, 0, 0);
-        Render(gl.Renderer);
+        var moved = Render(gl.Renderer);
         Assert.Equal(first + 1, gl.Renderer.Stats.ShadowMapRenders);
+        Assert.Equal(drawn + 1, gl.Renderer.Stats.WorldRenders);
+        Assert.NotEqual(0, Changes(still, moved).Darker + Changes(still, moved).Lighter);
     }
 
     private static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;

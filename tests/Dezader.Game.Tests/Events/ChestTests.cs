@@ -68,6 +68,9 @@ public sealed class ChestTests
         var won = Boosters(EventsWorld.Player) - boosters;
         Assert.InRange(won, 0, 4);
         Assert.Contains("Double it", w.Texts);
+        UI.OnPanel.AssertBounded(
+            MainUIController.GetModalWindowUI<MW_LevelChestUI>()!.Chest.Confetti
+        );
         Screens.Save("LevelChest");
 
         w.Game.Tap("Double it");
@@ -216,6 +219,9 @@ public sealed class ChestTests
         w.Game.Tap("Double it");
         w.Game.StepSeconds(3f);
         Assert.Equal(hammers + 2 * won, EventsWorld.Player.Hammer_boosters);
+        UI.OnPanel.AssertBounded(
+            MainUIController.GetModalWindowUI<MW_StarsChestUI>()!.Chest.Confetti
+        );
         Screens.Save("StarsChest");
         w.Game.Tap("Claim");
         w.Game.StepSeconds(3f);
@@ -289,6 +295,9 @@ public sealed class ChestTests
         Assert.Equal(magnets + 6, EventsWorld.Player.Magnet_boosters);
         Assert.Contains("+6", w.Texts);
         Assert.Contains("Magnet", w.Texts);
+        UI.OnPanel.AssertBounded(
+            MainUIController.GetModalWindowUI<MW_TeamChestRewardUI>()!.Chest.Confetti
+        );
         Screens.Save("TeamChestReward");
         w.Game.Tap("Claim");
         w.Game.StepSeconds(3f);

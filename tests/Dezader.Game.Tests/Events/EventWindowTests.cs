@@ -175,6 +175,8 @@ public sealed class EventWindowTests
         // A second claim during the fade pays nothing more.
         reward.OnDailyChallengeClaimClick();
         w.Game.StepSeconds(1);
+        UI.OnPanel.AssertBounded(view.Confetti);
+        Screens.Save("DailyChallengePrizes");
         w.Game.Tap("Collect");
         w.Game.StepSeconds(4);
         Assert.Equal((coins + won, 1), (EventsWorld.Player.Coins, continued));

@@ -79,6 +79,32 @@ public sealed class GameTimerTests
     }
 
     [Fact]
+    public void A_countdown_started_by_the_expiry_of_an_empty_one_can_be_paused() =>
+        Isolated.Run(RestartInsideExpiry);
+
+    private static void RestartInsideExpiry()
+    {
+        using var stage = Open();
+        var a = NewTimer();
+        var once = false;
+        GameTimer.OnGameTimerExpiredAction += () =>
+        {
+            if (once)
+                return;
+            once = true;
+            GameTimer.StartTimer(10);
+        };
+        GameTimer.StartTimer(0);
+        Assert.Equal(9, a.Shown);
+        GameTimer.PauseTimer();
+        StepSeconds(3f);
+        Assert.Equal(9, a.Shown);
+        GameTimer.ResumeTimer();
+        StepSeconds(3.05f);
+        Assert.Equal(6, a.Shown);
+    }
+
+    [Fact]
     public void Pausing_holds_the_second_where_it_stood_and_a_freeze_holds_for_its_seconds_extended_by_more() =>
         Isolated.Run(PauseAndFreeze);
 

@@ -3,6 +3,7 @@ using Dezader.Engine;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Physics;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.Scenes;
@@ -60,6 +61,7 @@ public sealed class LevelSceneTests
         Assert.All(slots, s => Assert.InRange(s.Y, 0f, near));
         Assert.All(slots, s => Assert.InRange(s.X, 0f, width));
         Assert.True(slots.Zip(slots.Skip(1)).All(p => p.First.X < p.Second.X));
+        AssertTrayInPlainSight(world.Tray);
 
         // The walls stand on the borders; the tray's ends stay below the space the toys drop from.
         var box = SceneManager.ActiveScene.Find("Box")!.GetComponent<LevelBox>()!;
@@ -102,6 +104,47 @@ public sealed class LevelSceneTests
             )
         );
         Assert.Equal(0f, hit.Point.Y, 0.001f);
+    }
+
+    /// <summary>
+    /// The tray is where the eye goes after every tap: nothing of the screen is drawn over its
+    /// slots (the interface lies over the world, so even a faint panel dims the toys in them), and
+    /// its bar lies below the slots' floors rather than level with them, where the two would fight
+    /// for the same pixels.
+    /// </summary>
+    private static void AssertTrayInPlainSight(PairPanel tray)
+    {
+        var covering = new List<string>();
+        foreach (var slot in tray.itemsBg)
+        {
+            var point = Canvas.WorldToCanvas(slot.Transform.Position);
+            // Windows and the scene change's cover may hide it, but not the screen of the level itself.
+            foreach (
+                var canvas in WidgetLayout.Canvases.Where(c =>
+                    c.IsActiveAndEnabled && c.Layer is CanvasLayer.World or CanvasLayer.Screens
+                )
+            )
+            foreach (var picture in canvas.GameObject.GetComponentsInChildren<Picture>())
+                if (picture.IsLaidOut && picture.Color.A > 0f && picture.CanvasRect.Contains(point))
+                    covering.Add($"{picture.Name} over {slot.Name}");
+        }
+        Assert.Empty(covering);
+
+        var floor = tray.itemsBg[0].Transform.Position.Y;
+        var bar = tray.panelBg!.GameObject.GetComponent<MeshRenderer>()!;
+        var (lo, hi) = (bar.Mesh!.Bounds.Min, bar.Mesh.Bounds.Max);
+        var top = Enumerable
+            .Range(0, 8)
+            .Select(i => new Vector3(
+                (i & 1) == 0 ? lo.X : hi.X,
+                (i & 2) == 0 ? lo.Y : hi.Y,
+                (i & 4) == 0 ? lo.Z : hi.Z
+            ))
+            .Max(c => Vector3.Transform(c, bar.Transform.LocalToWorld).Y);
+        Assert.True(
+            top < floor - 0.01f,
+            $"The tray's bar reaches {top}, its slots' floors lie at {floor}"
+        );
     }
 
     [Fact]

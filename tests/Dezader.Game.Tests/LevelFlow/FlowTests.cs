@@ -315,4 +315,27 @@ public sealed class FlowTests
     [InlineData(-860f, 2)]
     public void The_needle_picks_the_multiplier_of_its_zone(float x, int multiplier) =>
         Assert.Equal(multiplier, MultiplierBar.MultiplierAt(x));
+
+    /// <summary>
+    /// A player must see where the needle stands: solid across the bar's zones, and with a head
+    /// above the bar, each many pixels wide (a pill of the counters' kind this narrow is all
+    /// shadow room and shows as a hairline).
+    /// </summary>
+    [Fact]
+    public void The_needle_is_drawn_solid_and_wide_over_the_bar() => Isolated.Run(Needle);
+
+    private static void Needle()
+    {
+        Harness.Start(Harness.NewDataFolder());
+        var needle = new MultiplierBar().transformSlider;
+        var picture = needle.GameObject.GetComponentInChildren<Engine.Widgets.Picture>()!;
+        var size = needle.SizeDelta;
+        var (w, h) = ((int)size.X, (int)size.Y);
+        var pixels = ((Dezader.Game.UI.Kit.PaintedPicture)picture.Source!).Paint(w, h, grey: false);
+        // Rows from the top: the head above the bar, and the middle of the bar's zones.
+        int Solid(int row) =>
+            Enumerable.Range(0, w).Count(x => pixels[(row * w + x) * 4 + 3] > 230);
+        Assert.InRange(Solid(12), 36, w);
+        Assert.InRange(Solid(h - 48), 16, w);
+    }
 }

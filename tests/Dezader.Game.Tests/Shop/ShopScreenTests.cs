@@ -37,6 +37,14 @@ public sealed class ShopScreenTests
             shop.View!.Rows.Select(r => r.GetType().Name)
         );
         s.Game.Step(3);
+        // Scrolled or not, the offers show only below the top bar.
+        var list = shop.View.menuScrollRect;
+        Assert.True(list.ClipChildren);
+        Assert.Equal(
+            Engine.Graphics.DrawList.CanvasHeight - Dezader.Game.UI.Menu.TopBarUI.Height,
+            list.CanvasRect.YMax,
+            1f
+        );
         if (Screens.Available)
             Screens.Save("Shop");
         s.Game.Shutdown();

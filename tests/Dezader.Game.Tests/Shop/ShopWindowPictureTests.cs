@@ -1,9 +1,12 @@
+using Dezader.Engine.Graphics;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.BoosterBuy;
 using Dezader.Game.Shop.SpecialOffer;
 using Dezader.Game.Tests.Purchases;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
 using Dezader.Testing;
 using static Dezader.Game.UI.Framework.MainUIController;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
@@ -62,6 +65,21 @@ public sealed class ShopWindowPictureTests
             ShowModalWindow(kind, Transact.SHOW_BLOCKER, parameters);
         s.Game.StepSeconds(seconds);
         Assert.Equal(kind, GetCurrentModalWindow());
+        // A close button shows whole, clear of the screen's edges.
+        foreach (var canvas in WidgetLayout.Canvases.Where(c => c.IsActiveAndEnabled))
+        foreach (var close in canvas.GameObject.GetComponentsInChildren<CloseButton>())
+        {
+            if (!close.IsLaidOut)
+                continue;
+            var r = close.CanvasRect;
+            Assert.True(
+                r.X >= 0
+                    && r.Y >= 0
+                    && r.XMax <= DrawList.CanvasWidth
+                    && r.YMax <= DrawList.CanvasHeight,
+                $"The close button at {r} runs past the screen's edge"
+            );
+        }
         if (Screens.Available)
             Screens.Save(kind.ToString());
         s.Game.Shutdown();

@@ -1,24 +1,32 @@
 using System.Globalization;
 using System.Net;
 using System.Numerics;
+using Dezader.Engine;
 using Dezader.Engine.Platform;
+using Dezader.Engine.Scenes;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.SaveData;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Level;
 using Dezader.Game.UI.Menu;
+using Dezader.LocalServices.Ads;
+using Dezader.LocalServices.Store;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Dezader.Game.Tests.Soak;
 
 /// <summary>
-/// A careless player with a bad connection: one run of the game on a folder until it is closed,
-/// tapping whatever can be tapped, tapping twice, dragging, typing, putting the game away for a
-/// while, and meeting a server that at times is down, slow, refuses, fails or talks nonsense.
-/// It fails on a state from which no input leads on, and on a saved record that differs from
-/// what the game shows or does not come back after a restart.
+/// A careless player with a bad connection: one run of the game on a folder until it is closed or
+/// killed, tapping whatever can be tapped, playing levels, tapping twice, dragging, typing, buying
+/// and cancelling, watching and skipping advertisements, minimising, resizing, putting the game away
+/// for a while, and meeting a server that at times is down, slow, refuses, fails or talks nonsense.
+/// It fails on what a player would notice: a state from which no input leads on, a top bar that
+/// differs from the record, windows left open behind another, the banner over the level's tray or
+/// buttons or over the bottom bar, a balance the journal does not account for, and a saved record
+/// that differs from what the game held or does not come back after a restart or a kill.
 /// </summary>
 internal sealed class SoakPlayer
 {
@@ -33,7 +41,21 @@ internal sealed class SoakPlayer
     public const int LevelSlot = 4;
     public const int CoinsSlot = 5;
     public const int SavedSlot = 6;
-    public const int StateSize = 7;
+    public const int StageSlot = 7;
+
+    /// <summary>The balances the journal accounts for, as the last run left them.</summary>
+    public const int LedgerSlot = 8;
+    public const int KilledSlot = LedgerSlot + 7;
+
+    /// <summary>How often each screen, window and level mode was seen (see <see cref="SoakVisits"/>).</summary>
+    public const int VisitSlot = KilledSlot + 1;
+    public static readonly int StateSize = VisitSlot + SoakVisits.Count;
+
+    /// <summary>How long a wrong picture may stand before a player would call it wrong (a transition or a counting label).</summary>
+    private const float NoticeSeconds = 3f;
+
+    /// <summary>How long after its duration a round must have ended, however its player left it.</summary>
+    private const float RoundGraceSeconds = 30f;
 
     private readonly HeadlessGame _game;
     private readonly Random _random;
@@ -43,12 +65,22 @@ internal sealed class SoakPlayer
     private float _played;
     private float _idle;
     private int _frames;
+    private readonly double[] _state;
+    private readonly SoakLedger _ledger = new();
+    private float _waitingSince = -1;
+    private float _wrongTopBar;
+    private float _stackedWindows;
+    private float _bannerOver;
+    private bool _bannerShown;
 
-    private SoakPlayer(HeadlessGame game, Random random)
+    private SoakPlayer(HeadlessGame game, Random random, double[] state)
     {
         _game = game;
         _random = random;
+        _state = state;
     }
+
+    private SoakStages.Stage Stage => (SoakStages.Stage)(int)_state[StageSlot];
 
     private enum ServerMood
     {
@@ -66,19 +98,41 @@ internal sealed class SoakPlayer
         var seed = (int)state[SeedSlot];
         var run = (int)state[RunSlot];
         var random = new Random(seed * 7919 + run);
+        // What the last run left on disk, read as the next start will read it.
+        var saved = SoakLedger.ReadRecord(folder);
+        CheckComeBack(state, saved);
         var game = HeadlessGame.Start(folder, url, clock, seed: seed + run);
-        var player = new SoakPlayer(game, random);
+        var player = new SoakPlayer(game, random, state);
+        player._ledger.Begin(saved);
+        player._ledger.Scan();
+        var p = DataManager.playerData;
+        player.Log(
+            $"start: level {p.Level}, {p.Coins} coins, {p.state!.lives} lives, team {p.TeamId}/{Dezader.Game.Teams.Common.Membership.HasTeam}, "
+                + $"unlimited {Math.Max(0, p.unlimited_lives_mode)} s, challenge {p.DailyChallenge?.currentAmount}/{p.DailyChallenge?.endAmount}"
+        );
         player._game.Requests.Override = player.Answer;
+        var killed = false;
         try
         {
-            player.CheckComeBack(state);
             var remaining = state[LimitSlot] - state[PlayedSlot];
             var length = (float)Math.Min(remaining, random.Next(60, 300));
             player.Play(length);
-            player.Settle();
-            player.CheckShownBalance();
-            game.Shutdown();
-            player.CheckSavedRecord(state);
+            // Most runs end with a close; some with a hard stop between two frames.
+            killed = remaining > length && random.Next(4) == 0;
+            if (killed)
+            {
+                player.Log("hard stop");
+                player._ledger.Check();
+                player.CheckRecordOnDisk(state);
+            }
+            else
+            {
+                player.Settle();
+                player.CheckShownBalance();
+                game.Shutdown();
+                player._ledger.Check();
+                player.CheckRecordOnDisk(state);
+            }
         }
         catch (Exception e)
         {
@@ -86,18 +140,25 @@ internal sealed class SoakPlayer
                 File.AppendAllLines(
                     failed,
                     player
-                        ._journal.Prepend($"== seed {seed}, run {run}, failed")
+                        ._journal.Prepend(
+                            $"== seed {seed}, stage {player.Stage}, run {run}, failed"
+                        )
                         .Append(e.ToString())
                 );
             throw new Xunit.Sdk.XunitException(
-                $"Seed {seed}, run {run}, at {player._played:0.0} s: {e.Message}\nLast actions:\n  "
+                $"Seed {seed} (stage {player.Stage}), run {run}, at {player._played:0.0} s: {e.Message}\nLast actions:\n  "
                     + string.Join("\n  ", player._journal.TakeLast(25))
                     + "\n"
                     + e
             );
         }
         if (Environment.GetEnvironmentVariable("DEZADER_SOAK_LOG") is { Length: > 0 } log)
-            File.AppendAllLines(log, player._journal.Prepend($"== seed {seed}, run {run}"));
+            File.AppendAllLines(
+                log,
+                player._journal.Prepend($"== seed {seed}, stage {player.Stage}, run {run}")
+            );
+        player._ledger.Store(state);
+        state[KilledSlot] = killed ? 1 : 0;
         state[PlayedSlot] += player._played;
         state[RunSlot] = run + 1;
     }
@@ -108,25 +169,47 @@ internal sealed class SoakPlayer
     {
         while (_played < seconds)
         {
+            if (AnswerOverlay())
+            {
+                Wait(_random.Next(3, 30));
+                continue;
+            }
+            if (WaitForBracket())
+                continue;
             var roll = _random.Next(100);
-            if (roll < 38)
+            if (roll < 32)
                 TapWidget();
-            else if (roll < 62)
+            else if (roll < 46)
                 TapToy();
-            else if (roll < 67)
+            else if (roll < 56)
+                PlayLevel();
+            else if (roll < 58)
+                GiveUp();
+            else if (roll < 62)
                 DoubleTap();
-            else if (roll < 72)
+            else if (roll < 66)
                 Drag();
-            else if (roll < 77)
+            else if (roll < 72)
                 TypeText();
-            else if (roll < 80)
+            else if (roll < 74)
                 TapAnywhere();
-            else if (roll < 82)
+            else if (roll < 76)
                 PressKey();
-            else if (roll < 84)
+            else if (roll < 78)
                 JumpClock();
-            else if (roll < 90)
+            else if (roll < 84)
                 ChangeMood();
+            else if (roll < 86)
+                Minimise();
+            else if (roll < 87)
+                Resize();
+            else if (VodiDE.Instance is { levelIsPlaying: true } && _random.Next(4) == 0)
+            {
+                // The player looks away from a level until its countdown may have run out.
+                var away = _random.Next(30, 150);
+                Log($"look away for {away} s");
+                Wait(away * 60);
+            }
             else
                 Wait(_random.Next(10, 180));
             Wait(_random.Next(3, 30));
@@ -153,6 +236,8 @@ internal sealed class SoakPlayer
         "Start",
         "Home",
         "Restart",
+        "Join",
+        "Results",
     ];
 
     private void TapWidget()
@@ -160,7 +245,7 @@ internal sealed class SoakPlayer
         var targets = Tappable();
         if (targets.Count == 0)
             return;
-        if (_random.Next(2) == 0)
+        if (_random.Next(3) != 0)
         {
             var onward = targets.Where(t => s_onward.Contains(CaptionOf(t.Widget))).ToList();
             if (onward.Count > 0)
@@ -240,6 +325,13 @@ internal sealed class SoakPlayer
         "a very long name that no field should take whole",
         "'; drop table --",
         "\u0000\t\n",
+        "   ",
+        "Hallo Welt, wer gibt mir ein Leben? Bitte! Ich brauche nur eins, danke schön euch allen "
+            + new string('x', 240),
+        "你好，朋友们",
+        "مرحبا",
+        "🎉🧸👍🏽",
+        "e\u0301\u200d",
     ];
 
     private void TypeText()
@@ -263,6 +355,146 @@ internal sealed class SoakPlayer
             _game.Press(Key.Enter);
             _played += HeadlessGame.FrameSeconds;
         }
+    }
+
+    /// <summary>
+    /// A careful stretch of a level: the toys a player would pick, until it is won, lost or the
+    /// player looks away. Rounds of the tournament are played the same way.
+    /// </summary>
+    private void PlayLevel()
+    {
+        var taps = _random.Next(5, 60);
+        var done = 0;
+        for (var i = 0; i < taps * 4 && done < taps; i++)
+        {
+            if (VodiDE.Instance is not { IsLoading: false, levelIsPlaying: true } core)
+                return;
+            if (MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default)
+                return;
+            if (LevelEyes.NextTap(core, _random) is { } p)
+            {
+                if (done == 0)
+                    Log($"play {taps} taps");
+                Tap(p);
+                done++;
+                Wait(_random.Next(8, 20));
+            }
+            else
+                Wait(10);
+        }
+    }
+
+    /// <summary>
+    /// A tournament player mostly waits in the bracket for the round to begin by itself, as the
+    /// bracket fills and counts down.
+    /// </summary>
+    private bool WaitForBracket()
+    {
+        if (
+            MainUIController.GetCurrentModalWindow()
+                is not (
+                    MainUIController.MWType.KingHillStandings
+                    or MainUIController.MWType.KingHillWaitingOpponent
+                )
+            || _random.Next(4) == 0
+        )
+            return false;
+        var seconds = _random.Next(5, 40);
+        Log($"wait {seconds} s in the bracket");
+        Wait(seconds * 60);
+        return true;
+    }
+
+    /// <summary>In a window that offers more time or an empty tray, the player gives up.</summary>
+    private void GiveUp()
+    {
+        var window = MainUIController.GetCurrentModalWindow();
+        if (
+            window
+            is not (
+                MainUIController.MWType.OutOfBox
+                or MainUIController.MWType.TimeIsUp
+                or MainUIController.MWType.KingHillTimeIsUp
+            )
+        )
+        {
+            // A full tray is a player's way to lose: fill it with whatever lies free.
+            if (VodiDE.Instance is { IsLoading: false, levelIsPlaying: true } core)
+                for (var i = 0; i < 8 && AnyToy(core) is { } p; i++)
+                {
+                    Log($"fill the tray at {p}");
+                    Tap(p);
+                    Wait(20);
+                }
+            return;
+        }
+        var close = Tappable().Where(t => t.Widget is Dezader.Game.UI.Kit.CloseButton).ToList();
+        if (close.Count == 0)
+            return;
+        Log($"give up in {window}");
+        Tap(close[^1].Point);
+    }
+
+    /// <summary>
+    /// The platform's overlays take the whole screen: the store's sheet is bought or cancelled,
+    /// the advertisement is watched to its end or skipped.
+    /// </summary>
+    private bool AnswerOverlay()
+    {
+        if (GamePlatform.Store is LocalStore { SheetProductId: { } product })
+        {
+            var buy = _random.Next(2) == 0;
+            Log($"{(buy ? "buy" : "cancel")} {product} in the store sheet");
+            _game.Press(buy ? Key.Enter : Key.Escape);
+            After(1);
+            return true;
+        }
+        if (_game.Ads.IsShowing)
+        {
+            if (_random.Next(3) == 0)
+            {
+                Log($"skip the advertisement for {_game.Ads.ShowingPlacement}");
+                _game.Press(Key.Escape);
+                After(1);
+            }
+            else
+                Wait(60);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The window is minimised for a while (the clock may run on meanwhile) and restored.</summary>
+    private void Minimise()
+    {
+        var frames = _random.Next(1, 120);
+        Log($"minimise for {frames} frames");
+        Runtime.SetApplicationPaused(true);
+        Wait(frames);
+        if (_random.Next(3) == 0)
+            JumpClock();
+        Runtime.SetApplicationPaused(false);
+        Log("restore");
+        Step();
+    }
+
+    /// <summary>Game areas the window's letterbox leaves: always nine by sixteen.</summary>
+    private static readonly (int Width, int Height)[] s_sizes =
+    [
+        (540, 960),
+        (720, 1280),
+        (1080, 1920),
+        (360, 640),
+        (450, 800),
+        (900, 1600),
+    ];
+
+    private void Resize()
+    {
+        var (w, h) = s_sizes[_random.Next(s_sizes.Length)];
+        Log($"resize to {w}x{h}");
+        Screen.SetSize(w, h);
+        Step();
     }
 
     private void TapAnywhere()
@@ -363,23 +595,148 @@ internal sealed class SoakPlayer
                 _game.Http.HoldReplies = false;
             }
         }
+        SoakVisits.CountWindow(_state, MainUIController.GetCurrentModalWindow());
+        _ledger.Scan();
         if (++_frames % 30 != 0)
             return;
-        // About twice a game second: is there anything to do?
-        if (Loading() || Tappable().Count > 0 || ToyReachable())
+        // About twice a game second: is there anything to do, and does it look right?
+        SoakVisits.CountScreens(_state);
+        if (Loading() || WaitingForRound() || Tappable().Count > 0 || ToyReachable())
             _idle = 0;
         else if ((_idle += 0.5f) > StuckSeconds)
             throw new InvalidOperationException(
                 $"Stuck: nothing to tap for {StuckSeconds} s while nothing loads. Visible: "
                     + string.Join(" | ", _game.VisibleTexts().Select(t => t.Text))
             );
+        _ledger.Check();
+        Notice(ref _wrongTopBar, TopBarDiffers(), "The top bar differs from the record");
+        Notice(ref _stackedWindows, StackedWindows(), "Windows stand open behind another");
+        Notice(ref _bannerOver, BannerOver(), "The banner lies over");
+    }
+
+    /// <summary>Fails when a wrong picture has stood for longer than a transition takes.</summary>
+    private void Notice(ref float since, string? wrong, string what)
+    {
+        if (wrong == null)
+        {
+            since = 0;
+            return;
+        }
+        if (since == 0)
+            Log($"{what}: {wrong}");
+        if ((since += 0.5f) > NoticeSeconds)
+            throw new InvalidOperationException($"{what}: {wrong}");
+    }
+
+    /// <summary>
+    /// The round's waiting window leads on by itself until the round must have ended; only then
+    /// does its standing still count as stuck.
+    /// </summary>
+    private bool WaitingForRound()
+    {
+        if (
+            MainUIController.GetCurrentModalWindow()
+            != MainUIController.MWType.KingHillWaitingOpponent
+        )
+        {
+            _waitingSince = -1;
+            return false;
+        }
+        if (_waitingSince < 0)
+            _waitingSince = _played;
+        var duration = Dezader.Game.Tournament.KingHillRound.Current?.Config.Duration ?? 75;
+        return _played - _waitingSince < duration + RoundGraceSeconds;
+    }
+
+    /// <summary>With no window, no busy panel and no coins in the air, the top bar shows the record.</summary>
+    private string? TopBarDiffers()
+    {
+        if (
+            Loading()
+            || MainUIController.GetCurrentModalWindow() != MainUIController.MWType.Default
+            || WaitPanel.Instance is { State: not WaitPanel.BusyState.Hidden }
+            || FlyingManager.CoinCallsInFlight > 0
+        )
+            return null;
+        var top = MainUIController.FindController(MainUIController.ScreenType.TopBar);
+        if (top is not TopBarUIController { View: { } view } || !view.textCoinsValue.IsLaidOut)
+            return null;
+        var coins = DataManager.playerData.Coins.ToString(CultureInfo.InvariantCulture);
+        return view.textCoinsValue.Text == coins
+            ? null
+            : $"it shows {view.textCoinsValue.Text} coins, the record has {coins}";
+    }
+
+    /// <summary>Framework windows whose views stand open at once.</summary>
+    private static string? StackedWindows()
+    {
+        if (MainUIController.Instance is not { } ui)
+            return null;
+        var open = ui
+            .ModalWindowObjects.Where(o =>
+                o.GetComponent<BaseUI>() is { IsActive: true, IsClosing: false }
+            )
+            .Select(o => o.Name)
+            .ToList();
+        return open.Count > 1 ? string.Join(", ", open) : null;
+    }
+
+    /// <summary>The banner strip at the bottom against the tray, the level's buttons and the bottom bar.</summary>
+    private string? BannerOver()
+    {
+        if (_game.Ads.IsBannerVisible != _bannerShown)
+        {
+            _bannerShown = !_bannerShown;
+            Log(_bannerShown ? "the banner shows" : "the banner hides");
+        }
+        if (!_game.Ads.IsBannerVisible || Loading())
+            return null;
+        var top = LocalAdvertising.BannerHeightCanvas - 1f;
+        if (
+            VodiDE.Instance is { IsLoading: false, pairPanel: { } tray } core
+            && Dezader.Engine.Graphics.Camera.Main is { } camera
+        )
+            foreach (var slot in tray.itemsBg)
+            {
+                if (!slot.ActiveInHierarchy)
+                    continue;
+                var screen = camera.WorldToScreenPoint(slot.Transform.Position);
+                var y = screen.Y * Dezader.Engine.Graphics.DrawList.CanvasHeight / Screen.Height;
+                if (y < top)
+                    return $"the tray's {slot.Name} at {y:0} under a banner {top + 1:0} high";
+            }
+        var level =
+            MainUIController.FindController(MainUIController.ScreenType.Game) as GameUIController;
+        if (level?.View is { } hud && hud.IsActive)
+            foreach (
+                var w in new Widget[]
+                {
+                    hud.buttonLeftBooster,
+                    hud.buttonRightBooster,
+                    hud.buttonPause,
+                }
+            )
+                if (w.GameObject.ActiveInHierarchy && w.IsLaidOut && w.CanvasRect.Y < top)
+                    return $"the level's {w.Name} at {w.CanvasRect.Y:0} under a banner {top + 1:0} high";
+        var bar =
+            MainUIController.FindController(MainUIController.ScreenType.BottomBar)
+            as BottomBarUIController;
+        if (bar?.View is { } b && b.IsActive)
+            foreach (var button in b.transformButtons)
+                if (
+                    button.GameObject.ActiveInHierarchy
+                    && button.IsLaidOut
+                    && button.CanvasRect.Y < top
+                )
+                    return $"the bottom bar's {button.Name} at {button.CanvasRect.Y:0} under a banner {top + 1:0} high";
+        return null;
     }
 
     private bool Loading() =>
         _game.Http.HoldReplies
         || _game.Http.InFlight > 0
         || VodiDE.Instance is { IsLoading: true }
-        || SceneTransition.Instance is { } t && t.GameObject.ActiveInHierarchy;
+        || SceneTransition.Instance is { IsCovering: true };
 
     private static bool ToyReachable() =>
         VodiDE.Instance is { IsLoading: false, levelIsPlaying: true } core
@@ -468,32 +825,40 @@ internal sealed class SoakPlayer
             );
     }
 
-    /// <summary>After the close, the file on disk loads and holds what the game held.</summary>
-    private void CheckSavedRecord(double[] state)
+    /// <summary>After the close or the kill, the file on disk loads and holds what the game held.</summary>
+    private void CheckRecordOnDisk(double[] state)
     {
-        var path = Data.GetFilePath(PlayerData.FILE_NAME);
-        Assert.True(File.Exists(path), "No player record after the close.");
         var saved =
-            PlayerData.Parse(File.ReadAllText(path))
+            SoakLedger.ReadRecord(_game.DataFolder)
             ?? throw new InvalidOperationException("The saved player record does not load.");
         var player = DataManager.playerData;
-        Assert.Equal(player.Level, saved.Level);
-        Assert.Equal(player.Coins, saved.Coins);
+        var held = SoakLedger.Balances(player);
+        var onDisk = SoakLedger.Balances(saved);
+        Assert.True(
+            player.Level == saved.Level && held.SequenceEqual(onDisk),
+            $"The game held level {player.Level} and {SoakLedger.Describe(held)}; "
+                + $"the saved record has level {saved.Level} and {SoakLedger.Describe(onDisk)}."
+        );
         state[LevelSlot] = saved.Level;
         state[CoinsSlot] = saved.Coins;
         state[SavedSlot] = 1;
     }
 
-    /// <summary>A new start on the folder comes back to the level and coins of the last close.</summary>
-    private void CheckComeBack(double[] state)
+    /// <summary>A new start on the folder comes back to the level and coins of the last close or kill.</summary>
+    private static void CheckComeBack(double[] state, PlayerData? saved)
     {
         if (state[SavedSlot] == 0)
             return;
-        var player = DataManager.playerData;
+        var how = state[KilledSlot] != 0 ? "was killed" : "closed";
         Assert.True(
-            player.Level == (int)state[LevelSlot] && player.Coins == (int)state[CoinsSlot],
-            $"After a restart the player has level {player.Level} and {player.Coins} coins; "
-                + $"it closed with level {state[LevelSlot]} and {state[CoinsSlot]} coins."
+            saved != null,
+            $"After the game {how}, its record does not load at the next start."
         );
+        Assert.True(
+            saved!.Level == (int)state[LevelSlot] && saved.Coins == (int)state[CoinsSlot],
+            $"After a restart the player has level {saved.Level} and {saved.Coins} coins; "
+                + $"it {how} with level {state[LevelSlot]} and {state[CoinsSlot]} coins."
+        );
+        SoakLedger.CheckCarried(state, saved, how);
     }
 }

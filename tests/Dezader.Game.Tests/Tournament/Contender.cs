@@ -177,7 +177,73 @@ internal sealed class Contender
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Closes the player's tournament on the server, as if it were long over: its reports are refused from now on.</summary>
+    public void CloseTournamentOnServer()
+    {
+        using var db = new SqliteConnection("Data Source=" + Database);
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText =
+            "UPDATE koth_tournaments SET collected_at = 1 WHERE collected_at IS NULL;";
+        cmd.ExecuteNonQuery();
+    }
+
     // ---- playing a round --------------------------------------------------------------------
+
+    /// <summary>Taps the three toys of one kind, so that one set combines.</summary>
+    public void PlaySet()
+    {
+        var kind = Core.generatedToysIndexes[0].type;
+        var sets = Core.finishCount;
+        StepUntil(
+            () =>
+            {
+                if (Core.finishCount < sets || Game.Ads.IsShowing)
+                    return true;
+                foreach (var toy in FreeToys(kind))
+                    if (TryFindPixel(toy, out var pixel))
+                    {
+                        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+                        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+                        Game.Step(6);
+                        return false;
+                    }
+                Game.Step();
+                return false;
+            },
+            20f,
+            "a set"
+        );
+    }
+
+    /// <summary>Taps two toys of each kind until the tray holds seven with no three alike.</summary>
+    public void FillTray() =>
+        StepUntil(
+            () =>
+            {
+                var tray = Core.pairPanel!;
+                if (tray.panelIsFull() || !Core.levelIsPlaying)
+                    return true;
+                var inTray = tray.panelInfo.Where(t => t != null).Select(t => t!.type).ToList();
+                foreach (var kind in Core.generatedToysIndexes.Select(t => t.type))
+                {
+                    if (inTray.Count(k => k == kind) >= 2)
+                        continue;
+                    foreach (var toy in FreeToys(kind))
+                        if (TryFindPixel(toy, out var pixel))
+                        {
+                            Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+                            Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+                            Game.Step(6);
+                            return false;
+                        }
+                }
+                Game.Step();
+                return false;
+            },
+            30f,
+            "a full tray"
+        );
 
     private static VodiDE Core =>
         VodiDE.Instance ?? throw new InvalidOperationException("No level.");

@@ -169,7 +169,8 @@ public sealed class TournamentLeaveTests
         p.WaitForWindow(MWType.KingHillReward, 2f);
         p.StepSeconds(5f);
         p.Tap("Collect");
-        p.Tap("Claim");
+        // No tier was reached: the prize panel says so and only goes on.
+        p.Tap("Continue");
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
         p.TapMenuIcon();
         p.WaitForWindow(MWType.KingHillStart, 2f);

@@ -209,6 +209,22 @@ public sealed class KitTests
         bar.Value = -1;
         Assert.Equal(0f, bar.Value);
 
+        // A reward's amount shows inside its bubble, above the rim, however long it is.
+        foreach (var amount in new[] { "250", "+1250", "x12" })
+        {
+            var tile = Show(new RewardTile(Art.Coin, amount));
+            var (t, l) = (tile.CanvasRect, tile.AmountLabel.CanvasRect);
+            var rim = 6f;
+            Assert.True(
+                l.X >= t.X + rim && l.XMax <= t.XMax - rim && l.Y >= t.Y + rim && l.YMax <= t.YMax,
+                $"\"{amount}\" at {l} leaves its tile {t}"
+            );
+            Assert.True(
+                tile.AmountLabel.TextLayout.Width <= tile.AmountLabel.Rect.Width + 1,
+                amount
+            );
+        }
+
         Assert.Equal("250", RewardRow.Amount(Art.Coin, 250));
         Assert.Equal("x2", RewardRow.Amount(Art.BoosterLamp, 2));
     }

@@ -251,4 +251,44 @@ public sealed class KingHillTests
         Assert.Equal(409, (await cid.PostAsync(Round, Report(cidStage, 2, 12, 8))).Status);
         Assert.Equal("collected", (await cid.SendAsync(Collect)).Status());
     }
+
+    [Fact]
+    public async Task A_round_its_player_gave_up_or_left_is_decided_when_its_time_and_grace_are_up()
+    {
+        await using var server = await StartAsync();
+        var deadline = KingHillRules.RoundSeconds + KingHillRules.RoundGraceSeconds;
+
+        // Given up after 20 s with two items: the reports go on with the time they stopped at.
+        var ann = await TestPlayer.SignInAsync(server, "ann");
+        await ann.SendAsync(Join);
+        var stage = await StartRoundAsync(server, ann);
+        JsonElement reply = default;
+        for (var second = 3; second < deadline; second += 3)
+        {
+            Pass(server, 3);
+            reply = await ann.SendAsync(Round, Report(stage, 2, 40, Math.Min(second, 20)));
+            Assert.Equal("active", reply.Status());
+        }
+        Pass(server, 3);
+        reply = await ann.SendAsync(Round, Report(stage, 2, 40, 20));
+        Assert.Equal("finished", reply.Status());
+        // Played out, not lost to silence: the opponent had the whole round (an item in 20 s at the
+        // slowest), the player's points count.
+        Assert.True(reply.Int("opponent_items_collected") >= KingHillRules.RoundSeconds / 20);
+        Assert.DoesNotContain("tech", reply.GetProperty("result").GetString());
+        Assert.Equal(40, reply.Int("your_total_score"));
+
+        // The game closed in the last seconds: no more reports, and the time decides, not the silence.
+        var bob = await TestPlayer.SignInAsync(server, "bob");
+        await bob.SendAsync(Join);
+        var bobStage = await StartRoundAsync(server, bob);
+        Pass(server, 70);
+        await bob.SendAsync(Round, Report(bobStage, 3, 50, 62));
+        Pass(server, deadline - 70 - 1);
+        Assert.Equal("active", (await bob.ReadAsync(State)).Status());
+        Pass(server, 2);
+        var over = await bob.ReadAsync(State);
+        Assert.NotEqual("active", over.Status());
+        Assert.DoesNotContain("tech", Match(over, bobStage).GetProperty("status").GetString());
+    }
 }

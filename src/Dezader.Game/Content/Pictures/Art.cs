@@ -167,6 +167,9 @@ public static class Art
     public static string Hourglass => Load("KingHill/hourglass");
     public static string WhiteFlag => Load("KingHill/white-flag");
 
+    /// <summary>An empty seat of the bracket: a blank player in a flag's frame.</summary>
+    public static string NoPlayer => Load("KingHill/no-player");
+
     // Settings and account
     public static string Settings => Load("settings");
     public static string SoundOn => Load("sound-on");

@@ -131,7 +131,8 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
 
         var stage = new Widget("Stage") { PreferredSize = new Vector2(600, 420) };
         stage.Add(new Glow(Art.GiftPurple, 480));
-        Confetti = stage.Add(new Confetti(160));
+        // Laid on the panel behind the content, where the frame bounds it; it flies from the stage.
+        Confetti = new Confetti(160) { IgnoreLayout = true, Anchor = new Vector2(0.5f, 0.72f) };
         objPrizes = new RewardRow { Name = "objPrizes" };
         objBtnCollect = Buttons.Green(
             "Collect",
@@ -151,11 +152,13 @@ public sealed class MW_DailyChallengeRewardUI : BaseUI
         panelReward.Add(objBtnCollect);
         canvasPanelReward = panelReward.GameObject.AddComponent(new AlphaGroup());
 
-        return new Dialog("Daily Reward", null, Palette.Orange, Palette.Pink)
+        var dialog = new Dialog("Daily Reward", null, Palette.Orange, Palette.Pink)
         {
             panelBoxes,
             panelReward,
         };
+        dialog.AddBehindContent(Confetti);
+        return dialog;
     }
 
     /// <summary>The game starts: boxes closed, two keys, the reward hidden; the panel fades in.</summary>

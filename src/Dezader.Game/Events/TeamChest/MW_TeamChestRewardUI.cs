@@ -34,7 +34,9 @@ public sealed class MW_TeamChestRewardUI : BaseUI
         };
         buttons.Add(objectBtnOpen);
         buttons.Add(objectBtnClaim);
-        return new Dialog("Team Chest", null, Palette.Teal) { Chest, textTeamLine, buttons };
+        var dialog = new Dialog("Team Chest", null, Palette.Teal) { Chest, textTeamLine, buttons };
+        dialog.AddBehindContent(Chest.Confetti);
+        return dialog;
     }
 
     public override void Show()

@@ -198,29 +198,13 @@ public sealed class GameCore : GameCoreBase
         }
         heightHand = hand > 0f ? hand : DefaultHandHeight;
 
-        var kinds = ToyTemplates(names);
-        // The first level lays its toys at six fixed points: three kinds at most.
-        if (levelNum == 0 && kinds.Count > firstLevelObjectsPosition.Length / Copies)
-            kinds.RemoveRange(
-                firstLevelObjectsPosition.Length / Copies,
-                kinds.Count - firstLevelObjectsPosition.Length / Copies
-            );
-        SpawnToys(
-            kinds.Count,
+        var fixedPoints = firstLevelObjectsPosition.Length / Copies;
+        LayOutToys(
+            names,
             Copies,
-            (i, c, position, euler) =>
+            static (_, _, template) =>
             {
-                var template = kinds[i].template;
-                var rotation = MathUtil.FromEuler(euler);
-                if (levelNum == 0)
-                {
-                    position = firstLevelObjectsPosition[i + 3 * c];
-                    rotation = template.Transform.Rotation;
-                }
                 var go = GameObject.Instantiate(template);
-                go.Transform.Position = position;
-                go.Transform.Rotation = rotation;
-                go.Transform.LocalScale = Vector3.One;
                 var t =
                     go.GetComponent<Toy>()
                     ?? throw new InvalidOperationException(
@@ -228,11 +212,14 @@ public sealed class GameCore : GameCoreBase
                     );
                 t.Init();
                 t.startRotation = template.Transform.LocalEulerAngles;
-                t.type = t.typeIndex = i;
-                go.Layer = LevelLayers.Box;
-                go.SetActive(true);
                 return t;
-            }
+            },
+            // The first level lays its toys at six fixed points, in their templates' rotation.
+            levelNum == 0
+                ? (i, c, template) =>
+                    (firstLevelObjectsPosition[i + fixedPoints * c], template.Transform.Rotation)
+                : null,
+            levelNum == 0 ? fixedPoints : int.MaxValue
         );
         Tween.DelayedCall(
             GameObject,
@@ -264,7 +251,6 @@ public sealed class GameCore : GameCoreBase
         if (hole != null)
             hole.enable = false;
         base.ResetValues();
-        GameUIController.Instance?.View?.ShowFreezeRightBooster();
     }
 
     protected override void callBackStartRoundPrepare()
@@ -646,11 +632,15 @@ public sealed class GameCore : GameCoreBase
         );
     }
 
-    /// <summary>The freeze holds the countdown for the configured seconds.</summary>
+    /// <summary>
+    /// The right button holds the countdown for the configured freeze seconds. It is the button
+    /// the screen counts, sells and shows as the hammer, and a hammer is what it spends: the
+    /// player's record keeps no freeze boosters to spend.
+    /// </summary>
     protected override void RightBoosterCall(Action callback)
     {
         GameTimer.BoosterPauseTimer(DataManager.gameData.Freeze_booster_duration);
-        DataManager.playerData.setValue(-1, A.freeze_boosters, E.click_booster);
+        DataManager.playerData.setValue(-1, A.hammer_boosters, E.click_booster);
         callback();
         AnalyticsManager.SetSpent(AnalyticsManager.SpentAtLevel.FreezeBoosters, 1);
     }

@@ -15,6 +15,10 @@ public sealed partial class AdManager
     private float _bannerHeight;
     private Routine? _delayedBannerShow;
 
+    // Whether the scene keeps an area for the banner: null until a scene says, false in the menu
+    // and between scenes, so that no show from a window lays the banner over a screen without one.
+    private bool? _bannerArea;
+
     /// <summary>A banner has been loaded and not destroyed.</summary>
     public bool IsLoadedBanner { get; private set; }
 
@@ -29,12 +33,15 @@ public sealed partial class AdManager
 
     /// <summary>
     /// Shows the banner. A forced show also lifts a forced hide; an unforced one does nothing while
-    /// a forced hide holds. Nothing happens before start-up, with ads disabled, or without banners.
+    /// a forced hide holds. Nothing happens before start-up, with ads disabled, without banners,
+    /// or in a scene that keeps no area for the banner.
     /// </summary>
     public void ShowBanner(bool isAlwaysShow)
     {
         RefreshRemovedAd();
         if (!_isSettingDone || _isRemovedAd || _adSettings is not { isUsingBanner: true })
+            return;
+        if (_bannerArea == false)
             return;
         if (isAlwaysShow)
         {
@@ -74,6 +81,9 @@ public sealed partial class AdManager
     public void SetBackgroundForBanner(Action<bool>? background) => _backgroundBanner = background;
 
     public void ResetBannerHeight() => _bannerHeight = 0;
+
+    /// <summary>The scene's canvas says whether it keeps an area for the banner (see <see cref="AdUIContent"/>).</summary>
+    internal void SetBannerArea(bool reserved) => _bannerArea = reserved;
 
     /// <summary>
     /// Works out the banner area: 90 density units on a tall display, else 50, scaled by the screen

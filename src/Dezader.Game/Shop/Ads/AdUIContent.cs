@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Scenes;
 
 namespace Dezader.Game.Shop.Ads;
@@ -17,16 +19,26 @@ public sealed class AdUIContent : Component
     private const float ShowDelay = 0.5f;
     private bool _canDisplayBanner;
 
-    /// <summary>Gives the canvas the banner area's height: the strip behind the banner takes it and the full-screen panels end above it.</summary>
+    /// <summary>The strip at the bottom that lies behind the banner; it takes the banner area's height.</summary>
+    public Widget? UIAdsPanelTransform { get; set; }
+
+    /// <summary>The full-screen panels that end above the banner area.</summary>
+    public List<Widget> UIFullscreenPanels { get; } = new();
+
+    /// <summary>Told the banner area's height once the panels have taken it.</summary>
     public Action<float>? ApplyBannerHeight { get; set; }
 
-    /// <summary>Shows or hides the strip behind the banner.</summary>
+    /// <summary>Shows or hides the strip behind the banner; by default the strip itself.</summary>
     public Action<bool>? BannerBackground { get; set; }
 
     /// <summary>The bottom inset of the screen's safe area, in canvas units.</summary>
     public float SafeAreaBottom { get; set; }
 
-    // Runs at the scene's start rather than at creation, so that the canvas has set the hooks.
+    /// <summary>The scene keeps an area for the banner and shows it there.</summary>
+    public bool CanDisplayBanner => _canDisplayBanner;
+
+    // Runs at the scene's start rather than at creation, so that the canvas has set the hooks;
+    // the level core, created after the canvas, measures the box against the area afterwards.
     protected override void Start()
     {
         var ads = AdManager.Instance;
@@ -34,8 +46,10 @@ public sealed class AdUIContent : Component
         if (!ads.IsRemovedAd && SceneManager.ActiveScene.Name != MainScene.Name)
         {
             _canDisplayBanner = true;
+            ads.SetBannerArea(true);
             ResizeContent();
-            ads.SetBackgroundForBanner(BannerBackground);
+            ads.SetBackgroundForBanner(BannerBackground ?? ShowStrip);
+            ShowStrip(false);
             Screen.Resized += ResizeContent;
             StartRoutine(ShowAfterDelay());
         }
@@ -43,6 +57,8 @@ public sealed class AdUIContent : Component
         {
             ads.HideBanner(true);
             ads.ResetBannerHeight();
+            ads.SetBannerArea(false);
+            ShowStrip(false);
         }
     }
 
@@ -52,6 +68,8 @@ public sealed class AdUIContent : Component
         if (AdManager.Existing is not { } ads)
             return;
         ads.DestroyBanner();
+        // Until the next scene says otherwise there is no area to show a banner in.
+        ads.SetBannerArea(false);
         if (_canDisplayBanner)
             ads.SetBackgroundForBanner(null);
     }
@@ -67,6 +85,17 @@ public sealed class AdUIContent : Component
         var ads = AdManager.Instance;
         // Canvas units per screen pixel: the canvas is scaled to the game area's height.
         ads.CalculateBannerHeight(DrawList.CanvasHeight / Screen.Height, SafeAreaBottom);
-        ApplyBannerHeight?.Invoke(ads.BannerHeight);
+        ApplyHeight(ads.BannerHeight);
     }
+
+    private void ApplyHeight(float height)
+    {
+        foreach (var panel in UIFullscreenPanels)
+            panel.OffsetMin = new Vector2(panel.OffsetMin.X, height);
+        if (UIAdsPanelTransform is { } strip)
+            strip.SizeDelta = new Vector2(strip.SizeDelta.X, height);
+        ApplyBannerHeight?.Invoke(height);
+    }
+
+    private void ShowStrip(bool on) => UIAdsPanelTransform?.GameObject.SetActive(on);
 }

@@ -38,16 +38,17 @@ public sealed class MW_IndividualShopUI : BaseUI
     {
         var root = new Widget("Coin Shop") { Stretch = true };
         var dialog = root.Add(
+            // Narrow enough that the close button on its corner stays on the screen.
             new Dialog("Coins", OnIndividualShopCloseClick, Palette.Orange, Palette.Green)
             {
-                PanelWidth = 1020,
+                PanelWidth = 980,
             }
         );
         panelParent = dialog.Add(
             new Widget("List")
             {
-                SizeDelta = new Vector2(920, 1400),
-                PreferredSize = new Vector2(920, 1400),
+                SizeDelta = new Vector2(880, 1400),
+                PreferredSize = new Vector2(880, 1400),
                 ClipChildren = true,
             }
         );

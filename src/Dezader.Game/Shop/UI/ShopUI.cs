@@ -20,8 +20,11 @@ public sealed class ShopUI : BaseUI
     public const string ScrollHolderName = "MenuShop - ScrollHolder";
     public const string ScrollContentName = "MenuShop - ScrollContent";
 
-    /// <summary>The list's top margin on the menu page, room for the top bar.</summary>
-    public const float MenuTopMargin = 220f;
+    /// <summary>
+    /// The list's top margin on the menu page. The list shows only below the top bar, so that a
+    /// scrolled offer never shows between or behind the bar's counters.
+    /// </summary>
+    public const float MenuTopMargin = 20f;
 
     /// <summary>
     /// Room left under the menu page's list. None: the bottom bar hosts the page above itself,
@@ -79,7 +82,10 @@ public sealed class ShopUI : BaseUI
         menuShopPanel = new Widget("MenuShop") { Stretch = true };
         menuShopPanel.Add(new Picture(Palette.Backdrop) { Name = "Backdrop", Stretch = true });
         var holderParent = menuShopPanel.Add(
-            new Widget(ScrollHolderParentName) { Insets = new Padding(0, 0, 0, MenuBottomMargin) }
+            new Widget(ScrollHolderParentName)
+            {
+                Insets = new Padding(0, 0, Game.UI.Menu.TopBarUI.Height, MenuBottomMargin),
+            }
         );
         menuScrollList = new Column
         {

@@ -279,16 +279,10 @@ public sealed class ShopUIController : ScreenController<ShopUI>
         m_freeCoinsClicked = true;
         OnShopItemFreeCoinsClickAction?.Invoke(
             item,
-            before =>
+            _ =>
             {
                 m_ui?.m_freeCoinsItem?.Set(item, Player.FreeCoinsLeftTime);
-                FlyCoins(
-                    item.coins / COIN_FLY_MULTIPLIER,
-                    COIN_FLY_MULTIPLIER,
-                    before,
-                    item.coins,
-                    Player.Coins
-                );
+                FlyCoins(item.coins / COIN_FLY_MULTIPLIER, COIN_FLY_MULTIPLIER, item.coins);
                 m_freeCoinsClicked = false;
             }
         );
@@ -301,16 +295,10 @@ public sealed class ShopUIController : ScreenController<ShopUI>
             return;
         m_adsClicked = true;
         OnWatchAdsClickAction?.Invoke(
-            (coins, before) =>
+            (coins, _) =>
             {
                 m_adsClicked = false;
-                FlyCoins(
-                    coins / COIN_FLY_MULTIPLIER,
-                    COIN_FLY_MULTIPLIER,
-                    before,
-                    coins,
-                    Player.Coins
-                );
+                FlyCoins(coins / COIN_FLY_MULTIPLIER, COIN_FLY_MULTIPLIER, coins);
                 RefreshWatchAdsItem();
                 OnUpdateWatchAdsAction?.Invoke();
             },
@@ -328,13 +316,7 @@ public sealed class ShopUIController : ScreenController<ShopUI>
     )
     {
         if (buyItem.coins > 0)
-            FlyCoins(
-                buyItem.coins / buyItem.mult,
-                buyItem.mult,
-                buyItem.initialCoinsAmount,
-                buyItem.coins,
-                buyItem.coins + buyItem.initialCoinsAmount
-            );
+            FlyCoins(buyItem.coins / buyItem.mult, buyItem.mult, buyItem.coins);
         if (buyItem.item.unlimited_lives > 0)
             _topBarUIController?.ShowLivesValue();
         if (buyItem.item.no_ads)
@@ -345,28 +327,31 @@ public sealed class ShopUIController : ScreenController<ShopUI>
     }
 
     /// <summary>
-    /// Flies <paramref name="count"/> coins to the counter; each landing adds <paramref name="step"/>
-    /// to the shown balance from <paramref name="before"/>, and the last writes <paramref name="final"/>.
+    /// Flies <paramref name="count"/> coins of an award of <paramref name="total"/> that is already
+    /// in the record. The counter starts that much below the record as it stands when they leave,
+    /// each landing adds <paramref name="step"/> without passing the record, and the end shows the
+    /// record as it stands then: a credit that lands meanwhile, by another flight or none, is
+    /// never lost from the counter.
     /// </summary>
-    private void FlyCoins(int count, int step, int before, int total, int final)
+    private void FlyCoins(int count, int step, int total)
     {
         if (m_ui == null)
             return;
         var ui = m_ui;
-        var shown = before;
-        UpdateCoinsValue(before);
+        var shown = Math.Max(0, Player.Coins - total);
+        UpdateCoinsValue(shown);
         FlyingManager.AddCoins(
             ShopUI.PointOf(ui.m_startFlyPosition),
             ShopUI.PointOf(ui.m_finishFlyPosition),
             count,
             () =>
             {
-                shown += step;
+                shown = Math.Min(shown + step, Player.Coins);
                 UpdateCoinsValue(shown);
                 ui.PlayCoinAnimation();
                 SoundManager.PlaySound(SoundManager.SoundType.sfx_coins);
             },
-            () => UpdateCoinsValue(final),
+            () => UpdateCoinsValue(Player.Coins),
             total
         );
     }

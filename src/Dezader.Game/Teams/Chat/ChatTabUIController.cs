@@ -180,7 +180,6 @@ public sealed class ChatTabUIController : ITabScreenController
                 }
                 done(true);
                 var n = DataManager.gameData.Сoin_chat_help;
-                var before = DataManager.playerData.Coins;
                 var ui = m_ui;
                 ui?.ShowCoinFlying(
                     position,
@@ -188,7 +187,7 @@ public sealed class ChatTabUIController : ITabScreenController
                     () =>
                     {
                         DataManager.playerData.setValue(n, A.coins, E.helpChat);
-                        ui.UpdateCoinsValue(before + n);
+                        ui.UpdateCoinsValue(DataManager.playerData.Coins);
                         ui.PlayCoinsScaleAnimation();
                         SoundManager.PlaySound(SoundManager.SoundType.sfx_coins);
                     },

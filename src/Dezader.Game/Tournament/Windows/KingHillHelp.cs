@@ -30,7 +30,8 @@ public sealed class KingHillHelp
             Padding = new Padding(40, 40, 30, 34),
             Anchor = new(0.5f, 1f),
             Pivot = new(0.5f, 1f),
-            Position = new(0, -140),
+            // Just under the ribbon, over everything the window shows at its top.
+            Position = new(0, -(Metrics.DialogTopPadding - 8)),
         };
         Panel.Add(
             new Picture(Skins.Card(Palette.Yellow.Shade(0.6f)))

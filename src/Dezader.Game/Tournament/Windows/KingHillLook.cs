@@ -10,7 +10,9 @@ public static class KingHillLook
     public static readonly Color OpenTitle = new(1f, 1f, 1f, 1f);
     public static readonly Color FinalTitle = new(0.686f, 0.003f, 0.729f, 1f);
     public static readonly Color KnownName = new(0.474f, 0.035f, 0.435f, 1f);
-    public static readonly Color EmptySeat = new(1f, 1f, 1f, 1f);
+
+    /// <summary>An empty seat's "???": a soft purple that still reads on the cream seat.</summary>
+    public static readonly Color EmptySeat = Color.Hex("#7d5b9e");
 
     public static readonly Color Frame = Palette.Purple;
     public static readonly Color Ribbon = Palette.Pink;
@@ -18,6 +20,9 @@ public static class KingHillLook
     public static readonly Color FinalCard = Color.Hex("#ffcf4a");
     public static readonly Color Seat = Palette.Cream;
     public static readonly Color TitleEdge = Palette.TitleOutline;
+
+    /// <summary>The flag (or empty-seat picture) of a seat in the bracket.</summary>
+    public const float SeatFlag = 54f;
 
     /// <summary>Degrees the waiting spinners turn every other frame.</summary>
     public const float SpinnerStep = -10f;

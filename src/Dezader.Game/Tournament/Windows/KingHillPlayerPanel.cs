@@ -13,10 +13,17 @@ public sealed class KingHillPlayerPanel : Column
 {
     public const float PanelWidth = 380f;
 
+    /// <summary>How far the card's face lies inside its picture, past the shadow and the rim.</summary>
+    public const float FaceInset = 8f;
+
     public KingHillPlayerPanel(string name)
     {
         Name = name;
         SizeDelta = new Vector2(PanelWidth, 560);
+        // Both cards are as wide as each other, however long or short the names.
+        PreferredWidth = PanelWidth;
+        MinWidth = PanelWidth;
+        FlexibleWidth = 0;
         // Both cards keep one height, whether or not the winner's crown shows.
         PreferredHeight = 560;
         MinHeight = 560;
@@ -30,11 +37,24 @@ public sealed class KingHillPlayerPanel : Column
         BgGlow = Add(
             new Picture(Skins.Card(KingHillLook.FinalCard)) { IgnoreLayout = true, Stretch = true }
         );
-        Rays = Add(new Glow(null, 520) { IgnoreLayout = true, Name = "Rays" });
+        // The winner's rays light the card's face and stop at its rim.
+        var face = Add(
+            new Widget("Rays Face")
+            {
+                IgnoreLayout = true,
+                Insets = new Padding(FaceInset),
+                ClipChildren = true,
+            }
+        );
+        Rays = face.Add(new Glow(null, 520) { Name = "Rays" });
         Win = Add(new Icon(Art.Crown, 96) { Name = "Win" });
         Flag = Add(new Icon(Art.FlagDefault, 120) { Name = "Flag" });
-        Nickname = Add(Labels.Outlined("", Metrics.BodyText, KingHillLook.TitleEdge));
+        Nickname = Add(new KingHillSeatName(Metrics.BodyText) { Alignment = Align.Center });
+        Nickname.Color = Palette.TextLight;
+        Nickname.OutlineColor = KingHillLook.TitleEdge;
+        Nickname.ShadowColor = KingHillLook.TitleEdge.WithAlpha(0.55f);
         Nickname.SizeDelta = new Vector2(PanelWidth - 40, 64);
+        Nickname.PreferredWidth = PanelWidth - 40;
         Add(Labels.Outlined("Round", Metrics.CaptionText, KingHillLook.TitleEdge)).Color =
             Palette.Yellow;
         RoundScore = Add(Labels.Outlined("0", Metrics.TitleText, KingHillLook.TitleEdge));
@@ -58,14 +78,14 @@ public sealed class KingHillPlayerPanel : Column
     public Glow Rays { get; }
     public Icon Win { get; }
     public Icon Flag { get; }
-    public Label Nickname { get; }
+    public KingHillSeatName Nickname { get; }
     public Label RoundScore { get; }
     public Label TotalScore { get; }
     public Icon Cup { get; }
 
     public void Reset(string? name, string? country)
     {
-        Nickname.Text = name ?? "";
+        Nickname.FullName = name ?? "";
         if (KingHillFlags.GetFlag(country) is { } flag)
             Flag.Source = flag;
         Win.GameObject.SetActive(false);

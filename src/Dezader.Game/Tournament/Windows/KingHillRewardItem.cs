@@ -12,7 +12,10 @@ namespace Dezader.Game.Tournament.Windows;
 /// <summary>A tier's mark on the reward bar: its prize and amount, and a check once the bar reaches it.</summary>
 public sealed class KingHillRewardItem : Widget
 {
-    public const float MarkSize = 150f;
+    public const float MarkSize = 130f;
+
+    /// <summary>Height of the amount's centre above the mark's foot: the amount stays inside the tile.</summary>
+    public const float AmountRise = 30f;
 
     public KingHillRewardItem()
     {
@@ -25,12 +28,12 @@ public sealed class KingHillRewardItem : Widget
                 RaycastTarget = false,
             }
         );
-        imageIcon = Add(new Icon(Art.Coin, 96) { Position = new Vector2(0, 12) });
-        textNumber = Add(Labels.Amount(""));
+        imageIcon = Add(new Icon(Art.Coin, 72) { Position = new Vector2(0, 18) });
+        textNumber = Add(Labels.Amount("", Metrics.CaptionText + 2));
         textNumber.Anchor = new Vector2(0.5f, 0);
-        textNumber.SizeDelta = new Vector2(MarkSize + 10, 54);
-        textNumber.Position = new Vector2(0, 10);
-        objCompleted = Add(new Icon(Art.Check, 84) { Position = new Vector2(42, -42) });
+        textNumber.SizeDelta = new Vector2(MarkSize - 20, 44);
+        textNumber.Position = new Vector2(0, AmountRise);
+        objCompleted = Add(new Icon(Art.Check, 72) { Position = new Vector2(36, -36) });
         objCompleted.GameObject.SetActive(false);
     }
 

@@ -25,10 +25,10 @@ public sealed class KingHillStandingsItem : Column
     public Label textTitle;
     public Widget objTitle;
     public Icon imagePlayerOneIcon;
-    public Label textPlayerOneName;
+    public KingHillSeatName textPlayerOneName;
     public Icon objPlayerOneWin;
     public Icon imagePlayerTwoIcon;
-    public Label textPlayerTwoName;
+    public KingHillSeatName textPlayerTwoName;
     public Icon objPlayerTwoWin;
     public Label objIconVS;
     public Widget objIconWaiting;
@@ -70,7 +70,7 @@ public sealed class KingHillStandingsItem : Column
         objIconWaiting.GameObject.SetActive(false);
     }
 
-    private (Icon flag, Label name, Icon win) Seat(string name)
+    private (Icon flag, KingHillSeatName name, Icon win) Seat(string name)
     {
         var seat = Add(
             new Row
@@ -84,7 +84,7 @@ public sealed class KingHillStandingsItem : Column
                 // the name sit on its face.
                 Padding = new Padding(
                     Skins.ShadowRoom + 6,
-                    Skins.ShadowRoom + 8,
+                    Skins.ShadowRoom + 18,
                     0,
                     Skins.ShadowRoom + 4
                 ),
@@ -93,11 +93,11 @@ public sealed class KingHillStandingsItem : Column
         seat.Add(
             new Picture(Skins.Pill(KingHillLook.Seat)) { IgnoreLayout = true, Stretch = true }
         );
-        var flag = seat.Add(new Icon(Art.FlagDefault, 44) { Name = "Flag" });
-        var label = seat.Add(Labels.Outlined("???", Metrics.CaptionText, KingHillLook.TitleEdge));
-        label.Name = "Name";
+        var flag = seat.Add(new Icon(Art.NoPlayer, KingHillLook.SeatFlag) { Name = "Flag" });
+        var label = seat.Add(new KingHillSeatName(Metrics.CaptionText) { FullName = "???" });
+        label.Color = KingHillLook.EmptySeat;
+        label.OutlineColor = KingHillLook.Seat;
         label.FlexibleWidth = 1;
-        label.Alignment = Align.Left;
         var win = seat.Add(new Icon(Art.Cup, 44) { Name = "Win" });
         win.GameObject.SetActive(false);
         return (flag, label, win);
@@ -133,10 +133,10 @@ public sealed class KingHillStandingsItem : Column
                 Open("in progress", m, pink: true);
                 return;
             case "player1_won":
-                Decided(m.Player1_is_user ? "YOU won!" : m.Player1_name + " won!", m, true, false);
+                Decided(m.Player1_is_user ? "YOU won!" : Won(m.Player1_name), m, true, false);
                 return;
             case "player2_won":
-                Decided(m.Player2_is_user ? "YOU won!" : m.Player2_name + " won!", m, false, true);
+                Decided(m.Player2_is_user ? "YOU won!" : Won(m.Player2_name), m, false, true);
                 return;
             case "player1_tech_won":
                 Decided("Tech Win", m, true, false);
@@ -148,6 +148,15 @@ public sealed class KingHillStandingsItem : Column
                 Decided("Draw", m, true, true);
                 return;
         }
+    }
+
+    /// <summary>"Name won!", the name shortened so that the title keeps to the card.</summary>
+    private string Won(string? name)
+    {
+        const string won = " won!";
+        var width = CardWidth - Padding.Horizontal - 2 * textTitle.OutlineWidth;
+        var room = width - KingHillSeatName.TextWidth(won, Metrics.MinText);
+        return KingHillSeatName.Shorten(name ?? "", room, Metrics.MinText) + won;
     }
 
     private void Open(string title, ItemInfo m, bool pink)
@@ -191,14 +200,20 @@ public sealed class KingHillStandingsItem : Column
     public void ShowPlayerTwoName(string? name, bool isUser, string? country) =>
         ShowSeat(textPlayerTwoName, imagePlayerTwoIcon, name, isUser, country);
 
-    private static void ShowSeat(Label text, Icon icon, string? name, bool isUser, string? country)
+    private static void ShowSeat(
+        KingHillSeatName text,
+        Icon icon,
+        string? name,
+        bool isUser,
+        string? country
+    )
     {
         if (string.IsNullOrEmpty(name))
         {
             EmptySeat(text, icon);
             return;
         }
-        text.Text = isUser ? "YOU" : name;
+        text.FullName = isUser ? "YOU" : name;
         text.Color = KingHillLook.KnownName;
         text.OutlineColor = KingHillLook.Seat;
         // A country without a flag keeps the picture the seat showed before.
@@ -206,12 +221,12 @@ public sealed class KingHillStandingsItem : Column
             icon.Source = flag;
     }
 
-    private static void EmptySeat(Label text, Icon icon)
+    private static void EmptySeat(KingHillSeatName text, Icon icon)
     {
-        text.Text = "???";
+        text.FullName = "???";
         text.Color = KingHillLook.EmptySeat;
-        text.OutlineColor = KingHillLook.TitleEdge;
-        icon.SetArt(Art.FlagDefault);
+        text.OutlineColor = KingHillLook.Seat;
+        icon.SetArt(Art.NoPlayer);
     }
 
     private void ShowVersus()

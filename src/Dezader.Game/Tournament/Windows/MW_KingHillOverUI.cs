@@ -83,8 +83,23 @@ public sealed class MW_KingHillOverUI : BaseUI
         textInfo.Text = place == 1 ? "Congratulation!" : "";
         textInfo.GameObject.SetActive(place == 1);
         if (place is not (1 or 2))
-            textOtherPlace.Text = place.ToString(CultureInfo.InvariantCulture) + "th\nPlace";
+            textOtherPlace.Text = PlaceText(place);
         textScore.Text = data.TotalScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The place as the medal writes it: its ordinal over "Place", such as "3rd\nPlace".</summary>
+    public static string PlaceText(int place)
+    {
+        var suffix = (place % 100) is 11 or 12 or 13
+            ? "th"
+            : (place % 10) switch
+            {
+                1 => "st",
+                2 => "nd",
+                3 => "rd",
+                _ => "th",
+            };
+        return place.ToString(CultureInfo.InvariantCulture) + suffix + "\nPlace";
     }
 
     public void OnClaimClick()

@@ -21,7 +21,15 @@ public sealed class MW_KingHillRewardUI : BaseUI
     public const int Tiers = 4;
     public const float FillDelay = 0.5f;
     public const float FillSeconds = 4f;
-    private const float BarWidth = 720f;
+    public const string WonText = "Well played! Here is what you won:";
+    public const string NothingWonText =
+        "No tier reached this time.\nScore more in the next tournament!";
+
+    /// <summary>
+    /// The bar leaves half a tier mark free at its right end, so that the last mark, centred on
+    /// the bar's end, stays inside the window's content.
+    /// </summary>
+    public const float BarWidth = 720f - KingHillRewardItem.MarkSize;
 
     public event Action? OnKingHillRewardCollectClickAction;
     public event Action? OnKingHillRewardClaimClickAction;
@@ -38,6 +46,8 @@ public sealed class MW_KingHillRewardUI : BaseUI
     public KingHillRewardPrizeItem[] prizesFour { get; } = new KingHillRewardPrizeItem[4];
     public GameButton btnCollect { get; private set; } = null!;
     public GameButton btnClaim { get; private set; } = null!;
+    public Glow objGift { get; private set; } = null!;
+    public Label textRewardInfo { get; private set; } = null!;
     private readonly bool[] _openedPrizes = new bool[Tiers];
     private Routine? _timer;
 
@@ -83,19 +93,14 @@ public sealed class MW_KingHillRewardUI : BaseUI
         );
         for (var i = 0; i < Tiers; i++)
         {
-            // Each tier's mark sits over its quarter's end of the bar.
-            var x =
-                BarWidth * (i + 1) / Tiers
-                - BarWidth / 2f
-                - KingHillRewardItem.MarkSize / 2f
-                + (i == Tiers - 1 ? 0 : 20);
+            var x = TierX(i);
             progressPrizeItems[i] = marks.Add(
                 new KingHillRewardItem { Position = new Vector2(x, 0) }
             );
             textSliders[i] = scores.Add(
                 Labels.Outlined("0", Metrics.CaptionText + 4, KingHillLook.TitleEdge)
             );
-            textSliders[i].SizeDelta = new Vector2(150, 60);
+            textSliders[i].SizeDelta = new Vector2(KingHillRewardItem.MarkSize, 60);
             textSliders[i].Position = new Vector2(x, 0);
         }
         objectReward = new Column
@@ -105,8 +110,8 @@ public sealed class MW_KingHillRewardUI : BaseUI
             Spacing = 24,
             StretchChildren = false,
         };
-        objectReward.Add(new Glow(Art.GiftPurple, 420));
-        objectReward.Add(Labels.Body("Well played! Here is what you won:"));
+        objGift = objectReward.Add(new Glow(Art.GiftPurple, 420));
+        textRewardInfo = objectReward.Add(Labels.Body(WonText));
         objPrizesThree = objectReward.Add(
             new Row
             {
@@ -140,6 +145,13 @@ public sealed class MW_KingHillRewardUI : BaseUI
             btnClaim,
         };
     }
+
+    /// <summary>
+    /// The centre of tier <paramref name="i"/>'s mark and score, across the bar: where the fill
+    /// ends when it has reached that tier's quarter.
+    /// </summary>
+    public static float TierX(int i) =>
+        -BarWidth / 2f + Metrics.BarInset + (BarWidth - 2 * Metrics.BarInset) * (i + 1) / Tiers;
 
     public void SetProgressInfo(YourResultInfo data)
     {
@@ -230,13 +242,21 @@ public sealed class MW_KingHillRewardUI : BaseUI
         return false;
     }
 
+    /// <summary>
+    /// One to four won prizes in their tiles; with none the panel says so and its button only
+    /// goes on, so no empty tile and no prize of an earlier opening is ever shown.
+    /// </summary>
     public void SetPrizes(IReadOnlyList<MW_KingHillRewardUIController.PrizeItem> prizes)
     {
-        if (prizes.Count is 0 or > 4)
+        if (prizes.Count > 4)
             return;
+        var none = prizes.Count == 0;
+        objGift.GameObject.SetActive(!none);
+        textRewardInfo.Text = none ? NothingWonText : WonText;
+        btnClaim.Text = none ? "Continue" : "Claim";
         var four = prizes.Count == 4;
         objPrizesFour.GameObject.SetActive(four);
-        objPrizesThree.GameObject.SetActive(!four);
+        objPrizesThree.GameObject.SetActive(!four && !none);
         var slots = four ? prizesFour : prizesThree;
         for (var i = 0; i < slots.Length; i++)
         {

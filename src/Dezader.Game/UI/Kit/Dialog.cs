@@ -22,6 +22,7 @@ public class Dialog : Column
 {
     private Label? _title;
     private CloseButton? _close;
+    private Widget? _behind;
 
     /// <param name="title">The ribbon's text; no ribbon when null.</param>
     /// <param name="onClose">What the close button does; no close button when null.</param>
@@ -119,14 +120,29 @@ public class Dialog : Column
 
     /// <summary>
     /// Adds a widget that lies on the panel under everything else, the ribbon too: a burst of
-    /// confetti there leaves the texts and buttons readable.
+    /// confetti there leaves the texts and buttons readable. It shows only within the cream
+    /// panel, so that nothing of it spills over the frame or past it.
     /// </summary>
     public T AddBehindContent<T>(T widget)
         where T : Widget
     {
-        Add(widget);
-        // Right over the frame, which is the first child.
-        widget.Transform.SetSiblingIndex(1);
+        if (_behind == null)
+        {
+            var f = Metrics.DialogFrame;
+            _behind = Add(
+                new Widget("Behind Content")
+                {
+                    IgnoreLayout = true,
+                    Stretch = true,
+                    // The frame's width all round, and its lip below.
+                    Insets = new Padding(f, f, f, f + 12),
+                    ClipChildren = true,
+                }
+            );
+            // Right over the frame, which is the first child.
+            _behind.Transform.SetSiblingIndex(1);
+        }
+        _behind.Add(widget);
         return widget;
     }
 
@@ -136,5 +152,6 @@ public class Dialog : Column
         var from = (Dialog)source;
         _title = Remap(from._title, from, target);
         _close = Remap(from._close, from, target);
+        _behind = Remap(from._behind, from, target);
     }
 }

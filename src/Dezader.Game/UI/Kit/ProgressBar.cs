@@ -62,6 +62,9 @@ public sealed class ProgressBar : Widget
 
     public Label Label => _label;
 
+    /// <summary>The glossy fill; its right end is where the bar stands.</summary>
+    public Picture Fill => _fill;
+
     protected override void OnCloned(Widget source, GameObject target)
     {
         base.OnCloned(source, target);

@@ -4,7 +4,7 @@ using Dezader.Game.Content.Theme;
 
 namespace Dezader.Game.UI.Kit;
 
-/// <summary>One reward: its picture in a soft bubble, its amount in white outlined text across the foot.</summary>
+/// <summary>One reward: its picture in a soft bubble, its amount in white outlined text in the foot, clear of the rim.</summary>
 public sealed class RewardTile : Widget
 {
     public RewardTile(string svg, string amount)
@@ -20,12 +20,17 @@ public sealed class RewardTile : Widget
                 RaycastTarget = false,
             }
         );
-        Icon = Add(new Icon(svg, Metrics.RewardIcon) { Position = new Vector2(0, 14) });
+        Icon = Add(new Icon(svg, IconSize) { Position = new Vector2(0, 22) });
         AmountLabel = Add(Labels.Amount(amount));
         AmountLabel.Anchor = new Vector2(0.5f, 0);
-        AmountLabel.SizeDelta = new Vector2(Metrics.RewardTile + 20, 60);
-        AmountLabel.Position = new Vector2(0, 14);
+        AmountLabel.Pivot = new Vector2(0.5f, 0);
+        // Within the bubble's sides and above its bottom rim.
+        AmountLabel.SizeDelta = new Vector2(Metrics.RewardTile - 24, 50);
+        AmountLabel.Position = new Vector2(0, 12);
     }
+
+    /// <summary>The picture, a little smaller than a free-standing reward icon, so that the amount fits under it.</summary>
+    private const float IconSize = Metrics.RewardIcon - 12;
 
     public Icon Icon { get; }
 

@@ -242,14 +242,6 @@ public sealed class GameUI : BaseUI
             Pivot = new Vector2(0.5f, 0f),
             SizeDelta = new Vector2(0f, 420f),
         };
-        transformBottomPanel.Add(
-            new Picture(Skins.Card(Palette.Night.WithAlpha(0.25f)))
-            {
-                Name = "Panel",
-                RaycastTarget = false,
-                Insets = new Padding(-40f, -40f, -60f, 0f),
-            }
-        );
         holeTarget = transformBottomPanel.Add(
             new Widget("BottomBorder")
             {
@@ -677,10 +669,15 @@ public sealed class GameUI : BaseUI
 
     public float getmainScreenAnchorMaxY() => mainScreen.AnchorMax.Y;
 
-    /// <summary>The bottom panel reaches up to the tray; set stars start above the banner.</summary>
+    /// <summary>
+    /// The bottom panel reaches up to the tray, <paramref name="y"/> canvas units above the
+    /// screen's bottom edge; the screen itself may end higher, above the banner. Set stars start
+    /// above the banner.
+    /// </summary>
     public void SetBottomPanelSize(float y, float bannerHeight = 0f)
     {
-        transformBottomPanel.SizeDelta = new Vector2(0f, y);
+        var raised = panel?.OffsetMin.Y ?? 0f;
+        transformBottomPanel.SizeDelta = new Vector2(0f, MathF.Max(0f, y - raised));
         startFlyingStarPosition.Position = new Vector2(
             0f,
             startFlyingStarPosition.Position.Y + bannerHeight

@@ -44,7 +44,6 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction += OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction += OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction += OnGameTimerBoosterResumed;
-        SubscribeKingHill();
         m_winUIController = MainUIController.GetController<UI.LevelFlow.MW_WinUIController>(
             MainUIController.MWType.Win
         );
@@ -75,7 +74,6 @@ public partial class GameUIController : IScreenController
         GameTimer.OnGameTimerValueUpdatedAction -= OnUpdateTimer;
         GameTimer.OnGameTimerBoosterPausedAction -= OnGameTimerBoosterPaused;
         GameTimer.OnGameTimerBoosterResumedAction -= OnGameTimerBoosterResumed;
-        UnsubscribeKingHill();
         if (m_winUIController != null)
             m_winUIController.OnWinUIAddMultipliedStarsAction -= OnWinUIAddMultipliedStars;
         if (m_instance == this)

@@ -5,6 +5,7 @@ using Dezader.Engine.Timing;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Theme;
 using Dezader.Game.UI.Kit;
+using SkiaSharp;
 
 namespace Dezader.Game.UI.LevelFlow;
 
@@ -81,11 +82,11 @@ public sealed class MultiplierBar : Widget
             {
                 Anchor = new Vector2(1, 0),
                 Pivot = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(30, BarHeight + 40),
+                SizeDelta = new Vector2(NeedleWidth, BarHeight + 40),
             }
         );
         transformSlider.Add(
-            new Picture(Skins.Pill(Palette.Yellow))
+            new Picture(NeedlePicture)
             {
                 Name = "Pointer",
                 Stretch = true,
@@ -93,6 +94,41 @@ public sealed class MultiplierBar : Widget
             }
         );
     }
+
+    private const float NeedleWidth = 56f;
+
+    /// <summary>
+    /// The needle: a white arrow head above the bar pointing down into it and a white stem across
+    /// it, both in a dark edge, so that it stands out on every zone's colour and on the track.
+    /// </summary>
+    private static readonly PaintedPicture NeedlePicture = new(
+        "multiplier-needle",
+        new Vector2(NeedleWidth, BarHeight + 40),
+        static (c, w, h, grey) =>
+        {
+            const float edge = 4f;
+            var mid = w / 2;
+            using var shape = new SKPathBuilder();
+            shape.AddRoundRect(
+                SkinPainter.Round(new SKRect(mid - 9, 30, mid + 9, h - edge - 1), 9)
+            );
+            shape.MoveTo(edge, 4);
+            shape.LineTo(w - edge, 4);
+            shape.LineTo(mid, 52);
+            shape.Close();
+            using var outline = new SKPaint
+            {
+                IsAntialias = true,
+                Color = SkinPainter.Sk(Palette.Night),
+                Style = SKPaintStyle.StrokeAndFill,
+                StrokeWidth = edge * 2,
+                StrokeJoin = SKStrokeJoin.Round,
+            };
+            SkinPainter.Draw(c, shape, outline);
+            using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            SkinPainter.Draw(c, shape, fill);
+        }
+    );
 
     /// <summary>The needle; its x decides the multiplier.</summary>
     public Widget transformSlider { get; }

@@ -32,13 +32,16 @@ public sealed class MenuUI : BaseUI
 
     private const float ColumnInset = 130f;
 
-    /// <summary>The toys that float round the medallion, with where they float and how big they are.</summary>
-    private static readonly (string Item, Vector2 At, float Size)[] s_toys =
+    /// <summary>
+    /// The toys that float round the medallion, with where they float and how big they are: in
+    /// the gap between the medallion and the columns of icons, clear of both wherever they float.
+    /// </summary>
+    internal static readonly (string Item, Vector2 At, float Size)[] FloatingToys =
     [
-        ("donut_001", new Vector2(-250, -600), 170),
-        ("apple_001", new Vector2(255, -585), 160),
-        ("cake_001", new Vector2(-262, -950), 165),
-        ("candy_001", new Vector2(268, -940), 150),
+        ("donut_001", new Vector2(-230, -600), 150),
+        ("apple_001", new Vector2(230, -585), 150),
+        ("cake_001", new Vector2(-232, -950), 140),
+        ("candy_001", new Vector2(232, -945), 130),
     ];
 
     public event Action? OnMenuPlayClickAction;
@@ -255,7 +258,7 @@ public sealed class MenuUI : BaseUI
             }
         );
         var i = 0;
-        foreach (var (item, at, size) in s_toys)
+        foreach (var (item, at, size) in FloatingToys)
         {
             var view = page.Add(
                 new ModelView(LevelModels.Toy(item))

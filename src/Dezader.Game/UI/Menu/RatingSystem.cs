@@ -55,7 +55,7 @@ public sealed class RatingSystem : Component
                 PressScale = 0.88f,
             };
             star.OnClick += ClickSound.Play;
-            star.Add(new Icon(Art.Star, 132) { Name = "Picture" });
+            star.Add(new Icon(Art.StarEmpty, 132) { Name = "Picture" });
             buttons.Add(stars.Add(star));
         }
         UIStarButtons = [.. buttons];
@@ -101,6 +101,21 @@ public sealed class RatingSystem : Component
             .SetDelay(0.3f)
             .SetOnComplete(() => Tween.Scale(go, Vector3.One, Motion.PanelStage * 2));
         return true;
+    }
+
+    /// <summary>How many stars show filled: none before a choice, up to the held one while a star is held.</summary>
+    public int LitStars { get; private set; }
+
+    protected override void Update()
+    {
+        if (!IsShown)
+            return;
+        var held = Array.FindIndex(UIStarButtons, b => b.IsPressed) + 1;
+        if (held == LitStars)
+            return;
+        LitStars = held;
+        for (var i = 0; i < UIStarButtons.Length; i++)
+            UIStarButtons[i].Find<Icon>("Picture")!.SetArt(i < held ? Art.Star : Art.StarEmpty);
     }
 
     public static bool CanShowRatingPanel() => Settings.GetInt(RATE_KEY, -1) < 0;

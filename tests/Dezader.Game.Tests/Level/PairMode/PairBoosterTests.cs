@@ -1,7 +1,10 @@
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
+using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.Level.PairMode;
+using Dezader.Game.Shop.BoosterBuy;
+using Dezader.Game.UI.Framework;
 using Dezader.Testing;
 
 namespace Dezader.Game.Tests.Level.PairMode;
@@ -86,6 +89,73 @@ public sealed class PairBoosterTests
         var start = GameTimer.GetTimerValue();
         world.StepSeconds(3f);
         Assert.True(GameTimer.GetTimerValue() < start);
+    }
+
+    [Fact]
+    public void The_right_button_shows_counts_spends_and_sells_one_booster() =>
+        Isolated.Run(OneRightBooster);
+
+    private static void OneRightBooster()
+    {
+        using var world = PairWorld.Open(playerLevel: 12);
+        world.WaitForPlay();
+        var view = world.Screen.View!;
+        var button = world.Screen.HammerButton;
+        Assert.Same(
+            Dezader.Game.UI.Kit.ArtPictures.Of(Dezader.Game.Content.Pictures.Art.BoosterHammer),
+            view.buttonRightBooster.Picture.Source
+        );
+        var had = world.Player.Hammer_boosters;
+        Assert.Equal(had, button.Count);
+
+        // Each use holds the clock and takes one from the record and from the badge alike.
+        for (var left = had - 1; left >= 0; left--)
+        {
+            world.StepUntil(() => button.Pressable, 15f, "the button after the freeze");
+            world.Tap(view.buttonRightBooster);
+            Assert.True(world.Screen.FreezeShown);
+            Assert.Equal((left, left), (world.Player.Hammer_boosters, button.Count));
+        }
+
+        // None left: the purchase offered is of that same booster.
+        world.StepUntil(() => button.Pressable, 15f, "the button after the freeze");
+        world.Tap(view.buttonRightBooster);
+        world.StepSeconds(0.5f);
+        Assert.Equal(MainUIController.MWType.BoosterBuy, MainUIController.GetCurrentModalWindow());
+        Assert.Equal(
+            MW_BoosterBuyUIController.Boosters.Hammer,
+            MainUIController
+                .GetController<MW_BoosterBuyUIController>(MainUIController.MWType.BoosterBuy)!
+                .Booster
+        );
+    }
+
+    [Fact]
+    public void A_freeze_of_no_seconds_leaves_the_countdown_running() => Isolated.Run(ZeroFreeze);
+
+    private static void ZeroFreeze()
+    {
+        using var world = PairWorld.Open(
+            playerLevel: 12,
+            before: static () => DataManager.gameData.freeze_booster_duration = 0
+        );
+        world.WaitForPlay();
+        var view = world.Screen.View!;
+        world.StepSeconds(1f);
+        world.Tap(view.buttonRightBooster);
+        Assert.False(world.Screen.FreezeShown);
+        Assert.True(world.Screen.HammerButton.Pressable);
+        var shown = GameTimer.GetTimerValue();
+        world.StepSeconds(3f);
+        Assert.Equal(shown - 3, GameTimer.GetTimerValue());
+
+        // A pause and its end leave it running too.
+        world.Tap(view.buttonPause);
+        world.StepSeconds(1f);
+        GameUIController.RaiseGameUIResumed();
+        shown = GameTimer.GetTimerValue();
+        world.StepSeconds(3f);
+        Assert.Equal(shown - 3, GameTimer.GetTimerValue());
     }
 
     [Fact]

@@ -2,11 +2,14 @@ using System.Numerics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Pictures;
 using Dezader.Game.Core;
 using Dezader.Game.Level;
 using Dezader.Game.SaveData;
 using Dezader.Game.Scenes;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
 using Dezader.Game.UI.Menu;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
@@ -82,6 +85,52 @@ public sealed class MenuTests
         if (Screens.Available)
             Screens.Save("Menu");
         game.Shutdown();
+    }
+
+    /// <summary>
+    /// The floating toys keep clear of the columns' icons wherever they float and whichever
+    /// icons show, so that none touches an icon as the candy once touched "No ads".
+    /// </summary>
+    [Fact]
+    public async Task The_floating_toys_never_touch_an_icon_of_the_columns()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(FloatingToys, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void FloatingToys(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var view = MenuVisit.MenuView;
+        // Every icon shows: each column is as full as it gets.
+        foreach (var icon in view.rectLeftIcons.Concat(view.rectRightIcons))
+            icon.GameObject.SetActive(true);
+        view.ChangeLeftIconsPosition([true, true, true]);
+        view.ChangeRightIconsPosition([true, true, true, true]);
+        var toys = view
+            .GameObject.GetComponentsInChildren<ModelView>()
+            .Where(m => m.Name.StartsWith("Toy ", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(MenuUI.FloatingToys.Length, toys.Count);
+        var pictures = view
+            .rectLeftIcons.Concat(view.rectRightIcons)
+            .Select(i => i.GameObject.GetComponentsInChildren<Icon>().First())
+            .ToList();
+        var touching = new HashSet<string>();
+        // A few seconds of floating and bobbing, frame by frame.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            visit.Game.Step();
+            foreach (var toy in toys)
+            foreach (var picture in pictures)
+            {
+                var overlap = toy.CanvasRect.Intersect(picture.CanvasRect);
+                if (overlap.Width > 0 && overlap.Height > 0)
+                    touching.Add($"{toy.Name} and {picture.ParentWidget!.Name}");
+            }
+        }
+        Assert.Empty(touching);
+        visit.Game.Shutdown();
     }
 
     [Fact]
@@ -213,7 +262,21 @@ public sealed class MenuTests
         var game = visit.Game;
         visit.Reload(passRating: false);
         Assert.True(MenuVisit.Rating.IsShown);
-        game.Tap(MenuVisit.Rating.UIStarButtons[2]);
+        // Before a choice every star is empty; a held star fills itself and those before it.
+        var stars = MenuVisit.Rating.UIStarButtons;
+        string[] Lit() =>
+            [
+                .. stars.Select(b =>
+                    b.Find<Icon>("Picture")!.Source == ArtPictures.Of(Art.Star) ? "lit" : "empty"
+                ),
+            ];
+        Assert.Equal(["empty", "empty", "empty", "empty", "empty"], Lit());
+        Assert.True(EventSystem.TryGetTapPoint(stars[2], out var third));
+        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, third));
+        game.Step(2);
+        Assert.Equal(["lit", "lit", "lit", "empty", "empty"], Lit());
+        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, third));
+        game.Step();
         Assert.Equal(3, Settings.GetInt(RatingSystem.RATE_KEY));
         Assert.False(MenuVisit.Rating.IsShown);
         Assert.Empty(MenuVisit.Links.Opened);
