@@ -9,6 +9,7 @@ using Dezader.Game.Teams.Kick;
 using Dezader.Game.Teams.MyTeam;
 using Dezader.Game.Teams.Records;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
@@ -246,6 +247,128 @@ public sealed class TeamFaultTests
         p.Tap(chat.buttonChat);
         p.Settle();
         Assert.Equal(1, RowsSaying("Anyone here"));
+        p.Game.Shutdown();
+    }
+
+    /// <summary>What a refused or unreadable chat action must leave: the rows in sight, a warning, its button free.</summary>
+    private static void RefusedKeepsChat(TeamPlayer p, int rows, GameButton freed)
+    {
+        var chat = TeamPlayer.Chat;
+        Assert.False(chat.States.ShowsError);
+        Assert.True(chat.mainPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal(rows, chat.Rows.Count());
+        Assert.True(p.Shows("Try again later"), string.Join(" | ", p.Texts));
+        Assert.True(freed.Interactable);
+        p.Game.Requests.Override = null;
+        // The warning goes; the next case starts without it.
+        p.Settle(4f);
+    }
+
+    private static readonly (int Status, string Body)[] Refusals =
+    [
+        (500, "{}"),
+        (200, "{\"status\":\"what\"}"),
+        (200, "<html>"),
+    ];
+
+    [Fact]
+    public Task A_refused_ask_for_lives_or_gift_keeps_the_chat_in_sight() => Run(RefusedAsk);
+
+    private static void RefusedAsk(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = Member(folder, url, clock);
+        var chat = TeamPlayer.Chat;
+        var rows = chat.Rows.Count();
+        Assert.True(rows > 0);
+        foreach (var (status, body) in Refusals)
+        {
+            p.Game.Requests.Override = Answer("/request_life/", status, body);
+            p.Tap(chat.buttonAskLives);
+            p.Settle();
+            Assert.True(chat.objAskLives.GameObject.ActiveSelf);
+            RefusedKeepsChat(p, rows, chat.buttonAskLives);
+        }
+        var gift = chat.listChatRequestingLifeItems.FirstOrDefault(r =>
+            r.message is { Is_user: false, Can_help: true }
+        );
+        Assert.NotNull(gift);
+        p.Game.Requests.Override = Answer("/send_life/", 500);
+        p.Tap(gift.buttonHelp);
+        p.Settle();
+        RefusedKeepsChat(p, rows, gift.buttonHelp);
+        p.Game.Shutdown();
+    }
+
+    [Fact]
+    public Task A_refused_or_unreadable_accept_frees_the_request_and_keeps_the_chat() =>
+        Run(RefusedAccept);
+
+    private static void RefusedAccept(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = TeamPlayer.Start(folder, url, clock, "Ines", level: 80);
+        Settings.SetInt(Membership.TutorialShowedKey, 1);
+        p.ShowPage(TeamPlayer.TeamPage);
+        p.Settle();
+        // A closed team of the player's own, which simulated players ask to join.
+        p.Tap("Create");
+        p.Settle();
+        p.TypeInto(TeamPlayer.Create.inputFieldName, "Ines Owls");
+        p.TypeInto(TeamPlayer.Create.inputFieldDescription, "We help each other with lives.");
+        p.Tap(TeamPlayer.Create.buttonTeamType);
+        p.Tap(TeamPlayer.Create.buttonCreateTeam);
+        p.Settle(1f);
+        Assert.True(Membership.HasTeam);
+        p.Game.Jump(TimeSpan.FromHours(12));
+        p.Game.StepSeconds(31);
+        p.Settle();
+        var chat = TeamPlayer.Chat;
+        var rows = chat.Rows.Count();
+        var join = chat.listChatRequestingLifeItems.Last(r =>
+            r.message?.MessageType == ChatData.Message.JoinRequestType
+        );
+        foreach (var (status, body) in Refusals)
+        {
+            p.Game.Requests.Override = Answer("/handle_join_request/", status, body);
+            p.Tap(join.buttonAcceptYes);
+            p.Settle();
+            Assert.True(join.buttonAcceptNo.Interactable);
+            RefusedKeepsChat(p, rows, join.buttonAcceptYes);
+        }
+        p.Game.Shutdown();
+    }
+
+    [Fact]
+    public Task The_team_cards_close_button_keeps_a_margin_to_the_screen_at_every_size() =>
+        Run(CardClose);
+
+    private static void CardClose(string folder, string url, FakeTimeProvider clock)
+    {
+        var p = TeamPlayer.Start(folder, url, clock, "Jo", level: 80);
+        Settings.SetInt(Membership.TutorialShowedKey, 1);
+        p.ShowPage(TeamPlayer.TeamPage);
+        p.Settle();
+        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
+        p.Settle();
+        Assert.Equal(MWType.TeamInfo, TeamPlayer.OpenWindow);
+        var close = TeamPlayer.Card.dialog.Close!;
+        foreach (var (w, h) in new[] { (540, 960), (405, 720), (1080, 1920) })
+        {
+            Dezader.Engine.Platform.Screen.SetSize(w, h);
+            p.Game.Step(2);
+            var r = close.CanvasRect;
+            var margin = 0.02f * Dezader.Engine.Graphics.DrawList.CanvasWidth;
+            Assert.True(
+                r.X >= margin
+                    && r.Y >= margin
+                    && r.XMax <= Dezader.Engine.Graphics.DrawList.CanvasWidth - margin
+                    && r.YMax <= Dezader.Engine.Graphics.DrawList.CanvasHeight - margin,
+                $"At {w}x{h} the close button at {r} comes within {margin} of the screen's edge"
+            );
+        }
+        p.Shots("TeamCardClose");
+        p.Tap(close);
+        p.Settle();
+        Assert.Equal(MWType.Default, TeamPlayer.OpenWindow);
         p.Game.Shutdown();
     }
 

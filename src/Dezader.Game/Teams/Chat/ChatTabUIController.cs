@@ -140,9 +140,10 @@ public sealed class ChatTabUIController : ITabScreenController
         RequestManager.Instance?.RequestLife(
             (code, _, text) =>
             {
+                // A refused ask says so and keeps the chat in sight: the entries shown are still true.
                 if (code != 200)
                 {
-                    m_ui?.States.HideLoad(false);
+                    Warn.TryLater();
                     done(false);
                     return;
                 }
@@ -157,7 +158,10 @@ public sealed class ChatTabUIController : ITabScreenController
                 else if (status == ChatData.NoTeam)
                     OnNoTeamAction?.Invoke();
                 else
+                {
+                    Warn.TryLater();
                     done(false);
+                }
             }
         );
 
@@ -170,6 +174,7 @@ public sealed class ChatTabUIController : ITabScreenController
             {
                 if (code != 200)
                 {
+                    Warn.TryLater();
                     done(false);
                     return;
                 }
@@ -206,10 +211,11 @@ public sealed class ChatTabUIController : ITabScreenController
             {
                 if (!accept)
                     return;
+                // A refused answer frees the buttons and says so; the chat stays in sight.
                 if (code != 200)
                 {
                     done(false);
-                    m_ui?.States.HideLoad(false);
+                    Warn.TryLater();
                     return;
                 }
                 switch (JsonCodec.TryRead<ChatData.AskLife>(text, JsonCodec.FieldMapper)?.Status)
@@ -225,6 +231,11 @@ public sealed class ChatTabUIController : ITabScreenController
                     case ChatData.AskLife.TeamFull:
                         done(false);
                         Warn.Show(WarningMessage.Warnigs.teamIsFull);
+                        break;
+                    // An answer nobody can read leaves the request open: the buttons come back.
+                    default:
+                        done(false);
+                        Warn.TryLater();
                         break;
                 }
             }

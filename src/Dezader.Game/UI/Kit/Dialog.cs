@@ -84,7 +84,7 @@ public class Dialog : Column
                     Name = "Close",
                     IgnoreLayout = true,
                     Anchor = Vector2.One,
-                    Position = new Vector2(-18, -18),
+                    Position = ClosePosition(Metrics.DialogWidth),
                 }
             );
         }
@@ -102,8 +102,21 @@ public class Dialog : Column
     public float PanelWidth
     {
         get => SizeDelta.X;
-        set => SizeDelta = new Vector2(value, SizeDelta.Y);
+        set
+        {
+            SizeDelta = new Vector2(value, SizeDelta.Y);
+            if (_close != null)
+                _close.Position = ClosePosition(value);
+        }
     }
+
+    /// <summary>
+    /// The close button straddles the frame's corner; on a panel wider than the usual one it
+    /// moves in by the extra width on each side, so that it keeps the usual margin to the
+    /// screen's edge instead of touching it.
+    /// </summary>
+    private static Vector2 ClosePosition(float width) =>
+        new(-18 - MathF.Max(0, (width - Metrics.DialogWidth) / 2), -18);
 
     /// <summary>
     /// Adds a widget that lies on the panel under everything else, the ribbon too: a burst of
