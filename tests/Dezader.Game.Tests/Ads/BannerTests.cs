@@ -110,6 +110,17 @@ public sealed class BannerTests
         MinimiseAndRestore(game);
         Assert.True(banner.IsBannerVisible);
 
+        // A window made shorter makes the banner taller than the area the tray was laid out over:
+        // it hides for the rest of the level, and no show request brings it back over the tray.
+        ScreenSize.SetSize(width * 2 / 3, height * 2 / 3);
+        game.StepSeconds(1f);
+        Assert.False(banner.IsBannerVisible);
+        AdManager.Instance.ShowBanner(true);
+        MinimiseAndRestore(game);
+        Assert.False(banner.IsBannerVisible);
+        ScreenSize.SetSize(width, height);
+        game.StepSeconds(1f);
+
         // Back in the menu the banner is gone, and nothing brings it back there.
         GameUIController.RaiseGameUIExitToMenu();
         for (var i = 0; i < 600 && SceneManager.ActiveScene.Name != MainScene.Name; i++)

@@ -17,7 +17,11 @@ namespace Dezader.Game.Shop.Ads;
 public sealed class AdUIContent : Component
 {
     private const float ShowDelay = 0.5f;
+
+    // Canvas units by which a banner may outgrow the area laid out for it (rounding).
+    private const float GrowthTolerance = 0.5f;
     private bool _canDisplayBanner;
+    private float _laidOutHeight;
 
     /// <summary>The strip at the bottom that lies behind the banner; it takes the banner area's height.</summary>
     public Widget? UIAdsPanelTransform { get; set; }
@@ -48,9 +52,10 @@ public sealed class AdUIContent : Component
             _canDisplayBanner = true;
             ads.SetBannerArea(true);
             ResizeContent();
+            _laidOutHeight = ads.BannerHeight;
             ads.SetBackgroundForBanner(BannerBackground ?? ShowStrip);
             ShowStrip(false);
-            Screen.Resized += ResizeContent;
+            Screen.Resized += OnResized;
             StartRoutine(ShowAfterDelay());
         }
         else
@@ -64,7 +69,7 @@ public sealed class AdUIContent : Component
 
     protected override void OnDestroy()
     {
-        Screen.Resized -= ResizeContent;
+        Screen.Resized -= OnResized;
         if (AdManager.Existing is not { } ads)
             return;
         ads.DestroyBanner();
@@ -86,6 +91,22 @@ public sealed class AdUIContent : Component
         // Canvas units per screen pixel: the canvas is scaled to the game area's height.
         ads.CalculateBannerHeight(DrawList.CanvasHeight / Screen.Height, SafeAreaBottom);
         ApplyHeight(ads.BannerHeight);
+    }
+
+    /// <summary>
+    /// The level lays out its box and tray once, over the area the banner had at its start. A
+    /// banner keeps its height in screen pixels, so a window made shorter makes it taller on the
+    /// canvas: once it would reach past that area onto the tray, it stays hidden until the scene
+    /// ends, and the next level lays itself out for it afresh.
+    /// </summary>
+    private void OnResized()
+    {
+        var ads = AdManager.Instance;
+        ads.CalculateBannerHeight(DrawList.CanvasHeight / Screen.Height, SafeAreaBottom);
+        if (ads.BannerHeight <= _laidOutHeight + GrowthTolerance)
+            return;
+        ads.HideBanner(true);
+        ads.SetBannerArea(false);
     }
 
     private void ApplyHeight(float height)
