@@ -17,6 +17,9 @@ public sealed class LateMusicTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private const float Frame = 1f / 60f;
 
+    // The bank posts a made clip's news at once; a few frames always see it arrive.
+    private const int MaxFramesToHear = 600;
+
     [Fact]
     public void Menu_and_level_music_asked_for_early_fade_in_when_their_clips_arrive() =>
         Isolated.Run(MenuThenLevel);
@@ -129,6 +132,7 @@ public sealed class LateMusicTests
     {
         private readonly Dictionary<string, ManualResetEventSlim> _gates = new();
         private readonly SoundBank _bank;
+        private readonly HashSet<string> _delivered = new();
 
         public LateClips(params string[] names)
         {
@@ -148,6 +152,8 @@ public sealed class LateMusicTests
                     ))
                     .ToList()
             );
+            // Counts each clip when the main thread hears of it, in the frame the manager does.
+            _bank.ClipReady += clip => _delivered.Add(clip.Name);
             SoundManager.Bank = _bank;
             SoundManager.Clips = _bank.Get;
             new GameObject("SoundManager").AddComponent<SoundManager>();
@@ -158,11 +164,17 @@ public sealed class LateMusicTests
 
         public SoundManager Manager { get; }
 
-        /// <summary>Lets the clip be made and waits until the bank holds it; the next frame hears of it.</summary>
+        /// <summary>
+        /// Lets the clip be made and steps frames until the main thread has heard of it: the bank
+        /// holds the clip a moment before it posts the news, so one frame may come too early.
+        /// </summary>
         public void Release(string name)
         {
             _gates[name].Set();
             Assert.True(SpinWait.SpinUntil(() => _bank.Get(name) != null, Patience));
+            for (var i = 0; i < MaxFramesToHear && !_delivered.Contains(name); i++)
+                Runtime.Frame(Frame);
+            Assert.Contains(name, _delivered);
         }
 
         public void Dispose()
