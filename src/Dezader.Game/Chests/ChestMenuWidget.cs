@@ -18,6 +18,9 @@ public sealed class ChestMenuWidget : Button
     public const string LevelChestPrefix = "LevelChest";
     public const string StarsChestPrefix = "StarsChest";
 
+    /// <summary>How far above its centre the chest's picture reaches, the open one at its swell.</summary>
+    public const float ArtTop = 40 + 190 * 1.08f / 2;
+
     public ChestMenuWidget(string prefix, string closedArt, string openArt)
     {
         OnClick += ClickSound.Play;
@@ -42,7 +45,7 @@ public sealed class ChestMenuWidget : Button
                 Name = prefix + " - SliderProgress",
                 Anchor = new Vector2(0.5f, 0),
                 Pivot = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(240, 56),
+                SizeDelta = new Vector2(200, 56),
                 Position = new Vector2(0, 6),
             }
         );

@@ -14,25 +14,25 @@ public sealed class DailyChallengeIcon : EventIcon
     public DailyChallengeIcon()
         : base(Prefix_, Art.DailyChallenge)
     {
-        SizeDelta = new Vector2(EventLook.MenuIcon + 140, EventLook.MenuIcon + 180);
+        SizeDelta = new Vector2(EventLook.MenuIcon + 190, EventLook.MenuIcon + 134);
         PreferredSize = SizeDelta;
-        // The calendar stands clear above the two lines of its status.
-        Picture.Position = new Vector2(0, 88);
+        // From the foot up: the countdown's pill, the bar, the status on one line, the calendar.
+        Picture.Position = new Vector2(0, SizeDelta.Y / 2 - EventLook.MenuIcon / 2);
         Status = Add(Labels.Outlined("", EventLook.MenuIconText, Palette.TitleOutline));
         Status.Name = Prefix_ + " - TextStatus";
-        // "Daily Challenge (n / max)" is wider than the icon: it breaks before its count.
-        Status.Wrap = true;
-        Status.LineSpacing = 0.9f;
+        // "Daily Challenge (n / max)" is wider than the calendar: it spans the icon's width on
+        // one line, smaller if it must, never under the least size of a text.
+        Status.AutoSize = true;
         Status.Anchor = new Vector2(0.5f, 0);
-        Status.SizeDelta = new Vector2(SizeDelta.X, 84);
-        Status.Position = new Vector2(0, 136);
+        Status.SizeDelta = new Vector2(SizeDelta.X, 40);
+        Status.Position = new Vector2(0, 110);
         Slider = Add(
             new ProgressBar(0, "", Palette.Yellow)
             {
                 Name = Prefix_ + " - Slider",
                 Anchor = new Vector2(0.5f, 0),
-                SizeDelta = new Vector2(SizeDelta.X - 60, 34),
-                Position = new Vector2(0, 78),
+                SizeDelta = new Vector2(EventLook.MenuIconPill - 20, 26),
+                Position = new Vector2(0, 74),
             }
         );
     }

@@ -25,12 +25,18 @@ public sealed class MenuUI : BaseUI
     public const float MAX_PROGRESS_SLIDER = 0.82f;
 
     /// <summary>Space between two visible icons of a column.</summary>
-    public const float IconStep = 285f;
+    public const float IconStep = 265f;
 
     /// <summary>How far the remove-ads icon moves up when the piggy bank stands above it.</summary>
     public const float RemoveAdsLift = 30f;
 
     private const float ColumnInset = 130f;
+
+    /// <summary>The chests stand a little nearer the edges than the columns, clear of the Play button.</summary>
+    private const float ChestInset = 120f;
+
+    /// <summary>The space kept between the daily challenge's pill and the level chest below it.</summary>
+    private const float DailyChallengeGap = 14f;
 
     /// <summary>
     /// The toys that float round the medallion, with where they float and how big they are: in
@@ -125,16 +131,8 @@ public sealed class MenuUI : BaseUI
         foreach (var icon in rectLeftIcons.Concat(rectRightIcons))
             icon.GameObject.SetActive(false);
 
-        DailyChallengeIcon = page.Add(new DailyChallengeIcon());
-        DailyChallengeIcon.Anchor = new Vector2(0, 1);
-        // Wider than the other icons: it stands clear of the screen's edge.
-        DailyChallengeIcon.Position = new Vector2(
-            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + 10),
-            ICON_START_POSITION - 3 * IconStep + RemoveAdsLift
-        );
-
         PlayButton = page.Add(
-            Buttons.Green("Play", () => Raise(OnMenuPlayClickAction)).Sized(600, 196)
+            Buttons.Green("Play", () => Raise(OnMenuPlayClickAction)).Sized(560, 196)
         );
         PlayButton.Name = "Play";
         PlayButton.Anchor = new Vector2(0.5f, 0);
@@ -143,10 +141,22 @@ public sealed class MenuUI : BaseUI
         // The chests' widgets are their windows' own as well.
         LevelChestIcon = page.Add(ChestMenuWidget.ForLevelChest());
         LevelChestIcon.Anchor = new Vector2(0, 0);
-        LevelChestIcon.Position = new Vector2(ColumnInset, 210);
+        LevelChestIcon.Position = new Vector2(ChestInset, 210);
         StarsChestIcon = page.Add(ChestMenuWidget.ForStarsChest());
         StarsChestIcon.Anchor = new Vector2(1, 0);
-        StarsChestIcon.Position = new Vector2(-ColumnInset, 210);
+        StarsChestIcon.Position = new Vector2(-ChestInset, 210);
+
+        // The daily challenge stands on the level chest, under the left column's third slot.
+        // Wider than the other icons, it keeps clear of the screen's edge.
+        DailyChallengeIcon = page.Add(new DailyChallengeIcon());
+        DailyChallengeIcon.Anchor = new Vector2(0, 0);
+        DailyChallengeIcon.Position = new Vector2(
+            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + 20),
+            LevelChestIcon.Position.Y
+                + ChestMenuWidget.ArtTop
+                + DailyChallengeGap
+                + DailyChallengeIcon.SizeDelta.Y / 2
+        );
         return page;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Storage;
@@ -131,6 +132,117 @@ public sealed class MenuTests
         }
         Assert.Empty(touching);
         visit.Game.Shutdown();
+    }
+
+    /// <summary>
+    /// No two of the menu's icons touch, nor the Play button: each icon counted with its caption,
+    /// bar and pill as drawn, for a new player and with both columns as full as they get (a
+    /// player of King of the Hill's level). The game area is always 9:16, so the canvas is the
+    /// same at every window size; the pictures show the three sizes.
+    /// </summary>
+    [Fact]
+    public async Task No_two_icons_of_the_menu_touch_each_other()
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(IconsApart, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    private static void IconsApart(string folder, string url, FakeTimeProvider clock)
+    {
+        var visit = MenuVisit.Start(folder, url, clock);
+        var view = MenuVisit.MenuView;
+        Assert.Equal("Daily Challenge (0 / 3)", view.DailyChallengeIcon.Status.Text);
+        var touching = new HashSet<string>();
+        var small = new HashSet<string>();
+        void Look(string state)
+        {
+            Widget[] members =
+            [
+                .. view.rectLeftIcons,
+                .. view.rectRightIcons,
+                view.DailyChallengeIcon,
+                view.LevelChestIcon,
+                view.StarsChestIcon,
+                view.PlayButton,
+            ];
+            // The Play button breathes and the pictures bob: a few seconds, frame by frame.
+            for (var frame = 0; frame < 120; frame++)
+            {
+                visit.Game.Step();
+                var drawn = members
+                    .Where(m => m.IsActiveAndEnabled)
+                    .Select(m => (m.Name, Rect: Drawn(m, small)))
+                    .ToList();
+                for (var i = 0; i < drawn.Count; i++)
+                for (var j = i + 1; j < drawn.Count; j++)
+                {
+                    var overlap = drawn[i].Rect.Intersect(drawn[j].Rect);
+                    if (overlap.Width > 0 && overlap.Height > 0)
+                        touching.Add($"{state}: {drawn[i].Name} and {drawn[j].Name}");
+                }
+            }
+        }
+
+        Look("new player");
+        if (Screens.Available)
+            Screens.Save("MenuIcons");
+        foreach (var icon in view.rectLeftIcons.Concat(view.rectRightIcons))
+            icon.GameObject.SetActive(true);
+        view.ChangeLeftIconsPosition([true, true, true]);
+        view.ChangeRightIconsPosition([true, true, true, true]);
+        Look("every icon");
+        if (Screens.Available)
+        {
+            Screens.Save("MenuIconsFull");
+            Screens.Save("MenuIconsFull405", 405, 720);
+            Screens.Save("MenuIconsFull1080", 1080, 1920);
+        }
+        Assert.Empty(touching);
+        Assert.Empty(small);
+        visit.Game.Shutdown();
+    }
+
+    /// <summary>
+    /// What a menu icon draws: the union of its visible pictures and texts, a text by the size of
+    /// its lines rather than its box; a glow is light, not a part.
+    /// </summary>
+    private static RectF Drawn(Widget icon, HashSet<string> small)
+    {
+        RectF? all = null;
+        foreach (var part in icon.GameObject.GetComponentsInChildren<Graphic>())
+        {
+            if (!part.IsActiveAndEnabled || part.Color.A <= 0.01f || UnderGlow(part))
+                continue;
+            var rect = part.CanvasRect;
+            if (part is Label label)
+            {
+                if (string.IsNullOrEmpty(label.Text))
+                    continue;
+                if (label.DrawnFontSize < 32f)
+                    small.Add($"{icon.Name}: {label.Text}");
+                var text = label.TextLayout;
+                var (w, h) = (
+                    MathF.Min(text.Width, rect.Width),
+                    MathF.Min(text.Height, rect.Height)
+                );
+                rect = new RectF(rect.Center.X - w / 2, rect.Center.Y - h / 2, w, h);
+            }
+            all = all is { } a
+                ? RectF.FromMinMax(
+                    Vector2.Min(new(a.X, a.Y), new(rect.X, rect.Y)),
+                    Vector2.Max(new(a.XMax, a.YMax), new(rect.XMax, rect.YMax))
+                )
+                : rect;
+        }
+        return all ?? default;
+    }
+
+    private static bool UnderGlow(Widget part)
+    {
+        for (var w = part.ParentWidget; w != null; w = w.ParentWidget)
+            if (w is Glow)
+                return true;
+        return false;
     }
 
     [Fact]
