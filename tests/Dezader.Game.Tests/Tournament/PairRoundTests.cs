@@ -72,6 +72,23 @@ public sealed class PairRoundTests
         Assert.NotNull(view.player2Flag.Source);
         Assert.Equal("0/" + core.pairsCount, view.player1PregressBar.Text);
         Contender.Shot("PairKingHillRound");
+        // A long name ends in an ellipsis before its bar.
+        var shown = view.player2Name.FullName;
+        view.SetKingHillStartData(
+            view.player1Name.FullName,
+            view.player1Flag.Source,
+            "Konstantinopolis_the_Great",
+            view.player2Flag.Source,
+            0,
+            core.pairsCount
+        );
+        p.Game.Step();
+        Assert.EndsWith("…", view.player2Name.Text);
+        Assert.True(
+            view.player2Name.TextLayout.Width <= view.player2Name.Rect.Width + 0.5f
+                && view.player2Name.CanvasRect.XMax <= view.player2PregressBar.CanvasRect.X
+        );
+        view.player2Name.FullName = shown;
 
         var finger = new PairFinger(p.Game.Step);
         var done = 0;

@@ -9,6 +9,7 @@ using Dezader.Engine.Tweening;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Content.Pictures;
 using Dezader.Game.Content.Theme;
+using Dezader.Game.Tournament.Windows;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Kit;
 
@@ -76,8 +77,8 @@ public sealed class GameUI : BaseUI
     public Icon hand = null!;
     public Widget levelText = null!;
     public Widget kingHillPanel = null!;
-    public Label player1Name = null!;
-    public Label player2Name = null!;
+    public KingHillSeatName player1Name = null!;
+    public KingHillSeatName player2Name = null!;
     public Picture player1Flag = null!;
     public Picture player2Flag = null!;
     public ProgressBar player1PregressBar = null!;
@@ -300,7 +301,11 @@ public sealed class GameUI : BaseUI
         return panel;
     }
 
-    private static (Picture, Label, ProgressBar) PlayerRow(Widget panel, float y, Color color)
+    private static (Picture, KingHillSeatName, ProgressBar) PlayerRow(
+        Widget panel,
+        float y,
+        Color color
+    )
     {
         var flag = panel.Add(
             new Picture
@@ -313,8 +318,16 @@ public sealed class GameUI : BaseUI
             }
         );
         flag.GameObject.SetActive(false);
-        var name = panel.Add(Labels.Amount("Player", Metrics.AmountText));
-        name.Alignment = Align.Left;
+        // A long name ends in an ellipsis before the bar.
+        var name = panel.Add(
+            new KingHillSeatName(Metrics.AmountText)
+            {
+                FullName = "Player",
+                Color = Palette.TextLight,
+                OutlineColor = Palette.TitleOutline,
+                ShadowColor = Palette.TitleOutline.WithAlpha(0.55f),
+            }
+        );
         name.Anchor = new Vector2(0f, 0.5f);
         name.Pivot = new Vector2(0f, 0.5f);
         name.Position = new Vector2(140f, y);
@@ -641,8 +654,8 @@ public sealed class GameUI : BaseUI
         float itemsOnSceneCount
     )
     {
-        player1Name.Text = playerName;
-        player2Name.Text = opponentName;
+        player1Name.FullName = playerName;
+        player2Name.FullName = opponentName;
         SetFlag(player1Flag, playerFlag);
         SetFlag(player2Flag, opponentFlag);
         SetKingHillData(itemsCollectedCount, itemsOnSceneCount, true);
