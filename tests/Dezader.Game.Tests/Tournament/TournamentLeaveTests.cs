@@ -22,10 +22,7 @@ public sealed class TournamentLeaveTests
     private static void Leave(string folder, string url, FakeTimeProvider clock, string database)
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         var standings = Contender.View<MW_KingHillStandingsUI>();
         p.Game.Tap(standings.Dialog.Close!);
         p.WaitForWindow(MWType.KingHillQuit, 2f);
@@ -96,10 +93,7 @@ public sealed class TournamentLeaveTests
         p.Game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
 
         // A state request that fails in the countdown stops it: the round does not start under the notice.
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         var standings = Contender.View<MW_KingHillStandingsUI>();
         Assert.True(standings.IsCounting);
         var online = Dezader.Game.Core.RequestManager.url;
