@@ -45,14 +45,8 @@ public sealed class TeamMemberTour
 
     private static void Tour(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Hana", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
-        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
-        p.Settle();
-        p.Tap(TeamPlayer.Card.btnJoin);
-        p.Settle(2f);
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Hana");
+        p.JoinFirstRecommended();
         Assert.True(Membership.HasTeam);
         p.Tap(TeamPlayer.Chat.buttonAskLives);
         p.Settle();
