@@ -135,6 +135,17 @@ public sealed class TeamMemberTour
             TeamPlayer.MyTeam.scrollRect.CanvasRect,
             "the role panel"
         );
+        // It lies on a neighbour row whole: no part of a row peeks out from under it.
+        var role = TeamPlayer.MyTeam.panelRole.CanvasRect;
+        foreach (var row in TeamPlayer.MyTeam.ShownRows.Where(r => r != other))
+        {
+            var (r, shared) = (row.CanvasRect, role.Intersect(row.CanvasRect));
+            Assert.True(
+                shared.Height <= 0.5f
+                    || (shared.Height >= r.Height - 1 && shared.Width >= r.Width - 1),
+                $"the role panel {role} covers part of the row {r}"
+            );
+        }
         p.Shots("MyTeamRole");
         p.Tap(TeamPlayer.MyTeam.objButtonKickPlayer);
         p.Settle();
