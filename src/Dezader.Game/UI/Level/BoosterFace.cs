@@ -70,7 +70,8 @@ public sealed class BoosterFace : GameButton
         Blocked.GameObject.SetActive(false);
 
         Tooltip = Add(
-            new Picture(Skins.MessagePill(Palette.WarningPill))
+            // Opaque: it lies over the multiplier, which must not show through its word.
+            new Picture(Skins.MessagePill(Palette.WarningPill.WithAlpha(1f)))
             {
                 Name = "Tooltip",
                 RaycastTarget = false,
