@@ -57,6 +57,9 @@ internal sealed class SoakPlayer
     /// <summary>How long after its duration a round must have ended, however its player left it.</summary>
     private const float RoundGraceSeconds = 30f;
 
+    /// <summary>The share of actions, in percent, in which the player follows a road of their stage.</summary>
+    private const int RoadShare = 22;
+
     private readonly HeadlessGame _game;
     private readonly Random _random;
     private readonly List<string> _journal = new();
@@ -176,6 +179,12 @@ internal sealed class SoakPlayer
             }
             if (WaitForBracket())
                 continue;
+            // Now and then the player goes for what their stage of the game is about.
+            if (_random.Next(100) < RoadShare && FollowRoad())
+            {
+                Wait(_random.Next(10, 40));
+                continue;
+            }
             var roll = _random.Next(100);
             if (roll < 32)
                 TapWidget();
@@ -254,6 +263,16 @@ internal sealed class SoakPlayer
         var (widget, point) = targets[_random.Next(targets.Count)];
         Log($"tap {widget.Name} '{CaptionOf(widget)}'");
         Tap(point);
+    }
+
+    /// <summary>Taps the next mark on one of the stage's roads, when one shows.</summary>
+    private bool FollowRoad()
+    {
+        if (SoakRoads.Next(Stage, _random, Tappable(), CaptionOf) is not { } target)
+            return false;
+        Log($"go for {target.Widget.Name} '{CaptionOf(target.Widget)}'");
+        Tap(target.Point);
+        return true;
     }
 
     private void TapToy()
@@ -397,6 +416,12 @@ internal sealed class SoakPlayer
                     or MainUIController.MWType.KingHillWaitingOpponent
                 )
             || _random.Next(4) == 0
+        )
+            return false;
+        // A bracket that offers the results has nothing more to wait for.
+        if (
+            MainUIController.GetModalWindowUI<Dezader.Game.Tournament.Windows.MW_KingHillStandingsUI>() is
+            { btnViewResults.GameObject.ActiveInHierarchy: true }
         )
             return false;
         var seconds = _random.Next(5, 40);
