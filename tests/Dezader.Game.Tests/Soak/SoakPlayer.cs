@@ -93,6 +93,9 @@ internal sealed class SoakPlayer
         Forbidden,
         Failing,
         Garbage,
+
+        /// <summary>The server takes this version no more: it refuses the token and its sign-in asks for an update.</summary>
+        Outdated,
     }
 
     /// <summary>One run of the game, from its start to its close; the state says where the whole soak stands.</summary>
@@ -557,7 +560,11 @@ internal sealed class SoakPlayer
 
     private void ChangeMood()
     {
-        _mood = (ServerMood)_random.Next(Enum.GetValues<ServerMood>().Length);
+        // Now and then the server wants a newer version of the game, for a short while.
+        _mood =
+            _random.Next(20) == 0
+                ? ServerMood.Outdated
+                : (ServerMood)_random.Next((int)ServerMood.Outdated);
         _moodLeft = _random.Next(3, 90);
         _game.Http.HoldReplies = _mood == ServerMood.Slow;
         Log($"server turns {_mood} for {_moodLeft} s");
@@ -568,6 +575,15 @@ internal sealed class SoakPlayer
         {
             ServerMood.Down => throw new HttpRequestException("Connection refused"),
             ServerMood.Forbidden => new HttpResponseMessage(HttpStatusCode.Forbidden),
+            ServerMood.Outdated
+                when request.RequestUri!.AbsolutePath.EndsWith(
+                    "/authorize/",
+                    StringComparison.Ordinal
+                ) => new HttpResponseMessage(HttpStatusCode.OK)
+            {
+                Content = new StringContent("{\"needs_force_update\":true}"),
+            },
+            ServerMood.Outdated => new HttpResponseMessage(HttpStatusCode.Forbidden),
             ServerMood.Failing => new HttpResponseMessage(HttpStatusCode.InternalServerError)
             {
                 Content = new StringContent("Internal Server Error"),
