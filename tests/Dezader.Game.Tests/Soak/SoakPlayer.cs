@@ -58,7 +58,7 @@ internal sealed class SoakPlayer
     private const float RoundGraceSeconds = 30f;
 
     /// <summary>The share of actions, in percent, in which the player follows a road of their stage.</summary>
-    private const int RoadShare = 22;
+    private const int RoadShare = 30;
 
     private readonly HeadlessGame _game;
     private readonly Random _random;
@@ -182,6 +182,16 @@ internal sealed class SoakPlayer
             }
             if (WaitForBracket())
                 continue;
+            // The update window stays until the game starts again: the player updates and restarts.
+            if (
+                MainUIController.GetCurrentModalWindow() == MainUIController.MWType.UpdateApp
+                && _mood != ServerMood.Outdated
+                && _random.Next(3) == 0
+            )
+            {
+                Log("close the game to update it");
+                return;
+            }
             // Now and then the player goes for what their stage of the game is about.
             if (_random.Next(100) < RoadShare && FollowRoad())
             {

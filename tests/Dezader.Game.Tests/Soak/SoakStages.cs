@@ -87,7 +87,8 @@ internal static class SoakStages
                 // The chests player once played on a tablet too, which holds the social sign-in.
                 if (stage == Stage.Chests)
                 {
-                    var tablet = Harness.NewDataFolder();
+                    // Another device: the game there keeps that device's own id.
+                    var tablet = Dezader.Game.Tests.SettingsWindows.Device.NewFolder("milo-tablet");
                     Isolated.Run(LiveOnTablet, tablet, server.Url, server.Clock);
                     Directory.Delete(tablet, recursive: true);
                 }
@@ -147,7 +148,7 @@ internal static class SoakStages
                 FillChests(game);
                 break;
             case Stage.Events:
-                Grow(game, level: 24, coins: 900, name: "Ines");
+                Grow(game, level: 24, coins: 380, name: "Ines");
                 StartEvents(game);
                 break;
             case Stage.Rich:
