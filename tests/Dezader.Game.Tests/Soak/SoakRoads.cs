@@ -26,6 +26,10 @@ internal static class SoakRoads
     private static Mark Caption(string caption, int weight = 2) =>
         new(weight, (_, c) => c == caption);
 
+    /// <summary>A tab of the team's pages, while another of them shows.</summary>
+    private static Mark Tab(string caption, ScreenType page, int weight) =>
+        new(weight, (_, c) => c == caption && !SoakVisits.Shows(page));
+
     private static Mark Is<T>(int weight = 3)
         where T : Widget => new(weight, (w, _) => w is T);
 
@@ -39,8 +43,10 @@ internal static class SoakRoads
             ? m
             : null;
 
+    /// <summary>The bottom bar's team button, while the team's pages do not show.</summary>
     private static Widget? TeamButton =>
-        MainUIController.FindController(ScreenType.BottomBar)
+        !SoakVisits.Shows(ScreenType.Team)
+        && MainUIController.FindController(ScreenType.BottomBar)
             is BottomBarUIController { View: { } bar }
             ? bar.transformButtons[3]
             : null;
@@ -88,9 +94,9 @@ internal static class SoakRoads
     private static readonly Mark[] s_member =
     [
         Same(() => TeamButton, 5),
-        Caption("My Team", 3),
-        Caption("Teams", 3),
-        Caption("Chat", 1),
+        Tab("My Team", ScreenType.MyTeam, 3),
+        Tab("Teams", ScreenType.RecommendedTeams, 4),
+        Tab("Chat", ScreenType.Chat, 1),
         Same(() => MyTeam?.buttonInfo, 3),
         Caption("Join", 3),
         Same(() => Card?.objectBtnLeave, 2),
@@ -106,9 +112,10 @@ internal static class SoakRoads
     private static readonly Mark[] s_leader =
     [
         Same(() => TeamButton, 5),
-        Caption("My Team", 4),
-        Is<MyTeamPlayerItem>(3),
-        Same(() => MyTeam?.objButtonKickPlayer, 4),
+        Tab("My Team", ScreenType.MyTeam, 4),
+        Tab("Chat", ScreenType.Chat, 1),
+        Is<MyTeamPlayerItem>(5),
+        Same(() => MyTeam?.objButtonKickPlayer, 6),
         Same(() => MyTeam?.objButtonMakePlayerCoLeader, 1),
         Same(() => MyTeam?.objButtonRemovePlayerFromCoLeader, 1),
         Caption("Yes", 2),

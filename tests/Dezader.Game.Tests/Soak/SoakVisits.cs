@@ -65,6 +65,12 @@ internal static class SoakVisits
             state[ModeBase + Array.IndexOf(s_modes, GameCoreBase.GetGameMode())]++;
     }
 
+    /// <summary>Whether the screen's view stands on the canvas now.</summary>
+    public static bool Shows(ScreenType screen) =>
+        MainUIController.FindController(screen)?.baseUI is { } ui
+        && ui.IsActive
+        && OnCanvas(ui.panel);
+
     /// <summary>A page scrolled off the canvas stands open but is not seen.</summary>
     private static bool OnCanvas(Engine.Widgets.Widget? w) =>
         w == null
