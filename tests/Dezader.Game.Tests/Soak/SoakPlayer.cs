@@ -58,7 +58,12 @@ internal sealed class SoakPlayer
     private const float RoundGraceSeconds = 30f;
 
     /// <summary>The share of actions, in percent, in which the player follows a road of their stage.</summary>
-    private const int RoadShare = 30;
+    private const int RoadShare = 25;
+
+    /// <summary>The share, in percent, in which the player takes the next step after a step on a road.</summary>
+    private const int RoadFollowShare = 65;
+
+    private bool _onRoad;
 
     private readonly HeadlessGame _game;
     private readonly Random _random;
@@ -193,11 +198,14 @@ internal sealed class SoakPlayer
                 return;
             }
             // Now and then the player goes for what their stage of the game is about.
-            if (_random.Next(100) < RoadShare && FollowRoad())
+            // Once on a road, the player mostly follows it on to where it leads.
+            if (_random.Next(100) < (_onRoad ? RoadFollowShare : RoadShare) && FollowRoad())
             {
+                _onRoad = true;
                 Wait(_random.Next(10, 40));
                 continue;
             }
+            _onRoad = false;
             var roll = _random.Next(100);
             if (roll < 32)
                 TapWidget();

@@ -149,6 +149,9 @@ internal static class SoakStages
                 break;
             case Stage.Events:
                 Grow(game, level: 24, coins: 380, name: "Ines");
+                // The level-start boosters spent on the way: the next ones must be bought.
+                Player.setValue(-Player.Magnet_boosters, A.magnet_boosters, E.start_level);
+                Player.setValue(-Player.Clock_boosters, A.clock_boosters, E.start_level);
                 StartEvents(game);
                 break;
             case Stage.Rich:
