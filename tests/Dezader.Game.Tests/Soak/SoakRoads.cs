@@ -90,9 +90,21 @@ internal static class SoakRoads
         Caption("Stay", 3),
     ];
 
-    /// <summary>A member: the team's pages, its card and leaving, other teams and switching, the chest.</summary>
+    /// <summary>The bottom bar's button of the boards, while they do not show.</summary>
+    private static Widget? BoardsButton =>
+        !SoakVisits.Shows(ScreenType.Leaderboard)
+        && MainUIController.FindController(ScreenType.BottomBar)
+            is BottomBarUIController { View: { } bar }
+            ? bar.transformButtons[4]
+            : null;
+
+    /// <summary>A member: the team's pages, its card and leaving, other teams on the boards and switching, the chest.</summary>
     private static readonly Mark[] s_member =
     [
+        Same(() => BoardsButton, 2),
+        Caption("Teams", 3),
+        Is<Dezader.Game.Leaderboards.LeaderboardTeamItem>(4),
+        Caption("View team", 5),
         Same(() => TeamButton, 5),
         Tab("My Team", ScreenType.MyTeam, 3),
         Tab("Teams", ScreenType.RecommendedTeams, 4),
