@@ -122,6 +122,7 @@ public sealed class ShopDetourTests
 
         var seen = new List<MWType>();
         var together = 0;
+        var inBank = 0;
         for (var i = 0; i < (int)(20f / LevelWorld.Frame); i++)
         {
             world.Step();
@@ -136,7 +137,11 @@ public sealed class ShopDetourTests
                 together < 30,
                 $"Windows stand open together, through {string.Join(", ", seen)}"
             );
+            if (window == MWType.PiggyBankAnimation && ++inBank == 100 && Screens.Available)
+                Screens.Save("PiggyAfterPause");
         }
         Assert.Equal([MWType.Pause, MWType.Default, MWType.PiggyBankAnimation, MWType.Win], seen);
+        if (Screens.Available)
+            Screens.Save("WinAfterPause");
     }
 }
