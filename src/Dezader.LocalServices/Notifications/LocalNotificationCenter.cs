@@ -94,6 +94,10 @@ public sealed class LocalNotificationCenter : ILocalNotifications
         Persist();
     }
 
+    /// <summary>Builds the serialiser's contract of the schedule ahead of its first save. Safe on any thread.</summary>
+    public static void PrepareContracts() =>
+        JsonSerializerOptions.Default.GetTypeInfo(typeof(List<LocalNotification>));
+
     private void EnsureLoaded()
     {
         if (_loaded)
