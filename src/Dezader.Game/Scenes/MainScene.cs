@@ -71,7 +71,6 @@ public static class MainScene
         MainUIController.MWType.SettingHelp,
         MainUIController.MWType.ChangeNickname,
         MainUIController.MWType.StayUpdated,
-        MainUIController.MWType.RateUs,
     ];
 
     private static T Add<T>(string name)
