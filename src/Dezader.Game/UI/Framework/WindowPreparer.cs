@@ -24,6 +24,13 @@ public sealed class WindowPreparer : Component
     /// <summary>The windows made ready, in order.</summary>
     public IReadOnlyList<MWType> Prepared => _preparedKinds;
 
+    /// <summary>What was made ready for a window, or null.</summary>
+    public WidgetPreparation? PreparationOf(MWType kind)
+    {
+        var i = _preparedKinds.IndexOf(kind);
+        return i < 0 ? null : _prepared[i];
+    }
+
     private readonly List<MWType> _preparedKinds = new();
 
     /// <summary>Whether every window it was given is ready (or was already showing).</summary>
