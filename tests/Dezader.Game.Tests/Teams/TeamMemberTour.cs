@@ -27,6 +27,9 @@ public sealed class TeamMemberTour
     }
 
     /// <summary>The widget lies wholly inside the other, within a rounding unit.</summary>
+    private static Widget Part(Widget whole, string name) =>
+        whole.GameObject.GetComponentsInChildren<Widget>().First(w => w.Name == name);
+
     private static void Inside(Widget inner, RectF outer, string what)
     {
         var r = inner.CanvasRect;
@@ -144,6 +147,27 @@ public sealed class TeamMemberTour
                 shared.Height <= 0.5f
                     || (shared.Height >= r.Height - 1 && shared.Width >= r.Width - 1),
                 $"the role panel {role} covers part of the row {r}"
+            );
+        }
+        // And its pill hides that row's card to the rim: the pill's face (its picture less the
+        // shadow room at the sides and foot) holds the card's face with room for its rounder corners.
+        var back = Part(TeamPlayer.MyTeam.panelRole, "Back").CanvasRect;
+        var cover = RectF.FromMinMax(
+            new(back.X + Skins.ShadowRoom, back.Y + Skins.ShadowRoom),
+            new(back.XMax - Skins.ShadowRoom, back.YMax)
+        );
+        foreach (var row in TeamPlayer.MyTeam.ShownRows.Where(r => r != other))
+        {
+            var card = Part(row, "Card").CanvasRect;
+            if (role.Intersect(card).Height < card.Height / 2)
+                continue;
+            const float corner = 4;
+            Assert.True(
+                cover.X <= card.X + 4 - corner
+                    && cover.XMax >= card.XMax - 4 + corner
+                    && cover.Y <= card.Y + 8 - corner
+                    && cover.YMax >= card.YMax - 2 + corner,
+                $"the role panel's face {cover} leaves the rim of the card {card}"
             );
         }
         p.Shots("MyTeamRole");

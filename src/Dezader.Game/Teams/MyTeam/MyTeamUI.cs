@@ -92,6 +92,9 @@ public sealed class MyTeamUI : BaseUI
                 Name = "Back",
                 IgnoreLayout = true,
                 Stretch = true,
+                // The pill paints inside its shadow room and rounds more than a row's card: it
+                // reaches past the panel so that its face hides the card under it to the rim.
+                Insets = new Padding(-18, -18, -8, -14),
             }
         );
         objButtonRemovePlayerFromCoLeader = panelRole.Add(
