@@ -299,6 +299,8 @@ public sealed class ChestTests
             MainUIController.GetModalWindowUI<MW_TeamChestRewardUI>()!.Chest.Confetti
         );
         Screens.Save("TeamChestReward");
+        Screens.Save("TeamChestReward_405", 405, 720);
+        Screens.Save("TeamChestReward_1080", 1080, 1920);
         w.Game.Tap("Claim");
         w.Game.StepSeconds(3f);
         Assert.Equal(coins + 200, EventsWorld.Player.Coins);

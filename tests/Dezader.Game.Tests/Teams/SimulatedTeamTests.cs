@@ -35,7 +35,7 @@ public sealed class SimulatedTeamTests
         Assert.True(p.Shows("50 JOINING BONUS!"));
         p.Game.StepSeconds(3.2f);
         Assert.True(invitation.objBtnClose.GameObject.ActiveSelf);
-        p.Shot("JoinTeam");
+        p.Shots("JoinTeam");
         p.Game.Tap("Join");
         Assert.True(InvisibleBlocker.Instance!.IsActive());
         p.Settle();
@@ -74,7 +74,7 @@ public sealed class SimulatedTeamTests
             TeamPlayer.Lives.ReceivedCount >= 2,
             "lives waiting: " + TeamPlayer.Lives.ReceivedCount
         );
-        p.Shot("Lives");
+        p.Shots("Lives");
 
         // Two quick taps: the second waits for the first claim.
         var rows = TeamPlayer.Lives.View!.m_livesObjects.Values.ToList();

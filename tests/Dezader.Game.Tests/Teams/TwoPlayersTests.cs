@@ -127,7 +127,7 @@ public sealed class TwoPlayersTests
         p.Settle();
         Assert.Equal(MWType.SwitchClubs, TeamPlayer.OpenWindow);
         Assert.True(p.Shows(TeamName) && p.Shows(other.Title.Text));
-        p.Shot("SwitchClubs");
+        p.Shots("SwitchClubs");
         p.Tap(
             TeamPlayer
                 .Window<MW_SwitchClubsUIController>(MWType.SwitchClubs)
