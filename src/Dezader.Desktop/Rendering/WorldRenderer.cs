@@ -67,6 +67,7 @@ internal sealed class WorldRenderer : IDisposable
             if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes))
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
+        PassTimes.End(_gl, "shadow map");
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         _gl.Viewport(0, 0, (uint)width, (uint)height);
@@ -89,9 +90,11 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
         foreach (var m in _opaque)
             DrawLit(m.Mesh, m.World, m.Tint);
+        PassTimes.End(_gl, "opaque");
 
         if (QualitySettings.Outlines)
             DrawOutlines(list, width, height);
+        PassTimes.End(_gl, "outlines");
 
         if (_transparent.Count > 0)
         {
@@ -115,6 +118,7 @@ internal sealed class WorldRenderer : IDisposable
                 DrawLit(m.Mesh, m.World, m.Tint);
             _gl.Disable(EnableCap.Blend);
         }
+        PassTimes.End(_gl, "see-through");
     }
 
     /// <summary>
