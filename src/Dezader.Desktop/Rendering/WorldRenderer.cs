@@ -10,11 +10,14 @@ namespace Dezader.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private const int SoftShadowMapSize = 2048;
-    private const int HardShadowMapSize = 1024;
+    /// <summary>
+    /// One map for hard and soft shadows. The soft shadow's wide penumbra hides the map's texels,
+    /// so a larger map only costs: drawn at 2048 it looked the same and took twice as long.
+    /// </summary>
+    private const int ShadowMapSize = 1024;
 
-    /// <summary>Radius of the soft shadow's penumbra in texels of the larger map.</summary>
-    private const float ShadowSoftnessTexels = 7f;
+    /// <summary>Radius of the soft shadow's penumbra in texels of the map.</summary>
+    private const float ShadowSoftnessTexels = 3.5f;
 
     private readonly GL _gl;
     private readonly MeshCache _meshes;
@@ -63,7 +66,7 @@ internal sealed class WorldRenderer : IDisposable
         var shadowMode = 0;
         if (QualitySettings.Shadows && list.Meshes.Count > 0)
         {
-            _shadow.Ensure(QualitySettings.SoftShadows ? SoftShadowMapSize : HardShadowMapSize);
+            _shadow.Ensure(ShadowMapSize);
             if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes))
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
@@ -193,7 +196,7 @@ internal sealed class WorldRenderer : IDisposable
             _gl.BindTexture(TextureTarget.Texture2D, _shadow.Texture);
             _lit.Set("uLightViewProjection", _shadow.LightViewProjection);
             _lit.Set("uShadowTexel", new Vector2(1f / _shadow.Size));
-            _lit.Set("uShadowSoftness", ShadowSoftnessTexels * _shadow.Size / SoftShadowMapSize);
+            _lit.Set("uShadowSoftness", ShadowSoftnessTexels);
         }
         else
         {
