@@ -121,15 +121,18 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
             )
             {
                 QualitySettings.SetQualityLevel(level);
-                var before = gl.Renderer.Stats.ShadowMapRenders;
                 pictures[level] = Render(gl.Renderer);
                 Assert.Equal(samples, gl.Renderer.Stats.Samples);
-                Assert.Equal(shadows, gl.Renderer.Stats.ShadowMapRenders > before);
+                // Hard and soft shadows share one map: the best preset keeps the middle one's.
+                Assert.Equal(shadows, gl.Renderer.Stats.ShadowMapRenders > 0);
             }
-            // Shadows darken the floor beside the toys; without them it is lit all over.
+            // Shadows darken the floor beside the toys; without them it is lit all over. (The
+            // best preset's smoothed edges also lighten a few pixels, so only its shade is counted.)
             var (darker, lighter) = Changes(pictures[0], pictures[1]);
             Assert.True(darker > 0.05, $"only {darker:P1} of the picture lies in shadow");
             Assert.True(lighter < 0.002, $"{lighter:P1} of the picture got lighter with shadows");
+            var softDarker = Changes(pictures[0], pictures[2]).Darker;
+            Assert.True(softDarker > 0.05, $"only {softDarker:P1} lies in the soft shadow");
         }
         finally
         {
