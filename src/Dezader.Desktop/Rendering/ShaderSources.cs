@@ -3,7 +3,9 @@ namespace Dezader.Desktop.Rendering;
 /// <summary>
 /// The GLSL of the renderer. Matrices arrive as the engine's row-vector matrices, so products
 /// read right to left: <c>proj * view * world * p</c>. Engine depth runs 0 to 1 and is widened
-/// here to OpenGL's -1 to 1.
+/// here to OpenGL's -1 to 1. A mesh's matrices arrive already multiplied (world by view by
+/// projection): a product of two uniform matrices in a shader is worked out again for every
+/// vertex, and software drivers shade vertices on the drawing thread alone.
 /// </summary>
 internal static class ShaderSources
 {
@@ -18,22 +20,21 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
             uniform mat4 uNormalMatrix;
-            uniform mat4 uView;
-            uniform mat4 uProjection;
+            uniform mat4 uWorldViewProjection;
+            uniform mat4 uWorldLight;
             uniform mat4 uLightViewProjection;
             out vec3 vNormal;
             out vec4 vColor;
             out vec4 vLightPosition;
 
             void main() {
-                vec4 world = uWorld * vec4(aPosition, 1.0);
                 vNormal = mat3(uNormalMatrix) * aNormal;
                 vColor = aColor;
                 // A small push along the normal keeps lit surfaces clear of their own shadow.
-                vLightPosition = uLightViewProjection * vec4(world.xyz + normalize(vNormal) * 0.015, 1.0);
-                vec4 clip = uProjection * uView * world;
+                vLightPosition = uWorldLight * vec4(aPosition, 1.0)
+                    + uLightViewProjection * vec4(normalize(vNormal) * 0.015, 0.0);
+                vec4 clip = uWorldViewProjection * vec4(aPosition, 1.0);
                 clip.z = clip.z * 2.0 - clip.w;
                 gl_Position = clip;
             }
@@ -138,11 +139,10 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
-            uniform mat4 uLightViewProjection;
+            uniform mat4 uWorldLight;
 
             void main() {
-                vec4 clip = uLightViewProjection * uWorld * vec4(aPosition, 1.0);
+                vec4 clip = uWorldLight * vec4(aPosition, 1.0);
                 clip.z = clip.z * 2.0 - clip.w;
                 gl_Position = clip;
             }
@@ -161,15 +161,15 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
             uniform mat4 uNormalMatrix;
+            uniform mat4 uWorldViewProjection;
             uniform mat4 uView;
             uniform mat4 uProjection;
             uniform vec2 uViewport;
             uniform float uWidthPixels;
 
             void main() {
-                vec4 clip = uProjection * uView * uWorld * vec4(aPosition, 1.0);
+                vec4 clip = uWorldViewProjection * vec4(aPosition, 1.0);
                 vec3 viewNormal = mat3(uView) * (mat3(uNormalMatrix) * aNormal);
                 vec2 onScreen = (mat3(uProjection) * viewNormal).xy * uViewport;
                 float len = length(onScreen);
