@@ -87,6 +87,14 @@ internal static class ShaderSources
         // Schlick's stand-in for pow(x, k): one division, where software drivers spend dozens of steps on pow.
         float fastPow(float x, float k) { return x / (k - k * x + x); }
 
+        // The cosine and sine of a turn by the fraction t of a circle, to within a thousandth: two
+        // refined parabolas, where software drivers spend dozens of steps on each of cos and sin.
+        vec2 turnOf(float t) {
+            vec2 x = fract(vec2(t + 0.75, t + 0.5)) * 2.0 - 1.0;
+            vec2 y = 4.0 * x * (1.0 - abs(x));
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+
         float sunVisibility() {
             if (uShadowMode == 0) return 1.0;
             vec3 p = vLightPosition.xyz / vLightPosition.w;
@@ -96,8 +104,8 @@ internal static class ShaderSources
             if (uShadowMode == 1) return texture(uShadowMap, vec3(uv, z));
             // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
             // sampling pattern shows as fine grain instead of bands.
-            float angle = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) * 6.2832;
-            mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
+            vec2 cs = turnOf(fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))));
+            mat2 turn = mat2(cs.x, cs.y, -cs.y, cs.x);
             float sum = 0.0;
             for (int i = 0; i < 6; i++)
                 sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * uShadowTexel * uShadowSoftness, z));
