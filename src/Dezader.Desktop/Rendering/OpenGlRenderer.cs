@@ -46,7 +46,8 @@ public sealed class OpenGlRenderer : IDisposable
             _world.Shadow.Renders,
             _target.Samples,
             _worldRenders,
-            _pixelsDrawn
+            _pixelsDrawn,
+            _ui.ModelPasses
         );
 
     /// <summary>Whether the last <see cref="Render"/> changed the picture.</summary>
@@ -93,6 +94,7 @@ public sealed class OpenGlRenderer : IDisposable
             _worldRenders++;
         }
         _ui.ModelSamples = QualitySettings.Antialiasing;
+        _ui.PrepareModels(list.Ui, width, height, _damage.Whole ? null : _damage.Rects);
         var whole = new PixelRect(0, 0, width, height);
         if (_damage.Whole)
         {
