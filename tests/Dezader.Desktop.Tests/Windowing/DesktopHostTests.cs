@@ -5,6 +5,8 @@ using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Timing;
+using Dezader.Engine.Tweening;
 using SDL;
 
 namespace Dezader.Desktop.Tests.Windowing;
@@ -128,6 +130,55 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
         host.Step(1 / 60f);
         Assert.Equal((540, 960), (host.Renderer.Width, host.Renderer.Height));
+    }
+
+    [Fact]
+    public void A_scene_at_rest_falls_to_its_rest_rate_until_the_player_or_a_tween_moves_something()
+    {
+        using var host = OpenHost(270, 480);
+        var owner = new GameObject("owner");
+        try
+        {
+            void Quiet()
+            {
+                for (var i = 0; i < 90; i++)
+                    host.Step(1 / 60f);
+            }
+            Quiet();
+            Assert.Equal(60, host.FrameRate);
+
+            Time.RestFrameRate = 30;
+            Quiet();
+            Assert.Equal(30, host.FrameRate);
+
+            // The pointer moving over the window wakes the full rate at once, until a quiet second passed.
+            var move = new SDL_Event();
+            move.motion.type = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+            move.motion.x = 100;
+            move.motion.y = 100;
+            host.Handle(move);
+            Assert.Equal(60, host.FrameRate);
+            host.Step(1 / 60f);
+            Assert.Equal(60, host.FrameRate);
+            Quiet();
+            Assert.Equal(30, host.FrameRate);
+
+            // A playing tween keeps the full rate; a timer, or a tween still in its delay, does not.
+            Tween.DelayedCall(owner, 60, () => { });
+            Tween.Scale(owner, Vector3.One * 2, 5).SetDelay(1);
+            host.Step(1 / 60f);
+            Assert.Equal(30, host.FrameRate);
+            Quiet();
+            Assert.Equal(60, host.FrameRate);
+            Tween.Cancel(owner);
+            host.Step(1 / 60f);
+            Assert.Equal(30, host.FrameRate);
+        }
+        finally
+        {
+            Time.RestFrameRate = 0;
+            GameObject.Destroy(owner);
+        }
     }
 
     /// <summary>Steps frames while window events come in, until one of the wanted kind was taken; returns the events of the frames.</summary>
