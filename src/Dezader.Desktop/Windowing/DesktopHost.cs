@@ -44,6 +44,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The window lost or never had the last picture: the next frame shows it even unchanged.</summary>
     private bool _showPending = true;
 
+    /// <summary>The window keeps its last frame after a swap, so a frame need only copy what changed into it.</summary>
+    private readonly bool _keepsBackBuffer;
+
     /// <summary>Seconds of frames stepped since the player last touched the window.</summary>
     private float _sinceInput;
 
@@ -52,6 +55,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _window = window;
         _close = options.CloseRequest ?? CloseRequest.WindowOnly();
         _renderer = new OpenGlRenderer(window.Gl);
+        _keepsBackBuffer = window.KeepsBackBuffer();
         _audio = options.Audio ? SdlAudioOutput.TryOpen() : null;
         if (options.DebugConsole)
         {
@@ -164,7 +168,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _renderer.Render(DrawListBuilder.Current, Area.Width, Area.Height);
             if (!_renderer.Changed && !_showPending)
                 return;
-            _renderer.Present(Area);
+            _renderer.Present(Area, onlyChanged: _keepsBackBuffer && !_showPending);
         }
         catch (Exception e)
         {

@@ -7,6 +7,9 @@ using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Tweening;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Theme;
+using Dezader.Game.UI.Kit;
 using SDL;
 
 namespace Dezader.Desktop.Tests.Windowing;
@@ -130,6 +133,51 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
         host.Step(1 / 60f);
         Assert.Equal((540, 960), (host.Renderer.Width, host.Renderer.Height));
+    }
+
+    [Fact]
+    public void A_window_that_keeps_its_frame_gets_only_the_changed_rectangles_and_shows_the_picture()
+    {
+        using var host = OpenHost(270, 480);
+        if (!host.Window.KeepsBackBuffer())
+            Assert.Skip("This driver's window does not keep its frame after a swap.");
+        var canvas = new Canvas(CanvasLayer.Screens);
+        canvas.Add(new Picture(Palette.Backdrop) { Stretch = true });
+        canvas.Add(new Glow(size: 500));
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(1 / 60f);
+            Assert.True(host.Renderer.Changed);
+        }
+        Assert.InRange(host.Renderer.Stats.PixelsDrawn, 1, 270 * 480 / 3);
+        Assert.Equal(host.Renderer.ReadPixels(), ShownPixels(host));
+    }
+
+    /// <summary>What the window's back picture holds, top row first, as the picture's pixels are read.</summary>
+    private static byte[] ShownPixels(DesktopHost host)
+    {
+        var gl = host.Window.Gl;
+        var (w, h) = (host.Area.WindowWidth, host.Area.WindowHeight);
+        var raw = new byte[w * h * 4];
+        gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.Framebuffer, 0);
+        gl.ReadBuffer(Silk.NET.OpenGL.ReadBufferMode.Back);
+        gl.PixelStore(Silk.NET.OpenGL.PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = raw)
+            gl.ReadPixels(
+                0,
+                0,
+                (uint)w,
+                (uint)h,
+                Silk.NET.OpenGL.PixelFormat.Rgba,
+                Silk.NET.OpenGL.PixelType.UnsignedByte,
+                p
+            );
+        var rows = new byte[raw.Length];
+        for (var y = 0; y < h; y++)
+            Array.Copy(raw, (h - 1 - y) * w * 4, rows, y * w * 4, w * 4);
+        for (var i = 3; i < rows.Length; i += 4)
+            rows[i] = 255;
+        return rows;
     }
 
     [Fact]
