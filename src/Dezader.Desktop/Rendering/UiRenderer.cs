@@ -37,6 +37,10 @@ internal sealed class UiRenderer : IDisposable
     private int _quads;
     private uint _batchTexture;
     private RectF _batchClip;
+    private bool _batchExact;
+
+    /// <summary>Samples a texel as it is: for pictures laid texel for pixel, where smoothing changes nothing.</summary>
+    private readonly uint _exactSampler;
     private int _width;
     private int _height;
     private PixelRect? _region;
@@ -61,6 +65,13 @@ internal sealed class UiRenderer : IDisposable
         _world = world;
         _modelTarget = new ModelTarget(gl);
         _shader = new ShaderProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
+        _exactSampler = gl.GenSampler();
+        var nearest = (int)TextureMinFilter.Nearest;
+        var clamp = (int)TextureWrapMode.ClampToEdge;
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.MinFilter, nearest);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.MagFilter, nearest);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.WrapS, clamp);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.WrapT, clamp);
         _vao = gl.GenVertexArray();
         _vbo = gl.GenBuffer();
         _ebo = gl.GenBuffer();
@@ -248,19 +259,62 @@ internal sealed class UiRenderer : IDisposable
                 continue;
             }
             var texture = _textures.Get(item.Texture);
+            var exact = TexelForPixel(item);
             if (
                 _quads > 0
-                && (texture != _batchTexture || item.Clip != _batchClip || _quads == MaxQuads)
+                && (
+                    texture != _batchTexture
+                    || item.Clip != _batchClip
+                    || exact != _batchExact
+                    || _quads == MaxQuads
+                )
             )
                 Flush();
             _batchTexture = texture;
             _batchClip = item.Clip;
+            _batchExact = exact;
             Append(item);
         }
         Flush();
+        _gl.BindSampler(0, 0);
         _region = null;
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
+    }
+
+    /// <summary>
+    /// Whether a quad lays its picture texel for pixel, upright and on whole pixels: then each pixel
+    /// centre falls on a texel centre, and the one texel read there is what smoothing would give,
+    /// at a quarter of the reads a software driver makes for it.
+    /// </summary>
+    private bool TexelForPixel(in UiItem item)
+    {
+        if (item.Texture is not { Linear: true } texture)
+            return false;
+        if (item.P0.Y != item.P1.Y || item.P2.Y != item.P3.Y)
+            return false;
+        if (item.P0.X != item.P3.X || item.P1.X != item.P2.X)
+            return false;
+        var sx = _width / DrawList.CanvasWidth;
+        var sy = _height / DrawList.CanvasHeight;
+        return Whole(item.P0.X * sx, out var x0)
+            && Whole(item.P1.X * sx, out var x1)
+            && Whole(item.P0.Y * sy, out var y0)
+            && Whole(item.P3.Y * sy, out var y1)
+            && Whole(item.UvMin.X * texture.Width, out var u0)
+            && Whole(item.UvMax.X * texture.Width, out var u1)
+            && Whole(item.UvMin.Y * texture.Height, out var v0)
+            && Whole(item.UvMax.Y * texture.Height, out var v1)
+            && x1 - x0 == u1 - u0
+            && y1 - y0 == v1 - v0
+            && x1 > x0
+            && y1 > y0;
+    }
+
+    private static bool Whole(float value, out int whole)
+    {
+        whole = (int)MathF.Round(value);
+        return MathF.Abs(value - whole) < 1e-3f;
     }
 
     /// <summary>Whether an item can touch any pixel of the region.</summary>
@@ -285,6 +339,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _modelTarget.Dispose();
         _shader.Dispose();
+        _gl.DeleteSampler(_exactSampler);
         _gl.DeleteVertexArray(_vao);
         _gl.DeleteBuffer(_vbo);
         _gl.DeleteBuffer(_ebo);
@@ -342,6 +397,7 @@ internal sealed class UiRenderer : IDisposable
         ApplyClip(_batchClip);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _batchTexture);
+        _gl.BindSampler(0, _batchExact ? _exactSampler : 0);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
         fixed (Vertex* p = _vertices)
             _gl.BufferSubData(
@@ -364,6 +420,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawModel(in UiItem item, uint framebuffer)
     {
         Flush();
+        _gl.BindSampler(0, 0);
         if (item.Mesh == null || ModelPixels(item) is not { } c)
             return;
         var r = ToPixels(item.ModelRect);
@@ -402,6 +459,7 @@ internal sealed class UiRenderer : IDisposable
         quad.UvMax = new Vector2((cell.X + cell.W) / w, cell.Y / h);
         _batchTexture = _modelTarget.Texture;
         _batchClip = default;
+        _batchExact = false;
         Append(quad);
         Flush();
     }

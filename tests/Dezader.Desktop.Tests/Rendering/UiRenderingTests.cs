@@ -89,6 +89,33 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
     }
 
     [Fact]
+    public void A_picture_laid_texel_for_pixel_stays_sharp_and_one_between_pixels_stays_smooth()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        // Four texels, red red blue blue, over four pixels of the bottom row; a pixel is four canvas units.
+        var texture = new Texture2D(
+            4,
+            1,
+            [255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255]
+        );
+        var p = Draw(gl, Quad(new RectF(0, 0, 16, 4), Color.White, texture));
+        Assert.Equal(
+            [(255, 0, 0), (255, 0, 0), (0, 0, 255), (0, 0, 255)],
+            Enumerable.Range(0, 4).Select(x => p.At(x, Height - 1))
+        );
+
+        // Half a pixel across, the pixel over the seam mixes both colours.
+        p = Draw(gl, Quad(new RectF(2, 0, 16, 4), Color.White, texture));
+        var seam = p.At(2, Height - 1);
+        Assert.True(seam.R > 60 && seam.B > 60, $"the seam is {seam}");
+        // Drawn at twice the size, likewise.
+        p = Draw(gl, Quad(new RectF(0, 0, 32, 4), Color.White, texture));
+        var wide = p.At(3, Height - 1);
+        Assert.True(wide.R > 60 && wide.B > 60, $"the widened seam is {wide}");
+    }
+
+    [Fact]
     public void Pictures_stand_upright_are_uploaded_again_when_changed_and_freed_when_disposed()
     {
         RequireDisplay();
