@@ -25,7 +25,8 @@ internal static class DrawBench
         "DEZADER_BENCH_PICTURES"
     );
 
-    public static void Run()
+    /// <summary>The level's frames (unless left out), the menu's, then each menu window's first opening.</summary>
+    public static void Run(bool levels = true)
     {
         PassTimes.On = Environment.GetEnvironmentVariable("DEZADER_BENCH_PASSES") == "1";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -44,6 +45,60 @@ internal static class DrawBench
             visible: false
         );
         using var renderer = new OpenGlRenderer(window.Gl);
+        if (levels)
+            DrawLevels(window, renderer);
+        QualitySettings.SetQualityLevel(QualitySettings.Best);
+        PassTimes.On = false;
+        var menu = Menu.Start();
+        menu.Game.StepSeconds(2f);
+        var menuTimes = Draw(window, renderer, () => menu.Game.Step());
+        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 6);
+        Figures.Note($"menu: 90th percentile {Figures.Percentile(menuTimes, 0.9):0.0} ms");
+
+        // Each window a player can open from the menu, at its first opening: its frames stepped
+        // and drawn, the slowest one counted. Each is opened with what the menu hands it.
+        var slowest = new List<(string Name, double Ms)>();
+        var notOpened = new List<string>();
+        foreach (var (type, parameters) in MenuWindows())
+        {
+            MainUIController.ShowModalWindow(
+                type,
+                MainUIController.Transact.SHOW_BLOCKER,
+                parameters
+            );
+            var opening = Draw(window, renderer, () => menu.Game.Step(), 60, withStep: true);
+            var opened = IsOpen(type);
+            MainUIController.ShowModalWindow(
+                MainUIController.MWType.Default,
+                MainUIController.Transact.HIDE_BLOCKER,
+                []
+            );
+            Draw(window, renderer, () => menu.Game.Step(), frames: 60);
+            if (opened)
+                slowest.Add((type.ToString(), opening.Max()));
+            else
+                notOpened.Add(type.ToString());
+        }
+        var worst = slowest.MaxBy(w => w.Ms);
+        Figures.Print(
+            $"a window's first opening, slowest drawn frame ({worst.Name})",
+            worst.Ms,
+            "ms",
+            33
+        );
+        Figures.Note(
+            $"{slowest.Count} windows: "
+                + string.Join(
+                    ", ",
+                    slowest.OrderByDescending(w => w.Ms).Select(w => $"{w.Name} {w.Ms:0} ms")
+                )
+        );
+        if (notOpened.Count > 0)
+            Figures.Note("did not open: " + string.Join(", ", notOpened));
+    }
+
+    private static void DrawLevels(GlWindow window, OpenGlRenderer renderer)
+    {
         var core = Level.Open(64);
         if (s_pictures != null)
         {
@@ -80,44 +135,32 @@ internal static class DrawBench
                 $"quality {quality}: 90th percentile {Figures.Percentile(times, 0.9):0.0} ms"
             );
         }
-
-        QualitySettings.SetQualityLevel(QualitySettings.Best);
-        PassTimes.On = false;
-        var menu = Menu.Start();
-        menu.Game.StepSeconds(2f);
-        var menuTimes = Draw(window, renderer, () => menu.Game.Step());
-        Figures.Print("drawn frame, menu", Figures.Median(menuTimes), "ms", 6);
-        Figures.Note($"menu: 90th percentile {Figures.Percentile(menuTimes, 0.9):0.0} ms");
-
-        // Each window's first opening: its frames stepped and drawn, the slowest one counted.
-        var slowest = new List<string>();
-        var worst = 0.0;
-        foreach (
-            var type in new[]
-            {
-                MainUIController.MWType.Settings,
-                MainUIController.MWType.DailyChallenge,
-                MainUIController.MWType.StarTournament,
-                MainUIController.MWType.TeamChest,
-                MainUIController.MWType.SpecialOffer,
-            }
-        )
-        {
-            MainUIController.ShowModalWindow(type, MainUIController.Transact.SHOW_BLOCKER, []);
-            var opening = Draw(window, renderer, () => menu.Game.Step(), 60, withStep: true);
-            MainUIController.ShowModalWindow(
-                MainUIController.MWType.Default,
-                MainUIController.Transact.HIDE_BLOCKER,
-                []
-            );
-            Draw(window, renderer, () => menu.Game.Step(), frames: 60);
-            var max = opening.Max();
-            worst = Math.Max(worst, max);
-            slowest.Add($"{type} {max:0} ms");
-        }
-        Figures.Print("a window's first opening, slowest drawn frame", worst, "ms", 33);
-        Figures.Note(string.Join(", ", slowest));
     }
+
+    /// <summary>The windows the menu opens, with the parameters it gives them.</summary>
+    private static IEnumerable<(MainUIController.MWType, object[])> MenuWindows()
+    {
+        var player = Dezader.Game.Core.DataManager.playerData;
+        Action<bool, bool> play = (_, _) => { };
+        Action nothing = () => { };
+        foreach (var type in Dezader.Game.Scenes.MainScene.MenuWindows)
+            yield return (
+                type,
+                type switch
+                {
+                    MainUIController.MWType.LevelStart => [player.Level, play, true],
+                    MainUIController.MWType.MoreLives => [player.Lives, player.LivesTimer],
+                    MainUIController.MWType.PiggyBank => [nothing],
+                    _ => [],
+                }
+            );
+    }
+
+    /// <summary>The window is the switchboard's current one and its panel is on.</summary>
+    private static bool IsOpen(MainUIController.MWType type) =>
+        MainUIController.GetCurrentModalWindow() == type
+        && MainUIController.GetController(type) is { } controller
+        && controller.WindowView is BaseUI { IsActive: true };
 
     /// <summary>
     /// With DEZADER_BENCH_PASSES=1, each pass's median wall time and the drawing thread's own
