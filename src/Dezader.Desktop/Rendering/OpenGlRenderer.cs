@@ -85,6 +85,7 @@ public sealed class OpenGlRenderer : IDisposable
 
     private void Draw(DrawList list, int width, int height, bool world)
     {
+        PassTimes.Begin(_gl);
         _target.Ensure(width, height);
         if (world && _damage.WorldChanged)
         {
@@ -92,8 +93,10 @@ public sealed class OpenGlRenderer : IDisposable
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
             _gl.Viewport(0, 0, (uint)width, (uint)height);
             Clear(list.Background);
+            PassTimes.End(_gl, "clear");
             _world.DrawWorld(list, framebuffer, width, height);
             _target.ResolveWorld();
+            PassTimes.End(_gl, "resolve");
             _worldRenders++;
         }
         _ui.ModelSamples = QualitySettings.Antialiasing;
@@ -102,7 +105,9 @@ public sealed class OpenGlRenderer : IDisposable
         if (_damage.Whole)
         {
             Lay(list, whole, world);
+            PassTimes.End(_gl, "lay the world");
             _ui.Draw(list.Ui, _target.ResolvedFramebuffer, width, height);
+            PassTimes.End(_gl, "canvas");
             _pixelsDrawn = (long)width * height;
             return;
         }
@@ -121,6 +126,7 @@ public sealed class OpenGlRenderer : IDisposable
             first = false;
             _pixelsDrawn += (long)region.W * region.H;
         }
+        PassTimes.End(_gl, "canvas");
     }
 
     /// <summary>The ground of a rectangle of the finished picture: the kept world, or the clear colour.</summary>

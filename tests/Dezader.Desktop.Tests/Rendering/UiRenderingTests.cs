@@ -141,15 +141,7 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         RequireDisplay();
         using var gl = new HiddenRenderer();
         var rect = new RectF(270, 480, 540, 540);
-        var model = new UiItem
-        {
-            Kind = UiItemKind.Model,
-            Mesh = DemoToys.Apple(),
-            ModelMatrix = Matrix4x4.Identity,
-            ModelRect = rect,
-            ModelViewHeight = 1.2f,
-            Color = Color.White,
-        };
+        var model = Apple(rect);
         var p = Draw(gl, Quad(s_whole, Color.Hex("#202020")), model);
         var centre = p.At(
             Width / 2,
@@ -171,13 +163,9 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         Assert.Equal((32, 32, 32), above);
     }
 
-    [Fact]
-    public void A_flat_frame_is_drawn_once_per_pixel_and_its_model_alone_is_smoothed_at_the_best_preset()
-    {
-        RequireDisplay();
-        using var gl = new HiddenRenderer();
-        var rect = new RectF(270, 480, 540, 540);
-        var model = new UiItem
+    /// <summary>The demo apple as a model item that fills the rectangle.</summary>
+    private static UiItem Apple(RectF rect) =>
+        new()
         {
             Kind = UiItemKind.Model,
             Mesh = DemoToys.Apple(),
@@ -186,6 +174,14 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
             ModelViewHeight = 1.2f,
             Color = Color.White,
         };
+
+    [Fact]
+    public void A_flat_frame_is_drawn_once_per_pixel_and_its_model_alone_is_smoothed_at_the_best_preset()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        var rect = new RectF(270, 480, 540, 540);
+        var model = Apple(rect);
         var background = Quad(s_whole, Color.Hex("#202020"));
         try
         {
