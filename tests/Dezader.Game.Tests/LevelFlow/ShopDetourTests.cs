@@ -93,4 +93,55 @@ public sealed class ShopDetourTests
         Assert.Equal(world.Screen.StarsCount, world.Player.Stars);
         world.WaitForWindow(MWType.Win, 20f);
     }
+
+    [Fact]
+    public void A_level_won_behind_the_pause_window_fills_the_bank_before_a_single_win_window() =>
+        Isolated.Run(PiggyWinPaused);
+
+    private static void PiggyWinPaused()
+    {
+        using var world = Open(
+            3,
+            () =>
+                DataManager.playerData.Level = Enumerable
+                    .Range(3, 60)
+                    .First(l => PiggyBank.CheckIsActive(l - 1))
+        );
+        world.WaitForPlay();
+        var core = world.Core;
+        var choice = new Random(3);
+        // Every toy but the last set's combine: the player pauses while the last three fly together.
+        while (core.generatedToys.Any(t => !t.inHole && !t.taked))
+        {
+            if (LevelEyes.NextTap(core, choice) is { } pixel)
+                world.Tap(pixel);
+            world.Step(6);
+        }
+        world.TapWidget(world.Screen.View!.buttonPause);
+        world.WaitForWindow(MWType.Pause, 1f);
+
+        var seen = new List<MWType>();
+        var together = 0;
+        var inBank = 0;
+        for (var i = 0; i < (int)(20f / LevelWorld.Frame); i++)
+        {
+            world.Step();
+            var window = MainUIController.GetCurrentModalWindow();
+            if (seen.Count == 0 || seen[^1] != window)
+                seen.Add(window);
+            var open = MainUIController.Instance!.ModalWindowObjects.Count(o =>
+                o.GetComponent<BaseUI>() is { IsActive: true, IsClosing: false }
+            );
+            together = open > 1 ? together + 1 : 0;
+            Assert.True(
+                together < 30,
+                $"Windows stand open together, through {string.Join(", ", seen)}"
+            );
+            if (window == MWType.PiggyBankAnimation && ++inBank == 100 && Screens.Available)
+                Screens.Save("PiggyAfterPause");
+        }
+        Assert.Equal([MWType.Pause, MWType.Default, MWType.PiggyBankAnimation, MWType.Win], seen);
+        if (Screens.Available)
+            Screens.Save("WinAfterPause");
+    }
 }

@@ -32,6 +32,9 @@ internal sealed class SoakLedger
     private string? _token;
     private readonly List<string> _recent = new();
 
+    /// <summary>The stored sign-in token when the progress conflict last stood open; null when none did.</summary>
+    private string? _tokenAtConflict;
+
     /// <summary>The record on the folder as the game's next start reads it; null when there is none or it does not load.</summary>
     public static PlayerData? ReadRecord(string folder)
     {
@@ -91,9 +94,17 @@ internal sealed class SoakLedger
         if (player?.state == null)
             return false;
         var window = MainUIController.GetCurrentModalWindow();
+        var stored = CredentialStore.Get(RequestManager.TokenKey);
+        // The other account's record arrives after the conflict's window has closed, with its token.
+        var tookOver = _tokenAtConflict != null && stored != _tokenAtConflict;
+        if (window is MWType.ProgressConflict or MWType.SwitchAccount)
+            _tokenAtConflict = stored ?? "";
+        else if (tookOver)
+            _tokenAtConflict = null;
         if (
             _books == null
             || window is MWType.ProgressConflict or MWType.SwitchAccount
+            || tookOver
             || (_token != null && player.Token != _token)
         )
         {

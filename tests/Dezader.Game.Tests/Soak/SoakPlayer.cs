@@ -57,6 +57,14 @@ internal sealed class SoakPlayer
     /// <summary>How long after its duration a round must have ended, however its player left it.</summary>
     private const float RoundGraceSeconds = 30f;
 
+    /// <summary>The share of actions, in percent, in which the player follows a road of their stage.</summary>
+    private const int RoadShare = 25;
+
+    /// <summary>The share, in percent, in which the player takes the next step after a step on a road.</summary>
+    private const int RoadFollowShare = 65;
+
+    private bool _onRoad;
+
     private readonly HeadlessGame _game;
     private readonly Random _random;
     private readonly List<string> _journal = new();
@@ -90,6 +98,9 @@ internal sealed class SoakPlayer
         Forbidden,
         Failing,
         Garbage,
+
+        /// <summary>The server takes this version no more: it refuses the token and its sign-in asks for an update.</summary>
+        Outdated,
     }
 
     /// <summary>One run of the game, from its start to its close; the state says where the whole soak stands.</summary>
@@ -176,6 +187,25 @@ internal sealed class SoakPlayer
             }
             if (WaitForBracket())
                 continue;
+            // The update window stays until the game starts again: the player updates and restarts.
+            if (
+                MainUIController.GetCurrentModalWindow() == MainUIController.MWType.UpdateApp
+                && _mood != ServerMood.Outdated
+                && _random.Next(3) == 0
+            )
+            {
+                Log("close the game to update it");
+                return;
+            }
+            // Now and then the player goes for what their stage of the game is about.
+            // Once on a road, the player mostly follows it on to where it leads.
+            if (_random.Next(100) < (_onRoad ? RoadFollowShare : RoadShare) && FollowRoad())
+            {
+                _onRoad = true;
+                Wait(_random.Next(10, 40));
+                continue;
+            }
+            _onRoad = false;
             var roll = _random.Next(100);
             if (roll < 32)
                 TapWidget();
@@ -254,6 +284,16 @@ internal sealed class SoakPlayer
         var (widget, point) = targets[_random.Next(targets.Count)];
         Log($"tap {widget.Name} '{CaptionOf(widget)}'");
         Tap(point);
+    }
+
+    /// <summary>Taps the next mark on one of the stage's roads, when one shows.</summary>
+    private bool FollowRoad()
+    {
+        if (SoakRoads.Next(Stage, _random, Tappable(), CaptionOf) is not { } target)
+            return false;
+        Log($"go for {target.Widget.Name} '{CaptionOf(target.Widget)}'");
+        Tap(target.Point);
+        return true;
     }
 
     private void TapToy()
@@ -399,6 +439,12 @@ internal sealed class SoakPlayer
             || _random.Next(4) == 0
         )
             return false;
+        // A bracket that offers the results has nothing more to wait for.
+        if (
+            MainUIController.GetModalWindowUI<Dezader.Game.Tournament.Windows.MW_KingHillStandingsUI>() is
+            { btnViewResults.GameObject.ActiveInHierarchy: true }
+        )
+            return false;
         var seconds = _random.Next(5, 40);
         Log($"wait {seconds} s in the bracket");
         Wait(seconds * 60);
@@ -532,7 +578,11 @@ internal sealed class SoakPlayer
 
     private void ChangeMood()
     {
-        _mood = (ServerMood)_random.Next(Enum.GetValues<ServerMood>().Length);
+        // Now and then the server wants a newer version of the game, for a short while.
+        _mood =
+            _random.Next(20) == 0
+                ? ServerMood.Outdated
+                : (ServerMood)_random.Next((int)ServerMood.Outdated);
         _moodLeft = _random.Next(3, 90);
         _game.Http.HoldReplies = _mood == ServerMood.Slow;
         Log($"server turns {_mood} for {_moodLeft} s");
@@ -543,6 +593,15 @@ internal sealed class SoakPlayer
         {
             ServerMood.Down => throw new HttpRequestException("Connection refused"),
             ServerMood.Forbidden => new HttpResponseMessage(HttpStatusCode.Forbidden),
+            ServerMood.Outdated
+                when request.RequestUri!.AbsolutePath.EndsWith(
+                    "/authorize/",
+                    StringComparison.Ordinal
+                ) => new HttpResponseMessage(HttpStatusCode.OK)
+            {
+                Content = new StringContent("{\"needs_force_update\":true}"),
+            },
+            ServerMood.Outdated => new HttpResponseMessage(HttpStatusCode.Forbidden),
             ServerMood.Failing => new HttpResponseMessage(HttpStatusCode.InternalServerError)
             {
                 Content = new StringContent("Internal Server Error"),

@@ -84,6 +84,14 @@ internal static class SoakStages
         {
             try
             {
+                // The chests player once played on a tablet too, which holds the social sign-in.
+                if (stage == Stage.Chests)
+                {
+                    // Another device: the game there keeps that device's own id.
+                    var tablet = Dezader.Game.Tests.SettingsWindows.Device.NewFolder("milo-tablet");
+                    Isolated.Run(LiveOnTablet, tablet, server.Url, server.Clock);
+                    Directory.Delete(tablet, recursive: true);
+                }
                 Isolated.Run(Live, folder, server.Url, server.Clock, (int)stage);
             }
             catch (Exception e)
@@ -140,7 +148,10 @@ internal static class SoakStages
                 FillChests(game);
                 break;
             case Stage.Events:
-                Grow(game, level: 24, coins: 900, name: "Ines");
+                Grow(game, level: 24, coins: 380, name: "Ines");
+                // The level-start boosters spent on the way: the next ones must be bought.
+                Player.setValue(-Player.Magnet_boosters, A.magnet_boosters, E.start_level);
+                Player.setValue(-Player.Clock_boosters, A.clock_boosters, E.start_level);
                 StartEvents(game);
                 break;
             case Stage.Rich:
@@ -172,8 +183,34 @@ internal static class SoakStages
         Player.setValue(coins - Player.Coins, A.coins, E.level_completed);
         Player.setValue(name, A.nick_name, E.none);
         Player.setValue(true, A.nick_name_changed, E.none);
+        // Every level won once, with the rating prompt due every so many wins.
+        Settings.SetInt(
+            Dezader.Game.Level.GameUIController.VictoryCountKey,
+            (level - 1) % Math.Max(1, DataManager.gameData.Rate_app_every_victory)
+        );
         // The sync follows every change after 5 s.
         game.StepSeconds(6f);
+    }
+
+    /// <summary>A second device of the player, further on, signed in with the social account.</summary>
+    private static void LiveOnTablet(string folder, string url, FakeTimeProvider clock)
+    {
+        var game = HeadlessGame.Start(folder, url, clock, seed: 99);
+        HeadlessGame.PutOffStartUpPrompts();
+        Grow(game, level: 46, coins: 2100, name: "Milo on the tablet");
+        CloseWindows(game);
+        var top = MainUIController.GetController<Dezader.Game.UI.Menu.TopBarUIController>(
+            MainUIController.ScreenType.TopBar
+        )!;
+        game.Tap(top.View!.SettingsButton);
+        game.StepSeconds(1f);
+        game.Tap(Dezader.Game.UI.SettingsWindows.MW_SettingsUI.LoginFacebook);
+        game.StepSeconds(2f);
+        if (Settings.GetInt("FacebookIsConnected", 0) != 1)
+            throw new InvalidOperationException(
+                "The tablet did not sign in with the social account."
+            );
+        game.Shutdown();
     }
 
     /// <summary>Level 7, a member of the largest simulated team, who asked for lives and read the chat.</summary>
@@ -226,6 +263,9 @@ internal static class SoakStages
         game.Type("Otto's Toys");
         game.Tap(TeamPlayer.Create.inputFieldDescription);
         game.Type("Rich and friendly");
+        // A closed team: simulated players ask to join it, and the leader lets them in.
+        game.Tap(TeamPlayer.Create.buttonTeamType);
+        game.Step(2);
         game.Tap(TeamPlayer.Create.buttonCreateTeam);
         game.StepSeconds(2f);
         if (!Membership.HasTeam)
@@ -233,8 +273,28 @@ internal static class SoakStages
                 "The rich stage did not make its team: "
                     + string.Join(" | ", game.VisibleTexts().Select(t => t.Text))
             );
-        // A day on, players have asked to join and talked.
+        // A day on, players have asked to join and talked; the leader lets the askers in.
         game.Jump(TimeSpan.FromHours(20));
+        game.StepSeconds(32f);
+        var accepted = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            var ask = TeamPlayer.Chat.listChatRequestingLifeItems.LastOrDefault(r =>
+                r.message?.MessageType == Dezader.Game.Teams.Chat.ChatData.Message.JoinRequestType
+                && EventSystem.TryGetTapPoint(r.buttonAcceptYes, out _)
+            );
+            if (ask == null)
+                break;
+            game.Tap(ask.buttonAcceptYes);
+            game.StepSeconds(1.5f);
+            accepted++;
+        }
+        if (accepted == 0)
+            throw new InvalidOperationException(
+                "The rich stage's team has nobody to lead: "
+                    + string.Join(" | ", game.VisibleTexts().Select(t => t.Text))
+            );
+        game.Jump(TimeSpan.FromHours(2));
         game.StepSeconds(32f);
     }
 

@@ -21,6 +21,24 @@ internal static class SoakVisits
     private static readonly GameCoreBase.GameMode[] s_modes =
         Enum.GetValues<GameCoreBase.GameMode>();
 
+    /// <summary>
+    /// The windows that no player of this game can reach, and why: the table marks them and does
+    /// not count them as missed.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<MWType, string> Unreachable = new Dictionary<
+        MWType,
+        string
+    >
+    {
+        [MWType.Tutorial] = "nothing opens it",
+        [MWType.TutorialKick] = "only the pair-and-hole level opens it, and nothing loads that",
+        [MWType.TutorialOutHole] = "only the pair-and-hole level opens it, and nothing loads that",
+        [MWType.IosAds] = "nothing asks the window gate for it",
+        [MWType.StayUpdated] = "nothing asks the window gate for it",
+        [MWType.SwitchAccount] = "nothing opens it; a switch goes through the progress conflict",
+        [MWType.KingHillItemsMatched] = "nothing opens it",
+    };
+
     public static readonly int Count = s_screens.Length + s_windows.Length + s_modes.Length;
 
     private static int WindowBase => SoakPlayer.VisitSlot + s_screens.Length;
@@ -47,6 +65,12 @@ internal static class SoakVisits
             state[ModeBase + Array.IndexOf(s_modes, GameCoreBase.GetGameMode())]++;
     }
 
+    /// <summary>Whether the screen's view stands on the canvas now.</summary>
+    public static bool Shows(ScreenType screen) =>
+        MainUIController.FindController(screen)?.baseUI is { } ui
+        && ui.IsActive
+        && OnCanvas(ui.panel);
+
     /// <summary>A page scrolled off the canvas stands open but is not seen.</summary>
     private static bool OnCanvas(Engine.Widgets.Widget? w) =>
         w == null
@@ -60,14 +84,28 @@ internal static class SoakVisits
         var text = new StringBuilder();
         missing = 0;
         var rows = s_screens
-            .Select((s, i) => ("screen", s.ToString(), totals[SoakPlayer.VisitSlot + i]))
-            .Concat(s_windows.Select((w, i) => ("window", w.ToString(), totals[WindowBase + i])))
-            .Concat(s_modes.Select((m, i) => ("mode", m.ToString(), totals[ModeBase + i])));
-        foreach (var (kind, name, count) in rows)
+            .Select((s, i) => ("screen", s.ToString(), totals[SoakPlayer.VisitSlot + i], ""))
+            .Concat(
+                s_windows.Select(
+                    (w, i) =>
+                        (
+                            "window",
+                            w.ToString(),
+                            totals[WindowBase + i],
+                            Unreachable.GetValueOrDefault(w, "")
+                        )
+                )
+            )
+            .Concat(s_modes.Select((m, i) => ("mode", m.ToString(), totals[ModeBase + i], "")));
+        foreach (var (kind, name, count, why) in rows)
         {
-            if (count == 0)
+            var note =
+                count > 0 ? ""
+                : why.Length > 0 ? $"  unreachable: {why}"
+                : "  never";
+            if (count == 0 && why.Length == 0)
                 missing++;
-            text.AppendLine($"{kind, -7}{name, -28}{count, 9:0}{(count == 0 ? "  never" : "")}");
+            text.AppendLine($"{kind, -7}{name, -28}{count, 9:0}{note}");
         }
         return text.ToString();
     }

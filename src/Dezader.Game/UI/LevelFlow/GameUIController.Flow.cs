@@ -212,7 +212,10 @@ public partial class GameUIController
     public void ShowPiggyBankWinAnimation()
     {
         setSyncStarsAndMatches();
-        Open(MWType.PiggyBankAnimation, Transact.HIDE_BLOCKER, (Action)OpenWin);
+        // A window still open (the pause, tapped as the last set flew) closes first: handed on in
+        // a swap, the lone continuation would be run by the closing window, and the win window
+        // would open under the bank's coins and again after them.
+        CloseThen(() => Open(MWType.PiggyBankAnimation, Transact.HIDE_BLOCKER, (Action)OpenWin));
     }
 
     private void OpenWin() =>
