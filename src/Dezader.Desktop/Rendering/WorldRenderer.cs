@@ -25,6 +25,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The lit program for each shadow mode: none, hard, soft.</summary>
     private readonly ShaderProgram[] _litByShadow;
     private ShaderProgram _lit;
+    private Matrix4x4 _viewProjection;
+    private Matrix4x4 _lightViewProjection;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _outline;
     private readonly ShadowMap _shadow;
@@ -175,8 +177,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _lit = _litByShadow[shadowMode];
         _lit.Use();
-        _lit.Set("uView", view);
-        _lit.Set("uProjection", projection);
+        _viewProjection = view * projection;
+        _lightViewProjection = shadowMode > 0 ? _shadow.LightViewProjection : Matrix4x4.Identity;
         _lit.Set("uToCamera", toCamera);
         var toLight = -Vector3.Normalize(RenderSettings.SunDirection);
         _lit.Set("uToLight", toLight);
@@ -194,19 +196,16 @@ internal sealed class WorldRenderer : IDisposable
         if (shadowMode > 0)
         {
             _gl.BindTexture(TextureTarget.Texture2D, _shadow.Texture);
-            _lit.Set("uLightViewProjection", _shadow.LightViewProjection);
             _lit.Set("uShadowTexel", new Vector2(1f / _shadow.Size));
             _lit.Set("uShadowSoftness", ShadowSoftnessTexels);
         }
-        else
-        {
-            _lit.Set("uLightViewProjection", Matrix4x4.Identity);
-        }
+        _lit.Set("uLightViewProjection", _lightViewProjection);
     }
 
     private void DrawLit(Mesh mesh, in Matrix4x4 world, Color tint)
     {
-        _lit.Set("uWorld", world);
+        _lit.Set("uWorldViewProjection", world * _viewProjection);
+        _lit.Set("uWorldLight", world * _lightViewProjection);
         _lit.Set("uNormalMatrix", NormalMatrix(world));
         _lit.Set("uTint", tint.ToVector4());
         _meshes.Draw(mesh);
@@ -243,7 +242,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             reference = reference % 255 + 1;
             _gl.StencilFunc(StencilFunction.Notequal, reference, 0xff);
-            _outline.Set("uWorld", m.World);
+            _outline.Set("uWorldViewProjection", m.World * list.View * list.Projection);
             _outline.Set("uNormalMatrix", NormalMatrix(m.World));
             _outline.Set("uWidthPixels", m.OutlineWidth * pixelsPerReferencePixel);
             var c = m.OutlineColor.WithAlpha(m.OutlineColor.A * m.Tint.A);
