@@ -23,13 +23,13 @@ internal sealed class Menu
     /// <summary>Starts the server and the game and steps until the menu's Play button can be tapped.</summary>
     public static Menu Start()
     {
+        // As the program does first, beside the rest of its start.
+        Dezader.Desktop.Startup.GameBoot.StartBackgroundWork();
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
         var server = LocalGameServer
             .StartAsync(new ServerOptions { DataFolder = Harness.NewDataFolder(), Clock = clock })
             .GetAwaiter()
             .GetResult();
-        // As the program does beside its start.
-        Dezader.Desktop.Startup.GameBoot.StartBackgroundWork();
         var game = HeadlessGame.Start(Harness.NewDataFolder(), server.BaseAddress, clock);
         HeadlessGame.PutOffStartUpPrompts();
         game.Step();

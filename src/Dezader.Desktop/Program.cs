@@ -49,6 +49,8 @@ public static class Program
                 }
             );
             Log.AddListener(entry => WriteSerious(entry, error));
+            // Contracts, sounds and toy models are made on other threads while the rest starts.
+            GameBoot.StartBackgroundWork();
             // The local server comes up while the window opens.
             var server = GameBoot.BeginServer(settings, folders.Data, TimeProvider.System);
             using var host = DesktopHost.Open(

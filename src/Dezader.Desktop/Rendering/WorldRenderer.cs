@@ -10,11 +10,14 @@ namespace Dezader.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private const int SoftShadowMapSize = 2048;
-    private const int HardShadowMapSize = 1024;
+    /// <summary>
+    /// One map for hard and soft shadows. The soft shadow's wide penumbra hides the map's texels,
+    /// so a larger map only costs: drawn at 2048 it looked the same and took twice as long.
+    /// </summary>
+    private const int ShadowMapSize = 1024;
 
-    /// <summary>Radius of the soft shadow's penumbra in texels of the larger map.</summary>
-    private const float ShadowSoftnessTexels = 7f;
+    /// <summary>Radius of the soft shadow's penumbra in texels of the map.</summary>
+    private const float ShadowSoftnessTexels = 3.5f;
 
     private readonly GL _gl;
     private readonly MeshCache _meshes;
@@ -63,10 +66,11 @@ internal sealed class WorldRenderer : IDisposable
         var shadowMode = 0;
         if (QualitySettings.Shadows && list.Meshes.Count > 0)
         {
-            _shadow.Ensure(QualitySettings.SoftShadows ? SoftShadowMapSize : HardShadowMapSize);
+            _shadow.Ensure(ShadowMapSize);
             if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes))
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
+        PassTimes.End(_gl, "shadow map");
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         _gl.Viewport(0, 0, (uint)width, (uint)height);
@@ -89,9 +93,11 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
         foreach (var m in _opaque)
             DrawLit(m.Mesh, m.World, m.Tint);
+        PassTimes.End(_gl, "opaque");
 
         if (QualitySettings.Outlines)
             DrawOutlines(list, width, height);
+        PassTimes.End(_gl, "outlines");
 
         if (_transparent.Count > 0)
         {
@@ -115,6 +121,7 @@ internal sealed class WorldRenderer : IDisposable
                 DrawLit(m.Mesh, m.World, m.Tint);
             _gl.Disable(EnableCap.Blend);
         }
+        PassTimes.End(_gl, "see-through");
     }
 
     /// <summary>
@@ -189,7 +196,7 @@ internal sealed class WorldRenderer : IDisposable
             _gl.BindTexture(TextureTarget.Texture2D, _shadow.Texture);
             _lit.Set("uLightViewProjection", _shadow.LightViewProjection);
             _lit.Set("uShadowTexel", new Vector2(1f / _shadow.Size));
-            _lit.Set("uShadowSoftness", ShadowSoftnessTexels * _shadow.Size / SoftShadowMapSize);
+            _lit.Set("uShadowSoftness", ShadowSoftnessTexels);
         }
         else
         {

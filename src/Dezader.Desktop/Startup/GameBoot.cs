@@ -1,3 +1,4 @@
+using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Game;
@@ -90,11 +91,34 @@ public sealed class GameBoot : IAsyncDisposable
         return boot;
     }
 
-    /// <summary>What the game prepares beside its start: the sounds, then the toy models.</summary>
+    /// <summary>
+    /// What the game prepares beside its start: the contracts of the records it reads and writes
+    /// first, the sounds, then the toy models. Called once, as early as the process can.
+    /// </summary>
     public static void StartBackgroundWork()
     {
+        if (Interlocked.Exchange(ref s_backgroundStarted, 1) == 1)
+            return;
+        _ = Task.Run(PrepareContracts);
         SoundBank.Shared.Start();
         _ = ToyCatalog.Shared.BuildAllInBackground();
+    }
+
+    private static int s_backgroundStarted;
+
+    /// <summary>Work done ahead only: should it fail, the main thread makes the same on first use.</summary>
+    private static void PrepareContracts()
+    {
+        try
+        {
+            JsonCodec.PrepareStartRecords();
+            LocalEventSink.PrepareContracts();
+            LocalNotificationCenter.PrepareContracts();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The records' contracts could not be prepared ahead: " + e.Message);
+        }
     }
 
     public async ValueTask DisposeAsync()

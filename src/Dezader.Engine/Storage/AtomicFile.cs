@@ -12,20 +12,27 @@ public static class AtomicFile
     /// <summary>The name of the copy kept of the previous contents when a backup is asked for.</summary>
     public static string BackupPath(string path) => path + ".bak";
 
-    /// <summary>Writes UTF-8 text (no byte-order mark). Failures are thrown to the caller.</summary>
+    /// <summary>
+    /// Writes UTF-8 text (no byte-order mark). Failures are thrown to the caller. Without
+    /// <paramref name="flushToDisk"/> the bytes are not waited for on the disk: a crash of the
+    /// program still leaves the old or the new contents, a loss of power may leave neither, which
+    /// suits a file the program makes anew anyway.
+    /// </summary>
     public static void WriteAllText(
         string path,
         string tempFolder,
         string text,
         bool keepBackup = false,
-        bool ownerOnly = false
+        bool ownerOnly = false,
+        bool flushToDisk = true
     ) =>
         Write(
             path,
             tempFolder,
             s => s.Write(System.Text.Encoding.UTF8.GetBytes(text)),
             keepBackup,
-            ownerOnly
+            ownerOnly,
+            flushToDisk
         );
 
     /// <summary>
@@ -38,7 +45,8 @@ public static class AtomicFile
         string tempFolder,
         Action<Stream> write,
         bool keepBackup = false,
-        bool ownerOnly = false
+        bool ownerOnly = false,
+        bool flushToDisk = true
     )
     {
         Directory.CreateDirectory(tempFolder);
@@ -57,7 +65,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk);
             }
             if (keepBackup && File.Exists(path))
                 File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);

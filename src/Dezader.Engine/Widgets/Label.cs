@@ -209,6 +209,18 @@ public class Label : Graphic
         );
     }
 
+    /// <summary>The text is rasterised ahead at the rectangle of the last layout.</summary>
+    protected internal override void PrepareDrawing(WidgetPreparation preparation)
+    {
+        if (Color.A <= 0.001f || _text.Length == 0)
+            return;
+        EnsureLayout(LayoutRect);
+        if (_layout.Width <= 0)
+            return;
+        EnsureTexture();
+        preparation.PreparedLabels++;
+    }
+
     protected internal override void OnDestroy()
     {
         _texture?.Dispose();

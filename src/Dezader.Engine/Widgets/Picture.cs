@@ -27,6 +27,10 @@ public class Picture : Graphic
     private int _pendingHeight;
     private int _pendingFrames;
 
+    // The size the last preparation painted ahead, and an exact size being painted ahead meanwhile.
+    private (PictureSource Source, int W, int H, bool Grey)? _prepared;
+    private (SizedPictureSource Source, int W, int H, bool Grey)? _ahead;
+
     private Texture2D? _radial;
     private byte[] _radialSource = [];
     private Texture2D? _radialFrom;
@@ -110,18 +114,15 @@ public class Picture : Graphic
                 cutMax.Y = min.Y + rect.Height * fill;
         }
 
-        var scale = Canvas.PixelScale;
-        PictureFrame frame;
-        if (_source == null)
-            frame = PictureFrame.None;
-        else if (sliced)
-            frame = FrameFor(_source.Size * SliceScale * scale);
-        else
-            frame = FrameFor(new Vector2(rect.Width, rect.Height) * scale);
+        var frame = _source == null ? PictureFrame.None : FrameFor(FramePixels(rect, sliced));
 
         if (Fill == FillMethod.Radial && fill < 1f)
         {
-            var texture = RadialTexture(frame, new Vector2(rect.Width, rect.Height) * scale, fill);
+            var texture = RadialTexture(
+                frame,
+                new Vector2(rect.Width, rect.Height) * Canvas.PixelScale,
+                fill
+            );
             AddQuad(list, texture, min, max, Vector2.Zero, Vector2.One, color);
             return;
         }
@@ -145,6 +146,20 @@ public class Picture : Graphic
         DrawSliced(list, frame, min, max, cutMin, cutMax, color);
     }
 
+    /// <summary>Vector art is painted ahead at the size this picture will draw it.</summary>
+    protected internal override void PrepareDrawing(WidgetPreparation preparation)
+    {
+        if (_source is not SizedPictureSource sized || Color.A <= 0.001f)
+            return;
+        var rect = LayoutRect;
+        var sliced = Slice.Left > 0 || Slice.Right > 0 || Slice.Top > 0 || Slice.Bottom > 0;
+        if (PreserveAspect && !sliced)
+            rect = FitAspect(rect, sized.Size);
+        var (w, h) = PixelSize(FramePixels(rect, sliced));
+        preparation.Hold(sized, w, h, LayoutGrey);
+        _prepared = (sized, w, h, LayoutGrey);
+    }
+
     protected internal override void OnDisable() => ReleaseFrame();
 
     protected internal override void OnDestroy()
@@ -159,6 +174,7 @@ public class Picture : Graphic
         _frame = PictureFrame.None;
         _hasFrame = false;
         _frameSource = null;
+        _ahead = null;
         _radial = null;
         _radialSource = [];
         _radialFrom = null;
@@ -268,10 +284,20 @@ public class Picture : Graphic
         );
     }
 
+    /// <summary>The pixels of the picture's frame: its nine-slice size, or else its rectangle's.</summary>
+    private Vector2 FramePixels(RectF rect, bool sliced) =>
+        (sliced ? _source!.Size * SliceScale : new Vector2(rect.Width, rect.Height))
+        * Canvas.PixelScale;
+
+    private static (int W, int H) PixelSize(Vector2 pixels) =>
+        (
+            Math.Clamp((int)MathF.Round(MathF.Abs(pixels.X)), 1, 2048),
+            Math.Clamp((int)MathF.Round(MathF.Abs(pixels.Y)), 1, 2048)
+        );
+
     private PictureFrame FrameFor(Vector2 pixels)
     {
-        var w = Math.Clamp((int)MathF.Round(MathF.Abs(pixels.X)), 1, 2048);
-        var h = Math.Clamp((int)MathF.Round(MathF.Abs(pixels.Y)), 1, 2048);
+        var (w, h) = PixelSize(pixels);
         var grey = LayoutGrey;
         var source = _source!;
         if (_hasFrame && _frameSource == source && _frameGrey == grey)
@@ -288,6 +314,24 @@ public class Picture : Graphic
             if (++_pendingFrames < FramesBeforeRerasterising)
                 return _frame;
         }
+        if (!_hasFrame && StandIn(source, w, h, grey) is { } standIn)
+        {
+            // The size prepared ahead draws, stretched, while the one asked for is painted on a
+            // worker; it is taken once the size has held still, as after a tween.
+            ReleaseFrame();
+            _frame = standIn.Source.Acquire(standIn.W, standIn.H, grey);
+            standIn.Source.Prepare(w, h, grey);
+            _ahead = (standIn.Source, w, h, grey);
+            _frameSource = source;
+            _hasFrame = true;
+            _frameGrey = grey;
+            _frameWidth = standIn.W;
+            _frameHeight = standIn.H;
+            _pendingWidth = w;
+            _pendingHeight = h;
+            _pendingFrames = 0;
+            return _frame;
+        }
         var next = source.Acquire(w, h, grey);
         ReleaseFrame();
         _frame = next;
@@ -299,8 +343,34 @@ public class Picture : Graphic
         return _frame;
     }
 
+    /// <summary>The size painted ahead for this picture, when the one asked for is not made yet.</summary>
+    private (SizedPictureSource Source, int W, int H)? StandIn(
+        PictureSource source,
+        int w,
+        int h,
+        bool grey
+    )
+    {
+        if (
+            _prepared is not { } p
+            || p.Source != source
+            || p.Grey != grey
+            || (p.W == w && p.H == h)
+            || source is not SizedPictureSource sized
+            || sized.HasSize(w, h, grey)
+            || !sized.HasSize(p.W, p.H, grey)
+        )
+            return null;
+        return (sized, p.W, p.H);
+    }
+
     private void ReleaseFrame()
     {
+        if (_ahead is { } ahead)
+        {
+            ahead.Source.Unprepare(ahead.W, ahead.H, ahead.Grey);
+            _ahead = null;
+        }
         if (_hasFrame)
             _frameSource?.Release(_frame);
         _hasFrame = false;

@@ -387,6 +387,12 @@ public class Widget : Component, IEnumerable<Widget>
     protected internal virtual void AppendDrawItems(DrawList list) { }
 
     /// <summary>
+    /// Makes ahead what <see cref="AppendDrawItems"/> will draw at the rectangle of the last
+    /// layout, for a tree about to be shown (see <see cref="WidgetLayout.Prepare"/>).
+    /// </summary>
+    protected internal virtual void PrepareDrawing(WidgetPreparation preparation) { }
+
+    /// <summary>
     /// Called on a copy made by instantiating, before it is attached to <paramref name="target"/>:
     /// drop caches and event handlers, and point links to descendants at the copy's own ones.
     /// </summary>

@@ -12,6 +12,7 @@ namespace Dezader.Engine.Widgets;
 public static class WidgetLayout
 {
     private static readonly List<Canvas> s_canvases = new();
+    private static readonly List<Widget> s_preparing = new();
     private static bool s_hooked;
     private static bool s_sorted = true;
 
@@ -55,9 +56,65 @@ public static class WidgetLayout
                 Canvas.FullRect,
                 null,
                 new Inherited(1f, false, false, default, false),
-                canvas
+                canvas,
+                canvas.Flat
             );
         }
+    }
+
+    /// <summary>
+    /// Lays out a hidden tree as the next pass would once it is shown, and lets each of its
+    /// widgets make ahead what it will draw: vector art is painted on worker threads, text here.
+    /// The tree is switched on for this alone (it draws nothing and takes no input meanwhile) and
+    /// off again; its parent must be on screen. The result holds the art until disposed.
+    /// </summary>
+    public static WidgetPreparation Prepare(Widget root)
+    {
+        var preparation = new WidgetPreparation();
+        var go = root.GameObject;
+        var parent = root.Transform.Parent?.GameObject.GetComponent<Widget>();
+        if (
+            go.ActiveSelf
+            || root is Canvas
+            || parent == null
+            || !parent.IsActiveAndEnabled
+            || parent.LayoutStamp != Stamp
+            || parent.LayoutCanvas is not { } canvas
+        )
+            return preparation;
+        var matrix = parent.ContentMatrix * parent.LayoutMatrix;
+        var inherited = new Inherited(
+            1f,
+            false,
+            parent.LayoutGrey,
+            parent.LayoutClip,
+            parent.LayoutClipped
+        );
+        go.SetActive(true);
+        try
+        {
+            s_preparing.Clear();
+            Lay(root, matrix, parent.LayoutRect, parent, inherited, canvas, s_preparing);
+            foreach (var w in s_preparing)
+            {
+                if (!w.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    w.PrepareDrawing(preparation);
+                }
+                catch (Exception e)
+                {
+                    Runtime.ReportException(e);
+                }
+            }
+        }
+        finally
+        {
+            s_preparing.Clear();
+            go.SetActive(false);
+        }
+        return preparation;
     }
 
     internal static void Register(Canvas canvas)
@@ -116,7 +173,8 @@ public static class WidgetLayout
         RectF parentRect,
         Widget? parent,
         Inherited inherited,
-        Canvas canvas
+        Canvas canvas,
+        List<Widget> flat
     )
     {
         try
@@ -154,7 +212,7 @@ public static class WidgetLayout
         w.LayoutClipped = inherited.Clipped;
         w.LayoutStamp = Stamp;
         w.LayoutCanvas = canvas;
-        canvas.Flat.Add(w);
+        flat.Add(w);
 
         if (w.Enabled)
         {
@@ -193,7 +251,7 @@ public static class WidgetLayout
             var child = go.GetComponent<Widget>();
             if (child == null || child is Canvas)
                 continue;
-            Lay(child, childMatrix, w.LayoutRect, w, childInherited, canvas);
+            Lay(child, childMatrix, w.LayoutRect, w, childInherited, canvas, flat);
         }
 
         if (w.Enabled)

@@ -46,11 +46,9 @@ public abstract class ChestWindowUI : BaseUI
         Chest = new ChestOpening(_closedArt, _openArt);
         objectBtnOpen = Buttons.Green("Open", () => Click(OnOpenClickAction));
         objectBtnClaim = Buttons.Green("Claim", () => Click(OnClaimClickAction));
-        objectBtnClaimGrey = new GameButton(
-            Palette.Disabled,
-            "Claim",
-            () => Click(OnClaimClickAction)
-        );
+        // The quieter claim beside the advertisement's offer: blue, the neutral colour, since
+        // grey says a button is off and this one works.
+        objectBtnClaimGrey = Buttons.Blue("Claim", () => Click(OnClaimClickAction));
         objectBtnDoubleReward = Buttons.Video("Double it", () => Click(OnDoubleRewardClickAction));
         var buttons = new Column
         {

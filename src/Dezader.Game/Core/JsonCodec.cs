@@ -54,6 +54,50 @@ public static class JsonCodec
         }
     }
 
+    /// <summary>
+    /// Builds the contracts of the records the game reads and writes from its start to its first
+    /// menu (the saved records, the sign-in, the sync and the menu's event replies), so that their
+    /// first use on the main thread finds them made. Safe on any thread, and cheap once done.
+    /// </summary>
+    public static void PrepareStartRecords()
+    {
+        foreach (var (options, type) in StartRecords)
+        {
+            // Only an options instance that takes no more changes keeps the contracts it makes.
+            options.MakeReadOnly();
+            options.GetTypeInfo(type);
+        }
+        // Reading the shipped defaults once runs every member's accessor, so that their code is
+        // compiled here rather than on the main thread's first load.
+        foreach (var (options, type, resource) in ShippedRecords)
+            if (GameResources.LoadText(SaveData.Data.directory + resource) is { } text)
+                JsonSerializer.Deserialize(text, type, options);
+    }
+
+    private static readonly (JsonSerializerOptions, Type, string)[] ShippedRecords =
+    [
+        (General, typeof(SaveData.PlayerData), SaveData.PlayerData.FILE_NAME_MOBILE),
+        (FieldMapper, typeof(SaveData.GameData), SaveData.GameData.FILE_NAME_MOBILE),
+        (FieldMapper, typeof(SaveData.StoreData), SaveData.StoreData.FILE_NAME_MOBILE),
+    ];
+
+    private static readonly (JsonSerializerOptions Options, Type Type)[] StartRecords =
+    [
+        (General, typeof(SaveData.PlayerData)),
+        (FieldMapper, typeof(SaveData.GameData)),
+        (FieldMapper, typeof(SaveData.StoreData)),
+        (GeneralOmitNull, typeof(Authorization.UserInfo)),
+        (FieldMapper, typeof(RequestManager.TokenInfo)),
+        (FieldMapper, typeof(RequestManager.SwitchAccount)),
+        (FieldMapper, typeof(RequestManager.UserData)),
+        (General, typeof(DataManager.SyncData)),
+        (General, typeof(Tournament.KingOfTheHillData.KingOfTheHillTournamentState)),
+        (FieldMapper, typeof(Events.StarTournament.TournamentData)),
+        (FieldMapper, typeof(Events.TeamChest.TeamChestData)),
+        (FieldMapper, typeof(Teams.Lives.LivesData)),
+        (FieldMapper, typeof(Teams.Records.LeaderBoardData)),
+    ];
+
     private static JsonSerializerOptions Make(JsonIgnoreCondition ignore) =>
         new()
         {

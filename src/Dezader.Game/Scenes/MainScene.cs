@@ -44,11 +44,34 @@ public static class MainScene
         // Grants what the server approved; without it an approved purchase waits unconfirmed.
         Add<Shop.Purchases.Store>("Store");
         // The menu keeps no area for the banner: it stays hidden over the bottom bar.
-        UiScene.AddBannerArea(UiScene.AddSwitchboard(registry));
+        var switchboard = UiScene.AddSwitchboard(registry);
+        UiScene.AddBannerArea(switchboard);
+        WindowPreparer.Attach(switchboard, MenuWindows);
         // The entry object covers the scene at once when it is entered from a level.
         Add<Main>("Main");
         Add<RatingSystem>("RatingSystem");
     }
+
+    /// <summary>The windows a player opens from the menu, made ready ahead in this order.</summary>
+    public static readonly IReadOnlyList<MainUIController.MWType> MenuWindows =
+    [
+        MainUIController.MWType.LevelStart,
+        MainUIController.MWType.Settings,
+        MainUIController.MWType.MoreLives,
+        MainUIController.MWType.DailyChallenge,
+        MainUIController.MWType.StarTournament,
+        MainUIController.MWType.TeamChest,
+        MainUIController.MWType.SpecialOffer,
+        MainUIController.MWType.LevelChest,
+        MainUIController.MWType.StarsChest,
+        MainUIController.MWType.PiggyBank,
+        MainUIController.MWType.IndividualShop,
+        MainUIController.MWType.KingHillStart,
+        MainUIController.MWType.JoinTeam,
+        MainUIController.MWType.SettingHelp,
+        MainUIController.MWType.ChangeNickname,
+        MainUIController.MWType.StayUpdated,
+    ];
 
     private static T Add<T>(string name)
         where T : Component, new() => new GameObject(name).AddComponent<T>();

@@ -30,6 +30,9 @@ public sealed class Database
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
+        // A writer that finds the file locked waits inside SQLite, which retries within a few
+        // milliseconds of the lock coming free; the driver's own retry sleeps 150 ms at a time.
+        Execute(connection, "PRAGMA busy_timeout = 30000;");
         return connection;
     }
 

@@ -28,14 +28,11 @@ public sealed class LocalEventSink
 
     public void Record(string kind, string name, object? parameters = null)
     {
-        var line = JsonSerializer.Serialize(
-            new
-            {
-                time = Runtime.Services.Clock.GetUtcNow().ToUnixTimeSeconds(),
-                kind,
-                name,
-                parameters,
-            }
+        var line = Line(
+            Runtime.Services.Clock.GetUtcNow().ToUnixTimeSeconds(),
+            kind,
+            name,
+            parameters
         );
         lock (_gate)
         {
@@ -53,4 +50,26 @@ public sealed class LocalEventSink
             }
         }
     }
+
+    /// <summary>
+    /// Writes a line of the shapes the game records once, so that the first event on the main
+    /// thread finds the serialiser's contracts made. Safe on any thread.
+    /// </summary>
+    public static void PrepareContracts()
+    {
+        Line(0, "", "", null);
+        Line(0, "", "", new Dictionary<string, object> { ["level"] = 1, ["name"] = "" });
+        Line(0, "", "", new Dictionary<string, int> { ["coins"] = 1 });
+    }
+
+    private static string Line(long time, string kind, string name, object? parameters) =>
+        JsonSerializer.Serialize(
+            new
+            {
+                time,
+                kind,
+                name,
+                parameters,
+            }
+        );
 }

@@ -94,6 +94,10 @@ public sealed class LocalNotificationCenter : ILocalNotifications
         Persist();
     }
 
+    /// <summary>Builds the serialiser's contract of the schedule ahead of its first save. Safe on any thread.</summary>
+    public static void PrepareContracts() =>
+        JsonSerializerOptions.Default.GetTypeInfo(typeof(List<LocalNotification>));
+
     private void EnsureLoaded()
     {
         if (_loaded)
@@ -121,10 +125,13 @@ public sealed class LocalNotificationCenter : ILocalNotifications
     {
         try
         {
+            // The game schedules its reminders anew at every start, so the schedule is not
+            // waited for on the disk: a frame that schedules several would wait for each.
             AtomicFile.WriteAllText(
                 FilePath,
                 Runtime.Services.Folders.Temp,
-                JsonSerializer.Serialize(_schedule.Values.ToList())
+                JsonSerializer.Serialize(_schedule.Values.ToList()),
+                flushToDisk: false
             );
         }
         catch (IOException e)

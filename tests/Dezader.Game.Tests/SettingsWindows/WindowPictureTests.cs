@@ -1,5 +1,6 @@
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
+using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.SettingsWindows;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
@@ -25,6 +26,29 @@ public sealed class WindowPictureTests
 
         Device.OpenSettings(game);
         Save("Settings");
+
+        // The sign-in road: the busy panel while the server is asked, a refused sign-in's
+        // warning, then both accounts signed in.
+        WaitPanel.Instance!.Show();
+        game.StepSeconds(0.5f);
+        Save("BusyPanel");
+        WaitPanel.Instance.ShowResult(WarningMessage.Warnigs.tryLater, null);
+        game.StepSeconds(0.3f);
+        Save("BusyResult");
+        Device.TapAndSettle(game, "OK");
+        game.Social.Refuse = true;
+        Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
+        game.Social.Refuse = false;
+        Save("WarningMessage");
+        game.StepSeconds(3);
+        Device.TapAndSettle(game, MW_SettingsUI.LoginPlayGames);
+        Device.TapAndSettle(game, MW_SettingsUI.LoginFacebook);
+        Assert.True(Device.Shows(MW_SettingsUI.LogoutFacebook));
+        Save("SettingsSignedIn");
+        InformationMessage.ShowMessage(Dezader.Game.Shop.Ads.AdManager.NoAdsMessage);
+        game.StepSeconds(0.5f);
+        Save("InformationMessage");
+        game.StepSeconds(3);
 
         Device.Open(game, MWType.ChangeNickname);
         game.Tap(Device.View<MW_ChangeNicknameUI>().inputNickname);

@@ -3,6 +3,7 @@ using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.SaveData;
 using Dezader.Game.Shop.BoosterBuy;
+using Dezader.Game.Shop.PiggyBank;
 using Dezader.Game.Shop.SpecialOffer;
 using Dezader.Game.Tests.Purchases;
 using Dezader.Game.UI.Framework;
@@ -79,6 +80,20 @@ public sealed class ShopWindowPictureTests
                     && r.YMax <= DrawList.CanvasHeight,
                 $"The close button at {r} runs past the screen's edge"
             );
+        }
+        if (kind == MWType.PiggyBank)
+        {
+            // The scale's numbers stay under the bar, the largest clear of the panel's rim.
+            var bank = GetModalWindowUI<MW_PiggyBankUI>()!;
+            var bar = bank.sliderProgress.CanvasRect;
+            foreach (var mark in new[] { bank._txtScaleFirstProgress, bank._txtScaleMaxProgress })
+            {
+                var r = mark.CanvasRect;
+                Assert.True(
+                    r.X >= bar.X && r.XMax <= bar.XMax,
+                    $"\"{mark.Text}\" at {r} leaves the bar {bar}"
+                );
+            }
         }
         if (Screens.Available)
             Screens.Save(kind.ToString());

@@ -22,12 +22,6 @@ namespace Dezader.Game.Tests.Teams;
 /// <summary>The faults the team pages had to mend, each shown by the taps that caused it.</summary>
 public sealed class TeamFaultTests
 {
-    private static async Task Run(Action<string, string, FakeTimeProvider> body)
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(body, Harness.NewDataFolder(), server.Url, server.Clock);
-    }
-
     /// <summary>A member of the biggest open simulated team, on its chat.</summary>
     private static TeamPlayer Member(
         string folder,
@@ -36,14 +30,8 @@ public sealed class TeamFaultTests
         string name = "Dana"
     )
     {
-        var p = TeamPlayer.Start(folder, url, clock, name, level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
-        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
-        p.Settle();
-        p.Tap(TeamPlayer.Card.btnJoin);
-        p.Settle(2f);
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, name);
+        p.JoinFirstRecommended();
         Assert.True(Membership.HasTeam);
         return p;
     }
@@ -66,7 +54,7 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task Other_players_text_is_drawn_as_written_and_stays_inside_its_row() =>
-        Run(MarkupAndLongText);
+        TeamPlayer.OnServer(MarkupAndLongText);
 
     private static void MarkupAndLongText(string folder, string url, FakeTimeProvider clock)
     {
@@ -92,7 +80,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_member_without_an_id_cannot_be_kicked_into_the_player_leaving() => Run(EmptyId);
+    public Task A_member_without_an_id_cannot_be_kicked_into_the_player_leaving() =>
+        TeamPlayer.OnServer(EmptyId);
 
     private static void EmptyId(string folder, string url, FakeTimeProvider clock)
     {
@@ -117,7 +106,7 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task A_kick_confirmed_after_a_poll_reordered_the_list_removes_the_member_chosen() =>
-        Run(KickAfterPoll);
+        TeamPlayer.OnServer(KickAfterPoll);
 
     private static void KickAfterPoll(string folder, string url, FakeTimeProvider clock)
     {
@@ -175,7 +164,7 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task A_message_is_sent_once_by_Write_or_by_Enter_and_never_by_Escape_or_a_tap_elsewhere() =>
-        Run(WriteAndEnter);
+        TeamPlayer.OnServer(WriteAndEnter);
 
     private static void WriteAndEnter(string folder, string url, FakeTimeProvider clock)
     {
@@ -214,7 +203,7 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task Blank_text_is_not_sent_and_a_refused_post_keeps_the_chat_in_sight() =>
-        Run(BlankAndRefused);
+        TeamPlayer.OnServer(BlankAndRefused);
 
     private static void BlankAndRefused(string folder, string url, FakeTimeProvider clock)
     {
@@ -272,7 +261,8 @@ public sealed class TeamFaultTests
     ];
 
     [Fact]
-    public Task A_refused_ask_for_lives_or_gift_keeps_the_chat_in_sight() => Run(RefusedAsk);
+    public Task A_refused_ask_for_lives_or_gift_keeps_the_chat_in_sight() =>
+        TeamPlayer.OnServer(RefusedAsk);
 
     private static void RefusedAsk(string folder, string url, FakeTimeProvider clock)
     {
@@ -301,14 +291,11 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task A_refused_or_unreadable_accept_frees_the_request_and_keeps_the_chat() =>
-        Run(RefusedAccept);
+        TeamPlayer.OnServer(RefusedAccept);
 
     private static void RefusedAccept(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Ines", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Ines");
         // A closed team of the player's own, which simulated players ask to join.
         p.Tap("Create");
         p.Settle();
@@ -339,14 +326,11 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task The_team_cards_close_button_keeps_a_margin_to_the_screen_at_every_size() =>
-        Run(CardClose);
+        TeamPlayer.OnServer(CardClose);
 
     private static void CardClose(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Jo", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Jo");
         p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
         p.Settle();
         Assert.Equal(MWType.TeamInfo, TeamPlayer.OpenWindow);
@@ -373,7 +357,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_poll_and_a_post_in_flight_together_show_each_entry_once() => Run(PollAndPost);
+    public Task A_poll_and_a_post_in_flight_together_show_each_entry_once() =>
+        TeamPlayer.OnServer(PollAndPost);
 
     private static void PollAndPost(string folder, string url, FakeTimeProvider clock)
     {
@@ -400,20 +385,15 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_switch_of_team_restarts_the_chat_and_the_team_tab() => Run(SwitchRestarts);
+    public Task A_switch_of_team_restarts_the_chat_and_the_team_tab() =>
+        TeamPlayer.OnServer(SwitchRestarts);
 
     private static void SwitchRestarts(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Gil", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Gil");
         // The second recommended team is open too: the switch to it really happens on the server.
         var next = TeamPlayer.Recommended.ShownRows.ElementAt(1).Title.Text;
-        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
-        p.Settle();
-        p.Tap(TeamPlayer.Card.btnJoin);
-        p.Settle(2f);
+        p.JoinFirstRecommended();
         var oldTeam = TeamPlayer.Chat.textTeamName.Text;
         p.Tap(TeamPlayer.Chat.buttonChat);
         p.Game.Type("Bye old team");
@@ -441,14 +421,11 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_failed_join_says_so_and_frees_the_button() => Run(FailedJoin);
+    public Task A_failed_join_says_so_and_frees_the_button() => TeamPlayer.OnServer(FailedJoin);
 
     private static void FailedJoin(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Eve", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Eve");
         p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
         p.Settle();
         p.Game.Requests.Override = Answer("/join_team/", 500);
@@ -462,7 +439,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_life_claimed_as_the_scene_ends_is_credited() => Run(ClaimAcrossScenes);
+    public Task A_life_claimed_as_the_scene_ends_is_credited() =>
+        TeamPlayer.OnServer(ClaimAcrossScenes);
 
     private static void ClaimAcrossScenes(string folder, string url, FakeTimeProvider clock)
     {
@@ -486,7 +464,8 @@ public sealed class TeamFaultTests
     }
 
     [Fact]
-    public Task A_member_who_follows_the_invitation_gets_input_back() => Run(InvitationAsMember);
+    public Task A_member_who_follows_the_invitation_gets_input_back() =>
+        TeamPlayer.OnServer(InvitationAsMember);
 
     private static void InvitationAsMember(string folder, string url, FakeTimeProvider clock)
     {
@@ -504,14 +483,11 @@ public sealed class TeamFaultTests
 
     [Fact]
     public Task An_error_panel_goes_with_the_next_success_and_a_reused_row_forgets_Waiting() =>
-        Run(PanelsReset);
+        TeamPlayer.OnServer(PanelsReset);
 
     private static void PanelsReset(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Fay", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Fay");
         var recommended =
             TeamPlayer.Controller<Dezader.Game.Teams.Recommended.RecommendedTeamsTabUIController>(
                 ScreenType.RecommendedTeams

@@ -45,14 +45,8 @@ public sealed class TeamMemberTour
 
     private static void Tour(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Hana", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
-        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
-        p.Settle();
-        p.Tap(TeamPlayer.Card.btnJoin);
-        p.Settle(2f);
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Hana");
+        p.JoinFirstRecommended();
         Assert.True(Membership.HasTeam);
         p.Tap(TeamPlayer.Chat.buttonAskLives);
         p.Settle();
@@ -141,6 +135,17 @@ public sealed class TeamMemberTour
             TeamPlayer.MyTeam.scrollRect.CanvasRect,
             "the role panel"
         );
+        // It lies on a neighbour row whole: no part of a row peeks out from under it.
+        var role = TeamPlayer.MyTeam.panelRole.CanvasRect;
+        foreach (var row in TeamPlayer.MyTeam.ShownRows.Where(r => r != other))
+        {
+            var (r, shared) = (row.CanvasRect, role.Intersect(row.CanvasRect));
+            Assert.True(
+                shared.Height <= 0.5f
+                    || (shared.Height >= r.Height - 1 && shared.Width >= r.Width - 1),
+                $"the role panel {role} covers part of the row {r}"
+            );
+        }
         p.Shots("MyTeamRole");
         p.Tap(TeamPlayer.MyTeam.objButtonKickPlayer);
         p.Settle();

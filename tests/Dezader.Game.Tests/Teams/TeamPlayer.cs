@@ -1,8 +1,10 @@
+using Dezader.Engine.Storage;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Leaderboards;
 using Dezader.Game.SaveData;
 using Dezader.Game.Teams.Chat;
+using Dezader.Game.Teams.Common;
 using Dezader.Game.Teams.CreateTeam;
 using Dezader.Game.Teams.JoinTeam;
 using Dezader.Game.Teams.Lives;
@@ -37,6 +39,37 @@ internal sealed class TeamPlayer
     private TeamPlayer(HeadlessGame game) => Game = game;
 
     public HeadlessGame Game { get; }
+
+    /// <summary>Runs a test's body on a new data folder against a local server of its own.</summary>
+    public static async Task OnServer(Action<string, string, FakeTimeProvider> body)
+    {
+        await using var server = await TestServer.StartAsync();
+        Isolated.Run(body, Harness.NewDataFolder(), server.Url, server.Clock);
+    }
+
+    /// <summary>A player of level 80 who has seen the teams' tutorial, on the Team page.</summary>
+    public static TeamPlayer OnTeamPage(
+        string folder,
+        string url,
+        FakeTimeProvider clock,
+        string name
+    )
+    {
+        var p = Start(folder, url, clock, name, level: 80);
+        Settings.SetInt(Membership.TutorialShowedKey, 1);
+        p.ShowPage(TeamPage);
+        p.Settle();
+        return p;
+    }
+
+    /// <summary>Opens the first recommended team's card and joins the team there.</summary>
+    public void JoinFirstRecommended()
+    {
+        Tap(Recommended.ShownRows.First().buttonJoin);
+        Settle();
+        Tap(Card.btnJoin);
+        Settle(2f);
+    }
 
     public static PlayerData Data => DataManager.playerData;
 

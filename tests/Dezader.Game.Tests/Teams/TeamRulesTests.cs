@@ -16,15 +16,9 @@ namespace Dezader.Game.Tests.Teams;
 /// <summary>The rules of the form, the role panel, the boards and the promotion, as a player meets them.</summary>
 public sealed class TeamRulesTests
 {
-    private static async Task Run(Action<string, string, FakeTimeProvider> body)
-    {
-        await using var server = await TestServer.StartAsync();
-        Isolated.Run(body, Harness.NewDataFolder(), server.Url, server.Clock);
-    }
-
     [Fact]
     public Task The_form_checks_its_fields_the_required_level_and_the_price_before_sending() =>
-        Run(Form);
+        TeamPlayer.OnServer(Form);
 
     private static void Form(string folder, string url, FakeTimeProvider clock)
     {
@@ -85,18 +79,13 @@ public sealed class TeamRulesTests
     }
 
     [Fact]
-    public Task A_co_leader_may_only_remove_and_a_member_is_refused_by_the_server() => Run(Roles);
+    public Task A_co_leader_may_only_remove_and_a_member_is_refused_by_the_server() =>
+        TeamPlayer.OnServer(Roles);
 
     private static void Roles(string folder, string url, FakeTimeProvider clock)
     {
-        var p = TeamPlayer.Start(folder, url, clock, "Ida", level: 80);
-        Settings.SetInt(Membership.TutorialShowedKey, 1);
-        p.ShowPage(TeamPlayer.TeamPage);
-        p.Settle();
-        p.Tap(TeamPlayer.Recommended.ShownRows.First().buttonJoin);
-        p.Settle();
-        p.Tap(TeamPlayer.Card.btnJoin);
-        p.Settle(2f);
+        var p = TeamPlayer.OnTeamPage(folder, url, clock, "Ida");
+        p.JoinFirstRecommended();
         p.Tap("My Team");
         p.Settle();
         var tab = TeamPlayer.Controller<MyTeamUIController>(ScreenType.MyTeam);
@@ -129,7 +118,7 @@ public sealed class TeamRulesTests
 
     [Fact]
     public Task The_boards_show_medals_a_divider_after_place_ten_and_the_friends_without_regions() =>
-        Run(Boards);
+        TeamPlayer.OnServer(Boards);
 
     private static void Boards(string folder, string url, FakeTimeProvider clock)
     {
@@ -188,7 +177,8 @@ public sealed class TeamRulesTests
     }
 
     [Fact]
-    public Task Below_level_six_the_Team_page_only_promotes_teams() => Run(Promotion);
+    public Task Below_level_six_the_Team_page_only_promotes_teams() =>
+        TeamPlayer.OnServer(Promotion);
 
     private static void Promotion(string folder, string url, FakeTimeProvider clock)
     {

@@ -146,6 +146,15 @@ internal sealed class Contender
     }
 
     /// <summary>Waits for the window, then lets its show animation and the busy panel's fade end.</summary>
+    /// <summary>Joins from the menu's icon as a player would: the bracket is open after it.</summary>
+    public void Join()
+    {
+        TapMenuIcon();
+        WaitForWindow(MWType.KingHillStart, 2f);
+        Tap("Join");
+        WaitForWindow(MWType.KingHillStandings, 3f);
+    }
+
     public void WaitForWindow(MWType kind, float seconds)
     {
         StepUntil(() => Window == kind, seconds, kind.ToString());
@@ -200,15 +209,8 @@ internal sealed class Contender
             {
                 if (Core.finishCount < sets || Game.Ads.IsShowing)
                     return true;
-                foreach (var toy in FreeToys(kind))
-                    if (TryFindPixel(toy, out var pixel))
-                    {
-                        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
-                        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
-                        Game.Step(6);
-                        return false;
-                    }
-                Game.Step();
+                if (!TapOne(kind))
+                    Game.Step();
                 return false;
             },
             20f,
@@ -229,14 +231,8 @@ internal sealed class Contender
                 {
                     if (inTray.Count(k => k == kind) >= 2)
                         continue;
-                    foreach (var toy in FreeToys(kind))
-                        if (TryFindPixel(toy, out var pixel))
-                        {
-                            Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
-                            Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
-                            Game.Step(6);
-                            return false;
-                        }
+                    if (TapOne(kind))
+                        return false;
                 }
                 Game.Step();
                 return false;
@@ -263,21 +259,27 @@ internal sealed class Contender
                     kinds.AddRange(
                         Core.generatedToysIndexes.Select(t => t.type).Where(k => !kinds.Contains(k))
                     );
-                foreach (var kind in kinds)
-                foreach (var toy in FreeToys(kind))
-                    if (TryFindPixel(toy, out var pixel))
-                    {
-                        Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
-                        Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
-                        Game.Step(6);
-                        return false;
-                    }
-                Game.Step();
+                if (!kinds.Any(TapOne))
+                    Game.Step();
                 return false;
             },
             seconds,
             "every item collected"
         );
+
+    /// <summary>Taps a toy of the kind that lies still where it can be seen; false when there is none.</summary>
+    private bool TapOne(int kind)
+    {
+        foreach (var toy in FreeToys(kind))
+            if (TryFindPixel(toy, out var pixel))
+            {
+                Input.Enqueue(new InputEvent(InputEventKind.PointerDown, pixel));
+                Input.Enqueue(new InputEvent(InputEventKind.PointerUp, pixel));
+                Game.Step(6);
+                return true;
+            }
+        return false;
+    }
 
     private static IEnumerable<Toy> FreeToys(int kind) =>
         Core.generatedToys.Where(t =>

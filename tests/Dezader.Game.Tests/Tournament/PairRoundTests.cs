@@ -32,10 +32,7 @@ public sealed class PairRoundTests
     )
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         p.SetRivals(secondsPerItem: 1, pointsPerItem: 0);
         p.WaitForRound();
         // No menu leads to the pair scene; the round is loaded there as the console would.

@@ -24,10 +24,7 @@ public sealed class TournamentEndTests
     private static void GiveUp(string folder, string url, FakeTimeProvider clock, string database)
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         // Slow: the opponent is still playing when the round's time is up.
         p.SetRivals(secondsPerItem: 30, pointsPerItem: 10);
         p.WaitForRound();
@@ -72,10 +69,7 @@ public sealed class TournamentEndTests
     )
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         p.WaitForRound();
         var start = clock.GetUtcNow();
         var limit = Limit;
@@ -101,10 +95,7 @@ public sealed class TournamentEndTests
     )
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         p.WaitForRound();
         var round = KingHillRound.Current!;
         p.StepSeconds(2f);

@@ -1,8 +1,11 @@
+using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Level;
 using Dezader.Game.Scenes;
 using Dezader.Game.Tournament;
 using Dezader.Game.Tournament.Windows;
+using Dezader.Game.UI.Level;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
@@ -19,10 +22,7 @@ public sealed class TournamentLeaveTests
     private static void Leave(string folder, string url, FakeTimeProvider clock, string database)
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         var standings = Contender.View<MW_KingHillStandingsUI>();
         p.Game.Tap(standings.Dialog.Close!);
         p.WaitForWindow(MWType.KingHillQuit, 2f);
@@ -50,10 +50,12 @@ public sealed class TournamentLeaveTests
         var lamps = Contender.Player.Lamp_boosters;
         hud.OnLeftBoosterClick();
         Assert.True(hud.View!.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
+        AssertClearOfThePanel(hud.View, hud.View.buttonLeftBooster);
         Contender.Shot("KingHillBoosterTooltip");
         hud.OnRightBoosterClick();
         Assert.False(hud.View.buttonLeftBooster.Tooltip.GameObject.ActiveSelf);
         Assert.True(hud.View.buttonRightBooster.Tooltip.GameObject.ActiveSelf);
+        AssertClearOfThePanel(hud.View, hud.View.buttonRightBooster);
         p.StepSeconds(1.2f);
         Assert.False(hud.View.buttonRightBooster.Tooltip.GameObject.ActiveSelf);
         Assert.Equal(lamps, Contender.Player.Lamp_boosters);
@@ -91,10 +93,7 @@ public sealed class TournamentLeaveTests
         p.Game.Network.Current = Reachability.ReachableViaLocalAreaNetwork;
 
         // A state request that fails in the countdown stops it: the round does not start under the notice.
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         var standings = Contender.View<MW_KingHillStandingsUI>();
         Assert.True(standings.IsCounting);
         var online = Dezader.Game.Core.RequestManager.url;
@@ -174,5 +173,17 @@ public sealed class TournamentLeaveTests
         p.StepUntil(() => Contender.Scene == MainScene.Name, 5f, "the menu");
         p.TapMenuIcon();
         p.WaitForWindow(MWType.KingHillStart, 2f);
+    }
+
+    /// <summary>A booster's tooltip covers neither the two-player panel nor the pause button, and stays on the screen.</summary>
+    private static void AssertClearOfThePanel(GameUI hud, BoosterFace button)
+    {
+        var tip = button.Tooltip.CanvasRect;
+        foreach (var other in new Widget[] { hud.kingHillPanel, hud.buttonPause })
+        {
+            var shared = tip.Intersect(other.CanvasRect);
+            Assert.True(shared.Width * shared.Height == 0f, $"{tip} covers {other.Name}");
+        }
+        Assert.True(tip.X >= 0f && tip.XMax <= DrawList.CanvasWidth, tip.ToString());
     }
 }

@@ -24,10 +24,7 @@ public sealed class TournamentLossTests
     )
     {
         var p = Contender.Start(folder, url, clock, database);
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         // Slow but strong: the opponent collects everything late, with many points.
         p.SetRivals(secondsPerItem: 12, pointsPerItem: 200);
         p.WaitForRound();
@@ -89,10 +86,7 @@ public sealed class TournamentLossTests
     {
         var p = Contender.Start(folder, url, clock, database);
         var lives = Contender.Player.Lives;
-        p.TapMenuIcon();
-        p.WaitForWindow(MWType.KingHillStart, 2f);
-        p.Tap("Join");
-        p.WaitForWindow(MWType.KingHillStandings, 3f);
+        p.Join();
         p.SetRivals(secondsPerItem: 12, pointsPerItem: 10);
         p.WaitForRound();
         // The player plays nothing; the level's time runs out and the waiting window follows.

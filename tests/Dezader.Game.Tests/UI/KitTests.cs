@@ -188,6 +188,42 @@ public sealed class KitTests
         Assert.Null(new Dialog("No close").Close);
     }
 
+    // The close button sits in the frame's corner, moved in on a wide panel; the title's ribbon
+    // must end short of it, whatever the panel's width.
+    [Fact]
+    public void The_close_button_stands_clear_of_the_title_ribbon_on_every_panel_width() =>
+        Isolated.Run(CloseClearOfRibbon);
+
+    private static void CloseClearOfRibbon()
+    {
+        UiStage.Start(SampleRegistry.SampleWindows());
+        foreach (
+            var width in new[]
+            {
+                Metrics.ResultWidth,
+                Metrics.DialogWidth,
+                960f,
+                980f,
+                Metrics.WideDialogWidth,
+            }
+        )
+        {
+            var dialog = Show(new Dialog("Special Offer", () => { }) { PanelWidth = width });
+            var (ribbon, close) = (dialog.Ribbon!.CanvasRect, dialog.Close!.CanvasRect);
+            Assert.True(
+                ribbon.XMax < close.X,
+                $"at {width} the ribbon {ribbon} reaches the close button {close}"
+            );
+            Assert.True(
+                dialog.Title!.TextLayout.Width <= dialog.Title.Rect.Width + 1,
+                $"the title leaves its ribbon at {width}"
+            );
+        }
+        // Without a close button the ribbon keeps its full width.
+        var plain = Show(new Dialog("Level Chest"));
+        Assert.Equal(Metrics.RibbonWidth + 2 * Metrics.RibbonTail, plain.Ribbon!.Rect.Width);
+    }
+
     [Fact]
     public void Tabs_report_a_new_choice_once_and_bars_and_rewards_show_their_values() =>
         Isolated.Run(Controls);

@@ -34,6 +34,7 @@ public sealed class SvgPicture : SizedPictureSource
     ];
 
     private readonly string _svg;
+    private readonly object _parsing = new();
     private SKSvg? _document;
     private SKPicture? _picture;
     private Vector2 _size;
@@ -48,7 +49,9 @@ public sealed class SvgPicture : SizedPictureSource
     public override string Name { get; }
 
     /// <summary>How many rasterisations all SVG pictures have done; lets tests see the cache work.</summary>
-    public static int RasterizeCount { get; private set; }
+    public static int RasterizeCount => s_rasterizeCount;
+
+    private static int s_rasterizeCount;
 
     public static SvgPicture FromText(string svg, string name = "") => new(svg, name);
 
@@ -114,7 +117,7 @@ public sealed class SvgPicture : SizedPictureSource
     public byte[] RasterizePixels(int width, int height, bool grey)
     {
         EnsureParsed();
-        RasterizeCount++;
+        Interlocked.Increment(ref s_rasterizeCount);
         var pixels = new byte[width * height * 4];
         if (_picture == null || _size.X <= 0 || _size.Y <= 0)
             return pixels;
@@ -145,13 +148,20 @@ public sealed class SvgPicture : SizedPictureSource
     protected override byte[] Rasterize(int width, int height, bool grey) =>
         RasterizePixels(width, height, grey);
 
+    /// <summary>Parses once, on whichever thread asks first: a size painted ahead may ask from a worker.</summary>
     private void EnsureParsed()
     {
-        if (_document != null)
+        if (Volatile.Read(ref _document) != null)
             return;
-        _document = new SKSvg();
-        _picture = _document.FromSvg(_svg);
-        var cull = _picture?.CullRect ?? SKRect.Empty;
-        _size = new Vector2(cull.Width, cull.Height);
+        lock (_parsing)
+        {
+            if (_document != null)
+                return;
+            var document = new SKSvg();
+            _picture = document.FromSvg(_svg);
+            var cull = _picture?.CullRect ?? SKRect.Empty;
+            _size = new Vector2(cull.Width, cull.Height);
+            Volatile.Write(ref _document, document);
+        }
     }
 }

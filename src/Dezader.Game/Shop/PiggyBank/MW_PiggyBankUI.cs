@@ -62,8 +62,8 @@ public sealed class MW_PiggyBankUI : BaseUI
         var scale = _panelProgress.Add(
             new Widget("Scale Marks")
             {
-                SizeDelta = new Vector2(760, 50),
-                PreferredSize = new Vector2(760, 50),
+                SizeDelta = new Vector2(720, 50),
+                PreferredSize = new Vector2(720, 50),
             }
         );
         scale.Add(Mark("0", 0f));
@@ -95,10 +95,16 @@ public sealed class MW_PiggyBankUI : BaseUI
         };
     }
 
+    /// <summary>
+    /// A number under the bar at a share of its length; the end marks line up with the bar's
+    /// ends and lie inside them, so that the largest stays clear of the panel's rim.
+    /// </summary>
     private static Label Mark(string text, float x)
     {
         var label = Labels.Amount(text, 34);
         label.Anchor = new Vector2(x, 0.5f);
+        label.Pivot = new Vector2(x, 0.5f);
+        label.Alignment = new Align(x, 0.5f);
         label.SizeDelta = new Vector2(140, 50);
         return label;
     }

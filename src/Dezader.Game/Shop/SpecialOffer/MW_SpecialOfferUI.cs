@@ -116,13 +116,15 @@ public sealed class MW_SpecialOfferUI : BaseUI
         );
         objectCoins = top.Add(Good(Art.Coin, out textCoinsAmount));
         objectCoins.Name = "Coins";
-        objectLives = top.Add(Good(Art.HeartUnlimited, out textLivesAmount));
+        // A plain heart with the sign written in it: the drawn one carries its own sign, and two
+        // read as a mistake.
+        objectLives = top.Add(Good(Art.Heart, out textLivesAmount));
         objectLives.Name = "Lives";
-        textLivesInfinity = objectLives.Add(Labels.Amount("∞", 40));
+        textLivesInfinity = objectLives.Add(Labels.Amount("∞", 72));
         textLivesInfinity.IgnoreLayout = true;
         textLivesInfinity.Anchor = new Vector2(0.5f, 1);
-        textLivesInfinity.SizeDelta = new Vector2(80, 60);
-        textLivesInfinity.Position = new Vector2(0, -20);
+        textLivesInfinity.SizeDelta = new Vector2(110, 80);
+        textLivesInfinity.Position = new Vector2(0, -70);
         objectAds = top.Add(new Icon(Art.NoAds, 150) { Name = "No Ads" });
         objectBoosters = goods.Add(
             new Widget("Boosters")

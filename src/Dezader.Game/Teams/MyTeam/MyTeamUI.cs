@@ -73,14 +73,14 @@ public sealed class MyTeamUI : BaseUI
                 .Small(Palette.Blue, "Info", TeamForm.Click(() => OnIfoClickAction))
                 .Sized(220, 112)
         );
-        scrollRect = mainPanel.Add(PagePanel.List("Members", 14));
+        scrollRect = mainPanel.Add(PagePanel.List("Members", RowSpacing));
         scrollRect.Insets = new Padding(0, 0, 190, 0);
         panelRole = mainPanel.Add(
             new Row
             {
                 Name = "RolePanel",
                 IgnoreLayout = true,
-                SizeDelta = new Vector2(880, 130),
+                SizeDelta = new Vector2(880, Metrics.RowHeight),
                 Spacing = 16,
                 ChildAlignment = Align.Center,
                 Padding = new Padding(16),
@@ -166,16 +166,20 @@ public sealed class MyTeamUI : BaseUI
         objButtonRemovePlayerFromCoLeader.GameObject.SetActive(userIsLeader && playerIsCoLeader);
         objButtonMakePlayerCoLeader.GameObject.SetActive(userIsLeader && !playerIsCoLeader);
         panelRole.GameObject.SetActive(true);
-        // Over the row, or under it where above it would cover the team's header.
+        // On the row above, or on the one below where above would cover the team's header: a
+        // row's size and as wide as the list, so that no part of the row it lies on peeks out.
         var list = scrollRect.CanvasRect;
         var y = rowPosition.Y + RoleOffset;
         if (y + panelRole.SizeDelta.Y / 2 > list.YMax)
             y = rowPosition.Y - RoleOffset;
+        panelRole.SizeDelta = new Vector2(list.Width, Metrics.RowHeight);
         panelRole.CanvasPosition = new Vector2(panelRole.ParentWidget!.CanvasPosition.X, y);
     }
 
-    /// <summary>How far the role panel's middle stands from the tapped row's.</summary>
-    private const float RoleOffset = 140;
+    private const float RowSpacing = 14;
+
+    /// <summary>How far the role panel's middle stands from the tapped row's: one row on.</summary>
+    private const float RoleOffset = Metrics.RowHeight + RowSpacing;
 
     public void hideEditRolePlayer() => panelRole.GameObject.SetActive(false);
 }

@@ -16,6 +16,9 @@ public abstract class IModalWindowController
 
     public bool isAvailable { get; protected set; }
 
+    /// <summary>The window's view, once <see cref="Initialize"/> found it.</summary>
+    public virtual BaseUI? WindowView => null;
+
     public virtual void Initialize() => isAvailable = CheckAvailabilityInScene();
 
     public bool CheckAvailabilityInScene() =>

@@ -11,6 +11,8 @@ public abstract class ModalWindowController<TView> : IModalWindowController
 
     public TView? View => m_ui;
 
+    public override BaseUI? WindowView => m_ui;
+
     public override void Initialize()
     {
         m_ui = MainUIController.GetModalWindowUI<TView>();

@@ -20,6 +20,8 @@ namespace Dezader.Game.UI.Kit;
 /// </summary>
 public class Dialog : Column
 {
+    private const float RibbonCloseGap = 10f;
+    private Picture? _ribbon;
     private Label? _title;
     private CloseButton? _close;
     private Widget? _behind;
@@ -55,7 +57,7 @@ public class Dialog : Column
         if (title != null)
         {
             var ribbonWidth = Metrics.RibbonWidth + 2 * Metrics.RibbonTail;
-            var band = Add(
+            var band = _ribbon = Add(
                 new Picture(Skins.Ribbon(ribbon ?? Palette.Orange))
                 {
                     Name = "Ribbon",
@@ -68,6 +70,8 @@ public class Dialog : Column
             );
             _title = band.Add(Labels.Title(title));
             _title.Name = "Title";
+            // A title too long for the band even at the smallest size takes a second line.
+            _title.Wrap = true;
             // The band is the upper part of the ribbon; the tails hang below it.
             _title.Insets = new Padding(
                 Metrics.RibbonTail + 30,
@@ -88,6 +92,7 @@ public class Dialog : Column
                 }
             );
         }
+        FitRibbon();
     }
 
     public Color FrameColor { get; }
@@ -98,6 +103,9 @@ public class Dialog : Column
     /// <summary>The close button; null when the window cannot be closed.</summary>
     public CloseButton? Close => _close;
 
+    /// <summary>The title's ribbon; null without a title.</summary>
+    public Picture? Ribbon => _ribbon;
+
     /// <summary>Sets the panel's width; its height follows the content.</summary>
     public float PanelWidth
     {
@@ -107,7 +115,27 @@ public class Dialog : Column
             SizeDelta = new Vector2(value, SizeDelta.Y);
             if (_close != null)
                 _close.Position = ClosePosition(value);
+            FitRibbon();
         }
+    }
+
+    /// <summary>
+    /// The ribbon keeps its full width unless the close button would lie on its right tail; then
+    /// it narrows on both sides, so that its tails end a little short of the button.
+    /// </summary>
+    private void FitRibbon()
+    {
+        if (_ribbon == null)
+            return;
+        var full = Metrics.RibbonWidth + 2 * Metrics.RibbonTail;
+        var width = full;
+        if (_close != null)
+        {
+            var closeCentre = PanelWidth / 2 + ClosePosition(PanelWidth).X;
+            var half = closeCentre - Metrics.CloseButtonSize / 2 - RibbonCloseGap;
+            width = MathF.Min(full, 2 * half);
+        }
+        _ribbon.SizeDelta = new Vector2(width, Metrics.RibbonHeight);
     }
 
     /// <summary>

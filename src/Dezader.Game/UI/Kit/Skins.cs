@@ -384,6 +384,14 @@ public static class Skins
                     Style = SKPaintStyle.Stroke,
                     StrokeWidth = dot * 0.35f,
                 };
+                // A dark disc under the ring, so that the white dots read on a cream panel as
+                // well as on the night-blue pages and under the busy veil.
+                using var disc = new SKPaint
+                {
+                    IsAntialias = true,
+                    Color = Sk(Palette.TitleOutline.WithAlpha(0.6f)),
+                };
+                c.DrawCircle(w / 2, h / 2, radius - 1, disc);
                 for (var i = 0; i < dots; i++)
                 {
                     // Clockwise from the top, each dot fainter and smaller than the one before.

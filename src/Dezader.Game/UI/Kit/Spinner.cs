@@ -4,7 +4,7 @@ using Dezader.Game.Content.Theme;
 
 namespace Dezader.Game.UI.Kit;
 
-/// <summary>A ring of fading dots; whoever shows it turns it while the work goes on.</summary>
+/// <summary>A ring of fading dots on a dark disc; whoever shows it turns it while the work goes on.</summary>
 public sealed class Spinner : Picture
 {
     public Spinner(float size = Metrics.SpinnerSize)

@@ -19,6 +19,7 @@ public sealed class BoosterFace : GameButton
     public const float FaceSize = 150f;
     private const float BadgeSize = 64f;
     private const float IconSize = 108f;
+    private const float TooltipGap = 12f;
 
     public BoosterFace(string name, string svg, Color color)
         : base(color, null, null, small: true)
@@ -69,13 +70,11 @@ public sealed class BoosterFace : GameButton
         Blocked.GameObject.SetActive(false);
 
         Tooltip = Add(
-            new Picture(Skins.MessagePill(Palette.WarningPill))
+            // Opaque: it lies over the multiplier, which must not show through its word.
+            new Picture(Skins.MessagePill(Palette.WarningPill.WithAlpha(1f)))
             {
                 Name = "Tooltip",
                 RaycastTarget = false,
-                Anchor = new Vector2(0.5f, 0f),
-                Pivot = new Vector2(0.5f, 1f),
-                Position = new Vector2(0f, -24f),
                 SizeDelta = new Vector2(420f, 96f),
             }
         );
@@ -106,11 +105,16 @@ public sealed class BoosterFace : GameButton
     /// <summary>Says that boosters are off in a tournament round.</summary>
     public Picture Tooltip { get; }
 
-    /// <summary>Lines the tooltip up with the button's outer edge, so that it stays on the screen.</summary>
+    /// <summary>
+    /// Puts the tooltip beside the button on its inner side (0 for a button on the left edge, 1
+    /// for one on the right), level with it: over the multiplier between the buttons, clear of
+    /// the round's two-player panel below them.
+    /// </summary>
     public void AlignTooltip(float side)
     {
-        Tooltip.Anchor = new Vector2(side, 0f);
-        Tooltip.Pivot = new Vector2(side, 1f);
+        Tooltip.Anchor = new Vector2(1f - side, 0.5f);
+        Tooltip.Pivot = new Vector2(side, 0.5f);
+        Tooltip.Position = new Vector2(side < 0.5f ? TooltipGap : -TooltipGap, 0f);
     }
 
     public bool Locked => Blocked.GameObject.ActiveSelf;

@@ -114,7 +114,7 @@ public sealed class GameUI : BaseUI
         mainScreen.GameObject.AddComponent<SafeAreaFilter>();
         mainScreen.Add(TopBar());
         mainScreen.Add(BottomPanel());
-        // Under the booster buttons, whose tooltips hang over it.
+        // Under the booster buttons, whose tooltips lie beside them over the multiplier.
         kingHillPanel = mainScreen.Add(KingHillPanel());
         buttonLeftBooster = mainScreen.Add(
             new BoosterFace("LeftBooster", Art.BoosterLamp, Palette.Blue)
