@@ -3,6 +3,7 @@ using Dezader.Game.Events.DailyChallenge;
 using Dezader.Game.Events.StarTournament;
 using Dezader.Game.Events.TeamChest;
 using Dezader.Game.UI.Framework;
+using Dezader.Game.UI.Kit;
 using Dezader.LocalServer.Tournament;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
@@ -124,6 +125,17 @@ public sealed class EventWindowTests
         w.Game.StepSeconds(1);
         Assert.Contains("Win 3 levels!", w.Texts);
         Screens.Save("DailyChallenge");
+        // Closed while its hint shows the prize, the window opens again with the box in place.
+        var hint = MainUIController.GetModalWindowUI<MW_DailyChallengeUI>()!;
+        w.Game.StepSeconds(1.5f);
+        Assert.False(hint.imgRotatedItem.GameObject.ActiveInHierarchy);
+        w.Game.Tap(hint.GameObject.GetComponentInChildren<CloseButton>()!);
+        w.Game.StepSeconds(1);
+        w.Tap("DailyChallenge - ObjIcon");
+        w.Game.StepSeconds(0.1f);
+        Assert.Equal(MWType.DailyChallenge, EventsWorld.Open);
+        Assert.True(hint.imgRotatedItem.GameObject.ActiveInHierarchy);
+        Assert.False(hint.BoxShine.GameObject.ActiveInHierarchy);
         w.Game.Tap("Play");
         w.Game.StepSeconds(1);
         // Its Play is the menu's: the level-start window comes; the player closes it again.

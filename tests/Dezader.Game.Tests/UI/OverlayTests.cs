@@ -153,6 +153,48 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void An_information_message_keeps_its_edges_clear_of_the_window_under_it() =>
+        Isolated.Run(MessageOverWindows);
+
+    private static void MessageOverWindows()
+    {
+        UiStage.Start(SampleWindows());
+        var message = InformationMessage.Instance!;
+        // Windows of every height, among them those whose bottom lies where the card's does.
+        foreach (var height in new[] { 0, 150, 300, 420, 480, 520, 600, 760, 900, 1100 })
+        {
+            ShowModalWindow(MWType.Settings, Transact.SHOW_BLOCKER, []);
+            var window = View<FirstSampleUI>().Dialog;
+            var filler = window.Add(
+                new Dezader.Engine.Widgets.Widget("Filler") { PreferredSize = new(10, height) }
+            );
+            UiStage.StepSeconds(0.5f);
+            InformationMessage.ShowMessage("No ads are available at the moment.");
+            UiStage.StepSeconds(0.5f);
+            var card = message.panel.GameObject.GetComponent<Dezader.Game.UI.Kit.Dialog>()!;
+            var (under, over) = (window.CanvasRect, card.CanvasRect);
+            foreach (var edge in new[] { under.Y, under.YMax })
+            foreach (var own in new[] { over.Y, over.YMax })
+                Assert.True(
+                    MathF.Abs(edge - own) >= InformationMessage.EdgeGap - 1,
+                    $"window {height}: edge {edge} and card {own}"
+                );
+            Assert.InRange(over.Y, 0, 1920 - over.Height);
+            message.OnCloseClick();
+            ShowModalWindow(MWType.Default, Transact.HIDE_BLOCKER, []);
+            UiStage.StepSeconds(0.5f);
+            Dezader.Engine.Scenes.GameObject.Destroy(filler.GameObject);
+        }
+        // With no window open it sits at home.
+        InformationMessage.ShowMessage("Saved");
+        UiStage.StepSeconds(0.5f);
+        Assert.Equal(
+            InformationMessage.HomeY,
+            message.panel.GameObject.GetComponent<Dezader.Game.UI.Kit.Dialog>()!.Position.Y
+        );
+    }
+
+    [Fact]
     public void The_input_lock_swallows_every_tap_while_it_is_on() => Isolated.Run(InputLock);
 
     private static void InputLock()

@@ -218,8 +218,12 @@ public sealed class MW_DailyChallengeUI : EventWindowUI<DailyChallengeIcon>
         _handAlpha.Alpha = 0;
         hand.SetActive(true);
         objectTutorialHand.Scale = Vector2.One;
+        // Each round starts from the closed box: a window closed while the prize showed opens
+        // again with its box in place, not with an empty stage until the box turns back.
         imgRotatedItem.SetArt(Art.GiftPurple);
         imgRotatedItem.Scale = Vector2.One;
+        imgRotatedItem.GameObject.SetActive(true);
+        objPrizeAnimated.Scale = Vector2.One;
         objPrizeAnimated.GameObject.SetActive(false);
         BoxShine.GameObject.SetActive(false);
         Step(

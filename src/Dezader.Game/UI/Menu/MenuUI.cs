@@ -38,6 +38,9 @@ public sealed class MenuUI : BaseUI
     /// <summary>The space kept between the daily challenge's pill and the level chest below it.</summary>
     private const float DailyChallengeGap = 14f;
 
+    /// <summary>The space between the screen's left edge and the widest caption of the left column.</summary>
+    private const float LeftTextMargin = 34f;
+
     /// <summary>
     /// The toys that float round the medallion, with where they float and how big they are: in
     /// the gap between the medallion and the columns of icons, clear of both wherever they float.
@@ -147,11 +150,11 @@ public sealed class MenuUI : BaseUI
         StarsChestIcon.Position = new Vector2(-ChestInset, 210);
 
         // The daily challenge stands on the level chest, under the left column's third slot.
-        // Wider than the other icons, it keeps clear of the screen's edge.
+        // Wider than the other icons, its status keeps the margin of the captions above it.
         DailyChallengeIcon = page.Add(new DailyChallengeIcon());
         DailyChallengeIcon.Anchor = new Vector2(0, 0);
         DailyChallengeIcon.Position = new Vector2(
-            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + 20),
+            MathF.Max(ColumnInset, DailyChallengeIcon.SizeDelta.X / 2 + LeftTextMargin),
             LevelChestIcon.Position.Y
                 + ChestMenuWidget.ArtTop
                 + DailyChallengeGap

@@ -199,19 +199,25 @@ public sealed class MenuTests
         }
         Assert.Empty(touching);
         Assert.Empty(small);
+        // The daily challenge's wide status keeps the screen margin of the texts above it.
+        var margin = view.rectLeftIcons.Min(i => Drawn(i, small, textsOnly: true).X);
+        var daily = Drawn(view.DailyChallengeIcon, small, textsOnly: true).X;
+        Assert.True(daily >= margin - 1, $"daily challenge at {daily}, the column at {margin}");
         visit.Game.Shutdown();
     }
 
     /// <summary>
     /// What a menu icon draws: the union of its visible pictures and texts, a text by the size of
-    /// its lines rather than its box; a glow is light, not a part.
+    /// its lines rather than its box; a glow is light, not a part. Only its texts when asked.
     /// </summary>
-    private static RectF Drawn(Widget icon, HashSet<string> small)
+    private static RectF Drawn(Widget icon, HashSet<string> small, bool textsOnly = false)
     {
         RectF? all = null;
         foreach (var part in icon.GameObject.GetComponentsInChildren<Graphic>())
         {
             if (!part.IsActiveAndEnabled || part.Color.A <= 0.01f || UnderGlow(part))
+                continue;
+            if (textsOnly && part is not Label)
                 continue;
             var rect = part.CanvasRect;
             if (part is Label label)
