@@ -20,9 +20,15 @@ internal static class DrawBench
     private const int Height = 960;
     private const int Frames = 120;
 
+    /// <summary>Where to save pictures of the level's drawn frames, to compare the look before and after a change.</summary>
+    private static readonly string? s_pictures = Environment.GetEnvironmentVariable(
+        "DEZADER_BENCH_PICTURES"
+    );
+
     /// <summary>The level's frames (unless left out), the menu's, then each menu window's first opening.</summary>
     public static void Run(bool levels = true)
     {
+        PassTimes.On = Environment.GetEnvironmentVariable("DEZADER_BENCH_PASSES") == "1";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Figures.Note("drawn frames skipped: no DISPLAY");
@@ -42,6 +48,7 @@ internal static class DrawBench
         if (levels)
             DrawLevels(window, renderer);
         QualitySettings.SetQualityLevel(QualitySettings.Best);
+        PassTimes.On = false;
         var menu = Menu.Start();
         menu.Game.StepSeconds(2f);
         var menuTimes = Draw(window, renderer, () => menu.Game.Step());
@@ -93,6 +100,14 @@ internal static class DrawBench
     private static void DrawLevels(GlWindow window, OpenGlRenderer renderer)
     {
         var core = Level.Open(64);
+        if (s_pictures != null)
+        {
+            // The middle preset has no figure of its own, but its look is compared too.
+            QualitySettings.SetQualityLevel(1);
+            Level.Restart(core);
+            Draw(window, renderer, () => Runtime.Frame(Level.Frame), picture: "level-quality1");
+            PassTimes.Take();
+        }
         foreach (
             var (quality, target) in new[]
             {
@@ -103,13 +118,19 @@ internal static class DrawBench
         {
             QualitySettings.SetQualityLevel(quality);
             Level.Restart(core);
-            var times = Draw(window, renderer, () => Runtime.Frame(Level.Frame));
+            var times = Draw(
+                window,
+                renderer,
+                () => Runtime.Frame(Level.Frame),
+                picture: $"level-quality{quality}"
+            );
             Figures.Print(
                 $"drawn frame, {Level.Toys(core)} moving toys, quality {quality}",
                 Figures.Median(times),
                 "ms",
                 target
             );
+            NotePasses(quality);
             Figures.Note(
                 $"quality {quality}: 90th percentile {Figures.Percentile(times, 0.9):0.0} ms"
             );
@@ -141,12 +162,29 @@ internal static class DrawBench
         && MainUIController.GetController(type) is { } controller
         && controller.WindowView is BaseUI { IsActive: true };
 
+    /// <summary>
+    /// With DEZADER_BENCH_PASSES=1, each pass's median wall time and the drawing thread's own
+    /// processor time in it. The renderer then waits after every pass, so the frame's figure grows.
+    /// </summary>
+    private static void NotePasses(int quality)
+    {
+        if (!PassTimes.On)
+            return;
+        var passes = PassTimes
+            .Take()
+            .Select(p => FormattableString.Invariant($"{p.Pass} {p.Wall:0.0} ({p.Thread:0.0})"));
+        Figures.Note(
+            $"quality {quality} passes, ms of wall time (of the drawing thread): {string.Join(", ", passes)}"
+        );
+    }
+
     private static List<double> Draw(
         GlWindow window,
         OpenGlRenderer renderer,
         Action step,
         int frames = Frames,
-        bool withStep = false
+        bool withStep = false,
+        string? picture = null
     )
     {
         var times = new List<double>(frames);
@@ -159,6 +197,8 @@ internal static class DrawBench
             renderer.Render(DrawListBuilder.Current, Width, Height);
             window.Gl.Finish();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (picture != null && s_pictures != null && i % 40 == 39)
+                renderer.SavePng(Path.Combine(s_pictures, $"{picture}-frame{i + 1}.png"));
         }
         return times;
     }

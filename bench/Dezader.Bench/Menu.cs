@@ -11,26 +11,42 @@ namespace Dezader.Bench;
 /// <summary>The whole game against its local server, on a throwaway folder, stepped by hand.</summary>
 internal sealed class Menu
 {
-    private Menu(HeadlessGame game, LocalGameServer server)
+    private Menu(HeadlessGame game, Task<LocalGameServer> server)
     {
         Game = game;
-        Server = server;
+        _server = server;
     }
 
-    public HeadlessGame Game { get; }
-    public LocalGameServer Server { get; }
+    private readonly Task<LocalGameServer> _server;
 
-    /// <summary>Starts the server and the game and steps until the menu's Play button can be tapped.</summary>
-    public static Menu Start()
+    public HeadlessGame Game { get; }
+
+    /// <summary>The local server, once it is up.</summary>
+    public LocalGameServer Server => _server.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Starts the server and the game as the program does, the server beside the game's start,
+    /// and steps until the menu's Play button can be tapped; settled, also until the server is up
+    /// and the menu has its replies, as the parts after the start want it.
+    /// </summary>
+    public static Menu Start(bool settle = true)
     {
         // As the program does first, beside the rest of its start.
         Dezader.Desktop.Startup.GameBoot.StartBackgroundWork();
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
-        var server = LocalGameServer
-            .StartAsync(new ServerOptions { DataFolder = Harness.NewDataFolder(), Clock = clock })
-            .GetAwaiter()
-            .GetResult();
-        var game = HeadlessGame.Start(Harness.NewDataFolder(), server.BaseAddress, clock);
+        var server = Task.Run(() =>
+            LocalGameServer.StartAsync(
+                new ServerOptions { DataFolder = Harness.NewDataFolder(), Clock = clock }
+            )
+        );
+        var game = HeadlessGame.Start(
+            Harness.NewDataFolder(),
+            server.ContinueWith(
+                started => started.GetAwaiter().GetResult().BaseAddress,
+                TaskScheduler.Default
+            ),
+            clock
+        );
         HeadlessGame.PutOffStartUpPrompts();
         game.Step();
         // Leaving a level costs a life; the benchmark's player has lives for a day.
@@ -41,6 +57,12 @@ internal sealed class Menu
         );
         var menu = new Menu(game, server);
         menu.StepUntilPlay();
+        if (settle)
+        {
+            _ = menu.Server;
+            game.Step(12);
+            menu.StepUntilPlay();
+        }
         return menu;
     }
 

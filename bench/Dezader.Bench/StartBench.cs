@@ -48,7 +48,7 @@ internal static class StartBench
     /// <summary>In a fresh process: the time since it started until the menu is usable.</summary>
     public static void Child()
     {
-        Menu.Start();
+        Menu.Start(settle: false);
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine(
             since.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)

@@ -62,9 +62,19 @@ public static class Program
                 }
             );
             var boot = GameBoot.Start(settings, server);
+            // A local server that cannot start ends the game as soon as that is known.
+            Runtime.Hook(
+                FramePhase.Input,
+                () =>
+                {
+                    if (boot.ServerFailed)
+                        close.Request();
+                }
+            );
             try
             {
                 host.Run();
+                boot.ThrowIfServerFailed();
             }
             finally
             {

@@ -55,22 +55,74 @@ public sealed class LocalGameServer : IAsyncDisposable
                 $"The player country must be two capital letters: {options.PlayerCountry}"
             );
         Directory.CreateDirectory(options.DataFolder);
-        var app = Build(options);
+        // The file's schema and its simulated players are made while the web host is built and
+        // starts: neither needs the other, and no request comes in before both are done.
+        var database = new Database(options.DataFolder);
+        var migrating = Task.Run(database.Migrate);
+        WebApplication app;
         try
         {
-            var database = app.Services.GetRequiredService<Database>();
-            database.Migrate();
-            app.Services.GetRequiredService<Population>()
-                .EnsureSeeded(database, options.Clock.GetUtcNow().ToUnixTimeSeconds());
+            app = Build(options, database);
+        }
+        catch
+        {
+            await migrating.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            throw;
+        }
+        var seeding = migrating;
+        try
+        {
+            var population = app.Services.GetRequiredService<Population>();
+            seeding = migrating.ContinueWith(
+                migrated =>
+                {
+                    migrated.GetAwaiter().GetResult();
+                    population.EnsureSeeded(
+                        database,
+                        options.Clock.GetUtcNow().ToUnixTimeSeconds()
+                    );
+                },
+                cancel,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default
+            );
             // Made now rather than at the first sign-in, so a key that cannot be kept stops the start.
-            app.Services.GetRequiredService<TokenIssuer>();
-            await app.StartAsync(cancel);
+            var tokens = app.Services.GetRequiredService<TokenIssuer>();
+            var starting = app.StartAsync(cancel);
+            try
+            {
+                await starting;
+            }
+            finally
+            {
+                // The store's fault, if any, is the one reported: it was the first step before.
+                await seeding;
+            }
+            _ = Task.Run(() => WarmUpAsync(tokens));
             return new LocalGameServer(app, database, [.. app.Urls]);
         }
         catch
         {
+            // Nothing is left writing the file when the start gives up.
+            await seeding.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             await app.DisposeAsync();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Signs and checks a token for no account once, beside the game's own start, so that the
+    /// first sign-in and the first requests do not each wait for that code to be made ready.
+    /// </summary>
+    private static async Task WarmUpAsync(TokenIssuer tokens)
+    {
+        try
+        {
+            await tokens.VerifyAsync(tokens.Issue(0));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A warm-up only: the first real request does the same work and reports its faults.
         }
     }
 
@@ -81,7 +133,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _database.Release();
     }
 
-    private static WebApplication Build(ServerOptions options)
+    private static WebApplication Build(ServerOptions options, Database database)
     {
         // The empty builder reads no environment or settings files: what runs is what the options say.
         var builder = WebApplication.CreateEmptyBuilder(
@@ -117,7 +169,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(options.Clock);
-        services.AddSingleton(_ => new Database(options.DataFolder));
+        services.AddSingleton(database);
         services.AddSingleton<TokenIssuer>();
         services.AddSingleton<AccountStore>();
         services.AddSingleton<ProgressStore>();

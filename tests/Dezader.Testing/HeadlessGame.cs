@@ -64,6 +64,21 @@ public sealed class HeadlessGame
         string serverUrl,
         FakeTimeProvider clock,
         int seed = 7
+    ) => Start(dataFolder, () => RequestManager.url = serverUrl, clock, seed);
+
+    /// <summary>As the program does: the game starts while its server comes up, and its requests wait for the address.</summary>
+    public static HeadlessGame Start(
+        string dataFolder,
+        Task<string> serverUrl,
+        FakeTimeProvider clock,
+        int seed = 7
+    ) => Start(dataFolder, () => RequestManager.UseServerWhenReady(serverUrl), clock, seed);
+
+    private static HeadlessGame Start(
+        string dataFolder,
+        Action useServer,
+        FakeTimeProvider clock,
+        int seed
     )
     {
         var folders = AppFolders.ForPath(dataFolder);
@@ -95,7 +110,7 @@ public sealed class HeadlessGame
         GamePlatform.Notifications = game.Notifications;
         GamePlatform.Advertising = game.Ads;
         GamePlatform.Store = new Dezader.LocalServices.Store.LocalStore();
-        RequestManager.url = serverUrl;
+        useServer();
         GameSetup.RegisterScenes();
         SceneManager.LoadScene(GameSetup.FirstScene);
         game.Step();

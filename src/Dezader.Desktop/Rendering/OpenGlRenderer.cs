@@ -24,6 +24,9 @@ public sealed class OpenGlRenderer : IDisposable
     private int _worldRenders;
     private long _pixelsDrawn;
 
+    /// <summary>Where the last whole picture was shown in the window; none after a change of size.</summary>
+    private GameArea _presented;
+
     public OpenGlRenderer(GL gl)
     {
         _gl = gl;
@@ -46,7 +49,8 @@ public sealed class OpenGlRenderer : IDisposable
             _world.Shadow.Renders,
             _target.Samples,
             _worldRenders,
-            _pixelsDrawn
+            _pixelsDrawn,
+            _ui.ModelPasses
         );
 
     /// <summary>Whether the last <see cref="Render"/> changed the picture.</summary>
@@ -81,6 +85,7 @@ public sealed class OpenGlRenderer : IDisposable
 
     private void Draw(DrawList list, int width, int height, bool world)
     {
+        PassTimes.Begin(_gl);
         _target.Ensure(width, height);
         if (world && _damage.WorldChanged)
         {
@@ -88,16 +93,21 @@ public sealed class OpenGlRenderer : IDisposable
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
             _gl.Viewport(0, 0, (uint)width, (uint)height);
             Clear(list.Background);
+            PassTimes.End(_gl, "clear");
             _world.DrawWorld(list, framebuffer, width, height);
             _target.ResolveWorld();
+            PassTimes.End(_gl, "resolve");
             _worldRenders++;
         }
         _ui.ModelSamples = QualitySettings.Antialiasing;
+        _ui.PrepareModels(list.Ui, width, height, _damage.Whole ? null : _damage.Rects);
         var whole = new PixelRect(0, 0, width, height);
         if (_damage.Whole)
         {
             Lay(list, whole, world);
+            PassTimes.End(_gl, "lay the world");
             _ui.Draw(list.Ui, _target.ResolvedFramebuffer, width, height);
+            PassTimes.End(_gl, "canvas");
             _pixelsDrawn = (long)width * height;
             return;
         }
@@ -116,6 +126,7 @@ public sealed class OpenGlRenderer : IDisposable
             first = false;
             _pixelsDrawn += (long)region.W * region.H;
         }
+        PassTimes.End(_gl, "canvas");
     }
 
     /// <summary>The ground of a rectangle of the finished picture: the kept world, or the clear colour.</summary>
@@ -160,16 +171,44 @@ public sealed class OpenGlRenderer : IDisposable
             _meshes.Get(m.Mesh);
     }
 
-    /// <summary>Shows the last frame in the window's framebuffer, with bars around the game area.</summary>
-    public void Present(GameArea area)
+    /// <summary>
+    /// Shows the last frame in the window's framebuffer, with bars around the game area. With
+    /// <paramref name="onlyChanged"/>, when the window still holds the frame shown before at the
+    /// same place and size, only the rectangles that the last <see cref="Render"/> drew again are
+    /// copied into it.
+    /// </summary>
+    public void Present(GameArea area, bool onlyChanged = false)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Viewport(0, 0, (uint)area.WindowWidth, (uint)area.WindowHeight);
-        _gl.ClearColor(s_letterbox.R, s_letterbox.G, s_letterbox.B, 1f);
-        _gl.Clear(ClearBufferMask.ColorBufferBit);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _target.ResolvedFramebuffer);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        var exact = _target.Width == area.Width && _target.Height == area.Height;
+        if (onlyChanged && exact && area == _presented && !_damage.Whole)
+        {
+            foreach (var r in _damage.Rects)
+                _gl.BlitFramebuffer(
+                    r.X,
+                    r.Y,
+                    r.XMax,
+                    r.YMax,
+                    area.X + r.X,
+                    area.Y + r.Y,
+                    area.X + r.XMax,
+                    area.Y + r.YMax,
+                    ClearBufferMask.ColorBufferBit,
+                    BlitFramebufferFilter.Nearest
+                );
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            return;
+        }
+        // The picture covers the window but for the bars, which alone need their colour.
+        if (area.Width != area.WindowWidth || area.Height != area.WindowHeight)
+        {
+            _gl.ClearColor(s_letterbox.R, s_letterbox.G, s_letterbox.B, 1f);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
         _gl.BlitFramebuffer(
             0,
             0,
@@ -180,11 +219,10 @@ public sealed class OpenGlRenderer : IDisposable
             area.X + area.Width,
             area.Y + area.Height,
             ClearBufferMask.ColorBufferBit,
-            _target.Width == area.Width && _target.Height == area.Height
-                ? BlitFramebufferFilter.Nearest
-                : BlitFramebufferFilter.Linear
+            exact ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear
         );
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _presented = area;
     }
 
     /// <summary>The last frame as RGBA bytes, top row first, fully opaque.</summary>

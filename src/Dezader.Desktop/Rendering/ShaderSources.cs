@@ -3,7 +3,9 @@ namespace Dezader.Desktop.Rendering;
 /// <summary>
 /// The GLSL of the renderer. Matrices arrive as the engine's row-vector matrices, so products
 /// read right to left: <c>proj * view * world * p</c>. Engine depth runs 0 to 1 and is widened
-/// here to OpenGL's -1 to 1.
+/// here to OpenGL's -1 to 1. A mesh's matrices arrive already multiplied (world by view by
+/// projection): a product of two uniform matrices in a shader is worked out again for every
+/// vertex, and software drivers shade vertices on the drawing thread alone.
 /// </summary>
 internal static class ShaderSources
 {
@@ -18,22 +20,21 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
             uniform mat4 uNormalMatrix;
-            uniform mat4 uView;
-            uniform mat4 uProjection;
+            uniform mat4 uWorldViewProjection;
+            uniform mat4 uWorldLight;
             uniform mat4 uLightViewProjection;
             out vec3 vNormal;
             out vec4 vColor;
             out vec4 vLightPosition;
 
             void main() {
-                vec4 world = uWorld * vec4(aPosition, 1.0);
                 vNormal = mat3(uNormalMatrix) * aNormal;
                 vColor = aColor;
                 // A small push along the normal keeps lit surfaces clear of their own shadow.
-                vLightPosition = uLightViewProjection * vec4(world.xyz + normalize(vNormal) * 0.015, 1.0);
-                vec4 clip = uProjection * uView * world;
+                vLightPosition = uWorldLight * vec4(aPosition, 1.0)
+                    + uLightViewProjection * vec4(normalize(vNormal) * 0.015, 0.0);
+                vec4 clip = uWorldViewProjection * vec4(aPosition, 1.0);
                 clip.z = clip.z * 2.0 - clip.w;
                 gl_Position = clip;
             }
@@ -86,6 +87,14 @@ internal static class ShaderSources
         // Schlick's stand-in for pow(x, k): one division, where software drivers spend dozens of steps on pow.
         float fastPow(float x, float k) { return x / (k - k * x + x); }
 
+        // The cosine and sine of a turn by the fraction t of a circle, to within a thousandth: two
+        // refined parabolas, where software drivers spend dozens of steps on each of cos and sin.
+        vec2 turnOf(float t) {
+            vec2 x = fract(vec2(t + 0.75, t + 0.5)) * 2.0 - 1.0;
+            vec2 y = 4.0 * x * (1.0 - abs(x));
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+
         float sunVisibility() {
             if (uShadowMode == 0) return 1.0;
             vec3 p = vLightPosition.xyz / vLightPosition.w;
@@ -95,8 +104,8 @@ internal static class ShaderSources
             if (uShadowMode == 1) return texture(uShadowMap, vec3(uv, z));
             // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
             // sampling pattern shows as fine grain instead of bands.
-            float angle = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) * 6.2832;
-            mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle));
+            vec2 cs = turnOf(fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))));
+            mat2 turn = mat2(cs.x, cs.y, -cs.y, cs.x);
             float sum = 0.0;
             for (int i = 0; i < 6; i++)
                 sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * uShadowTexel * uShadowSoftness, z));
@@ -138,11 +147,10 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
-            uniform mat4 uLightViewProjection;
+            uniform mat4 uWorldLight;
 
             void main() {
-                vec4 clip = uLightViewProjection * uWorld * vec4(aPosition, 1.0);
+                vec4 clip = uWorldLight * vec4(aPosition, 1.0);
                 clip.z = clip.z * 2.0 - clip.w;
                 gl_Position = clip;
             }
@@ -161,15 +169,15 @@ internal static class ShaderSources
         VertexInputs
         + """
 
-            uniform mat4 uWorld;
             uniform mat4 uNormalMatrix;
+            uniform mat4 uWorldViewProjection;
             uniform mat4 uView;
             uniform mat4 uProjection;
             uniform vec2 uViewport;
             uniform float uWidthPixels;
 
             void main() {
-                vec4 clip = uProjection * uView * uWorld * vec4(aPosition, 1.0);
+                vec4 clip = uWorldViewProjection * vec4(aPosition, 1.0);
                 vec3 viewNormal = mat3(uView) * (mat3(uNormalMatrix) * aNormal);
                 vec2 onScreen = (mat3(uProjection) * viewNormal).xy * uViewport;
                 float len = length(onScreen);

@@ -119,12 +119,11 @@ internal sealed class ShadowMap : IDisposable
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1.5f, 2f);
         depth.Use();
-        depth.Set("uLightViewProjection", LightViewProjection);
         foreach (var m in meshes)
         {
             if (!m.CastShadows || m.Tint.A < 0.5f)
                 continue;
-            depth.Set("uWorld", m.World);
+            depth.Set("uWorldLight", m.World * LightViewProjection);
             cache.Draw(m.Mesh);
         }
         _gl.Disable(EnableCap.PolygonOffsetFill);

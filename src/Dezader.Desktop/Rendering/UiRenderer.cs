@@ -8,6 +8,10 @@ namespace Dezader.Desktop.Rendering;
 /// <summary>
 /// Draws the canvas layer: quads gathered into one vertex buffer and drawn in as few calls as
 /// texture and clip allow, blended with premultiplied alpha; models break the batch and are lit.
+/// Smoothed models are drawn before the frame's quads, all of them side by side in one
+/// multisampled picture that is resolved once, and each is then laid from its cell: a software
+/// driver finishes all work queued for a picture whenever another is bound or read, so a model
+/// drawn in turn with the quads would cost the frame several such breaks.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -33,9 +37,26 @@ internal sealed class UiRenderer : IDisposable
     private int _quads;
     private uint _batchTexture;
     private RectF _batchClip;
+    private bool _batchExact;
+
+    /// <summary>Samples a texel as it is: for pictures laid texel for pixel, where smoothing changes nothing.</summary>
+    private readonly uint _exactSampler;
     private int _width;
     private int _height;
     private PixelRect? _region;
+
+    /// <summary>Per item of the frame: where its model stands in the model picture, if it was drawn there.</summary>
+    private ModelCell[] _cells = [];
+    private int _cellCount;
+
+    private readonly record struct ModelCell(
+        bool Drawn,
+        int X,
+        int Y,
+        int W,
+        int H,
+        PixelRect Target
+    );
 
     public unsafe UiRenderer(GL gl, TextureCache textures, WorldRenderer world)
     {
@@ -44,6 +65,13 @@ internal sealed class UiRenderer : IDisposable
         _world = world;
         _modelTarget = new ModelTarget(gl);
         _shader = new ShaderProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
+        _exactSampler = gl.GenSampler();
+        var nearest = (int)TextureMinFilter.Nearest;
+        var clamp = (int)TextureWrapMode.ClampToEdge;
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.MinFilter, nearest);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.MagFilter, nearest);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.WrapS, clamp);
+        gl.SamplerParameter(_exactSampler, SamplerParameterI.WrapT, clamp);
         _vao = gl.GenVertexArray();
         _vbo = gl.GenBuffer();
         _ebo = gl.GenBuffer();
@@ -84,6 +112,108 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draw calls of the last frame, to show that batching works.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Multisampled pictures the last frame drew its models into: one at most.</summary>
+    public int ModelPasses { get; private set; }
+
+    /// <summary>
+    /// Draws the frame's smoothed models that reach the regions (all of them when none are given)
+    /// into the model picture, ready for <see cref="Draw"/> to lay. Call once per frame before
+    /// drawing its items; with no samples the models are drawn straight onto the picture instead.
+    /// </summary>
+    public void PrepareModels(
+        List<UiItem> items,
+        int width,
+        int height,
+        IReadOnlyList<PixelRect>? regions = null
+    )
+    {
+        _width = width;
+        _height = height;
+        if (_cells.Length < items.Count)
+            _cells = new ModelCell[Math.Max(items.Count, _cells.Length * 2)];
+        Array.Clear(_cells, 0, Math.Min(_cellCount, _cells.Length));
+        _cellCount = items.Count;
+        ModelPasses = 0;
+        if (ModelSamples <= 0)
+            return;
+        // Cells are packed in shelves as wide as the picture, so the model picture stays small.
+        var span = CollectionsMarshal.AsSpan(items);
+        int x = 0,
+            y = 0,
+            shelf = 0,
+            used = 0,
+            tallest = 0,
+            any = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var item = ref span[i];
+            if (item.Kind != UiItemKind.Model || item.Mesh == null)
+                continue;
+            if (ModelPixels(item) is not { } c || !ReachesAny(c, regions))
+                continue;
+            if (x > 0 && x + c.W > Math.Max(width, c.W))
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+            _cells[i] = new ModelCell(true, x, y, c.W, c.H, c);
+            x += c.W;
+            used = Math.Max(used, x);
+            shelf = Math.Max(shelf, c.H);
+            tallest = Math.Max(tallest, y + shelf);
+            any++;
+        }
+        if (any == 0)
+            return;
+        _modelTarget.Begin(used, tallest, ModelSamples);
+        _gl.Disable(EnableCap.Blend);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var cell = _cells[i];
+            if (!cell.Drawn)
+                continue;
+            ref readonly var item = ref span[i];
+            var r = ToPixels(item.ModelRect);
+            _gl.Scissor(cell.X, cell.Y, (uint)cell.W, (uint)cell.H);
+            _world.DrawModel(
+                item.Mesh!,
+                item.ModelMatrix,
+                item.Color,
+                cell.X + r.X - cell.Target.X,
+                cell.Y + r.Y - cell.Target.Y,
+                r.W,
+                r.H,
+                item.ModelViewHeight
+            );
+        }
+        _modelTarget.Resolve(used, tallest);
+        _gl.Disable(EnableCap.ScissorTest);
+        ModelPasses = 1;
+    }
+
+    private static bool ReachesAny(PixelRect c, IReadOnlyList<PixelRect>? regions)
+    {
+        if (regions == null)
+            return true;
+        foreach (var r in regions)
+            if (c.Overlaps(r))
+                return true;
+        return false;
+    }
+
+    /// <summary>The pixels a model can touch: its rectangle cut by its clip and the picture; null when none.</summary>
+    private PixelRect? ModelPixels(in UiItem item)
+    {
+        var clip = item.Clip.Width > 0 ? item.ModelRect.Intersect(item.Clip) : item.ModelRect;
+        var c = ToPixels(clip);
+        var x0 = Math.Max(c.X, 0);
+        var y0 = Math.Max(c.Y, 0);
+        var x1 = Math.Min(c.X + c.W, _width);
+        var y1 = Math.Min(c.Y + c.H, _height);
+        return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
     /// <summary>
     /// Draws the items over the picture; with a <paramref name="region"/>, only that rectangle of
     /// pixels, and only the items that reach into it. The draw calls count on over the regions of
@@ -110,29 +240,81 @@ internal sealed class UiRenderer : IDisposable
         _quads = 0;
         _batchTexture = 0;
         _batchClip = default;
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
         {
+            ref readonly var item = ref span[i];
             if (region is { } only && !Reaches(item, only))
                 continue;
             if (item.Kind == UiItemKind.Model)
             {
-                DrawModel(item, framebuffer);
+                if (i < _cellCount && _cells[i].Drawn)
+                {
+                    Flush();
+                    LayModel(_cells[i]);
+                    DrawCalls++;
+                }
+                else
+                    DrawModel(item, framebuffer);
                 continue;
             }
             var texture = _textures.Get(item.Texture);
+            var exact = TexelForPixel(item);
             if (
                 _quads > 0
-                && (texture != _batchTexture || item.Clip != _batchClip || _quads == MaxQuads)
+                && (
+                    texture != _batchTexture
+                    || item.Clip != _batchClip
+                    || exact != _batchExact
+                    || _quads == MaxQuads
+                )
             )
                 Flush();
             _batchTexture = texture;
             _batchClip = item.Clip;
+            _batchExact = exact;
             Append(item);
         }
         Flush();
+        _gl.BindSampler(0, 0);
         _region = null;
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
+    }
+
+    /// <summary>
+    /// Whether a quad lays its picture texel for pixel, upright and on whole pixels: then each pixel
+    /// centre falls on a texel centre, and the one texel read there is what smoothing would give,
+    /// at a quarter of the reads a software driver makes for it.
+    /// </summary>
+    private bool TexelForPixel(in UiItem item)
+    {
+        if (item.Texture is not { Linear: true } texture)
+            return false;
+        if (item.P0.Y != item.P1.Y || item.P2.Y != item.P3.Y)
+            return false;
+        if (item.P0.X != item.P3.X || item.P1.X != item.P2.X)
+            return false;
+        var sx = _width / DrawList.CanvasWidth;
+        var sy = _height / DrawList.CanvasHeight;
+        return Whole(item.P0.X * sx, out var x0)
+            && Whole(item.P1.X * sx, out var x1)
+            && Whole(item.P0.Y * sy, out var y0)
+            && Whole(item.P3.Y * sy, out var y1)
+            && Whole(item.UvMin.X * texture.Width, out var u0)
+            && Whole(item.UvMax.X * texture.Width, out var u1)
+            && Whole(item.UvMin.Y * texture.Height, out var v0)
+            && Whole(item.UvMax.Y * texture.Height, out var v1)
+            && x1 - x0 == u1 - u0
+            && y1 - y0 == v1 - v0
+            && x1 > x0
+            && y1 > y0;
+    }
+
+    private static bool Whole(float value, out int whole)
+    {
+        whole = (int)MathF.Round(value);
+        return MathF.Abs(value - whole) < 1e-3f;
     }
 
     /// <summary>Whether an item can touch any pixel of the region.</summary>
@@ -157,6 +339,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _modelTarget.Dispose();
         _shader.Dispose();
+        _gl.DeleteSampler(_exactSampler);
         _gl.DeleteVertexArray(_vao);
         _gl.DeleteBuffer(_vbo);
         _gl.DeleteBuffer(_ebo);
@@ -214,6 +397,7 @@ internal sealed class UiRenderer : IDisposable
         ApplyClip(_batchClip);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _batchTexture);
+        _gl.BindSampler(0, _batchExact ? _exactSampler : 0);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
         fixed (Vertex* p = _vertices)
             _gl.BufferSubData(
@@ -232,44 +416,15 @@ internal sealed class UiRenderer : IDisposable
         _quads = 0;
     }
 
+    /// <summary>A model with no cell of its own is drawn straight onto the picture, once per pixel.</summary>
     private void DrawModel(in UiItem item, uint framebuffer)
     {
         Flush();
-        if (item.Mesh == null)
+        _gl.BindSampler(0, 0);
+        if (item.Mesh == null || ModelPixels(item) is not { } c)
             return;
         var r = ToPixels(item.ModelRect);
-        var clip = item.Clip.Width > 0 ? item.ModelRect.Intersect(item.Clip) : item.ModelRect;
-        var c = ToPixels(clip);
-        // Nothing outside the picture is drawn, so the model's own picture need not reach there.
-        var x0 = Math.Max(c.X, 0);
-        var y0 = Math.Max(c.Y, 0);
-        var x1 = Math.Min(c.X + c.W, _width);
-        var y1 = Math.Min(c.Y + c.H, _height);
-        if (x1 <= x0 || y1 <= y0)
-            return;
-        c = (x0, y0, x1 - x0, y1 - y0);
-        if (ModelSamples > 0)
-        {
-            _modelTarget.Begin(c.W, c.H, ModelSamples);
-            _gl.Disable(EnableCap.Blend);
-            _world.DrawModel(
-                item.Mesh,
-                item.ModelMatrix,
-                item.Color,
-                r.X - c.X,
-                r.Y - c.Y,
-                r.W,
-                r.H,
-                item.ModelViewHeight
-            );
-            _modelTarget.Resolve(c.W, c.H);
-            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-            Begin();
-            LayModel(c);
-            DrawCalls++;
-            return;
-        }
-        Scissor(new PixelRect(c.X, c.Y, c.W, c.H));
+        Scissor(c);
         _gl.Disable(EnableCap.Blend);
         _world.DrawModel(
             item.Mesh,
@@ -282,26 +437,29 @@ internal sealed class UiRenderer : IDisposable
             item.ModelViewHeight
         );
         DrawCalls++;
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         Begin();
     }
 
-    /// <summary>Lays the resolved model over the picture at the pixel rectangle it was drawn for.</summary>
-    private void LayModel((int X, int Y, int W, int H) c)
+    /// <summary>Lays a resolved model from its cell over the picture, at the pixels it was drawn for.</summary>
+    private void LayModel(ModelCell cell)
     {
+        var c = cell.Target;
         var sx = DrawList.CanvasWidth / _width;
         var sy = DrawList.CanvasHeight / _height;
-        var u = (float)c.W / _modelTarget.Width;
-        var v = (float)c.H / _modelTarget.Height;
         var quad = UiItem.Quad(
             new RectF(c.X * sx, c.Y * sy, c.W * sx, c.H * sy),
             null,
             Color.White
         );
         // The texture's rows run bottom first, as the model was drawn.
-        quad.UvMin = new Vector2(0, v);
-        quad.UvMax = new Vector2(u, 0);
+        float w = _modelTarget.Width,
+            h = _modelTarget.Height;
+        quad.UvMin = new Vector2(cell.X / w, (cell.Y + cell.H) / h);
+        quad.UvMax = new Vector2((cell.X + cell.W) / w, cell.Y / h);
         _batchTexture = _modelTarget.Texture;
         _batchClip = default;
+        _batchExact = false;
         Append(quad);
         Flush();
     }

@@ -10,11 +10,14 @@ namespace Dezader.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private const int SoftShadowMapSize = 2048;
-    private const int HardShadowMapSize = 1024;
+    /// <summary>
+    /// One map for hard and soft shadows. The soft shadow's wide penumbra hides the map's texels,
+    /// so a larger map only costs: drawn at 2048 it looked the same and took twice as long.
+    /// </summary>
+    private const int ShadowMapSize = 1024;
 
-    /// <summary>Radius of the soft shadow's penumbra in texels of the larger map.</summary>
-    private const float ShadowSoftnessTexels = 7f;
+    /// <summary>Radius of the soft shadow's penumbra in texels of the map.</summary>
+    private const float ShadowSoftnessTexels = 3.5f;
 
     private readonly GL _gl;
     private readonly MeshCache _meshes;
@@ -22,6 +25,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The lit program for each shadow mode: none, hard, soft.</summary>
     private readonly ShaderProgram[] _litByShadow;
     private ShaderProgram _lit;
+    private Matrix4x4 _viewProjection;
+    private Matrix4x4 _lightViewProjection;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _outline;
     private readonly ShadowMap _shadow;
@@ -63,10 +68,11 @@ internal sealed class WorldRenderer : IDisposable
         var shadowMode = 0;
         if (QualitySettings.Shadows && list.Meshes.Count > 0)
         {
-            _shadow.Ensure(QualitySettings.SoftShadows ? SoftShadowMapSize : HardShadowMapSize);
+            _shadow.Ensure(ShadowMapSize);
             if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes))
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
+        PassTimes.End(_gl, "shadow map");
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         _gl.Viewport(0, 0, (uint)width, (uint)height);
@@ -89,9 +95,11 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
         foreach (var m in _opaque)
             DrawLit(m.Mesh, m.World, m.Tint);
+        PassTimes.End(_gl, "opaque");
 
         if (QualitySettings.Outlines)
             DrawOutlines(list, width, height);
+        PassTimes.End(_gl, "outlines");
 
         if (_transparent.Count > 0)
         {
@@ -115,6 +123,7 @@ internal sealed class WorldRenderer : IDisposable
                 DrawLit(m.Mesh, m.World, m.Tint);
             _gl.Disable(EnableCap.Blend);
         }
+        PassTimes.End(_gl, "see-through");
     }
 
     /// <summary>
@@ -168,8 +177,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _lit = _litByShadow[shadowMode];
         _lit.Use();
-        _lit.Set("uView", view);
-        _lit.Set("uProjection", projection);
+        _viewProjection = view * projection;
+        _lightViewProjection = shadowMode > 0 ? _shadow.LightViewProjection : Matrix4x4.Identity;
         _lit.Set("uToCamera", toCamera);
         var toLight = -Vector3.Normalize(RenderSettings.SunDirection);
         _lit.Set("uToLight", toLight);
@@ -187,19 +196,16 @@ internal sealed class WorldRenderer : IDisposable
         if (shadowMode > 0)
         {
             _gl.BindTexture(TextureTarget.Texture2D, _shadow.Texture);
-            _lit.Set("uLightViewProjection", _shadow.LightViewProjection);
             _lit.Set("uShadowTexel", new Vector2(1f / _shadow.Size));
-            _lit.Set("uShadowSoftness", ShadowSoftnessTexels * _shadow.Size / SoftShadowMapSize);
+            _lit.Set("uShadowSoftness", ShadowSoftnessTexels);
         }
-        else
-        {
-            _lit.Set("uLightViewProjection", Matrix4x4.Identity);
-        }
+        _lit.Set("uLightViewProjection", _lightViewProjection);
     }
 
     private void DrawLit(Mesh mesh, in Matrix4x4 world, Color tint)
     {
-        _lit.Set("uWorld", world);
+        _lit.Set("uWorldViewProjection", world * _viewProjection);
+        _lit.Set("uWorldLight", world * _lightViewProjection);
         _lit.Set("uNormalMatrix", NormalMatrix(world));
         _lit.Set("uTint", tint.ToVector4());
         _meshes.Draw(mesh);
@@ -236,7 +242,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             reference = reference % 255 + 1;
             _gl.StencilFunc(StencilFunction.Notequal, reference, 0xff);
-            _outline.Set("uWorld", m.World);
+            _outline.Set("uWorldViewProjection", m.World * list.View * list.Projection);
             _outline.Set("uNormalMatrix", NormalMatrix(m.World));
             _outline.Set("uWidthPixels", m.OutlineWidth * pixelsPerReferencePixel);
             var c = m.OutlineColor.WithAlpha(m.OutlineColor.A * m.Tint.A);

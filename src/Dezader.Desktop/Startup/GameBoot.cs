@@ -21,13 +21,13 @@ namespace Dezader.Desktop.Startup;
 /// </summary>
 public sealed class GameBoot : IAsyncDisposable
 {
-    private LocalGameServer? _server;
+    private Task<LocalGameServer>? _starting;
 
     public LocalNotificationCenter Notifications { get; } = new();
 
     /// <summary>
     /// Starts the local server on the thread pool when no outside one is set, so that it comes up
-    /// while the window opens; <see cref="Start"/> waits for it. Null with an outside server.
+    /// while the window opens and the menu is built. Null with an outside server.
     /// </summary>
     public static Task<LocalGameServer>? BeginServer(
         DesktopSettings settings,
@@ -46,11 +46,14 @@ public sealed class GameBoot : IAsyncDisposable
             )
             : null;
 
-    /// <exception cref="StartupException">The local server cannot start.</exception>
     public static GameBoot Start(DesktopSettings settings, string dataFolder, TimeProvider clock) =>
         Start(settings, BeginServer(settings, dataFolder, clock));
 
-    /// <exception cref="StartupException">The local server cannot start.</exception>
+    /// <summary>
+    /// Hands the game its services and loads the first scene. The game does not wait for a local
+    /// server that is still starting: its requests wait for the address instead, and a server
+    /// that cannot start shows in <see cref="ServerFailed"/> and <see cref="ThrowIfServerFailed"/>.
+    /// </summary>
     public static GameBoot Start(DesktopSettings settings, Task<LocalGameServer>? server)
     {
         var boot = new GameBoot();
@@ -58,19 +61,13 @@ public sealed class GameBoot : IAsyncDisposable
             RequestManager.url = url.AbsoluteUri.TrimEnd('/');
         else if (server != null)
         {
-            try
-            {
-                boot._server = server.GetAwaiter().GetResult();
-            }
-            catch (Exception e)
-                when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
-            {
-                throw new StartupException(
-                    ExitCode.Crashed,
-                    "the local game server cannot start (" + e.Message + ")."
-                );
-            }
-            RequestManager.url = boot._server.BaseAddress;
+            boot._starting = server;
+            RequestManager.UseServerWhenReady(
+                server.ContinueWith(
+                    started => started.GetAwaiter().GetResult().BaseAddress,
+                    TaskScheduler.Default
+                )
+            );
         }
         var sink = new LocalEventSink();
         var analytics = new LocalAnalytics(sink);
@@ -114,6 +111,8 @@ public sealed class GameBoot : IAsyncDisposable
             JsonCodec.PrepareStartRecords();
             LocalEventSink.PrepareContracts();
             LocalNotificationCenter.PrepareContracts();
+            // A warning's stack trace is slow the first time; the start logs a few.
+            _ = Environment.StackTrace;
         }
         catch (Exception e)
         {
@@ -121,9 +120,35 @@ public sealed class GameBoot : IAsyncDisposable
         }
     }
 
+    /// <summary>The local server could not start; the game then runs as without a connection until it ends.</summary>
+    public bool ServerFailed => _starting is { IsFaulted: true };
+
+    /// <exception cref="StartupException">The local server could not start.</exception>
+    public void ThrowIfServerFailed()
+    {
+        if (_starting is not { IsFaulted: true } starting)
+            return;
+        var e = starting.Exception!.GetBaseException();
+        if (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+            throw new StartupException(
+                ExitCode.Crashed,
+                "the local game server cannot start (" + e.Message + ")."
+            );
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+    }
+
     public async ValueTask DisposeAsync()
     {
-        if (_server != null)
-            await _server.DisposeAsync();
+        if (_starting == null)
+            return;
+        try
+        {
+            await (await _starting).DisposeAsync();
+        }
+        catch (Exception e)
+            when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            // A server that never started has nothing to stop; the start reported it.
+        }
     }
 }

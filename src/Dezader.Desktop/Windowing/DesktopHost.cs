@@ -7,6 +7,7 @@ using Dezader.Engine;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Timing;
+using Dezader.Engine.Tweening;
 using SDL;
 using static SDL.SDL3;
 
@@ -25,6 +26,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>How long a minimised window sleeps between looks at its events.</summary>
     private const int MinimisedWaitMs = 100;
 
+    /// <summary>Seconds without input before a scene that allows it may fall to its rest rate.</summary>
+    public const float RestAfterSeconds = 1f;
+
     private readonly GlWindow _window;
     private readonly OpenGlRenderer _renderer;
     private readonly SdlAudioOutput? _audio;
@@ -40,11 +44,18 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The window lost or never had the last picture: the next frame shows it even unchanged.</summary>
     private bool _showPending = true;
 
+    /// <summary>The window keeps its last frame after a swap, so a frame need only copy what changed into it.</summary>
+    private readonly bool _keepsBackBuffer;
+
+    /// <summary>Seconds of frames stepped since the player last touched the window.</summary>
+    private float _sinceInput;
+
     private DesktopHost(GlWindow window, DesktopHostOptions options)
     {
         _window = window;
         _close = options.CloseRequest ?? CloseRequest.WindowOnly();
         _renderer = new OpenGlRenderer(window.Gl);
+        _keepsBackBuffer = window.KeepsBackBuffer();
         _audio = options.Audio ? SdlAudioOutput.TryOpen() : null;
         if (options.DebugConsole)
         {
@@ -74,6 +85,23 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>Frames shown in the window; frames of a minimised window are not, nor frames that changed nothing.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// The scene is at rest (<see cref="Time.RestFrameRate"/>): it allows a rest rate, the player has
+    /// neither held nor moved the pointer nor typed for <see cref="RestAfterSeconds"/>, no tween plays
+    /// and no scene change is under way. What still moves then is slow ambient motion, which looks
+    /// as smooth at the rest rate and costs the processor a fraction.
+    /// </summary>
+    public bool AtRest =>
+        Time.RestFrameRate > 0
+        && !_pointerHeld
+        && _sinceInput >= RestAfterSeconds
+        && !Tween.IsAnimating
+        && Engine.Scenes.SceneManager.PendingScene == null;
+
+    /// <summary>The frame rate the loop holds now: the rest rate at rest, else the target.</summary>
+    public int FrameRate =>
+        AtRest ? Math.Min(Time.RestFrameRate, Time.TargetFrameRate) : Time.TargetFrameRate;
 
     /// <exception cref="Startup.StartupException">No display, or no OpenGL 3.3.</exception>
     public static DesktopHost Open(DesktopHostOptions options)
@@ -114,7 +142,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_close.IsRequested)
                 break;
             Step(dt);
-            dt = _pacer.NextFrame(Time.TargetFrameRate, UpdateVSync());
+            dt = _pacer.NextFrame(FrameRate, UpdateVSync());
         }
         Runtime.Shutdown();
     }
@@ -123,6 +151,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public void Step(float deltaSeconds)
     {
         Runtime.Frame(deltaSeconds);
+        _sinceInput += deltaSeconds;
         if (IsMinimised)
             return;
         Draw();
@@ -139,7 +168,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _renderer.Render(DrawListBuilder.Current, Area.Width, Area.Height);
             if (!_renderer.Changed && !_showPending)
                 return;
-            _renderer.Present(Area);
+            _renderer.Present(Area, onlyChanged: _keepsBackBuffer && !_showPending);
         }
         catch (Exception e)
         {
@@ -172,6 +201,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     internal void Handle(in SDL_Event e)
     {
+        if (IsInput((SDL_EventType)e.type))
+            _sinceInput = 0;
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
@@ -201,6 +232,18 @@ public sealed unsafe class DesktopHost : IDisposable
                 break;
         }
     }
+
+    private static bool IsInput(SDL_EventType type) =>
+        type
+            is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+                or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                or SDL_EventType.SDL_EVENT_MOUSE_MOTION
+                or SDL_EventType.SDL_EVENT_MOUSE_WHEEL
+                or SDL_EventType.SDL_EVENT_KEY_DOWN
+                or SDL_EventType.SDL_EVENT_KEY_UP
+                or SDL_EventType.SDL_EVENT_TEXT_INPUT
+                or SDL_EventType.SDL_EVENT_WINDOW_RESIZED
+                or SDL_EventType.SDL_EVENT_WINDOW_RESTORED;
 
     private void HandleInput(in SDL_Event e)
     {

@@ -147,6 +147,22 @@ public sealed unsafe class GlWindow : IDisposable
 
     public void Swap() => SDL_GL_SwapWindow(_window);
 
+    /// <summary>
+    /// Whether the window's back picture still holds the last frame after a swap: so with the
+    /// software rasterisers on X11, whose swap copies the back picture into the window and keeps
+    /// it. Elsewhere (a GPU's flipped buffers, Wayland's) its content after a swap is unknown.
+    /// </summary>
+    public bool KeepsBackBuffer()
+    {
+        var renderer = Gl.GetStringS(StringName.Renderer) ?? "";
+        var driver = SDL_GetCurrentVideoDriver() ?? "";
+        return driver == "x11"
+            && (
+                renderer.Contains("llvmpipe", StringComparison.Ordinal)
+                || renderer.Contains("softpipe", StringComparison.Ordinal)
+            );
+    }
+
     public void StartTextInput() => SDL_StartTextInput(_window);
 
     public void Dispose()

@@ -27,6 +27,13 @@ public static class Time
     /// <summary>The frame rate the host aims for.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// The frame rate the host may fall to while the scene is at rest: the player has done nothing
+    /// for a moment, no tween plays and no scene change is under way, so that only slow ambient
+    /// motion is left. 0, as by default, keeps <see cref="TargetFrameRate"/> at all times.
+    /// </summary>
+    public static int RestFrameRate { get; set; }
+
     /// <summary>Frames per second measured over the last half second of real time.</summary>
     public static float MeasuredFps { get; internal set; }
 }

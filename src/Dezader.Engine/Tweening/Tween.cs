@@ -21,6 +21,7 @@ public sealed class Tween
     private Action? _onComplete;
     private Action<float>? _onUpdate;
     private bool _isValue;
+    private bool _isTimer;
     internal Vector3 From3;
     internal Vector3 To3;
     internal Quaternion FromRotation;
@@ -191,10 +192,29 @@ public sealed class Tween
         };
 
     /// <summary>Waits for a time and then completes; a timer that belongs to an object.</summary>
-    public static Tween DelayedCall(GameObject owner, float seconds, Action callback) =>
-        Value(owner, 0, 1, seconds).SetOnComplete(callback);
+    public static Tween DelayedCall(GameObject owner, float seconds, Action callback)
+    {
+        var timer = Value(owner, 0, 1, seconds).SetOnComplete(callback);
+        timer._isTimer = true;
+        return timer;
+    }
 
     // ---- control -----------------------------------------------------------------------
+
+    /// <summary>
+    /// Whether a tween is moving something now: timers do not count, nor tweens still waiting out
+    /// their delay.
+    /// </summary>
+    public static bool IsAnimating
+    {
+        get
+        {
+            foreach (var t in s_running)
+                if (t.IsRunning && !t._isTimer && t._elapsed >= t.Delay && !t.Owner.IsDestroyed)
+                    return true;
+            return false;
+        }
+    }
 
     public static bool IsTweening(int id)
     {

@@ -26,8 +26,33 @@ public sealed partial class RequestManager : Component
 
     public static RequestManager? Instance { get; private set; }
 
-    /// <summary>The server's base address, including the product path "/dezader/prod".</summary>
-    public static string url { get; set; } = "https://127.0.0.1/dezader/prod";
+    /// <summary>The server's base address, including the product path "/dezader/prod"; setting it ends any wait for a starting server.</summary>
+    public static string url
+    {
+        get => s_url;
+        set
+        {
+            s_url = value;
+            s_pendingUrl = null;
+        }
+    }
+
+    private static string s_url = "https://127.0.0.1/dezader/prod";
+
+    private static Task<string>? s_pendingUrl;
+    private static readonly List<Action> s_waitingForServer = new();
+
+    /// <summary>
+    /// The address of a server that is still starting, such as the game's own: the game starts
+    /// meanwhile, and the requests it makes wait and go out in their order once the address is
+    /// known. Should the server not start, <see cref="url"/> stays as it was and they fail as
+    /// without a connection.
+    /// </summary>
+    public static void UseServerWhenReady(Task<string> address)
+    {
+        s_pendingUrl = address;
+        s_waitingForServer.Clear();
+    }
 
     public event Action<long, string, string, object?>? onDownloadDataCompleteAction;
     public event Action<PlayerData?>? onTokenTakedAction;
@@ -331,6 +356,19 @@ public sealed partial class RequestManager : Component
 
     private void Dispatch(RequestData data, string token)
     {
+        if (s_pendingUrl is { } pending)
+        {
+            if (!pending.IsCompleted)
+            {
+                if (s_waitingForServer.Count == 0)
+                    pending.ContinueWith(_ => MainThread.Post(SendWaiting), TaskScheduler.Default);
+                s_waitingForServer.Add(() => Dispatch(data, token));
+                return;
+            }
+            s_pendingUrl = null;
+            if (pending.IsCompletedSuccessfully)
+                s_url = pending.Result;
+        }
         var address = url + data.Path + (data.Post ? "" : data.Parameters);
         var headers = new Dictionary<string, string>();
         if (token.Length > 0)
@@ -343,6 +381,14 @@ public sealed partial class RequestManager : Component
             data.Timeout ? TimeSpan.FromSeconds(TIMEOUT) : TimeSpan.FromSeconds(100)
         );
         Runtime.Services.Http.Send(request, reply => OnReply(data, token, address, reply));
+    }
+
+    private static void SendWaiting()
+    {
+        var waiting = s_waitingForServer.ToArray();
+        s_waitingForServer.Clear();
+        foreach (var send in waiting)
+            Runtime.Guard(send);
     }
 
     private void OnReply(RequestData data, string token, string address, HttpResponseData reply)

@@ -57,9 +57,13 @@ public sealed class LocalEventSink
     /// </summary>
     public static void PrepareContracts()
     {
+        object[] values = [1, 1L, 1f, 1.0, true, ""];
         Line(0, "", "", null);
-        Line(0, "", "", new Dictionary<string, object> { ["level"] = 1, ["name"] = "" });
+        foreach (var value in values)
+            Line(0, "", "", value);
+        Line(0, "", "", values.Select((v, i) => (i, v)).ToDictionary(p => "k" + p.i, p => p.v));
         Line(0, "", "", new Dictionary<string, int> { ["coins"] = 1 });
+        Line(0, "", "", new Dictionary<string, string> { ["key"] = "" });
     }
 
     private static string Line(long time, string kind, string name, object? parameters) =>

@@ -89,6 +89,33 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
     }
 
     [Fact]
+    public void A_picture_laid_texel_for_pixel_stays_sharp_and_one_between_pixels_stays_smooth()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        // Four texels, red red blue blue, over four pixels of the bottom row; a pixel is four canvas units.
+        var texture = new Texture2D(
+            4,
+            1,
+            [255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255]
+        );
+        var p = Draw(gl, Quad(new RectF(0, 0, 16, 4), Color.White, texture));
+        Assert.Equal(
+            [(255, 0, 0), (255, 0, 0), (0, 0, 255), (0, 0, 255)],
+            Enumerable.Range(0, 4).Select(x => p.At(x, Height - 1))
+        );
+
+        // Half a pixel across, the pixel over the seam mixes both colours.
+        p = Draw(gl, Quad(new RectF(2, 0, 16, 4), Color.White, texture));
+        var seam = p.At(2, Height - 1);
+        Assert.True(seam.R > 60 && seam.B > 60, $"the seam is {seam}");
+        // Drawn at twice the size, likewise.
+        p = Draw(gl, Quad(new RectF(0, 0, 32, 4), Color.White, texture));
+        var wide = p.At(3, Height - 1);
+        Assert.True(wide.R > 60 && wide.B > 60, $"the widened seam is {wide}");
+    }
+
+    [Fact]
     public void Pictures_stand_upright_are_uploaded_again_when_changed_and_freed_when_disposed()
     {
         RequireDisplay();
@@ -188,6 +215,54 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
     }
 
     [Fact]
+    public void Smoothed_models_share_one_multisampled_pass_and_each_looks_as_drawn_alone()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        UiItem Model(Mesh mesh, RectF rect, float turn) =>
+            new()
+            {
+                Kind = UiItemKind.Model,
+                Mesh = mesh,
+                ModelMatrix = Matrix4x4.CreateRotationY(turn),
+                ModelRect = rect,
+                ModelViewHeight = 1.2f,
+                Color = Color.White,
+            };
+        var background = Quad(s_whole, Color.Hex("#203040"));
+        Mesh[] meshes = [DemoToys.Apple(), DemoToys.Donut(), DemoToys.Mushroom(), DemoToys.Gift()];
+        // Of different sizes, one cut by a clip and one reaching off the picture.
+        UiItem[] Models(float turn) =>
+            [
+                Model(meshes[0], new RectF(60, 1300, 420, 420), turn),
+                Model(meshes[1], new RectF(600, 1350, 300, 300), 0.3f),
+                Model(meshes[2], new RectF(100, 500, 500, 500), 0.6f) with
+                {
+                    Clip = new RectF(0, 0, 1080, 760),
+                },
+                Model(meshes[3], new RectF(850, 200, 400, 400), 0.9f),
+            ];
+        try
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+            var together = Draw(gl, [background, .. Models(0.2f)]);
+            Assert.Equal(1, gl.Renderer.Stats.ModelPasses);
+            foreach (var model in Models(0.2f))
+                AssertSame(Draw(fresh, background, model), together, model.ModelRect, 3);
+
+            // One model turns: its rectangle alone is drawn again, as it looks drawn whole.
+            var turned = Draw(gl, [background, .. Models(0.5f)]);
+            Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 10);
+            AssertSame(Draw(fresh, [background, .. Models(0.5f)]), turned, tolerance: 3);
+        }
+        finally
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+        }
+    }
+
+    [Fact]
     public void Only_what_changed_is_drawn_again_and_the_picture_is_the_same_as_drawn_whole()
     {
         RequireDisplay();
@@ -221,13 +296,28 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         Assert.Equal((0, 0, 255), repainted.At(50, Height - 50));
     }
 
-    private static void AssertSame(Picture expected, Picture actual)
+    /// <param name="tolerance">The difference allowed, summed over the channels: a model drawn at
+    /// another place of its multisampled picture may round an edge sample the other way.</param>
+    private static void AssertSame(
+        Picture expected,
+        Picture actual,
+        RectF? within = null,
+        int tolerance = 0
+    )
     {
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
+        {
+            var canvas = new Vector2(
+                (x + 0.5f) * DrawList.CanvasWidth / Width,
+                (Height - y - 0.5f) * DrawList.CanvasHeight / Height
+            );
+            if (within is { } r && !r.Contains(canvas))
+                continue;
             Assert.True(
-                expected.At(x, y) == actual.At(x, y),
+                Picture.Difference(expected.At(x, y), actual.At(x, y)) <= tolerance,
                 $"({x}, {y}) is {actual.At(x, y)}, drawn whole it is {expected.At(x, y)}"
             );
+        }
     }
 }

@@ -116,20 +116,34 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
         try
         {
             var pictures = new Picture[3];
+            // The best preset's soft shadows read the map the middle one drew: the scene is
+            // still and the map has one size for both, so it is not drawn again.
             foreach (
-                var (level, samples, shadows) in new[] { (0, 0, false), (1, 0, true), (2, 4, true) }
+                var (level, samples, mapDrawn) in new[]
+                {
+                    (0, 0, false),
+                    (1, 0, true),
+                    (2, 4, false),
+                }
             )
             {
                 QualitySettings.SetQualityLevel(level);
                 var before = gl.Renderer.Stats.ShadowMapRenders;
                 pictures[level] = Render(gl.Renderer);
                 Assert.Equal(samples, gl.Renderer.Stats.Samples);
-                Assert.Equal(shadows, gl.Renderer.Stats.ShadowMapRenders > before);
+                Assert.Equal(mapDrawn, gl.Renderer.Stats.ShadowMapRenders > before);
             }
-            // Shadows darken the floor beside the toys; without them it is lit all over.
+            // Shadows darken the floor beside the toys; without them it is lit all over. (The
+            // best preset's smoothed edges differ from the unsmoothed ones, so only the middle
+            // preset is held to lighten nothing.)
             var (darker, lighter) = Changes(pictures[0], pictures[1]);
             Assert.True(darker > 0.05, $"only {darker:P1} of the picture lies in shadow");
             Assert.True(lighter < 0.002, $"{lighter:P1} of the picture got lighter with shadows");
+            var (softDarker, _) = Changes(pictures[0], pictures[2]);
+            Assert.True(
+                softDarker > 0.05,
+                $"only {softDarker:P1} of the best picture lies in shadow"
+            );
         }
         finally
         {

@@ -5,6 +5,11 @@ using Dezader.Desktop.Windowing;
 using Dezader.Engine;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
+using Dezader.Engine.Timing;
+using Dezader.Engine.Tweening;
+using Dezader.Engine.Widgets;
+using Dezader.Game.Content.Theme;
+using Dezader.Game.UI.Kit;
 using SDL;
 
 namespace Dezader.Desktop.Tests.Windowing;
@@ -128,6 +133,100 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
         host.Step(1 / 60f);
         Assert.Equal((540, 960), (host.Renderer.Width, host.Renderer.Height));
+    }
+
+    [Fact]
+    public void A_window_that_keeps_its_frame_gets_only_the_changed_rectangles_and_shows_the_picture()
+    {
+        using var host = OpenHost(270, 480);
+        if (!host.Window.KeepsBackBuffer())
+            Assert.Skip("This driver's window does not keep its frame after a swap.");
+        var canvas = new Canvas(CanvasLayer.Screens);
+        canvas.Add(new Picture(Palette.Backdrop) { Stretch = true });
+        canvas.Add(new Glow(size: 500));
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(1 / 60f);
+            Assert.True(host.Renderer.Changed);
+        }
+        Assert.InRange(host.Renderer.Stats.PixelsDrawn, 1, 270 * 480 / 3);
+        Assert.Equal(host.Renderer.ReadPixels(), ShownPixels(host));
+    }
+
+    /// <summary>What the window's back picture holds, top row first, as the picture's pixels are read.</summary>
+    private static byte[] ShownPixels(DesktopHost host)
+    {
+        var gl = host.Window.Gl;
+        var (w, h) = (host.Area.WindowWidth, host.Area.WindowHeight);
+        var raw = new byte[w * h * 4];
+        gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.Framebuffer, 0);
+        gl.ReadBuffer(Silk.NET.OpenGL.ReadBufferMode.Back);
+        gl.PixelStore(Silk.NET.OpenGL.PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = raw)
+            gl.ReadPixels(
+                0,
+                0,
+                (uint)w,
+                (uint)h,
+                Silk.NET.OpenGL.PixelFormat.Rgba,
+                Silk.NET.OpenGL.PixelType.UnsignedByte,
+                p
+            );
+        var rows = new byte[raw.Length];
+        for (var y = 0; y < h; y++)
+            Array.Copy(raw, (h - 1 - y) * w * 4, rows, y * w * 4, w * 4);
+        for (var i = 3; i < rows.Length; i += 4)
+            rows[i] = 255;
+        return rows;
+    }
+
+    [Fact]
+    public void A_scene_at_rest_falls_to_its_rest_rate_until_the_player_or_a_tween_moves_something()
+    {
+        using var host = OpenHost(270, 480);
+        var owner = new GameObject("owner");
+        try
+        {
+            void Quiet()
+            {
+                for (var i = 0; i < 90; i++)
+                    host.Step(1 / 60f);
+            }
+            Quiet();
+            Assert.Equal(60, host.FrameRate);
+
+            Time.RestFrameRate = 30;
+            Quiet();
+            Assert.Equal(30, host.FrameRate);
+
+            // The pointer moving over the window wakes the full rate at once, until a quiet second passed.
+            var move = new SDL_Event();
+            move.motion.type = SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+            move.motion.x = 100;
+            move.motion.y = 100;
+            host.Handle(move);
+            Assert.Equal(60, host.FrameRate);
+            host.Step(1 / 60f);
+            Assert.Equal(60, host.FrameRate);
+            Quiet();
+            Assert.Equal(30, host.FrameRate);
+
+            // A playing tween keeps the full rate; a timer, or a tween still in its delay, does not.
+            Tween.DelayedCall(owner, 60, () => { });
+            Tween.Scale(owner, Vector3.One * 2, 5).SetDelay(1);
+            host.Step(1 / 60f);
+            Assert.Equal(30, host.FrameRate);
+            Quiet();
+            Assert.Equal(60, host.FrameRate);
+            Tween.Cancel(owner);
+            host.Step(1 / 60f);
+            Assert.Equal(30, host.FrameRate);
+        }
+        finally
+        {
+            Time.RestFrameRate = 0;
+            GameObject.Destroy(owner);
+        }
     }
 
     /// <summary>Steps frames while window events come in, until one of the wanted kind was taken; returns the events of the frames.</summary>

@@ -135,7 +135,7 @@ internal static class SoakRoads
         Same(() => MyTeam?.buttonInfo, 3),
         Same(() => Card?.objectBtnUpdate, 4),
         Same(() => Card?.objectBtnLeave, 1),
-        Same(() => Edit?.buttonBadge, 3),
+        Same(() => Edit?.buttonBadge, 5),
         new(
             3,
             (w, _) =>
@@ -158,8 +158,8 @@ internal static class SoakRoads
         Caption("Play", 3),
         Caption("Claim", 3),
         Caption("Collect", 2),
-        Is<Dezader.Game.UI.LevelFlow.BoosterSlot>(2),
-        Caption("Buy", 3),
+        Is<Dezader.Game.UI.LevelFlow.BoosterSlot>(4),
+        Caption("Buy", 4),
     ];
 
     /// <summary>The chests opened, and the settings' sign-ins that meet the progress of another device.</summary>

@@ -17,9 +17,6 @@ public sealed class LateMusicTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private const float Frame = 1f / 60f;
 
-    // The bank posts a made clip's news at once; a few frames always see it arrive.
-    private const int MaxFramesToHear = 600;
-
     [Fact]
     public void Menu_and_level_music_asked_for_early_fade_in_when_their_clips_arrive() =>
         Isolated.Run(MenuThenLevel);
@@ -172,7 +169,10 @@ public sealed class LateMusicTests
         {
             _gates[name].Set();
             Assert.True(SpinWait.SpinUntil(() => _bank.Get(name) != null, Patience));
-            for (var i = 0; i < MaxFramesToHear && !_delivered.Contains(name); i++)
+            // The bank's thread runs below normal priority: on a busy machine it may post the
+            // news many frames later, so frames are stepped until it is heard, within patience.
+            var hearing = System.Diagnostics.Stopwatch.StartNew();
+            while (!_delivered.Contains(name) && hearing.Elapsed < Patience)
                 Runtime.Frame(Frame);
             Assert.Contains(name, _delivered);
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Dezader.Engine.Graphics;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Dezader.Engine.Widgets;
@@ -33,7 +34,7 @@ public sealed class WindowPreparer : Component
 
     private readonly List<MWType> _preparedKinds = new();
 
-    /// <summary>Whether every window it was given is ready (or was already showing).</summary>
+    /// <summary>Whether every window it was given is ready (or was showing); at once where nothing is drawn.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Prepares these windows of the switchboard, in this order.</summary>
@@ -57,6 +58,12 @@ public sealed class WindowPreparer : Component
     private IEnumerator PrepareAll()
     {
         yield return Wait.RealSeconds(StartDelay);
+        // Without a window nothing is drawn, so nothing needs making ready.
+        if (!DrawListBuilder.Enabled)
+        {
+            IsDone = true;
+            yield break;
+        }
         foreach (var kind in _kinds)
         {
             // A scene change under way takes the windows with it.

@@ -17,7 +17,11 @@ public sealed class Glow : Widget
         Name = "Glow";
         SizeDelta = new Vector2(size);
         PreferredSize = SizeDelta;
-        _rays = Add(
+        // The rays are a disc that fades out at the glow's edge, so cutting them at the glow's own
+        // rectangle costs no pixel, and keeps a turning square from reaching beyond it: a frame
+        // where only the rays turn draws their rectangle again and nothing around it.
+        var area = Add(new Widget("Light") { Stretch = true, ClipChildren = true });
+        _rays = area.Add(
             new Picture(Skins.Rays(light ?? Palette.GlowLight))
             {
                 Name = "Rays",

@@ -20,6 +20,12 @@ public sealed class Main : Component
     public const string GameSceneName = LevelScene.Name;
     public const int internetConnectionDuration = 5;
 
+    /// <summary>
+    /// The menu at rest shows only slow ambient motion (turning rays, drifting lights, floating
+    /// toys), as smooth at this rate as at the full one.
+    /// </summary>
+    public const int RestFrameRate = 30;
+
     private static Main? s_instance;
 
     private Routine? m_checkInternet;
@@ -40,6 +46,7 @@ public sealed class Main : Component
             return;
         }
         s_instance = this;
+        Time.RestFrameRate = RestFrameRate;
         m_checkInternet = StartRoutine(CheckInternet());
         currentInternetConnection = InternetConnected();
         if (Settings.GetInt(LevelSettings.SceneTransitionShow, 0) == 1)
@@ -63,8 +70,10 @@ public sealed class Main : Component
         m_checkInternet = null;
         if (_server != null)
             _server.onUpdateAppAction -= onUpdateAppHandler;
-        if (s_instance == this)
-            s_instance = null;
+        if (s_instance != this)
+            return;
+        s_instance = null;
+        Time.RestFrameRate = 0;
     }
 
     public static bool InternetConnected() =>
