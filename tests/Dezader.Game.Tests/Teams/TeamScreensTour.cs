@@ -1,4 +1,6 @@
+using Dezader.Game.Content.Theme;
 using Dezader.Game.Teams.Card;
+using Dezader.Game.UI.Kit;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
@@ -60,6 +62,18 @@ public sealed class TeamScreensTour
         p.Tap(TeamPlayer.Create.buttonBadge);
         p.Settle();
         Assert.Equal(MWType.SelectBadge, TeamPlayer.OpenWindow);
+        // The picker's painted frame and the page's under it keep their feet apart, rather than
+        // reading as one doubled frame. A window's frame reaches its rectangle's foot; a page
+        // paints its frame above its shadow room.
+        var picker = TeamPlayer
+            .Window<Dezader.Game.Teams.Edit.MW_SelectBadgeUIController>(MWType.SelectBadge)
+            .View!.panel!.GameObject.GetComponentInChildren<Dialog>()!
+            .CanvasRect.Y;
+        var page = TeamPlayer.Create.panel!.CanvasRect.Y + Metrics.DialogShadow * 1.4f;
+        Assert.True(
+            MathF.Abs(picker - page) >= 100,
+            $"the badge picker's foot {picker} and the page's {page}"
+        );
         p.Shots("SelectBadge");
         p.Tap(
             TeamPlayer

@@ -17,7 +17,9 @@ public sealed class MW_SelectBadgeUI : BaseUI
     protected override Widget Build()
     {
         var dialog = new Dialog("Choose a badge", OnSelectBadgeCloseClick, Palette.Blue);
-        var well = dialog.Add(new Widget("Well") { PreferredSize = new Vector2(800, 1100) });
+        // Shorter than the team page under it by more than a frame's breadth, so that the two
+        // frames' feet do not lie one on the other.
+        var well = dialog.Add(new Widget("Well") { PreferredSize = new Vector2(800, 900) });
         well.Add(new Picture(Skins.Well(Palette.CreamDeep)) { Stretch = true });
         m_scrollRect = well.Add(PagePanel.List("Badges", 14));
         m_scrollRect.Insets = new Padding(12);
