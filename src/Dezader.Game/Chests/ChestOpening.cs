@@ -61,6 +61,8 @@ public sealed class ChestOpening : Column
         );
         _prizesAlpha = _prizes.GameObject.AddComponent(new AlphaGroup());
         _coins = _prizes.Add(new ChestPrize(Art.Coin) { Name = "Coins" });
+        // Named like the boosters beside it, so that every tile of the row has its caption.
+        _coins.Set(Art.Coin, "", "Coins");
         _first = _prizes.Add(new ChestPrize(Art.BoosterLamp) { Name = "objectFirstBooster" });
         _second = _prizes.Add(new ChestPrize(Art.BoosterLamp) { Name = "objectSecondBooster" });
     }
