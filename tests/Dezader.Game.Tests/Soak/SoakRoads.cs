@@ -1,10 +1,12 @@
 using Dezader.Engine.Widgets;
 using Dezader.Game.Events.Icons;
+using Dezader.Game.Events.TeamChest;
 using Dezader.Game.Level;
 using Dezader.Game.Teams.MyTeam;
 using Dezader.Game.UI.Framework;
 using Dezader.Game.UI.Menu;
 using Dezader.Game.UI.SettingsWindows;
+using MWType = Dezader.Game.UI.Framework.MainUIController.MWType;
 using ScreenType = Dezader.Game.UI.Framework.MainUIController.ScreenType;
 using Stage = Dezader.Game.Tests.Soak.SoakStages.Stage;
 
@@ -75,6 +77,16 @@ internal static class SoakRoads
     private static Dezader.Game.Teams.Edit.MW_SelectBadgeUI? Badges =>
         MainUIController.GetModalWindowUI<Dezader.Game.Teams.Edit.MW_SelectBadgeUI>();
 
+    /// <summary>The team chest's icon while it calls for attention: a full chest waits to be opened.</summary>
+    private static Mark ChestCalling(int weight) =>
+        new(
+            weight,
+            (w, _) =>
+                w is TeamChestIcon
+                && MainUIController.GetController<MW_TeamChestUIController>(MWType.TeamChest)
+                    is { m_teamChestStatus: MW_TeamChestUIController.TeamChestStatus.Completed }
+        );
+
     // ---- the roads -----------------------------------------------------------------------
 
     /// <summary>Through the tournament: join, wait, play, see the results and take the reward.</summary>
@@ -116,11 +128,12 @@ internal static class SoakRoads
         Caption("Stay", 3),
         Caption("Leave", 1),
         Is<TeamChestIcon>(3),
+        ChestCalling(12),
         Caption("Open", 3),
         Caption("Claim", 3),
     ];
 
-    /// <summary>A leader: the members and their roles, kicking, the card, the edit and the badges.</summary>
+    /// <summary>A leader: the members and their roles, kicking, the card, the edit and the badges, and the team's chest as its period ends.</summary>
     private static readonly Mark[] s_leader =
     [
         Same(() => TeamButton, 5),
@@ -145,7 +158,8 @@ internal static class SoakRoads
         Caption("Stay", 3),
         Caption("Leave", 1),
         Caption("Accept", 2),
-        Is<TeamChestIcon>(2),
+        Is<TeamChestIcon>(4),
+        ChestCalling(12),
         Caption("Open", 3),
         Caption("Claim", 3),
     ];

@@ -3,6 +3,7 @@ using Dezader.Engine.Storage;
 using Dezader.Engine.Widgets;
 using Dezader.Game.Core;
 using Dezader.Game.Events.DailyChallenge;
+using Dezader.Game.Events.TeamChest;
 using Dezader.Game.SaveData;
 using Dezader.Game.Teams.Common;
 using Dezader.Game.Tests.Teams;
@@ -11,6 +12,7 @@ using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
 using A = Dezader.Game.SaveData.PlayerData.Attributes;
 using E = Dezader.Game.SaveData.PlayerData.Events;
+using Statuses = Dezader.Game.Events.TeamChest.MW_TeamChestUIController.Statuses;
 
 namespace Dezader.Game.Tests.Soak;
 
@@ -139,6 +141,7 @@ internal static class SoakStages
                 break;
             case Stage.TeamMember:
                 JoinTeam(game);
+                FillChest(game, endsAfter: TimeSpan.FromMinutes(-1));
                 break;
             case Stage.Contender:
                 Grow(game, level: 18, coins: 4000, name: "Vera");
@@ -157,6 +160,7 @@ internal static class SoakStages
             case Stage.Rich:
                 Grow(game, level: 28, coins: 4500, name: "Otto");
                 LeadTeam(game);
+                FillChest(game, endsAfter: TimeSpan.FromSeconds(100));
                 Player.setValue(6 * 3600, A.unlimited_lives, E.purchase);
                 foreach (var booster in Boosters)
                     Player.setValue(4, booster, E.purchase);
@@ -248,7 +252,6 @@ internal static class SoakStages
         game.StepSeconds(32f);
     }
 
-    /// <summary>Puts off the windows and the menu's rating panel, as a player in a hurry would.</summary>
     /// <summary>A team of the player's own, made on the Create tab, so that the leader's windows open.</summary>
     private static void LeadTeam(HeadlessGame game)
     {
@@ -298,6 +301,46 @@ internal static class SoakStages
         game.StepSeconds(32f);
     }
 
+    /// <summary>
+    /// The team's chest filled with the player's stars and the clock left by its period's end: a
+    /// seed of the leader sees it close in its first minutes and a seed of the member finds it
+    /// closed and full, ready to be opened.
+    /// </summary>
+    private static void FillChest(HeadlessGame game, TimeSpan endsAfter)
+    {
+        var chest = MainUIController.GetController<MW_TeamChestUIController>(
+            MainUIController.MWType.TeamChest
+        )!;
+        // Between two periods the chest is closed for a few hours: wait for the next one.
+        for (var hour = 0; hour < 4 && chest.m_teamChestData.status != Statuses.Active; hour++)
+        {
+            game.Jump(TimeSpan.FromHours(1));
+            chest.GetTeamChestInfo();
+            game.StepSeconds(1f);
+        }
+        if (chest.m_teamChestData is not { status: Statuses.Active } data)
+            throw new InvalidOperationException("The team has no chest to fill.");
+        Player.setValue(data.stars_goal, A.stars, E.level_completed);
+        // The sync follows after 5 s; the chest's answer then counts the stars.
+        game.StepSeconds(6f);
+        chest.GetTeamChestInfo();
+        game.StepSeconds(1f);
+        data = chest.m_teamChestData;
+        if (data.stars_collected < data.stars_goal)
+            throw new InvalidOperationException(
+                $"The team's chest holds {data.stars_collected} of {data.stars_goal} stars."
+            );
+        game.Jump(TimeSpan.FromSeconds(data.time_to_end) - endsAfter);
+        chest.GetTeamChestInfo();
+        game.StepSeconds(1f);
+        var expected = endsAfter > TimeSpan.Zero ? Statuses.Active : Statuses.Completed;
+        if (chest.m_teamChestData.status != expected)
+            throw new InvalidOperationException(
+                $"The team's chest is {chest.m_teamChestData.status}, not {expected}."
+            );
+    }
+
+    /// <summary>Puts off the windows and the menu's rating panel, as a player in a hurry would.</summary>
     private static void CloseWindows(HeadlessGame game)
     {
         for (var i = 0; i < 6; i++)
