@@ -16,6 +16,7 @@ public class Label : Graphic
     private string _text = "";
     private ShapedText? _shaped;
     private TextLayout _layout = new();
+    private TextLayout? _rastered;
     private TextLayout _measure = new();
     private LayoutKey _layoutKey;
     private LayoutKey _measureKey;
@@ -235,6 +236,7 @@ public class Label : Graphic
         _layoutKey = default;
         _measureKey = default;
         _layout = new TextLayout();
+        _rastered = null;
         _measure = new TextLayout();
     }
 
@@ -329,12 +331,21 @@ public class Label : Graphic
         var key = new RasterKey(_layoutVersion, style, Alignment.X, Canvas.PixelScale, LayoutGrey);
         if (_texture != null && key == _rasterKey)
             return;
+        // Laid out again just as the pixels show it (a new rectangle that sizes and breaks the
+        // text as before, as in a list lent to a window of another width): the pixels stay.
+        var same =
+            _texture != null
+            && key with { Version = _rasterKey.Version } == _rasterKey
+            && _layout.SameAs(_rastered!);
         _rasterKey = key;
+        if (same)
+            return;
         var picture = TextRasterizer.Rasterize(_layout, style, Alignment.X, key.Scale, key.Grey);
         if (_texture == null)
             _texture = new Texture2D(picture.Width, picture.Height, picture.Pixels, "label");
         else
             _texture.Replace(picture.Width, picture.Height, picture.Pixels);
+        (_rastered ??= new TextLayout()).CopyFrom(_layout);
         _texturePadding = picture.Padding;
         _textureSize = new Vector2(picture.Width, picture.Height) / key.Scale;
     }

@@ -304,14 +304,16 @@ public class Picture : Graphic
         {
             if (!source.IsVector || (w == _frameWidth && h == _frameHeight))
                 return _frame;
-            // A size that keeps changing (a tween) draws the old pixels stretched until it settles.
+            // A size that keeps changing (a tween) draws the old pixels stretched until it settles;
+            // one whose pixels are ready (a list moved into a window made ready ahead) is taken at once.
+            var ready = source is SizedPictureSource sized && sized.IsReady(w, h, grey);
             if (w != _pendingWidth || h != _pendingHeight)
             {
                 _pendingWidth = w;
                 _pendingHeight = h;
                 _pendingFrames = 0;
             }
-            if (++_pendingFrames < FramesBeforeRerasterising)
+            if (!ready && ++_pendingFrames < FramesBeforeRerasterising)
                 return _frame;
         }
         if (!_hasFrame && StandIn(source, w, h, grey) is { } standIn)

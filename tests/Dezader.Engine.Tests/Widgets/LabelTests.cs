@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dezader.Engine.Graphics;
 using Dezader.Engine.Platform;
 using Dezader.Engine.Widgets;
@@ -162,5 +163,38 @@ public sealed class LabelTests : WidgetTest
         var quad = DrawListBuilder.Current.Ui[0];
         // The quad keeps its canvas size whatever the pixels.
         Assert.InRange(quad.P1.X - quad.P0.X, texture.Width * 1.9f, texture.Width * 2.1f);
+    }
+
+    [Fact]
+    public void A_new_rectangle_rasterises_the_text_again_only_when_it_lays_the_text_out_otherwise()
+    {
+        var label = Box(
+            new Label("Remove Ads", 60) { AutoSize = true, MinFontSize = 20 },
+            600,
+            100
+        );
+        Show(label);
+        DrawListBuilder.Enabled = true;
+        Step();
+        var texture = label.RasterTexture!;
+        var version = texture.Version;
+
+        // Wider, the text keeps its size and its line: the pixels stay.
+        label.SizeDelta = new Vector2(800, 100);
+        Step();
+        Assert.Equal(version, texture.Version);
+
+        // Laid out narrower but not drawn so (a list lent to a window and given back): they stay.
+        label.SizeDelta = new Vector2(200, 100);
+        WidgetLayout.Run();
+        label.SizeDelta = new Vector2(600, 100);
+        Step();
+        Assert.Equal(version, texture.Version);
+
+        // Drawn narrower, the text shrinks and is rasterised anew.
+        label.SizeDelta = new Vector2(200, 100);
+        Step();
+        Assert.True(label.DrawnFontSize < 60);
+        Assert.Equal(version + 1, texture.Version);
     }
 }

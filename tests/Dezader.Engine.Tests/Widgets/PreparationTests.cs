@@ -105,6 +105,34 @@ public sealed class PreparationTests : WidgetTest
         Assert.Equal(0, art.OnMainThread(main));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drawn_picture_given_a_new_size_takes_it_at_once_only_when_it_was_painted_ahead(
+        bool paintedAhead
+    )
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var art = new Art();
+        var picture = At(new Picture(art), 540, 960, 600, 800);
+        Show(picture);
+        Step();
+        if (paintedAhead)
+        {
+            // A list moved into a window made ready ahead: its new size is painted and held.
+            art.Prepare(600, 900, grey: false);
+            WaitForWorkers(art);
+        }
+
+        picture.SizeDelta = new Vector2(600, 900);
+        Step();
+        Assert.Equal(paintedAhead ? 900 : 800, Drawn(picture)!.Height);
+        // Else, as in a tween, the old pixels draw stretched until the size holds still.
+        Step(3);
+        Assert.Equal(900, Drawn(picture)!.Height);
+        Assert.Equal(paintedAhead ? 1 : 2, art.OnMainThread(main));
+    }
+
     [Fact]
     public void A_tree_that_is_showing_or_has_no_parent_on_screen_is_left_as_it_is()
     {

@@ -35,6 +35,14 @@ public abstract class SizedPictureSource(int maxIdleTextures) : PictureSource
         return _textures.ContainsKey(key) || _painted.ContainsKey(key);
     }
 
+    /// <summary>Whether a size can be drawn without painting or waiting: its texture is made, or painted ahead.</summary>
+    public bool IsReady(int pixelWidth, int pixelHeight, bool grey)
+    {
+        var key = Key(pixelWidth, pixelHeight, grey);
+        return _textures.ContainsKey(key)
+            || _painted.TryGetValue(key, out var painting) && painting.IsCompleted;
+    }
+
     /// <summary>Done when every size being painted ahead is painted. Main thread only.</summary>
     public Task WhenPainted() => Task.WhenAll(_painted.Values);
 

@@ -31,6 +31,34 @@ public sealed class TextLayout
     /// <summary>Size of one em at the reference size, scaled to this layout.</summary>
     internal float Scale => FontSize / ShapedText.ReferenceSize;
 
+    /// <summary>Whether both lay out the same text alike: one size, the same lines of the same widths.</summary>
+    public bool SameAs(TextLayout other)
+    {
+        if (
+            !ReferenceEquals(Shaped, other.Shaped)
+            || FontSize != other.FontSize
+            || LineHeight != other.LineHeight
+            || Width != other.Width
+            || _lines.Count != other._lines.Count
+        )
+            return false;
+        for (var i = 0; i < _lines.Count; i++)
+            if (_lines[i] != other._lines[i])
+                return false;
+        return true;
+    }
+
+    /// <summary>Takes the other's text, size and lines.</summary>
+    public void CopyFrom(TextLayout other)
+    {
+        Shaped = other.Shaped;
+        FontSize = other.FontSize;
+        LineHeight = other.LineHeight;
+        Width = other.Width;
+        _lines.Clear();
+        _lines.AddRange(other._lines);
+    }
+
     /// <summary>Lays the text out; <paramref name="maxWidth"/> of infinity breaks only at line feeds.</summary>
     public void Build(ShapedText shaped, float fontSize, float lineSpacing, float maxWidth)
     {

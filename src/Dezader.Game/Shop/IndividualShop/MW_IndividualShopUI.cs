@@ -87,12 +87,33 @@ public sealed class MW_IndividualShopUI : BaseUI
     {
         if (objectMoved == null)
             return;
-        objectMoved.Transform.SetParent(panelParent.Transform, worldPositionStays: false);
+        TakeList();
+        scrollRect!.StopMovement();
+        scrollRect.VerticalNormalizedPosition = 1f;
+    }
+
+    /// <summary>The list's rows are made ready in this window, where they will show, and go back to the page.</summary>
+    public override WidgetPreparation PrepareAhead()
+    {
+        if (objectMoved == null || shopParent == null)
+            return base.PrepareAhead();
+        TakeList();
+        try
+        {
+            return base.PrepareAhead();
+        }
+        finally
+        {
+            ReturnShop();
+        }
+    }
+
+    private void TakeList()
+    {
+        objectMoved!.Transform.SetParent(panelParent.Transform, worldPositionStays: false);
         objectMoved.Stretch = true;
         _counter.Transform.SetAsLastSibling();
         verticalLayoutGroup!.Padding = verticalLayoutGroup.Padding with { Top = WindowTopMargin };
-        scrollRect!.StopMovement();
-        scrollRect.VerticalNormalizedPosition = 1f;
     }
 
     public void ReturnShop()

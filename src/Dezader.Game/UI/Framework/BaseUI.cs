@@ -46,6 +46,13 @@ public abstract class BaseUI : Component
 
     public virtual void Initialize() => panelCanvasGroup = panel?.GetComponent<AlphaGroup>();
 
+    /// <summary>
+    /// Lays out the hidden panel as its opening will show it and makes its art and text ready
+    /// (<see cref="WidgetLayout.Prepare"/>). A view that shows widgets of another screen while it
+    /// is open takes them in for this.
+    /// </summary>
+    public virtual WidgetPreparation PrepareAhead() => WidgetLayout.Prepare(panel!);
+
     public virtual void Show()
     {
         if (panel == null)

@@ -72,7 +72,7 @@ public sealed class WindowPreparer : Component
             var view = MainUIController.GetController(kind)?.WindowView;
             if (view?.panel is not { } panel || panel.GameObject.ActiveSelf)
                 continue;
-            _prepared.Add(WidgetLayout.Prepare(panel));
+            _prepared.Add(view.PrepareAhead());
             _preparedKinds.Add(kind);
             yield return null;
         }

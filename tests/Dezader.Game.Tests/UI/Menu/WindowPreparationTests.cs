@@ -1,5 +1,8 @@
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Widgets;
 using Dezader.Game.Scenes;
+using Dezader.Game.Shop.IndividualShop;
+using Dezader.Game.Shop.UI;
 using Dezader.Game.UI.Framework;
 using Dezader.Testing;
 using Microsoft.Extensions.Time.Testing;
@@ -37,6 +40,26 @@ public sealed class WindowPreparationTests
             Assert.False(GetController(kind)!.WindowView!.IsActive, $"{kind} shows");
         }
         Assert.Equal(MWType.Default, GetCurrentModalWindow());
+
+        // The coin shop is made ready with the shop page's rows it shows, which stay on their page.
+        var shop = GetController<ShopUIController>(ScreenType.Shop)!.View!;
+        var list = shop.menuScrollRect;
+        var rowLabels = list
+            .GameObject.GetComponentsInChildren<Label>()
+            .Count(l => l.Text.Length > 0);
+        Assert.True(rowLabels > 5, "the shop page lists no offers");
+        var coinShop = (MW_IndividualShopUI)GetController(MWType.IndividualShop)!.WindowView!;
+        using (var own = WidgetLayout.Prepare(coinShop.panel!))
+        {
+            var withRows = preparer.PreparationOf(MWType.IndividualShop)!;
+            Assert.True(
+                withRows.HeldPictures > own.HeldPictures,
+                "the rows' art is not made ahead"
+            );
+            Assert.True(withRows.PreparedLabels >= own.PreparedLabels + rowLabels);
+        }
+        Assert.Equal(ShopUI.MenuTopMargin, shop.menuScrollList.Padding.Top);
+        Assert.Same(shop.menuShopPanel, list.ParentWidget!.ParentWidget);
 
         // The settings open as ever.
         ShowModalWindow(MWType.Settings, Transact.SHOW_BLOCKER, []);
