@@ -25,8 +25,8 @@ internal static class DrawBench
         "DEZADER_BENCH_PICTURES"
     );
 
-    /// <summary>The level's frames (unless left out), the menu's, then each menu window's first opening.</summary>
-    public static void Run(bool levels = true)
+    /// <summary>The level's frames (unless left out), then (unless left out) the menu's and each menu window's first opening.</summary>
+    public static void Run(bool levels = true, bool withMenu = true)
     {
         PassTimes.On = Environment.GetEnvironmentVariable("DEZADER_BENCH_PASSES") == "1";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -47,6 +47,8 @@ internal static class DrawBench
         using var renderer = new OpenGlRenderer(window.Gl);
         if (levels)
             DrawLevels(window, renderer);
+        if (!withMenu)
+            return;
         QualitySettings.SetQualityLevel(QualitySettings.Best);
         PassTimes.On = false;
         var menu = Menu.Start();
