@@ -178,6 +178,11 @@ internal static class DrawBench
         Figures.Note(
             $"quality {quality} passes, ms of wall time (of the drawing thread): {string.Join(", ", passes)}"
         );
+        // The work the drawing thread cannot share: what the last frame's world meshes hold.
+        var meshes = DrawListBuilder.Current.Meshes;
+        Figures.Note(
+            $"quality {quality} world: {meshes.Count} meshes, {meshes.Sum(m => (long)m.Mesh.TriangleCount)} triangles"
+        );
     }
 
     private static List<double> Draw(
