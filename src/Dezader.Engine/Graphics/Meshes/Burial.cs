@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dezader.Engine.Graphics.Meshes;
 
@@ -142,6 +143,8 @@ public static class Burial
         /// Counted right-handed, the left-handed world's outward triangles turn the sum negative:
         /// its size is what tells.
         /// </summary>
+        // Run a few thousand times for each toy as the game starts: compiled in full at once.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Winding(Vector3 p)
         {
             var sum = 0f;

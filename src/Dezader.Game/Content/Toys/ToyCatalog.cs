@@ -78,15 +78,11 @@ public sealed class ToyCatalog
     }
 
     /// <summary>
-    /// Builds every toy on a background thread, so that the first level finds its models made
+    /// Builds every toy on background threads, so that the first level finds its models made
     /// instead of building them all in one frame.
     /// </summary>
     public Task BuildAllInBackground() =>
-        Task.Run(() =>
-        {
-            foreach (var name in Names)
-                Get(name);
-        });
+        Task.Run(() => Parallel.ForEach(Names, name => Get(name)));
 
     /// <summary>The toy of that name, or the fallback apple when there is none.</summary>
     public ToyModel GetOrFallback(string nameOrPath) =>
