@@ -152,9 +152,6 @@ public sealed class MeshBuilderTests
             select new Vector3(x, y, z);
     }
 
-    // Each edge of a closed surface is used twice, once in each direction; the normals agree with
-    // the winding (counter-clockwise from outside in this left-handed world), and the signed
-    // volume says the same for the whole.
     public static TheoryData<string> BurialNames => new(Burials.Keys);
 
     /// <summary>Parts put together, and whether each one's triangles all stay (or all go).</summary>
@@ -242,6 +239,9 @@ public sealed class MeshBuilderTests
         Assert.True(ballCorners.Count >= outside, $"{ballCorners.Count} of {outside} outside kept");
     }
 
+    // Each edge of a closed surface is used twice, once in each direction; the normals agree with
+    // the winding (counter-clockwise from outside in this left-handed world), and the signed
+    // volume says the same for the whole.
     private static void AssertClosedAndOutward(Shape shape)
     {
         var weld = new Dictionary<(int, int, int), int>();
