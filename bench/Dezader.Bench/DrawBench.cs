@@ -25,8 +25,8 @@ internal static class DrawBench
         "DEZADER_BENCH_PICTURES"
     );
 
-    /// <summary>The level's frames (unless left out), the menu's, then each menu window's first opening.</summary>
-    public static void Run(bool levels = true)
+    /// <summary>The level's frames (unless left out), then (unless left out) the menu's and each menu window's first opening.</summary>
+    public static void Run(bool levels = true, bool withMenu = true)
     {
         PassTimes.On = Environment.GetEnvironmentVariable("DEZADER_BENCH_PASSES") == "1";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -47,6 +47,8 @@ internal static class DrawBench
         using var renderer = new OpenGlRenderer(window.Gl);
         if (levels)
             DrawLevels(window, renderer);
+        if (!withMenu)
+            return;
         QualitySettings.SetQualityLevel(QualitySettings.Best);
         PassTimes.On = false;
         var menu = Menu.Start();
@@ -175,6 +177,11 @@ internal static class DrawBench
             .Select(p => FormattableString.Invariant($"{p.Pass} {p.Wall:0.0} ({p.Thread:0.0})"));
         Figures.Note(
             $"quality {quality} passes, ms of wall time (of the drawing thread): {string.Join(", ", passes)}"
+        );
+        // The work the drawing thread cannot share: what the last frame's world meshes hold.
+        var meshes = DrawListBuilder.Current.Meshes;
+        Figures.Note(
+            $"quality {quality} world: {meshes.Count} meshes, {meshes.Sum(m => (long)m.Mesh.TriangleCount)} triangles"
         );
     }
 

@@ -24,6 +24,9 @@ public static class Program
         // After the parts that need a new player: its level leaves the player at level 64.
         if (only is null or "draw")
             DrawBench.Run();
+        // The drawn level frames alone.
+        if (only == "level")
+            DrawBench.Run(withMenu: false);
         // The menu and its windows' first openings alone.
         if (only == "open")
             DrawBench.Run(levels: false);

@@ -152,6 +152,93 @@ public sealed class MeshBuilderTests
             select new Vector3(x, y, z);
     }
 
+    public static TheoryData<string> BurialNames => new(Burials.Keys);
+
+    /// <summary>Parts put together, and whether each one's triangles all stay (or all go).</summary>
+    private static readonly Dictionary<string, (Shape[] Parts, bool[] Stays)> Burials = new()
+    {
+        ["a ball inside a box"] = (
+            [RoundedBox.Create(1, 1, 1, 0.1f), Ellipsoid.Sphere(0.2f)],
+            [true, false]
+        ),
+        ["balls nested in a box, the box last"] = (
+            [Ellipsoid.Sphere(0.1f), Ellipsoid.Sphere(0.3f), RoundedBox.Create(1, 1, 1, 0.1f)],
+            [false, false, true]
+        ),
+        ["a ball in an open cup"] = (
+            [
+                Lathe.Revolve([new(0, 0), new(0.5f, 0, Sharp: true), new(0.5f, 1)], 16),
+                Ellipsoid.Sphere(0.2f).Moved(0, 0.4f, 0),
+            ],
+            [true, true]
+        ),
+        ["two boxes face to face"] = (
+            [RoundedBox.Create(1, 1, 1, 0, 0), RoundedBox.Create(1, 1, 1, 0, 0).Moved(1, 0, 0)],
+            [true, true]
+        ),
+        ["a box in a box of its own size"] = (
+            [RoundedBox.Create(1, 1, 1, 0, 0), RoundedBox.Create(1, 1, 1, 0, 0)],
+            [true, true]
+        ),
+        ["a small box standing on a face of a big one"] = (
+            [
+                RoundedBox.Create(1, 1, 1, 0, 0),
+                RoundedBox.Create(0.5f, 0.5f, 0.5f, 0, 0).Moved(0, 0, 0.75f),
+            ],
+            [true, true]
+        ),
+    };
+
+    [Theory]
+    [MemberData(nameof(BurialNames))]
+    public void Only_triangles_inside_another_closed_part_are_left_out(string name)
+    {
+        var (parts, stays) = Burials[name];
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+            builder.Add(part, Color.White);
+
+        var dropped = builder.DropBuried();
+
+        var kept = 0;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var end =
+                i + 1 < parts.Length ? builder.PartFirstTriangles[i + 1] : builder.TriangleCount;
+            var count = end - builder.PartFirstTriangles[i];
+            Assert.Equal(stays[i] ? parts[i].TriangleCount : 0, count);
+            kept += count;
+        }
+        Assert.Equal(parts.Sum(p => p.TriangleCount), kept + dropped);
+        Assert.Equal(parts.Sum(p => p.Positions.Length), builder.ToMesh().Positions.Length);
+    }
+
+    [Fact]
+    public void A_ball_half_out_of_a_box_keeps_what_shows()
+    {
+        var ball = Ellipsoid.Sphere(0.3f, 24, 16).Moved(0.5f, 0, 0);
+        var builder = new MeshBuilder()
+            .Add(RoundedBox.Create(1, 1, 1, 0, 0), Color.White)
+            .Add(ball, Color.Black);
+
+        Assert.True(builder.DropBuried() > ball.TriangleCount / 3);
+
+        var mesh = builder.ToMesh();
+        // The box's own six faces stay whole; of the ball, what stands out of the box stays.
+        Assert.Equal(12, builder.PartFirstTriangles[1]);
+        var ballCorners = new List<Vector3[]>();
+        for (var t = builder.PartFirstTriangles[1] * 3; t < mesh.Indices.Length; t += 3)
+            ballCorners.Add([
+                .. mesh.Indices.AsSpan(t, 3).ToArray().Select(i => mesh.Positions[i]),
+            ]);
+        Assert.All(ballCorners, c => Assert.Contains(c, p => p.X > 0.499f));
+        var outside = 0;
+        for (var t = 0; t < ball.Indices.Length; t += 3)
+            if (ball.Indices.AsSpan(t, 3).ToArray().Any(i => ball.Positions[i].X > 0.5001f))
+                outside++;
+        Assert.True(ballCorners.Count >= outside, $"{ballCorners.Count} of {outside} outside kept");
+    }
+
     // Each edge of a closed surface is used twice, once in each direction; the normals agree with
     // the winding (counter-clockwise from outside in this left-handed world), and the signed
     // volume says the same for the whole.

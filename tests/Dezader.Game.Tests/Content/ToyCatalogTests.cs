@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
+using Dezader.Engine.Graphics;
 using Dezader.Game.Content.Toys;
 
 namespace Dezader.Game.Tests.Content;
@@ -47,6 +49,53 @@ public sealed class ToyCatalogTests
         Assert.Equal(catalog.Names.Count, catalog.BuiltCount);
         for (var i = 0; i < asked.Length; i++)
             Assert.Same(asked[i], catalog.Get(catalog.Names[i]));
+    }
+
+    [Fact]
+    public void Triangles_hidden_inside_a_toy_are_left_out_and_no_pixel_of_it_changes_from_any_side()
+    {
+        var catalog = new ToyCatalog();
+        // The portrait's own view, then from below, from behind and from the side.
+        Quaternion[] sides =
+        [
+            Quaternion.Identity,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+        ];
+        long designed = 0;
+        long drawn = 0;
+        foreach (var name in catalog.Names)
+        {
+            var recipe = catalog.Recipe(name);
+            var whole = ToyCatalog.Build(recipe, keepBuried: true);
+            var toy = ToyCatalog.Build(recipe);
+
+            // It stands, collides and is coloured as before.
+            Assert.Equal(whole.Mesh.Positions, toy.Mesh.Positions);
+            Assert.Equal(whole.HullPoints, toy.HullPoints);
+            Assert.Equal(whole.MainColor, toy.MainColor);
+            foreach (var side in sides)
+                Assert.True(
+                    Portrait(whole.Mesh, side).AsSpan().SequenceEqual(Portrait(toy.Mesh, side)),
+                    $"{name} looks different seen from {side}"
+                );
+            designed += whole.Mesh.TriangleCount;
+            drawn += toy.Mesh.TriangleCount;
+        }
+        Assert.True(drawn < designed * 0.9, $"{drawn} of {designed} triangles drawn");
+
+        static byte[] Portrait(Mesh mesh, Quaternion side)
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(side);
+            var turned = new Mesh(
+                [.. mesh.Positions.Select(p => Vector3.Transform(p, turn))],
+                [.. mesh.Normals.Select(n => Vector3.TransformNormal(n, turn))],
+                mesh.Colors,
+                mesh.Indices
+            );
+            return ToyPortrait.Draw(turned, 64);
+        }
     }
 
     [Theory]

@@ -28,8 +28,12 @@ public sealed class ToyModelTests
         var size = model.Mesh.Bounds.Size;
 
         Assert.Equal(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 4);
+        // The drawn mesh leaves out what lies hidden inside its parts, so the mass is that of
+        // the whole parts, built in the same place.
+        var whole = ToyCatalog.Build(ToyCatalog.Shared.Recipe(name), keepBuried: true).Mesh;
+        Assert.Equal(whole.Positions, model.Mesh.Positions);
         Assert.True(
-            MeshChecks.VolumeCentroid(model.Mesh).Length() < 1e-3f,
+            MeshChecks.VolumeCentroid(whole).Length() < 1e-3f,
             $"{name} is not centred on its mass"
         );
         Assert.True(model.PartCount >= 3, $"{name} has {model.PartCount} parts");

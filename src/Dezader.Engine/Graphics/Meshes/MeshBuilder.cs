@@ -12,11 +12,15 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
+    private readonly List<int> _partStarts = new();
 
     /// <summary>How many shapes were added.</summary>
     public int PartCount { get; private set; }
 
     public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>The first triangle of each part, in the order the parts were added.</summary>
+    public IReadOnlyList<int> PartFirstTriangles => _partStarts;
 
     public Bounds Bounds =>
         Bounds.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions));
@@ -24,6 +28,7 @@ public sealed class MeshBuilder
     /// <summary>Adds a shape in one colour.</summary>
     public MeshBuilder Add(Shape shape, Color color)
     {
+        _partStarts.Add(TriangleCount);
         var first = _positions.Count;
         _positions.AddRange(shape.Positions);
         _normals.AddRange(shape.Normals);
@@ -49,6 +54,7 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder Add(Shape shape, Func<Vector3, Color> paint, Matrix4x4 transform)
     {
+        _partStarts.Add(TriangleCount);
         var placed = transform.IsIdentity ? shape : shape.Transformed(transform);
         var split = new Dictionary<(int Vertex, Color Color), int>();
         for (var t = 0; t < placed.Indices.Length; t += 3)
@@ -91,6 +97,33 @@ public sealed class MeshBuilder
             for (var t = 0; t < _indices.Count; t += 3)
                 (_indices[t + 1], _indices[t + 2]) = (_indices[t + 2], _indices[t + 1]);
         return this;
+    }
+
+    /// <summary>
+    /// Leaves out the triangles that lie inside another part (<see cref="Burial"/>), hidden from
+    /// every side; the vertices stay, so the bounds do too. Returns how many were left out. The
+    /// volume's centre needs every triangle: take it before.
+    /// </summary>
+    public int DropBuried()
+    {
+        var buried = Burial.Buried(_positions, _indices, _partStarts);
+        var kept = new List<int>(_indices.Count);
+        var part = 0;
+        for (var t = 0; t < buried.Length; t++)
+        {
+            while (part < _partStarts.Count && _partStarts[part] == t)
+                _partStarts[part++] = kept.Count / 3;
+            if (buried[t])
+                continue;
+            kept.Add(_indices[t * 3]);
+            kept.Add(_indices[t * 3 + 1]);
+            kept.Add(_indices[t * 3 + 2]);
+        }
+        while (part < _partStarts.Count)
+            _partStarts[part++] = kept.Count / 3;
+        _indices.Clear();
+        _indices.AddRange(kept);
+        return buried.Length - TriangleCount;
     }
 
     /// <summary>

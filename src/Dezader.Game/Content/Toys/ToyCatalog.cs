@@ -78,22 +78,21 @@ public sealed class ToyCatalog
     }
 
     /// <summary>
-    /// Builds every toy on a background thread, so that the first level finds its models made
+    /// Builds every toy on background threads, so that the first level finds its models made
     /// instead of building them all in one frame.
     /// </summary>
     public Task BuildAllInBackground() =>
-        Task.Run(() =>
-        {
-            foreach (var name in Names)
-                Get(name);
-        });
+        Task.Run(() => Parallel.ForEach(Names, name => Get(name)));
 
     /// <summary>The toy of that name, or the fallback apple when there is none.</summary>
     public ToyModel GetOrFallback(string nameOrPath) =>
         Get(Contains(nameOrPath) ? nameOrPath : FallbackName);
 
-    /// <summary>Builds a recipe into a model: upright, largest side 1, centred on its mass.</summary>
-    internal static ToyModel Build(ToyRecipe recipe)
+    /// <summary>
+    /// Builds a recipe into a model: upright, largest side 1, centred on its mass, without the
+    /// triangles that lie hidden inside its other parts unless <paramref name="keepBuried"/>.
+    /// </summary>
+    internal static ToyModel Build(ToyRecipe recipe, bool keepBuried = false)
     {
         var builder = new MeshBuilder();
         recipe.Build(builder);
@@ -101,19 +100,18 @@ public sealed class ToyCatalog
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         var scale = largest > 0 ? 1f / largest : 1f;
         var centre = builder.VolumeCentroid();
+        // The colour with the most surface, counted as the toy was designed, hidden parts and all.
+        var mainColor = MainColorOf(builder.ToMesh());
+        // An eye's back half in the head, a stem's foot in the fruit: hidden from every side,
+        // but drawn and shaded all the same.
+        if (!keepBuried)
+            builder.DropBuried();
         var mesh = builder.ToMesh(
             ResourceFolder + recipe.Name,
             Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(scale)
         );
         var hull = HullPoints.Spread(mesh.Positions, HullPointCount);
-        return new ToyModel(
-            recipe.Name,
-            recipe.Pack,
-            mesh,
-            hull,
-            builder.PartCount,
-            MainColorOf(mesh)
-        );
+        return new ToyModel(recipe.Name, recipe.Pack, mesh, hull, builder.PartCount, mainColor);
     }
 
     private static string NameOf(string nameOrPath) =>
@@ -121,7 +119,7 @@ public sealed class ToyCatalog
             ? nameOrPath[ResourceFolder.Length..]
             : nameOrPath;
 
-    private ToyRecipe Recipe(string nameOrPath) =>
+    internal ToyRecipe Recipe(string nameOrPath) =>
         _recipes.TryGetValue(NameOf(nameOrPath), out var recipe)
             ? recipe
             : throw new KeyNotFoundException($"There is no toy {nameOrPath}.");
