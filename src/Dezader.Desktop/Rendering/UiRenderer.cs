@@ -317,6 +317,53 @@ internal sealed class UiRenderer : IDisposable
         return MathF.Abs(value - whole) < 1e-3f;
     }
 
+    /// <summary>
+    /// Lays rectangles of a picture (bottom row first) into the bound framebuffer, each moved by
+    /// (<paramref name="dx"/>, <paramref name="dy"/>), texel for pixel and in one draw call. A
+    /// software driver finishes all queued work before and after each framebuffer blit, so a frame
+    /// that shows a handful of small rectangles would pay for that once per rectangle.
+    /// </summary>
+    public void CopyRects(
+        uint texture,
+        int textureWidth,
+        int textureHeight,
+        IReadOnlyList<PixelRect> rects,
+        int dx,
+        int dy,
+        int framebufferWidth,
+        int framebufferHeight
+    )
+    {
+        _gl.Viewport(0, 0, (uint)framebufferWidth, (uint)framebufferHeight);
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+        _shader.Use();
+        _shader.Set("uCanvas", new Vector2(framebufferWidth, framebufferHeight));
+        _shader.Set("uTexture", 0);
+        _gl.BindVertexArray(_vao);
+        _region = null;
+        _quads = 0;
+        _batchTexture = texture;
+        _batchClip = default;
+        _batchExact = true;
+        float w = textureWidth,
+            h = textureHeight;
+        foreach (var r in rects)
+        {
+            if (_quads == MaxQuads)
+                Flush();
+            var quad = UiItem.Quad(new RectF(dx + r.X, dy + r.Y, r.W, r.H), null, Color.White);
+            quad.UvMin = new Vector2(r.X / w, r.YMax / h);
+            quad.UvMax = new Vector2(r.XMax / w, r.Y / h);
+            Append(quad);
+        }
+        Flush();
+        _gl.BindSampler(0, 0);
+        _gl.BindVertexArray(0);
+    }
+
     /// <summary>Whether an item can touch any pixel of the region.</summary>
     private bool Reaches(in UiItem item, PixelRect region)
     {
