@@ -68,8 +68,8 @@ internal sealed class FrameDamage
                 ref readonly var now = ref ui[i];
                 if (Same(_items[i], _versions[i], now))
                     continue;
-                Add(Bounds(_items[i]), width, height);
-                Add(Bounds(now), width, height);
+                Add(Bounds(_items[i]), i, ui, width, height);
+                Add(Bounds(now), i, ui, width, height);
             }
             Merge();
             var area = 0L;
@@ -134,8 +134,11 @@ internal sealed class FrameDamage
         return item.Clip.Width > 0 ? r.Intersect(item.Clip) : r;
     }
 
-    /// <summary>Adds a canvas rectangle as pixels, widened a little and kept inside the picture.</summary>
-    private void Add(RectF r, int width, int height)
+    /// <summary>
+    /// Adds a canvas rectangle of the item at <paramref name="index"/> as pixels, widened a little
+    /// and kept inside the picture, unless an item above it that stood still hides it in both frames.
+    /// </summary>
+    private void Add(RectF r, int index, ReadOnlySpan<UiItem> ui, int width, int height)
     {
         if (r.Width <= 0 || r.Height <= 0)
             return;
@@ -145,8 +148,13 @@ internal sealed class FrameDamage
         var y0 = Math.Max(0, (int)MathF.Floor(r.Y * sy) - Margin);
         var x1 = Math.Min(width, (int)MathF.Ceiling(r.XMax * sx) + Margin);
         var y1 = Math.Min(height, (int)MathF.Ceiling(r.YMax * sy) + Margin);
-        if (x1 > x0 && y1 > y0)
-            _rects.Add(new PixelRect(x0, y0, x1 - x0, y1 - y0));
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        var rect = new PixelRect(x0, y0, x1 - x0, y1 - y0);
+        for (var j = index + 1; j < ui.Length; j++)
+            if (Cover.Hides(ui[j], rect, width, height) && Same(_items[j], _versions[j], ui[j]))
+                return;
+        _rects.Add(rect);
     }
 
     /// <summary>Joins overlapping rectangles until none overlap, so no pixel is drawn twice.</summary>

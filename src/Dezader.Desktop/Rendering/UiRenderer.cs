@@ -149,7 +149,7 @@ internal sealed class UiRenderer : IDisposable
             ref readonly var item = ref span[i];
             if (item.Kind != UiItemKind.Model || item.Mesh == null)
                 continue;
-            if (ModelPixels(item) is not { } c || !ReachesAny(c, regions))
+            if (ModelPixels(item) is not { } c || !ShowsInAny(items, i, c, regions))
                 continue;
             if (x > 0 && x + c.W > Math.Max(width, c.W))
             {
@@ -192,14 +192,30 @@ internal sealed class UiRenderer : IDisposable
         ModelPasses = 1;
     }
 
-    private static bool ReachesAny(PixelRect c, IReadOnlyList<PixelRect>? regions)
+    /// <summary>Whether a model at <paramref name="index"/> shows in any of the regions (in all when none are given).</summary>
+    private bool ShowsInAny(
+        List<UiItem> items,
+        int index,
+        PixelRect c,
+        IReadOnlyList<PixelRect>? regions
+    )
     {
         if (regions == null)
             return true;
         foreach (var r in regions)
-            if (c.Overlaps(r))
+            if (c.Overlaps(r) && FirstShown(items, r) <= index)
                 return true;
         return false;
+    }
+
+    /// <summary>The first item that shows in a region: the topmost one that hides all of it, else the first.</summary>
+    private int FirstShown(List<UiItem> items, PixelRect region)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = span.Length - 1; i > 0; i--)
+            if (Cover.Hides(span[i], region, _width, _height))
+                return i;
+        return 0;
     }
 
     /// <summary>The pixels a model can touch: its rectangle cut by its clip and the picture; null when none.</summary>
@@ -241,7 +257,9 @@ internal sealed class UiRenderer : IDisposable
         _batchTexture = 0;
         _batchClip = default;
         var span = CollectionsMarshal.AsSpan(items);
-        for (var i = 0; i < span.Length; i++)
+        // What lies under an item that hides all of the region is not drawn.
+        var first = region is { } hidden ? FirstShown(items, hidden) : 0;
+        for (var i = first; i < span.Length; i++)
         {
             ref readonly var item = ref span[i];
             if (region is { } only && !Reaches(item, only))
