@@ -15,6 +15,9 @@ internal sealed class FrameDamage
     /// <summary>Above this share of the picture, drawing it whole is as cheap.</summary>
     private const float WholeShare = 0.8f;
 
+    /// <summary>Past this many rectangles, overlapping ones are joined: each costs a pass over the items.</summary>
+    private const int MaxRects = 48;
+
     /// <summary>Pixels added around a changed item, for the filtering at its edges.</summary>
     private const int Margin = 2;
 
@@ -27,6 +30,8 @@ internal sealed class FrameDamage
     private int _world;
     private bool _worldValid;
     private readonly List<PixelRect> _rects = new();
+    private readonly List<PixelRect> _pending = new();
+    private readonly List<PixelRect> _pieces = new();
 
     /// <summary>The changed rectangles in framebuffer pixels; empty when nothing changed.</summary>
     public IReadOnlyList<PixelRect> Rects => _rects;
@@ -157,8 +162,58 @@ internal sealed class FrameDamage
         _rects.Add(rect);
     }
 
-    /// <summary>Joins overlapping rectangles until none overlap, so no pixel is drawn twice.</summary>
+    /// <summary>
+    /// Makes the rectangles overlap nowhere, so that no pixel is drawn twice: each keeps only what
+    /// the ones before it do not hold, cut into at most four rectangles, so that two changes side
+    /// by side do not draw the corners between them. Past <see cref="MaxRects"/> pieces, overlapping
+    /// rectangles are joined into their bounds instead.
+    /// </summary>
     private void Merge()
+    {
+        _pending.Clear();
+        _pending.AddRange(_rects);
+        _rects.Clear();
+        foreach (var r in _pending)
+        {
+            _pieces.Clear();
+            _pieces.Add(r);
+            for (var e = 0; e < _rects.Count && _pieces.Count > 0; e++)
+                Subtract(_rects[e]);
+            _rects.AddRange(_pieces);
+            if (_rects.Count > MaxRects)
+            {
+                _rects.Clear();
+                _rects.AddRange(_pending);
+                Join();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Takes a rectangle out of each of the pieces.</summary>
+    private void Subtract(PixelRect e)
+    {
+        for (var i = _pieces.Count - 1; i >= 0; i--)
+        {
+            var p = _pieces[i];
+            if (!p.Overlaps(e))
+                continue;
+            _pieces.RemoveAt(i);
+            if (p.YMax > e.YMax)
+                _pieces.Add(new PixelRect(p.X, e.YMax, p.W, p.YMax - e.YMax));
+            if (p.Y < e.Y)
+                _pieces.Add(new PixelRect(p.X, p.Y, p.W, e.Y - p.Y));
+            var y0 = Math.Max(p.Y, e.Y);
+            var y1 = Math.Min(p.YMax, e.YMax);
+            if (p.X < e.X)
+                _pieces.Add(new PixelRect(p.X, y0, e.X - p.X, y1 - y0));
+            if (p.XMax > e.XMax)
+                _pieces.Add(new PixelRect(e.XMax, y0, p.XMax - e.XMax, y1 - y0));
+        }
+    }
+
+    /// <summary>Joins overlapping rectangles until none overlap.</summary>
+    private void Join()
     {
         for (var merged = true; merged; )
         {

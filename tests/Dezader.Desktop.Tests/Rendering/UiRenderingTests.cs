@@ -297,6 +297,26 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
     }
 
     [Fact]
+    public void Overlapping_changes_draw_their_union_once_and_not_the_corners_between_them()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        // Canvas units of 4 × 4 pixels: squares of 100 pixels, overlapping by 50 on each side.
+        UiItem[] Frame(Color tint) =>
+            [
+                Quad(s_whole, Color.Hex("#203040")),
+                Quad(new RectF(100, 100, 400, 400), tint),
+                Quad(new RectF(300, 300, 400, 400), tint.WithAlpha(0.5f)),
+            ];
+        Draw(gl, Frame(Color.Hex("#40c040")));
+        var drawn = Draw(gl, Frame(Color.Hex("#c04040")));
+        // Each widened by the two pixels of its margin: 104 × 104 twice, less the 54 × 54 both hold.
+        Assert.Equal(2 * 104 * 104 - 54 * 54, gl.Renderer.Stats.PixelsDrawn);
+        AssertSame(Draw(fresh, Frame(Color.Hex("#c04040"))), drawn);
+    }
+
+    [Fact]
     public void What_an_opaque_picture_hides_is_neither_drawn_nor_drawn_again_but_what_shows_through_it_is()
     {
         RequireDisplay();
