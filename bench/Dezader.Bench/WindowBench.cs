@@ -50,6 +50,7 @@ internal static class WindowBench
 
         var shares = new List<double>();
         var frames = new List<int>();
+        var split = new List<string>();
         var process = Process.GetCurrentProcess();
         var phases = new (int Settle, Action Begin)[]
         {
@@ -73,6 +74,7 @@ internal static class WindowBench
             var start = TimeSpan.Zero;
             var clock = new Stopwatch();
             var framesAtStart = 0;
+            var threads = ThreadTimes.Take();
             timers.Add(
                 new Timer(_ => MainThread.Post(phase.Begin), null, at * 1000, Timeout.Infinite)
             );
@@ -83,6 +85,7 @@ internal static class WindowBench
                     {
                         process.Refresh();
                         start = process.TotalProcessorTime;
+                        threads = ThreadTimes.Take();
                         framesAtStart = host.FramesDrawn;
                         clock.Start();
                     },
@@ -100,6 +103,7 @@ internal static class WindowBench
                         clock.Stop();
                         shares.Add((process.TotalProcessorTime - start) / clock.Elapsed * 100);
                         frames.Add(host.FramesDrawn - framesAtStart);
+                        split.Add(ThreadTimes.Take().SharesSince(threads, clock.Elapsed));
                     },
                     null,
                     at * 1000,
@@ -122,6 +126,8 @@ internal static class WindowBench
         Figures.Note(
             $"frames drawn in {Seconds} s: menu {frames[0]}, turning toys {frames[1]}, minimised {frames[2]}; still minimised at the end: {host.IsMinimised}"
         );
+        Figures.Note($"by thread, menu: {split[0]}");
+        Figures.Note($"by thread, turning toys: {split[1]}");
     }
 
     /// <summary>The new-pack window with as many toys as it shows, each turning in its slot.</summary>

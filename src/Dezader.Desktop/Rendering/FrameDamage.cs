@@ -15,6 +15,9 @@ internal sealed class FrameDamage
     /// <summary>Above this share of the picture, drawing it whole is as cheap.</summary>
     private const float WholeShare = 0.8f;
 
+    /// <summary>Past this many rectangles, overlapping ones are joined: each costs a pass over the items.</summary>
+    private const int MaxRects = 48;
+
     /// <summary>Pixels added around a changed item, for the filtering at its edges.</summary>
     private const int Margin = 2;
 
@@ -27,6 +30,8 @@ internal sealed class FrameDamage
     private int _world;
     private bool _worldValid;
     private readonly List<PixelRect> _rects = new();
+    private readonly List<PixelRect> _pending = new();
+    private readonly List<PixelRect> _pieces = new();
 
     /// <summary>The changed rectangles in framebuffer pixels; empty when nothing changed.</summary>
     public IReadOnlyList<PixelRect> Rects => _rects;
@@ -68,8 +73,8 @@ internal sealed class FrameDamage
                 ref readonly var now = ref ui[i];
                 if (Same(_items[i], _versions[i], now))
                     continue;
-                Add(Bounds(_items[i]), width, height);
-                Add(Bounds(now), width, height);
+                Add(Bounds(_items[i]), i, ui, width, height);
+                Add(Bounds(now), i, ui, width, height);
             }
             Merge();
             var area = 0L;
@@ -134,8 +139,11 @@ internal sealed class FrameDamage
         return item.Clip.Width > 0 ? r.Intersect(item.Clip) : r;
     }
 
-    /// <summary>Adds a canvas rectangle as pixels, widened a little and kept inside the picture.</summary>
-    private void Add(RectF r, int width, int height)
+    /// <summary>
+    /// Adds a canvas rectangle of the item at <paramref name="index"/> as pixels, widened a little
+    /// and kept inside the picture, unless an item above it that stood still hides it in both frames.
+    /// </summary>
+    private void Add(RectF r, int index, ReadOnlySpan<UiItem> ui, int width, int height)
     {
         if (r.Width <= 0 || r.Height <= 0)
             return;
@@ -145,12 +153,67 @@ internal sealed class FrameDamage
         var y0 = Math.Max(0, (int)MathF.Floor(r.Y * sy) - Margin);
         var x1 = Math.Min(width, (int)MathF.Ceiling(r.XMax * sx) + Margin);
         var y1 = Math.Min(height, (int)MathF.Ceiling(r.YMax * sy) + Margin);
-        if (x1 > x0 && y1 > y0)
-            _rects.Add(new PixelRect(x0, y0, x1 - x0, y1 - y0));
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        var rect = new PixelRect(x0, y0, x1 - x0, y1 - y0);
+        for (var j = index + 1; j < ui.Length; j++)
+            if (Cover.Hides(ui[j], rect, width, height) && Same(_items[j], _versions[j], ui[j]))
+                return;
+        _rects.Add(rect);
     }
 
-    /// <summary>Joins overlapping rectangles until none overlap, so no pixel is drawn twice.</summary>
+    /// <summary>
+    /// Makes the rectangles overlap nowhere, so that no pixel is drawn twice: each keeps only what
+    /// the ones before it do not hold, cut into at most four rectangles, so that two changes side
+    /// by side do not draw the corners between them. Past <see cref="MaxRects"/> pieces, overlapping
+    /// rectangles are joined into their bounds instead.
+    /// </summary>
     private void Merge()
+    {
+        _pending.Clear();
+        _pending.AddRange(_rects);
+        _rects.Clear();
+        foreach (var r in _pending)
+        {
+            _pieces.Clear();
+            _pieces.Add(r);
+            for (var e = 0; e < _rects.Count && _pieces.Count > 0; e++)
+                Subtract(_rects[e]);
+            _rects.AddRange(_pieces);
+            if (_rects.Count > MaxRects)
+            {
+                _rects.Clear();
+                _rects.AddRange(_pending);
+                Join();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Takes a rectangle out of each of the pieces.</summary>
+    private void Subtract(PixelRect e)
+    {
+        for (var i = _pieces.Count - 1; i >= 0; i--)
+        {
+            var p = _pieces[i];
+            if (!p.Overlaps(e))
+                continue;
+            _pieces.RemoveAt(i);
+            if (p.YMax > e.YMax)
+                _pieces.Add(new PixelRect(p.X, e.YMax, p.W, p.YMax - e.YMax));
+            if (p.Y < e.Y)
+                _pieces.Add(new PixelRect(p.X, p.Y, p.W, e.Y - p.Y));
+            var y0 = Math.Max(p.Y, e.Y);
+            var y1 = Math.Min(p.YMax, e.YMax);
+            if (p.X < e.X)
+                _pieces.Add(new PixelRect(p.X, y0, e.X - p.X, y1 - y0));
+            if (p.XMax > e.XMax)
+                _pieces.Add(new PixelRect(e.XMax, y0, p.XMax - e.XMax, y1 - y0));
+        }
+    }
+
+    /// <summary>Joins overlapping rectangles until none overlap.</summary>
+    private void Join()
     {
         for (var merged = true; merged; )
         {

@@ -187,19 +187,16 @@ public sealed class OpenGlRenderer : IDisposable
         var exact = _target.Width == area.Width && _target.Height == area.Height;
         if (onlyChanged && exact && area == _presented && !_damage.Whole)
         {
-            foreach (var r in _damage.Rects)
-                _gl.BlitFramebuffer(
-                    r.X,
-                    r.Y,
-                    r.XMax,
-                    r.YMax,
-                    area.X + r.X,
-                    area.Y + r.Y,
-                    area.X + r.XMax,
-                    area.Y + r.YMax,
-                    ClearBufferMask.ColorBufferBit,
-                    BlitFramebufferFilter.Nearest
-                );
+            _ui.CopyRects(
+                _target.ResolvedTexture,
+                _target.Width,
+                _target.Height,
+                _damage.Rects,
+                area.X,
+                area.Y,
+                area.WindowWidth,
+                area.WindowHeight
+            );
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             return;
         }

@@ -19,7 +19,7 @@ internal sealed class RenderTarget : IDisposable
     public RenderTarget(GL gl)
     {
         _gl = gl;
-        _plain = new Framebuffer(gl, "plain");
+        _plain = new Framebuffer(gl, "plain", colorTexture: true);
         _world = new Framebuffer(gl, "world");
         _multisampled = new Framebuffer(gl, "multisampled");
     }
@@ -32,6 +32,9 @@ internal sealed class RenderTarget : IDisposable
 
     /// <summary>The single-sampled framebuffer holding the finished picture.</summary>
     public uint ResolvedFramebuffer => _plain.Handle;
+
+    /// <summary>The finished picture's colour as a texture, bottom row first, for laying rectangles of it elsewhere.</summary>
+    public uint ResolvedTexture => _plain.ColorTexture;
 
     /// <summary>The single-sampled framebuffer holding the world alone.</summary>
     public uint WorldFramebuffer => _world.Handle;
@@ -122,13 +125,19 @@ internal sealed class RenderTarget : IDisposable
         _multisampled.Dispose();
     }
 
-    /// <summary>A colour and depth-stencil framebuffer, made again only when its size or samples change.</summary>
-    internal sealed class Framebuffer(GL gl, string name) : IDisposable
+    /// <summary>
+    /// A colour and depth-stencil framebuffer, made again only when its size or samples change;
+    /// with <paramref name="colorTexture"/>, its single-sampled colour is a texture that can be drawn from.
+    /// </summary>
+    internal sealed class Framebuffer(GL gl, string name, bool colorTexture = false) : IDisposable
     {
         private uint _color;
         private uint _depth;
 
         public uint Handle { get; private set; }
+
+        /// <summary>The colour texture, when the framebuffer has one; else 0.</summary>
+        public uint ColorTexture { get; private set; }
         public int Width { get; private set; }
         public int Height { get; private set; }
         public int Samples { get; private set; } = -1;
@@ -143,13 +152,18 @@ internal sealed class RenderTarget : IDisposable
             Samples = samples;
             Handle = gl.GenFramebuffer();
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, Handle);
-            _color = Renderbuffer(InternalFormat.Rgba8);
-            gl.FramebufferRenderbuffer(
-                FramebufferTarget.Framebuffer,
-                FramebufferAttachment.ColorAttachment0,
-                RenderbufferTarget.Renderbuffer,
-                _color
-            );
+            if (colorTexture && samples == 0)
+                AttachColorTexture();
+            else
+            {
+                _color = Renderbuffer(InternalFormat.Rgba8);
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.Framebuffer,
+                    FramebufferAttachment.ColorAttachment0,
+                    RenderbufferTarget.Renderbuffer,
+                    _color
+                );
+            }
             _depth = Renderbuffer(InternalFormat.Depth24Stencil8);
             gl.FramebufferRenderbuffer(
                 FramebufferTarget.Framebuffer,
@@ -172,9 +186,47 @@ internal sealed class RenderTarget : IDisposable
             foreach (var rb in (ReadOnlySpan<uint>)[_color, _depth])
                 if (rb != 0)
                     gl.DeleteRenderbuffer(rb);
+            if (ColorTexture != 0)
+                gl.DeleteTexture(ColorTexture);
             Handle = _color = _depth = 0;
+            ColorTexture = 0;
             Width = Height = 0;
             Samples = -1;
+        }
+
+        private unsafe void AttachColorTexture()
+        {
+            ColorTexture = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, ColorTexture);
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)Width,
+                (uint)Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                null
+            );
+            var nearest = (int)TextureMinFilter.Nearest;
+            gl.TexParameter(
+                TextureTarget.Texture2D,
+                TextureParameterName.TextureMinFilter,
+                nearest
+            );
+            gl.TexParameter(
+                TextureTarget.Texture2D,
+                TextureParameterName.TextureMagFilter,
+                nearest
+            );
+            gl.FramebufferTexture2D(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.ColorAttachment0,
+                TextureTarget.Texture2D,
+                ColorTexture,
+                0
+            );
         }
 
         private uint Renderbuffer(InternalFormat format)

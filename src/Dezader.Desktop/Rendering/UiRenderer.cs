@@ -149,7 +149,7 @@ internal sealed class UiRenderer : IDisposable
             ref readonly var item = ref span[i];
             if (item.Kind != UiItemKind.Model || item.Mesh == null)
                 continue;
-            if (ModelPixels(item) is not { } c || !ReachesAny(c, regions))
+            if (ModelPixels(item) is not { } c || !ShowsInAny(items, i, c, regions))
                 continue;
             if (x > 0 && x + c.W > Math.Max(width, c.W))
             {
@@ -192,14 +192,30 @@ internal sealed class UiRenderer : IDisposable
         ModelPasses = 1;
     }
 
-    private static bool ReachesAny(PixelRect c, IReadOnlyList<PixelRect>? regions)
+    /// <summary>Whether a model at <paramref name="index"/> shows in any of the regions (in all when none are given).</summary>
+    private bool ShowsInAny(
+        List<UiItem> items,
+        int index,
+        PixelRect c,
+        IReadOnlyList<PixelRect>? regions
+    )
     {
         if (regions == null)
             return true;
         foreach (var r in regions)
-            if (c.Overlaps(r))
+            if (c.Overlaps(r) && FirstShown(items, r) <= index)
                 return true;
         return false;
+    }
+
+    /// <summary>The first item that shows in a region: the topmost one that hides all of it, else the first.</summary>
+    private int FirstShown(List<UiItem> items, PixelRect region)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = span.Length - 1; i > 0; i--)
+            if (Cover.Hides(span[i], region, _width, _height))
+                return i;
+        return 0;
     }
 
     /// <summary>The pixels a model can touch: its rectangle cut by its clip and the picture; null when none.</summary>
@@ -241,7 +257,9 @@ internal sealed class UiRenderer : IDisposable
         _batchTexture = 0;
         _batchClip = default;
         var span = CollectionsMarshal.AsSpan(items);
-        for (var i = 0; i < span.Length; i++)
+        // What lies under an item that hides all of the region is not drawn.
+        var first = region is { } hidden ? FirstShown(items, hidden) : 0;
+        for (var i = first; i < span.Length; i++)
         {
             ref readonly var item = ref span[i];
             if (region is { } only && !Reaches(item, only))
@@ -315,6 +333,53 @@ internal sealed class UiRenderer : IDisposable
     {
         whole = (int)MathF.Round(value);
         return MathF.Abs(value - whole) < 1e-3f;
+    }
+
+    /// <summary>
+    /// Lays rectangles of a picture (bottom row first) into the bound framebuffer, each moved by
+    /// (<paramref name="dx"/>, <paramref name="dy"/>), texel for pixel and in one draw call. A
+    /// software driver finishes all queued work before and after each framebuffer blit, so a frame
+    /// that shows a handful of small rectangles would pay for that once per rectangle.
+    /// </summary>
+    public void CopyRects(
+        uint texture,
+        int textureWidth,
+        int textureHeight,
+        IReadOnlyList<PixelRect> rects,
+        int dx,
+        int dy,
+        int framebufferWidth,
+        int framebufferHeight
+    )
+    {
+        _gl.Viewport(0, 0, (uint)framebufferWidth, (uint)framebufferHeight);
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+        _shader.Use();
+        _shader.Set("uCanvas", new Vector2(framebufferWidth, framebufferHeight));
+        _shader.Set("uTexture", 0);
+        _gl.BindVertexArray(_vao);
+        _region = null;
+        _quads = 0;
+        _batchTexture = texture;
+        _batchClip = default;
+        _batchExact = true;
+        float w = textureWidth,
+            h = textureHeight;
+        foreach (var r in rects)
+        {
+            if (_quads == MaxQuads)
+                Flush();
+            var quad = UiItem.Quad(new RectF(dx + r.X, dy + r.Y, r.W, r.H), null, Color.White);
+            quad.UvMin = new Vector2(r.X / w, r.YMax / h);
+            quad.UvMax = new Vector2(r.XMax / w, r.Y / h);
+            Append(quad);
+        }
+        Flush();
+        _gl.BindSampler(0, 0);
+        _gl.BindVertexArray(0);
     }
 
     /// <summary>Whether an item can touch any pixel of the region.</summary>

@@ -296,6 +296,73 @@ public sealed class UiRenderingTests(XvfbDisplay display) : DesktopTest(display)
         Assert.Equal((0, 0, 255), repainted.At(50, Height - 50));
     }
 
+    [Fact]
+    public void Overlapping_changes_draw_their_union_once_and_not_the_corners_between_them()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        // Canvas units of 4 × 4 pixels: squares of 100 pixels, overlapping by 50 on each side.
+        UiItem[] Frame(Color tint) =>
+            [
+                Quad(s_whole, Color.Hex("#203040")),
+                Quad(new RectF(100, 100, 400, 400), tint),
+                Quad(new RectF(300, 300, 400, 400), tint.WithAlpha(0.5f)),
+            ];
+        Draw(gl, Frame(Color.Hex("#40c040")));
+        var drawn = Draw(gl, Frame(Color.Hex("#c04040")));
+        // Each widened by the two pixels of its margin: 104 × 104 twice, less the 54 × 54 both hold.
+        Assert.Equal(2 * 104 * 104 - 54 * 54, gl.Renderer.Stats.PixelsDrawn);
+        AssertSame(Draw(fresh, Frame(Color.Hex("#c04040"))), drawn);
+    }
+
+    [Fact]
+    public void What_an_opaque_picture_hides_is_neither_drawn_nor_drawn_again_but_what_shows_through_it_is()
+    {
+        RequireDisplay();
+        using var gl = new HiddenRenderer();
+        using var fresh = new HiddenRenderer();
+        // A panel of 9 × 9 texels over 900 × 900 canvas units, see-through in its middle 3 × 3.
+        var texels = new byte[9 * 9 * 4];
+        for (var y = 0; y < 9; y++)
+        for (var x = 0; x < 9; x++)
+        {
+            var hole = x is >= 3 and < 6 && y is >= 3 and < 6;
+            texels.AsSpan((y * 9 + x) * 4, 4).Fill(hole ? (byte)0 : (byte)200);
+            texels[(y * 9 + x) * 4 + 3] = hole ? (byte)0 : (byte)255;
+        }
+        var panel = new Texture2D(9, 9, texels);
+        UiItem[] Frame(Vector2 square, Color panelTint) =>
+            [
+                Quad(s_whole, Color.Hex("#203040")),
+                Quad(new RectF(square.X, square.Y, 100, 100), Color.Hex("#40c040")),
+                Quad(new RectF(100, 100, 900, 900), panelTint, panel),
+            ];
+        var behind = new Vector2(150, 150);
+        Draw(gl, Frame(behind, Color.White));
+
+        // Moving behind the opaque part of the panel changes nothing that shows.
+        Draw(gl, Frame(behind + new Vector2(30, 20), Color.White));
+        Assert.False(gl.Renderer.Changed);
+
+        // Under the hole, and under a panel that lets the square show through, it is drawn again.
+        foreach (
+            var (square, tint) in new[]
+            {
+                (new Vector2(450, 450), Color.White),
+                (new Vector2(480, 470), Color.White),
+                (behind, Color.White.WithAlpha(0.5f)),
+                (behind + new Vector2(30, 20), Color.White.WithAlpha(0.5f)),
+            }
+        )
+        {
+            var drawn = Draw(gl, Frame(square, tint));
+            Assert.True(gl.Renderer.Changed);
+            Assert.InRange(gl.Renderer.Stats.PixelsDrawn, 1, Width * Height / 2);
+            AssertSame(Draw(fresh, Frame(square, tint)), drawn);
+        }
+    }
+
     /// <param name="tolerance">The difference allowed, summed over the channels: a model drawn at
     /// another place of its multisampled picture may round an edge sample the other way.</param>
     private static void AssertSame(

@@ -135,10 +135,15 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
         Assert.Equal((540, 960), (host.Renderer.Width, host.Renderer.Height));
     }
 
-    [Fact]
-    public void A_window_that_keeps_its_frame_gets_only_the_changed_rectangles_and_shows_the_picture()
+    [Theory]
+    [InlineData(270, 480)]
+    [InlineData(330, 480)]
+    public void A_window_that_keeps_its_frame_gets_only_the_changed_rectangles_and_shows_the_picture(
+        int width,
+        int height
+    )
     {
-        using var host = OpenHost(270, 480);
+        using var host = OpenHost(width, height);
         if (!host.Window.KeepsBackBuffer())
             Assert.Skip("This driver's window does not keep its frame after a swap.");
         var canvas = new Canvas(CanvasLayer.Screens);
@@ -150,7 +155,26 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
             Assert.True(host.Renderer.Changed);
         }
         Assert.InRange(host.Renderer.Stats.PixelsDrawn, 1, 270 * 480 / 3);
-        Assert.Equal(host.Renderer.ReadPixels(), ShownPixels(host));
+        // Beside the bars, when the window is wider than the game area.
+        Assert.Equal(host.Renderer.ReadPixels(), ShownGameArea(host));
+    }
+
+    /// <summary>The game area of the window's back picture, top row first.</summary>
+    private static byte[] ShownGameArea(DesktopHost host)
+    {
+        var shown = ShownPixels(host);
+        var area = host.Area;
+        var rows = new byte[area.Width * area.Height * 4];
+        var top = area.WindowHeight - area.Y - area.Height;
+        for (var y = 0; y < area.Height; y++)
+            Array.Copy(
+                shown,
+                ((top + y) * area.WindowWidth + area.X) * 4,
+                rows,
+                y * area.Width * 4,
+                area.Width * 4
+            );
+        return rows;
     }
 
     /// <summary>What the window's back picture holds, top row first, as the picture's pixels are read.</summary>
