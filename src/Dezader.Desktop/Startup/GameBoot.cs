@@ -5,6 +5,7 @@ using Dezader.Game;
 using Dezader.Game.Content.Sounds;
 using Dezader.Game.Content.Toys;
 using Dezader.Game.Core;
+using Dezader.Game.UI.Menu;
 using Dezader.LocalServer;
 using Dezader.LocalServices.Ads;
 using Dezader.LocalServices.Analytics;
@@ -90,7 +91,7 @@ public sealed class GameBoot : IAsyncDisposable
 
     /// <summary>
     /// What the game prepares beside its start: the contracts of the records it reads and writes
-    /// first, the sounds, then the toy models. Called once, as early as the process can.
+    /// first, the sounds, then the toy models, the menu's own first. Called once, as early as the process can.
     /// </summary>
     public static void StartBackgroundWork()
     {
@@ -98,7 +99,7 @@ public sealed class GameBoot : IAsyncDisposable
             return;
         _ = Task.Run(PrepareContracts);
         SoundBank.Shared.Start();
-        _ = ToyCatalog.Shared.BuildAllInBackground();
+        _ = ToyCatalog.Shared.BuildAllInBackground(MenuUI.FloatingToyNames);
     }
 
     private static int s_backgroundStarted;

@@ -19,7 +19,7 @@ public sealed class ToyCatalog
 
     private static readonly Lazy<ToyCatalog> s_shared = new(() => new ToyCatalog());
     private readonly Dictionary<string, ToyRecipe> _recipes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ToyModel> _built = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<ToyModel>> _built = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
     public ToyCatalog()
@@ -49,7 +49,7 @@ public sealed class ToyCatalog
         get
         {
             lock (_lock)
-                return _built.Count;
+                return _built.Values.Count(b => b.IsValueCreated);
         }
     }
 
@@ -58,31 +58,50 @@ public sealed class ToyCatalog
     public ToyPack PackOf(string nameOrPath) => Recipe(nameOrPath).Pack;
 
     /// <summary>
-    /// The toy of that name; throws for an unknown one. Safe from any thread: a toy is built
-    /// outside the lock, so a caller never waits for another's build, and the first one kept wins.
+    /// The toy of that name; throws for an unknown one. Safe from any thread: each toy is built
+    /// once, outside the lock, and a caller that asks for a toy being built waits for that build
+    /// instead of building it again.
     /// </summary>
     public ToyModel Get(string nameOrPath)
     {
         var recipe = Recipe(nameOrPath);
+        Lazy<ToyModel>? build;
         lock (_lock)
-            if (_built.TryGetValue(recipe.Name, out var built))
-                return built;
-        var model = Build(recipe);
-        lock (_lock)
-        {
-            if (_built.TryGetValue(recipe.Name, out var first))
-                return first;
-            _built[recipe.Name] = model;
-            return model;
-        }
+            if (!_built.TryGetValue(recipe.Name, out build))
+                _built[recipe.Name] = build = new Lazy<ToyModel>(
+                    () => Build(recipe),
+                    LazyThreadSafetyMode.ExecutionAndPublication
+                );
+        return build.Value;
     }
 
     /// <summary>
-    /// Builds every toy on background threads, so that the first level finds its models made
-    /// instead of building them all in one frame.
+    /// Builds every toy on background threads, <paramref name="first"/> first, so that the menu
+    /// and the first level find their models made instead of building them in a frame. The
+    /// builders are threads of their own: the start's work on the thread pool does not queue
+    /// behind them.
     /// </summary>
-    public Task BuildAllInBackground() =>
-        Task.Run(() => Parallel.ForEach(Names, name => Get(name)));
+    public Task BuildAllInBackground(IEnumerable<string>? first = null)
+    {
+        var order = (first ?? []).Where(Contains).Select(NameOf).Concat(Names).Distinct().ToArray();
+        var next = -1;
+        var builders = new Task[Math.Clamp(Environment.ProcessorCount - 1, 1, MaxBuilders)];
+        for (var i = 0; i < builders.Length; i++)
+            builders[i] = Task.Factory.StartNew(
+                () =>
+                {
+                    for (int n; (n = Interlocked.Increment(ref next)) < order.Length; )
+                        Get(order[n]);
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default
+            );
+        return Task.WhenAll(builders);
+    }
+
+    /// <summary>The most threads that build toys beside the start.</summary>
+    private const int MaxBuilders = 6;
 
     /// <summary>The toy of that name, or the fallback apple when there is none.</summary>
     public ToyModel GetOrFallback(string nameOrPath) =>

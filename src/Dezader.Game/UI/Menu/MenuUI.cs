@@ -53,6 +53,9 @@ public sealed class MenuUI : BaseUI
         ("candy_001", new Vector2(232, -945), 130),
     ];
 
+    /// <summary>The toys that float over the menu, which the start builds first.</summary>
+    public static IEnumerable<string> FloatingToyNames => FloatingToys.Select(t => t.Item);
+
     public event Action? OnMenuPlayClickAction;
     public event Action? OnMenuRemoveAdsClickAction;
     public event Action? OnMenuKingHillClickAction;
