@@ -76,37 +76,15 @@ internal sealed class ModelTarget : IDisposable
 
     private static int RoundUp(int size) => (Math.Max(1, size) + Step - 1) / Step * Step;
 
-    private unsafe void Allocate(int width, int height, int samples)
+    private void Allocate(int width, int height, int samples)
     {
         _multisampled.Ensure(width, height, samples);
         ReleaseResolve();
         Width = width;
         Height = height;
-        _texture = _gl.GenTexture();
-        _gl.BindTexture(TextureTarget.Texture2D, _texture);
-        _gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            InternalFormat.Rgba8,
-            (uint)width,
-            (uint)height,
-            0,
-            PixelFormat.Rgba,
-            PixelType.UnsignedByte,
-            null
-        );
-        var nearest = (int)TextureMinFilter.Nearest;
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, nearest);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, nearest);
         _resolveFbo = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resolveFbo);
-        _gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            TextureTarget.Texture2D,
-            _texture,
-            0
-        );
+        _texture = RenderTarget.AttachColorTexture(_gl, width, height);
         var status = _gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             throw new InvalidOperationException($"The model framebuffer is incomplete: {status}.");

@@ -126,6 +126,38 @@ internal sealed class RenderTarget : IDisposable
     }
 
     /// <summary>
+    /// A new colour texture of that size, read texel for texel, attached as the colour of the
+    /// framebuffer bound now.
+    /// </summary>
+    internal static unsafe uint AttachColorTexture(GL gl, int width, int height)
+    {
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)width,
+            (uint)height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            null
+        );
+        var nearest = (int)TextureMinFilter.Nearest;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, nearest);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            texture,
+            0
+        );
+        return texture;
+    }
+
+    /// <summary>
     /// A colour and depth-stencil framebuffer, made again only when its size or samples change;
     /// with <paramref name="colorTexture"/>, its single-sampled colour is a texture that can be drawn from.
     /// </summary>
@@ -153,7 +185,7 @@ internal sealed class RenderTarget : IDisposable
             Handle = gl.GenFramebuffer();
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, Handle);
             if (colorTexture && samples == 0)
-                AttachColorTexture();
+                ColorTexture = RenderTarget.AttachColorTexture(gl, Width, Height);
             else
             {
                 _color = Renderbuffer(InternalFormat.Rgba8);
@@ -192,41 +224,6 @@ internal sealed class RenderTarget : IDisposable
             ColorTexture = 0;
             Width = Height = 0;
             Samples = -1;
-        }
-
-        private unsafe void AttachColorTexture()
-        {
-            ColorTexture = gl.GenTexture();
-            gl.BindTexture(TextureTarget.Texture2D, ColorTexture);
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)Width,
-                (uint)Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                null
-            );
-            var nearest = (int)TextureMinFilter.Nearest;
-            gl.TexParameter(
-                TextureTarget.Texture2D,
-                TextureParameterName.TextureMinFilter,
-                nearest
-            );
-            gl.TexParameter(
-                TextureTarget.Texture2D,
-                TextureParameterName.TextureMagFilter,
-                nearest
-            );
-            gl.FramebufferTexture2D(
-                FramebufferTarget.Framebuffer,
-                FramebufferAttachment.ColorAttachment0,
-                TextureTarget.Texture2D,
-                ColorTexture,
-                0
-            );
         }
 
         private uint Renderbuffer(InternalFormat format)

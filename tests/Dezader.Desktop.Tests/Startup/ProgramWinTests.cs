@@ -49,13 +49,17 @@ public sealed class ProgramWinTests(XvfbDisplay display) : IDisposable
                 ["SDL_AUDIO_DRIVER"] = "dummy",
             }
         );
-        var window = Xdotool.Run(
-            display,
-            "search",
-            "--sync",
-            "--pid",
-            program.Id.ToString(CultureInfo.InvariantCulture)
-        );
+        // The search waits for the window, but fails with nothing when another program's window
+        // goes while it walks the display's windows: it looks again then.
+        var window = "";
+        for (var look = 0; look < 20 && window.Length == 0 && !program.HasExited; look++)
+            window = Xdotool.Run(
+                display,
+                "search",
+                "--sync",
+                "--pid",
+                program.Id.ToString(CultureInfo.InvariantCulture)
+            );
         Assert.False(string.IsNullOrEmpty(window), "The program opened no window.");
         window = window.Split('\n')[0];
 
