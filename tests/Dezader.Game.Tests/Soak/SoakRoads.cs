@@ -87,6 +87,10 @@ internal static class SoakRoads
                     is { m_teamChestStatus: MW_TeamChestUIController.TeamChestStatus.Completed }
         );
 
+    /// <summary>The team's chest: its icon, the more while it calls, and its opening.</summary>
+    private static Mark[] TeamChest(int iconWeight) =>
+        [Is<TeamChestIcon>(iconWeight), ChestCalling(12), Caption("Open", 3), Caption("Claim", 3)];
+
     // ---- the roads -----------------------------------------------------------------------
 
     /// <summary>Through the tournament: join, wait, play, see the results and take the reward.</summary>
@@ -127,10 +131,7 @@ internal static class SoakRoads
         Caption("Switch", 3),
         Caption("Stay", 3),
         Caption("Leave", 1),
-        Is<TeamChestIcon>(3),
-        ChestCalling(12),
-        Caption("Open", 3),
-        Caption("Claim", 3),
+        .. TeamChest(iconWeight: 3),
     ];
 
     /// <summary>A leader: the members and their roles, kicking, the card, the edit and the badges, and the team's chest as its period ends.</summary>
@@ -158,10 +159,7 @@ internal static class SoakRoads
         Caption("Stay", 3),
         Caption("Leave", 1),
         Caption("Accept", 2),
-        Is<TeamChestIcon>(4),
-        ChestCalling(12),
-        Caption("Open", 3),
-        Caption("Claim", 3),
+        .. TeamChest(iconWeight: 4),
     ];
 
     /// <summary>The day's challenge played to its reward, the star tournament, and boosters bought until the coins run short.</summary>
