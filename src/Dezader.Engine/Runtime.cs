@@ -70,7 +70,23 @@ public static class Runtime
             list.Add(handler);
     }
 
+    /// <summary>A frame is being stepped: what is done now may wait for the frame's end.</summary>
+    public static bool InFrame { get; private set; }
+
     public static void Frame(float deltaSeconds)
+    {
+        InFrame = true;
+        try
+        {
+            StepFrame(deltaSeconds);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private static void StepFrame(float deltaSeconds)
     {
         var unscaled = Math.Clamp(deltaSeconds, 0f, 0.25f);
         var scaled = unscaled * Math.Max(0f, Time.TimeScale);

@@ -18,6 +18,8 @@ public sealed class LocalNotificationCenter : ILocalNotifications
     private readonly SortedDictionary<int, LocalNotification> _schedule = new();
     private bool _loaded;
     private double _nextCheck;
+    private bool _dirty;
+    private Action? _saveIfDirty;
 
     /// <summary>Raised on the main thread when a notification falls due while the game runs.</summary>
     public event Action<LocalNotification>? Delivered;
@@ -94,9 +96,29 @@ public sealed class LocalNotificationCenter : ILocalNotifications
         Persist();
     }
 
-    /// <summary>Builds the serialiser's contract of the schedule ahead of its first save. Safe on any thread.</summary>
-    public static void PrepareContracts() =>
-        JsonSerializerOptions.Default.GetTypeInfo(typeof(List<LocalNotification>));
+    /// <summary>
+    /// Writes and reads a schedule of one ahead of the first save, off the main thread: the
+    /// serialiser makes its contract, its members' accessors and its converters on first use,
+    /// and the first save (a reminder scheduled while a window opens) would otherwise compile
+    /// them in that frame. Safe on any thread.
+    /// </summary>
+    public static void PrepareContracts()
+    {
+        var text = JsonSerializer.Serialize(
+            new List<LocalNotification>
+            {
+                new(0, "", "", DateTime.UnixEpoch, TimeSpan.FromDays(1), "", ""),
+            }
+        );
+        var read = JsonSerializer.Deserialize<List<LocalNotification>>(text)!;
+        // The schedule's own collection: its code for these keys is compiled on first use too.
+        var schedule = new SortedDictionary<int, LocalNotification>();
+        for (var id = 3; id >= 0; id--)
+            schedule[id] = read[0];
+        schedule.Remove(1);
+        _ = schedule.TryGetValue(2, out _);
+        _ = schedule.Values.ToList();
+    }
 
     private void EnsureLoaded()
     {
@@ -121,8 +143,31 @@ public sealed class LocalNotificationCenter : ILocalNotifications
         }
     }
 
+    /// <summary>
+    /// Saves the schedule; inside a frame, once at the frame's end, since the game schedules its
+    /// reminders in runs (a series of five is five cancels and five schedules) and each save
+    /// makes a new file.
+    /// </summary>
     private void Persist()
     {
+        if (!Runtime.InFrame)
+        {
+            Save();
+            return;
+        }
+        _dirty = true;
+        Runtime.Hook(FramePhase.Draw, _saveIfDirty ??= SaveIfDirty);
+    }
+
+    private void SaveIfDirty()
+    {
+        if (_dirty)
+            Save();
+    }
+
+    private void Save()
+    {
+        _dirty = false;
         try
         {
             // The game schedules its reminders anew at every start, so the schedule is not

@@ -17,6 +17,61 @@ public sealed class NotificationCenterTests
         Isolated.Run(Deliver, folder);
     }
 
+    [Fact]
+    public void Reminders_scheduled_in_a_frame_are_saved_together_at_its_end()
+    {
+        var folder = Harness.NewDataFolder();
+        Isolated.Run(ScheduleInAFrame, folder);
+        Isolated.Run(ReadBack, folder);
+    }
+
+    private static void ScheduleInAFrame(string folder)
+    {
+        var clock = Harness.Start(folder);
+        SceneManager.Register("t", static () => { });
+        SceneManager.LoadScene("t");
+        var center = new LocalNotificationCenter();
+        center.Initialize("MyChannel", "Default Game Channel", "Generic notifications");
+        var file = Path.Combine(folder, "notifications.json");
+        var savedInTheFrame = new List<bool>();
+        var local = clock.GetUtcNow().UtcDateTime;
+        Runtime.Hook(
+            FramePhase.Layout,
+            () =>
+            {
+                if (center.Scheduled.Count > 0)
+                    return;
+                // A series, as the retention reminders are: each cancelled, then scheduled.
+                for (var id = 10; id < 15; id++)
+                {
+                    center.Cancel(id);
+                    center.Schedule(
+                        new LocalNotification(
+                            id,
+                            "Dezader",
+                            "Come back!",
+                            local.AddDays(id),
+                            null,
+                            "",
+                            ""
+                        )
+                    );
+                    savedInTheFrame.Add(File.Exists(file));
+                }
+            }
+        );
+        Runtime.Frame(1 / 60f);
+        Assert.Equal([false, false, false, false, false], savedInTheFrame);
+        Assert.True(File.Exists(file));
+    }
+
+    private static void ReadBack(string folder)
+    {
+        Harness.Start(folder);
+        var center = new LocalNotificationCenter();
+        Assert.Equal([10, 11, 12, 13, 14], center.Scheduled.Select(n => n.Id));
+    }
+
     private static void Schedule(string folder)
     {
         var clock = Harness.Start(folder);
