@@ -104,7 +104,8 @@ public sealed class OpenGlRenderer : IDisposable
         var whole = new PixelRect(0, 0, width, height);
         if (_damage.Whole)
         {
-            Lay(list, whole, world);
+            if (!_ui.Covers(list.Ui, whole))
+                Lay(list, whole, world);
             PassTimes.End(_gl, "lay the world");
             _ui.Draw(list.Ui, _target.ResolvedFramebuffer, width, height);
             PassTimes.End(_gl, "canvas");
@@ -114,7 +115,9 @@ public sealed class OpenGlRenderer : IDisposable
         var first = true;
         foreach (var region in _damage.Rects)
         {
-            Lay(list, region, world);
+            // A clear with a scissor is a drawn pass of its own on software drivers.
+            if (!_ui.Covers(list.Ui, region))
+                Lay(list, region, world);
             _ui.Draw(
                 list.Ui,
                 _target.ResolvedFramebuffer,

@@ -184,7 +184,9 @@ internal sealed class UiRenderer : IDisposable
                 cell.Y + r.Y - cell.Target.Y,
                 r.W,
                 r.H,
-                item.ModelViewHeight
+                item.ModelViewHeight,
+                // The cells do not overlap, and the whole picture's depths were cleared at its start.
+                clearDepth: false
             );
         }
         _modelTarget.Resolve(used, tallest);
@@ -204,6 +206,20 @@ internal sealed class UiRenderer : IDisposable
             return true;
         foreach (var r in regions)
             if (c.Overlaps(r) && FirstShown(items, r) <= index)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an item hides all of the region, so that what lay there before (the clear colour,
+    /// the kept world) is painted over and need not be laid first. Sizes are those of the last
+    /// <see cref="PrepareModels"/>.
+    /// </summary>
+    public bool Covers(List<UiItem> items, PixelRect region)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = span.Length - 1; i >= 0; i--)
+            if (Cover.Hides(span[i], region, _width, _height))
                 return true;
         return false;
     }

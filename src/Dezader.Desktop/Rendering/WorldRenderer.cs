@@ -128,7 +128,8 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// One model lit as in the world, seen straight along +z by an orthographic camera that shows
-    /// <paramref name="viewHeight"/> world units over the height of the pixel rectangle.
+    /// <paramref name="viewHeight"/> world units over the height of the pixel rectangle. Without
+    /// <paramref name="clearDepth"/> the caller has cleared the depths under it already.
     /// </summary>
     public void DrawModel(
         Mesh mesh,
@@ -138,7 +139,8 @@ internal sealed class WorldRenderer : IDisposable
         int y,
         int width,
         int height,
-        float viewHeight
+        float viewHeight,
+        bool clearDepth = true
     )
     {
         if (width <= 0 || height <= 0 || viewHeight <= 0)
@@ -147,7 +149,8 @@ internal sealed class WorldRenderer : IDisposable
         // The canvas draws with depth writes off, and a clear obeys the mask: without this the
         // world's depths stay and hide the model behind the toys of the level underneath.
         _gl.DepthMask(true);
-        _gl.Clear(ClearBufferMask.DepthBufferBit);
+        if (clearDepth)
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Enable(EnableCap.CullFace);
