@@ -6,6 +6,13 @@ public static class Program
     public static int Main(string[] args)
     {
         var only = args.Length > 0 ? args[0] : null;
+        // Parts joined by commas run one after the other in one process, as in a whole run.
+        if (only != null && only.Contains(','))
+        {
+            foreach (var part in only.Split(','))
+                Main([part]);
+            return 0;
+        }
         if (only == "start-child")
         {
             StartBench.Child();
