@@ -1,45 +1,91 @@
+using System.Diagnostics;
+
 namespace Dezader.Bench;
 
 /// <summary>Measures the figures the game is held to and prints each against its target. No test: run it by hand on a quiet machine.</summary>
 public static class Program
 {
+    /// <summary>The parts of a whole run, in order.</summary>
+    private static readonly string[] WholeRun =
+    [
+        "physics",
+        "allocation",
+        "start",
+        "scenes",
+        "memory",
+        "draw",
+        "window",
+    ];
+
     public static int Main(string[] args)
     {
         var only = args.Length > 0 ? args[0] : null;
-        // Parts joined by commas run one after the other in one process, as in a whole run.
-        if (only != null && only.Contains(','))
+        // A whole run, or parts joined by commas: each part in a process of its own.
+        if (only is null || only.Contains(','))
         {
-            foreach (var part in only.Split(','))
-                Main([part]);
+            foreach (var part in only?.Split(',') ?? WholeRun)
+                RunAlone(part);
             return 0;
         }
-        if (only == "start-child")
+        switch (only)
         {
-            StartBench.Child();
-            return 0;
+            case "start-child":
+                StartBench.Child();
+                break;
+            case "physics":
+                PhysicsBench.Run();
+                break;
+            case "allocation":
+                AllocationBench.Run();
+                break;
+            case "start":
+                StartBench.Run();
+                break;
+            case "scenes":
+                StartBench.Scenes();
+                break;
+            case "memory":
+                MemoryBench.Run();
+                break;
+            case "draw":
+                DrawBench.Run();
+                break;
+            // The drawn level frames alone.
+            case "level":
+                DrawBench.Run(withMenu: false);
+                break;
+            // The menu and its windows' first openings alone.
+            case "open":
+                DrawBench.Run(levels: false);
+                break;
+            // The real loop it runs ends with the engine's shutdown.
+            case "window":
+                WindowBench.Run();
+                break;
+            default:
+                Console.Error.WriteLine($"No part called {only}.");
+                return 2;
         }
-        if (only is null or "physics")
-            PhysicsBench.Run();
-        if (only is null or "allocation")
-            AllocationBench.Run();
-        if (only is null or "start")
-            StartBench.Run();
-        if (only is null or "scenes")
-            StartBench.Scenes();
-        if (only is null or "memory")
-            MemoryBench.Run();
-        // After the parts that need a new player: its level leaves the player at level 64.
-        if (only is null or "draw")
-            DrawBench.Run();
-        // The drawn level frames alone.
-        if (only == "level")
-            DrawBench.Run(withMenu: false);
-        // The menu and its windows' first openings alone.
-        if (only == "open")
-            DrawBench.Run(levels: false);
-        // Last: the real loop it runs ends with the engine's shutdown.
-        if (only is null or "window")
-            WindowBench.Run();
         return 0;
+    }
+
+    /// <summary>
+    /// Runs a part in a process of its own, as a player's game is alone in its process: a game of
+    /// a part before leaves the game's static state behind (the windows it opened, the player it
+    /// left at a level), which the next part would draw and count too.
+    /// </summary>
+    private static void RunAlone(string part)
+    {
+        using var child = Process.Start(
+            new ProcessStartInfo(Environment.ProcessPath!)
+            {
+                ArgumentList = { typeof(Program).Assembly.Location, part },
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            }
+        )!;
+        while (child.StandardOutput.ReadLine() is { } line)
+            Console.WriteLine(line);
+        child.WaitForExit();
     }
 }
