@@ -49,6 +49,9 @@ public sealed class ToyCatalogTests
         Assert.Equal(catalog.Names.Count, catalog.BuiltCount);
         for (var i = 0; i < asked.Length; i++)
             Assert.Same(asked[i], catalog.Get(catalog.Names[i]));
+        // The colliders too, so that the first level does not make them in its first frame.
+        Assert.All(asked, toy => Assert.True(toy.HullMade, toy.Name));
+        Assert.Same(asked[0].Hull, asked[0].Hull);
     }
 
     [Fact]

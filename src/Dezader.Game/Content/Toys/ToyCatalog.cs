@@ -76,8 +76,9 @@ public sealed class ToyCatalog
     }
 
     /// <summary>
-    /// Builds every toy on background threads, <paramref name="first"/> first, so that the menu
-    /// and the first level find their models made instead of building them in a frame. The
+    /// Builds every toy and its collider on background threads, <paramref name="first"/> first, so
+    /// that the menu and the first level find their models and colliders made instead of making
+    /// them in a frame (a level's kinds of toy took over 100 ms in its first frame). The
     /// builders are threads of their own: the start's work on the thread pool does not queue
     /// behind them.
     /// </summary>
@@ -91,7 +92,7 @@ public sealed class ToyCatalog
                 () =>
                 {
                     for (int n; (n = Interlocked.Increment(ref next)) < order.Length; )
-                        Get(order[n]);
+                        _ = Get(order[n]).Hull;
                 },
                 CancellationToken.None,
                 TaskCreationOptions.LongRunning,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dezader.Engine.Graphics;
+using Dezader.Engine.Physics;
 
 namespace Dezader.Game.Content.Toys;
 
@@ -26,7 +27,12 @@ public sealed class ToyModel
         HullPoints = hullPoints;
         PartCount = partCount;
         MainColor = mainColor;
+        _hull = new Lazy<ConvexShape>(() =>
+            ConvexShape.FromPoints(hullPoints, ToyCatalog.HullPointCount)
+        );
     }
+
+    private readonly Lazy<ConvexShape> _hull;
 
     /// <summary>The item name used by the configuration, such as "apple_001".</summary>
     public string Name { get; }
@@ -37,6 +43,16 @@ public sealed class ToyModel
 
     /// <summary>Points on the convex hull of the mesh, well spread, for a point-cloud collider.</summary>
     public IReadOnlyList<Vector3> HullPoints { get; }
+
+    /// <summary>
+    /// The collider made of the hull points, shared by all copies of the toy. Working out its mass
+    /// and inertia takes milliseconds, so the catalog makes it beside the mesh, off the main thread.
+    /// Safe from any thread.
+    /// </summary>
+    public ConvexShape Hull => _hull.Value;
+
+    /// <summary>Whether <see cref="Hull"/> is made already.</summary>
+    internal bool HullMade => _hull.IsValueCreated;
 
     /// <summary>How many parts the toy is made of.</summary>
     public int PartCount { get; }

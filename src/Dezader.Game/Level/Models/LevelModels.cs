@@ -16,7 +16,6 @@ public static class LevelModels
     private const float Gloss = 0.75f;
 
     private static readonly Dictionary<string, Mesh> s_toys = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, ConvexShape> s_hulls = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Mesh> s_scenery = new(StringComparer.Ordinal);
 
     /// <summary>The toy of an item; its largest side is one unit and its middle is the origin.</summary>
@@ -28,15 +27,8 @@ public static class LevelModels
     }
 
     /// <summary>The collision hull of an item's toy, shared by all its copies.</summary>
-    public static ConvexShape ToyHull(string itemName)
-    {
-        if (!s_hulls.TryGetValue(itemName, out var hull))
-            s_hulls[itemName] = hull = ConvexShape.FromPoints(
-                ToyCatalog.Shared.GetOrFallback(itemName).HullPoints.ToArray(),
-                ToyCatalog.HullPointCount
-            );
-        return hull;
-    }
+    public static ConvexShape ToyHull(string itemName) =>
+        ToyCatalog.Shared.GetOrFallback(itemName).Hull;
 
     /// <summary>The box floor, <paramref name="width"/> by <paramref name="depth"/>, its top at y = 0.</summary>
     public static Mesh Floor(float width, float depth) =>
