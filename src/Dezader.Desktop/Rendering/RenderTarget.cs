@@ -133,20 +133,7 @@ internal sealed class RenderTarget : IDisposable
     {
         var texture = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            InternalFormat.Rgba8,
-            (uint)width,
-            (uint)height,
-            0,
-            PixelFormat.Rgba,
-            PixelType.UnsignedByte,
-            null
-        );
-        var nearest = (int)TextureMinFilter.Nearest;
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, nearest);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, nearest);
+        TextureCache.Define(gl, width, height, null, TextureMinFilter.Nearest);
         gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer,
             FramebufferAttachment.ColorAttachment0,

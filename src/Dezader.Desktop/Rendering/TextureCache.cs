@@ -89,26 +89,54 @@ internal sealed class TextureCache : IDisposable
         return handle;
     }
 
+    /// <summary>
+    /// Gives the texture bound now an RGBA picture of that size, from <paramref name="pixels"/>
+    /// (none: left undefined, to be drawn into), read with <paramref name="filter"/> both ways.
+    /// </summary>
+    internal static unsafe void Define(
+        GL gl,
+        int width,
+        int height,
+        byte* pixels,
+        TextureMinFilter filter
+    )
+    {
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)width,
+            (uint)height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            pixels
+        );
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMinFilter,
+            (int)filter
+        );
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMagFilter,
+            (int)filter
+        );
+    }
+
     /// <summary>Rows go up in the order given, so the picture's top row sits at v = 0, as the draw list expects.</summary>
     private unsafe void Upload(uint handle, int width, int height, byte[] pixels, bool linear)
     {
         _gl.BindTexture(TextureTarget.Texture2D, handle);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         fixed (byte* p = pixels)
-            _gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)width,
-                (uint)height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                p
+            Define(
+                _gl,
+                width,
+                height,
+                p,
+                linear ? TextureMinFilter.Linear : TextureMinFilter.Nearest
             );
-        var filter = (int)(linear ? TextureMinFilter.Linear : TextureMinFilter.Nearest);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
         _gl.TexParameter(
             TextureTarget.Texture2D,
             TextureParameterName.TextureWrapS,
