@@ -167,6 +167,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         options.Logging?.Invoke(builder.Logging);
 
         var services = builder.Services;
+        services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         services.AddSingleton(options);
         services.AddSingleton(options.Clock);
         services.AddSingleton(database);

@@ -42,6 +42,7 @@ public sealed partial class XvfbDisplay : IDisposable
                 "1280x1024x24",
                 "-nolisten",
                 "tcp",
+                "-noreset",
             }
         )
             info.ArgumentList.Add(arg);

@@ -71,26 +71,8 @@ public static class Screens
         return path;
     }
 
-    /// <summary>
-    /// A hidden window for the renderer. A virtual display shared by several test processes now
-    /// and then refuses a connection for a moment; a few more tries get one.
-    /// </summary>
-    private static GlWindow OpenWindow(int width, int height)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return GlWindow.Open(
-                    "Dezader screenshot",
-                    new WindowSize(width, height),
-                    visible: false
-                );
-            }
-            catch (StartupException) when (attempt < 5)
-            {
-                Thread.Sleep(250 * attempt);
-            }
-        }
-    }
+    private static GlWindow OpenWindow(int width, int height) =>
+        DisplayTries.Open(() =>
+            GlWindow.Open("Dezader screenshot", new WindowSize(width, height), visible: false)
+        );
 }

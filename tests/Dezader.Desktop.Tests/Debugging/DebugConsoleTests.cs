@@ -62,13 +62,15 @@ public sealed unsafe class DebugConsoleTests(XvfbDisplay display) : DesktopTest(
     public void While_open_the_console_takes_the_keyboard_and_enter_runs_the_typed_command()
     {
         RequireDisplay();
-        using var host = DesktopHost.Open(
-            new DesktopHostOptions
-            {
-                WindowSize = new WindowSize(270, 480),
-                Audio = false,
-                DebugConsole = true,
-            }
+        using var host = Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions
+                {
+                    WindowSize = new WindowSize(270, 480),
+                    Audio = false,
+                    DebugConsole = true,
+                }
+            )
         );
         var console = host.Console!;
         host.Handle(Key(SDL3.SDLK_F1, down: true));
@@ -95,8 +97,10 @@ public sealed unsafe class DebugConsoleTests(XvfbDisplay display) : DesktopTest(
     public void Without_the_console_f1_is_an_ordinary_key()
     {
         RequireDisplay();
-        using var host = DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(270, 480), Audio = false }
+        using var host = Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions { WindowSize = new WindowSize(270, 480), Audio = false }
+            )
         );
         Assert.Null(host.Console);
         var queued = Input.QueuedCount;

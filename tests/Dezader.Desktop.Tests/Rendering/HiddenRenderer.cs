@@ -6,10 +6,8 @@ namespace Dezader.Desktop.Tests.Rendering;
 /// <summary>A renderer on a hidden window, for drawing pictures without a loop.</summary>
 internal sealed class HiddenRenderer : IDisposable
 {
-    private readonly GlWindow _window = GlWindow.Open(
-        "Dezader tests",
-        new Dezader.Desktop.Startup.WindowSize(270, 480),
-        visible: false
+    private readonly GlWindow _window = Dezader.Testing.DisplayTries.Open(() =>
+        GlWindow.Open("Dezader tests", new Dezader.Desktop.Startup.WindowSize(270, 480), false)
     );
 
     public HiddenRenderer() => Renderer = new OpenGlRenderer(_window.Gl);

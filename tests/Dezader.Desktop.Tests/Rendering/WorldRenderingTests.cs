@@ -31,8 +31,10 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
     public void The_demo_frame_in_the_real_window_is_varied_and_the_outlined_toy_has_its_outline()
     {
         RequireDisplay();
-        using var host = DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(Width, Height), Audio = false }
+        using var host = Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions { WindowSize = new WindowSize(Width, Height), Audio = false }
+            )
         );
         LoadDemo();
         host.Step(1 / 60f);

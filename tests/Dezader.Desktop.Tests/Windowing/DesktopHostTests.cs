@@ -30,8 +30,10 @@ public sealed unsafe class DesktopHostTests(XvfbDisplay display) : DesktopTest(d
     private DesktopHost OpenHost(int width, int height)
     {
         RequireDisplay();
-        return DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(width, height), Audio = false }
+        return Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions { WindowSize = new WindowSize(width, height), Audio = false }
+            )
         );
     }
 

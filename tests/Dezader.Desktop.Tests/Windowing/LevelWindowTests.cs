@@ -39,8 +39,10 @@ public sealed class LevelWindowTests(XvfbDisplay display) : DesktopTest(display)
         );
         var failures = new List<Exception>();
         Runtime.CallbackFailed += failures.Add;
-        using var host = DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(540, 960), Audio = false }
+        using var host = Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions { WindowSize = new WindowSize(540, 960), Audio = false }
+            )
         );
         var boot = GameBoot.Start(
             DesktopSettings.FromEnvironment(_ => null, folder),

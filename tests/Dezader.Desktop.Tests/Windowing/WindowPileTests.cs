@@ -22,8 +22,10 @@ public sealed class WindowPileTests : DesktopTest
         RequireDisplay();
         if (!Display.HasXdotool)
             Assert.Skip("xdotool is not installed.");
-        using var host = DesktopHost.Open(
-            new DesktopHostOptions { WindowSize = new WindowSize(540, 960), Audio = false }
+        using var host = Dezader.Testing.DisplayTries.Open(() =>
+            DesktopHost.Open(
+                new DesktopHostOptions { WindowSize = new WindowSize(540, 960), Audio = false }
+            )
         );
         PileScene.Register();
         SceneManager.LoadScene(PileScene.Name);
