@@ -91,13 +91,14 @@ public sealed class GameBoot : IAsyncDisposable
 
     /// <summary>
     /// What the game prepares beside its start: the contracts of the records it reads and writes
-    /// first, the sounds, then the toy models, the menu's own first. Called once, as early as the process can.
+    /// first, the physics, the sounds, then the toy models, the menu's own first. Called once, as early as the process can.
     /// </summary>
     public static void StartBackgroundWork()
     {
         if (Interlocked.Exchange(ref s_backgroundStarted, 1) == 1)
             return;
         _ = Task.Run(PrepareContracts);
+        Dezader.Engine.Physics.Physics.PrepareAhead();
         SoundBank.Shared.Start();
         _ = ToyCatalog.Shared.BuildAllInBackground(MenuUI.FloatingToyNames);
     }

@@ -35,6 +35,12 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Compiles the simulation's code and makes its world on a worker thread, so that the first
+    /// scene with physics does not pay for either in its first frames. Call once, early.
+    /// </summary>
+    public static void PrepareAhead() => PhysicsWorld.PrepareAhead();
+
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
     public static bool Raycast(
         Ray ray,

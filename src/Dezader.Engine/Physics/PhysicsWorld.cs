@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dezader.Engine.Platform;
 using Dezader.Engine.Scenes;
 using Dezader.Engine.Timing;
 using Jitter2;
@@ -17,6 +18,7 @@ internal sealed class PhysicsWorld
     public const float DefaultFriction = 0.5f;
 
     private static PhysicsWorld? s_instance;
+    private static Task<World>? s_prepared;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _pending = new();
@@ -25,8 +27,40 @@ internal sealed class PhysicsWorld
 
     private PhysicsWorld()
     {
-        World = CreateWorld();
+        World = TakePrepared() ?? CreateWorld();
         Runtime.Hook(FramePhase.FixedStep, Step);
+    }
+
+    /// <summary>
+    /// Rehearses the simulation and makes its world on a worker thread, once, before the first
+    /// scene with physics. That scene's world then waits for it if it is not ready yet: the
+    /// rehearsal's bodies take their identities first, so the game's bodies are numbered in the
+    /// same order in every run.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        if (s_instance != null || s_prepared != null)
+            return;
+        s_prepared = Task.Run(() => PhysicsRehearsal.Run(CreateWorld));
+    }
+
+    private static World? TakePrepared()
+    {
+        var prepared = s_prepared;
+        if (prepared == null)
+            return null;
+        try
+        {
+            var world = prepared.GetAwaiter().GetResult();
+            // The gravity may have been set on this thread in the meantime.
+            world.Gravity = Physics.Gravity.ToJitter();
+            return world;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The physics could not be prepared ahead: " + e.Message);
+            return null;
+        }
     }
 
     public static PhysicsWorld Instance => s_instance ??= new PhysicsWorld();
