@@ -30,6 +30,7 @@ public static class Runtime
 {
     private const int MaxFixedStepsPerFrame = 8;
     private static readonly List<Component> s_components = new();
+    private static int s_destroyedCount;
     private static readonly List<Component> s_startQueue = new();
     private static readonly List<Component> s_buffer = new();
     private static readonly Dictionary<FramePhase, List<Action>> s_hooks = new();
@@ -139,6 +140,7 @@ public static class Runtime
         if (ApplicationPaused == paused)
             return;
         ApplicationPaused = paused;
+        SweepDestroyed();
         s_buffer.Clear();
         s_buffer.AddRange(s_components);
         foreach (var c in s_buffer)
@@ -185,10 +187,28 @@ public static class Runtime
 
     internal static void Register(Component c) => s_components.Add(c);
 
+    /// <summary>
+    /// Forgets a destroyed component. It stays in the list, skipped, until the next pass over all
+    /// components sweeps it out: a scene's teardown destroys thousands, and taking each out
+    /// at once searched the whole list each time.
+    /// </summary>
     internal static void Unregister(Component c)
     {
-        s_components.Remove(c);
-        s_startQueue.Remove(c);
+        s_destroyedCount++;
+        if (c.StartQueued)
+        {
+            c.StartQueued = false;
+            s_startQueue.Remove(c);
+        }
+    }
+
+    /// <summary>Takes the destroyed components out of the list in one pass, keeping the order of the rest.</summary>
+    private static void SweepDestroyed()
+    {
+        if (s_destroyedCount == 0)
+            return;
+        s_components.RemoveAll(static c => c.IsDestroyed);
+        s_destroyedCount = 0;
     }
 
     internal static void QueueStart(Component c)
@@ -223,6 +243,7 @@ public static class Runtime
 
     private static void ForEachActive(Action<Component> call)
     {
+        SweepDestroyed();
         s_buffer.Clear();
         s_buffer.AddRange(s_components);
         foreach (var c in s_buffer)
