@@ -21,6 +21,14 @@ public sealed class SceneTests : EngineTest
         protected internal override void OnDestroy() => Calls.Add(Tag + ".destroy");
     }
 
+    private sealed class Ticker : Component
+    {
+        public static readonly List<string> Ticks = new();
+        public string Tag = "";
+
+        protected internal override void Update() => Ticks.Add(Tag);
+    }
+
     [Fact]
     public void A_scene_change_destroys_the_old_scene_builds_announces_then_starts_and_keeps_long_lived_objects()
     {
@@ -72,6 +80,30 @@ public sealed class SceneTests : EngineTest
         {
             SceneManager.SceneLoaded -= OnLoaded;
         }
+    }
+
+    [Fact]
+    public void Components_update_in_the_order_they_were_added_across_destroys_and_additions()
+    {
+        Ticker Add(string tag)
+        {
+            var t = new GameObject(tag).AddComponent<Ticker>();
+            t.Tag = tag;
+            return t;
+        }
+        var tickers = "abcdef".Select(c => Add(c.ToString())).ToList();
+        Runtime.Frame(0);
+        Ticker.Ticks.Clear();
+
+        // Destroyed in a frame, from the middle and the ends; one is added after them.
+        GameObject.Destroy(tickers[1].GameObject);
+        GameObject.Destroy(tickers[4].GameObject);
+        GameObject.Destroy(tickers[0].GameObject);
+        Add("g");
+        Runtime.Frame(0);
+        Runtime.Frame(0);
+
+        Assert.Equal("cdfg" + "cdfg", string.Concat(Ticker.Ticks));
     }
 
     [Fact]
