@@ -44,7 +44,7 @@ internal static class DrawBench
             new WindowSize(Width, Height),
             visible: false
         );
-        using var renderer = new OpenGlRenderer(window.Gl);
+        using var renderer = new OpenGlRenderer(window);
         if (levels)
             DrawLevels(window, renderer);
         if (!withMenu)

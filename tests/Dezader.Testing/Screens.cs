@@ -65,7 +65,7 @@ public static class Screens
         DrawListBuilder.Build();
         var path = Path.Combine(Folder, name + ".png");
         using var window = OpenWindow(width, height);
-        using var renderer = new OpenGlRenderer(window.Gl);
+        using var renderer = new OpenGlRenderer(window);
         renderer.RenderToPng(DrawListBuilder.Current, width, height, path);
         DrawListBuilder.Enabled = wasEnabled;
         return path;

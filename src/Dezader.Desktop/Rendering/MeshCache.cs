@@ -22,6 +22,12 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>How many meshes were uploaded so far.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Told of each mesh let go, for another context's vertex arrays of it.</summary>
+    public Action<Entry>? Released { get; set; }
+
     public sealed class Entry
     {
         public uint Vao;
@@ -58,26 +64,38 @@ internal sealed class MeshCache : IDisposable
         }
         e = new Entry
         {
-            Vao = _gl.GenVertexArray(),
             Vbo = _gl.GenBuffer(),
             Ebo = _gl.GenBuffer(),
             IndexCount = mesh.Indices.Length,
             LastUsed = _frame,
         };
-        _gl.BindVertexArray(e.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, e.Vbo);
         _gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
-        _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, e.Ebo);
-        _gl.BufferData<int>(
-            BufferTargetARB.ElementArrayBuffer,
-            mesh.Indices,
-            BufferUsageARB.StaticDraw
-        );
+        // Through a target that no vertex array keeps: binding the element target now would
+        // change the element buffer of whichever vertex array is bound.
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, e.Ebo);
+        _gl.BufferData<int>(BufferTargetARB.ArrayBuffer, mesh.Indices, BufferUsageARB.StaticDraw);
+        e.Vao = CreateVertexArray(_gl, e);
+        Uploads++;
+        _entries[mesh.Id] = e;
+        return e;
+    }
+
+    /// <summary>
+    /// A vertex array over an entry's buffers, in the context current on the calling thread:
+    /// buffers are shared between contexts, vertex arrays are not.
+    /// </summary>
+    public static unsafe uint CreateVertexArray(GL gl, Entry e)
+    {
+        var vao = gl.GenVertexArray();
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, e.Vbo);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, e.Ebo);
         const uint stride = FloatsPerVertex * sizeof(float);
-        _gl.EnableVertexAttribArray(0);
-        _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
-        _gl.EnableVertexAttribArray(1);
-        _gl.VertexAttribPointer(
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(
             1,
             3,
             VertexAttribPointerType.Float,
@@ -85,8 +103,8 @@ internal sealed class MeshCache : IDisposable
             stride,
             (void*)(3 * sizeof(float))
         );
-        _gl.EnableVertexAttribArray(2);
-        _gl.VertexAttribPointer(
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(
             2,
             4,
             VertexAttribPointerType.Float,
@@ -94,9 +112,8 @@ internal sealed class MeshCache : IDisposable
             stride,
             (void*)(6 * sizeof(float))
         );
-        _gl.BindVertexArray(0);
-        _entries[mesh.Id] = e;
-        return e;
+        gl.BindVertexArray(0);
+        return vao;
     }
 
     public unsafe void Draw(Mesh mesh)
@@ -137,6 +154,7 @@ internal sealed class MeshCache : IDisposable
 
     private void Release(Entry e)
     {
+        Released?.Invoke(e);
         _gl.DeleteVertexArray(e.Vao);
         _gl.DeleteBuffer(e.Vbo);
         _gl.DeleteBuffer(e.Ebo);

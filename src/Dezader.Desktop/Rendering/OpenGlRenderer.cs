@@ -27,14 +27,21 @@ public sealed class OpenGlRenderer : IDisposable
     /// <summary>Where the last whole picture was shown in the window; none after a change of size.</summary>
     private GameArea _presented;
 
-    public OpenGlRenderer(GL gl)
+    /// <summary>A renderer for the window's context, current on the calling thread.</summary>
+    public OpenGlRenderer(GlWindow window)
+        // A software driver sets up every triangle on the thread that draws: the shadow map's
+        // triangles then go to a thread of their own. A GPU's driver queues the work anyway.
+        : this(window, shadowMapBeside: window.IsSoftware) { }
+
+    internal OpenGlRenderer(GlWindow window, bool shadowMapBeside)
     {
-        _gl = gl;
-        _target = new RenderTarget(gl);
-        _meshes = new MeshCache(gl);
-        _textures = new TextureCache(gl);
-        _world = new WorldRenderer(gl, _meshes);
-        _ui = new UiRenderer(gl, _textures, _world);
+        _gl = window.Gl;
+        _target = new RenderTarget(_gl);
+        _meshes = new MeshCache(_gl);
+        _textures = new TextureCache(_gl);
+        var shadowThread = shadowMapBeside ? ShadowThread.Start(window) : null;
+        _world = new WorldRenderer(_gl, _meshes, shadowThread);
+        _ui = new UiRenderer(_gl, _textures, _world);
     }
 
     public int Width => _target.Width;
@@ -52,6 +59,9 @@ public sealed class OpenGlRenderer : IDisposable
             _pixelsDrawn,
             _ui.ModelPasses
         );
+
+    /// <summary>Whether the shadow map is drawn on a thread of its own, beside the frame.</summary>
+    internal bool ShadowMapBeside => _world.ShadowMapBeside;
 
     /// <summary>Whether the last <see cref="Render"/> changed the picture.</summary>
     public bool Changed { get; private set; }

@@ -16,6 +16,10 @@ internal sealed class ShadowMap : IDisposable
     private uint _depth;
     private int _lastSignature;
     private bool _valid;
+    private ShadowThread? _pending;
+
+    /// <summary>Counts the textures made, so that another context knows a new one by more than its name.</summary>
+    private int _generation;
 
     public ShadowMap(GL gl) => _gl = gl;
 
@@ -33,6 +37,7 @@ internal sealed class ShadowMap : IDisposable
         Release();
         Size = size;
         _depth = _gl.GenTexture();
+        _generation++;
         _gl.BindTexture(TextureTarget.Texture2D, _depth);
         unsafe
         {
@@ -93,12 +98,17 @@ internal sealed class ShadowMap : IDisposable
         _valid = false;
     }
 
-    /// <summary>Brings the map up to date with the frame's casters; returns false when nothing casts.</summary>
+    /// <summary>
+    /// Brings the map up to date with the frame's casters; returns false when nothing casts. With
+    /// a <paramref name="thread"/> the map is drawn there: <see cref="Wait"/> before the frame's
+    /// pictures that sample it are rasterised.
+    /// </summary>
     public bool Update(
         List<MeshInstance> meshes,
         Vector3 sunDirection,
         ShaderProgram depth,
-        MeshCache cache
+        MeshCache cache,
+        ShadowThread? thread = null
     )
     {
         var signature = Signature(meshes, sunDirection, out var anyCaster);
@@ -107,33 +117,75 @@ internal sealed class ShadowMap : IDisposable
         if (_valid && signature == _lastSignature)
             return true;
         LightViewProjection = FitLight(meshes, sunDirection);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _fbo);
-        _gl.Viewport(0, 0, (uint)Size, (uint)Size);
-        _gl.DepthMask(true);
-        _gl.Clear(ClearBufferMask.DepthBufferBit);
-        _gl.Enable(EnableCap.DepthTest);
-        _gl.DepthFunc(DepthFunction.Less);
-        _gl.Disable(EnableCap.Blend);
-        _gl.Enable(EnableCap.CullFace);
-        _gl.CullFace(TriangleFace.Back);
-        _gl.Enable(EnableCap.PolygonOffsetFill);
-        _gl.PolygonOffset(1.5f, 2f);
-        depth.Use();
-        foreach (var m in meshes)
+        if (thread is { Working: true })
         {
-            if (!m.CastShadows || m.Tint.A < 0.5f)
-                continue;
-            depth.Set("uWorldLight", m.World * LightViewProjection);
-            cache.Draw(m.Mesh);
+            var uploads = cache.Uploads;
+            foreach (var m in meshes)
+                if (Casts(m))
+                    cache.Get(m.Mesh);
+            // What this context uploaded reaches the other one once it has been flushed.
+            if (cache.Uploads != uploads)
+                _gl.Flush();
+            thread.Draw(_depth, _generation, Size, meshes, LightViewProjection, cache);
+            _pending = thread;
         }
-        _gl.Disable(EnableCap.PolygonOffsetFill);
+        else
+        {
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _fbo);
+            BeginDepthPass(_gl, Size);
+            depth.Use();
+            foreach (var m in meshes)
+            {
+                if (!Casts(m))
+                    continue;
+                depth.Set("uWorldLight", m.World * LightViewProjection);
+                cache.Draw(m.Mesh);
+            }
+            EndDepthPass(_gl);
+        }
         _lastSignature = signature;
         _valid = true;
         Renders++;
         return true;
     }
 
-    public void Dispose() => Release();
+    /// <summary>Waits until the map handed to a thread is drawn.</summary>
+    public void Wait()
+    {
+        if (_pending == null)
+            return;
+        _pending.Wait();
+        // A thread that failed left the map as it was: the next frame draws it here instead.
+        if (!_pending.Working)
+            _valid = false;
+        _pending = null;
+    }
+
+    /// <summary>Whether a mesh of the frame casts a shadow: see-through ones do not.</summary>
+    public static bool Casts(in MeshInstance m) => m.CastShadows && m.Tint.A >= 0.5f;
+
+    /// <summary>The state of the depth pass into the bound framebuffer: cleared, culled, offset.</summary>
+    public static void BeginDepthPass(GL gl, int size)
+    {
+        gl.Viewport(0, 0, (uint)size, (uint)size);
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Less);
+        gl.Disable(EnableCap.Blend);
+        gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(1.5f, 2f);
+    }
+
+    public static void EndDepthPass(GL gl) => gl.Disable(EnableCap.PolygonOffsetFill);
+
+    public void Dispose()
+    {
+        Wait();
+        Release();
+    }
 
     private static int Signature(List<MeshInstance> meshes, Vector3 sun, out bool anyCaster)
     {
@@ -142,7 +194,7 @@ internal sealed class ShadowMap : IDisposable
         anyCaster = false;
         foreach (var m in meshes)
         {
-            if (!m.CastShadows || m.Tint.A < 0.5f)
+            if (!Casts(m))
                 continue;
             anyCaster = true;
             h.Add(m.Mesh.Id);
@@ -198,6 +250,7 @@ internal sealed class ShadowMap : IDisposable
 
     private void Release()
     {
+        Wait();
         if (_fbo != 0)
             _gl.DeleteFramebuffer(_fbo);
         if (_depth != 0)

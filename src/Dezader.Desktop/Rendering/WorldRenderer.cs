@@ -33,10 +33,16 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<MeshInstance> _opaque = new();
     private readonly List<MeshInstance> _transparent = new();
 
-    public WorldRenderer(GL gl, MeshCache meshes)
+    /// <summary>Draws the shadow map beside the frame, on software drivers; null draws it in the frame.</summary>
+    private readonly ShadowThread? _shadowThread;
+
+    public WorldRenderer(GL gl, MeshCache meshes, ShadowThread? shadowThread = null)
     {
         _gl = gl;
         _meshes = meshes;
+        _shadowThread = shadowThread;
+        if (shadowThread != null)
+            meshes.Released = shadowThread.Forget;
         _litByShadow = new ShaderProgram[3];
         for (var mode = 0; mode < _litByShadow.Length; mode++)
             _litByShadow[mode] = new ShaderProgram(
@@ -63,13 +69,23 @@ internal sealed class WorldRenderer : IDisposable
 
     public ShadowMap Shadow => _shadow;
 
+    public bool ShadowMapBeside => _shadowThread is { Working: true };
+
     public void DrawWorld(DrawList list, uint framebuffer, int width, int height)
     {
         var shadowMode = 0;
         if (QualitySettings.Shadows && list.Meshes.Count > 0)
         {
             _shadow.Ensure(ShadowMapSize);
-            if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes))
+            if (
+                _shadow.Update(
+                    list.Meshes,
+                    RenderSettings.SunDirection,
+                    _depth,
+                    _meshes,
+                    _shadowThread
+                )
+            )
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
         PassTimes.End(_gl, "shadow map");
@@ -95,6 +111,8 @@ internal sealed class WorldRenderer : IDisposable
         _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
         foreach (var m in _opaque)
             DrawLit(m.Mesh, m.World, m.Tint);
+        // The opaque meshes are set up; nothing of this frame is rasterised before the map is whole.
+        _shadow.Wait();
         PassTimes.End(_gl, "opaque");
 
         if (QualitySettings.Outlines)
@@ -174,6 +192,8 @@ internal sealed class WorldRenderer : IDisposable
         _depth.Dispose();
         _outline.Dispose();
         _shadow.Dispose();
+        _meshes.Released = null;
+        _shadowThread?.Dispose();
     }
 
     private void BeginLit(Matrix4x4 view, Matrix4x4 projection, Vector3 toCamera, int shadowMode)

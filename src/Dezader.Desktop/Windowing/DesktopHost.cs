@@ -54,7 +54,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         _window = window;
         _close = options.CloseRequest ?? CloseRequest.WindowOnly();
-        _renderer = new OpenGlRenderer(window.Gl);
+        _renderer = new OpenGlRenderer(window);
         _keepsBackBuffer = window.KeepsBackBuffer();
         _audio = options.Audio ? SdlAudioOutput.TryOpen() : null;
         if (options.DebugConsole)

@@ -5,6 +5,36 @@ using static SDL.SDL3;
 
 namespace Dezader.Desktop.Windowing;
 
+/// <summary>A context that shares a window's objects, current on a thread of its own.</summary>
+internal sealed unsafe class SharedGlContext : IDisposable
+{
+    private readonly SDL_Window* _window;
+    private SDL_GLContextState* _context;
+
+    internal SharedGlContext(SDL_Window* window, SDL_GLContextState* context)
+    {
+        _window = window;
+        _context = context;
+    }
+
+    /// <summary>Makes the context current on the calling thread and gives its functions.</summary>
+    public GL? MakeCurrent() =>
+        _context != null && SDL_GL_MakeCurrent(_window, _context)
+            ? GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name))
+            : null;
+
+    /// <summary>Leaves the calling thread without a context, so that another thread may destroy it.</summary>
+    public void Release() => SDL_GL_MakeCurrent(_window, null);
+
+    /// <summary>Destroys the context; no thread may have it current.</summary>
+    public void Dispose()
+    {
+        if (_context != null)
+            SDL_GL_DestroyContext(_context);
+        _context = null;
+    }
+}
+
 /// <summary>
 /// A window with an OpenGL 3.3 core context, current on the creating thread. It can be hidden,
 /// for drawing pictures without showing anything.
@@ -152,18 +182,38 @@ public sealed unsafe class GlWindow : IDisposable
     /// software rasterisers on X11, whose swap copies the back picture into the window and keeps
     /// it. Elsewhere (a GPU's flipped buffers, Wayland's) its content after a swap is unknown.
     /// </summary>
-    public bool KeepsBackBuffer()
+    public bool KeepsBackBuffer() => SDL_GetCurrentVideoDriver() == "x11" && IsSoftware;
+
+    /// <summary>Whether OpenGL is drawn by the processor: the software rasterisers.</summary>
+    public bool IsSoftware
     {
-        var renderer = Gl.GetStringS(StringName.Renderer) ?? "";
-        var driver = SDL_GetCurrentVideoDriver() ?? "";
-        return driver == "x11"
-            && (
-                renderer.Contains("llvmpipe", StringComparison.Ordinal)
-                || renderer.Contains("softpipe", StringComparison.Ordinal)
-            );
+        get
+        {
+            var renderer = Gl.GetStringS(StringName.Renderer) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.Ordinal)
+                || renderer.Contains("softpipe", StringComparison.Ordinal);
+        }
     }
 
     public void StartTextInput() => SDL_StartTextInput(_window);
+
+    /// <summary>Makes this window's context current on the calling thread, for a thread that draws into several.</summary>
+    public void MakeCurrent() => SDL_GL_MakeCurrent(_window, _context);
+
+    /// <summary>
+    /// A second context that shares this window's buffers, textures and programs, to be made
+    /// current on another thread; this window's context stays current here. Null when the driver
+    /// refuses one.
+    /// </summary>
+    internal SharedGlContext? CreateSharedContext()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 1);
+        var shared = SDL_GL_CreateContext(_window);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 0);
+        // Creating a context makes it current: this thread goes on with its own.
+        SDL_GL_MakeCurrent(_window, _context);
+        return shared == null ? null : new SharedGlContext(_window, shared);
+    }
 
     public void Dispose()
     {

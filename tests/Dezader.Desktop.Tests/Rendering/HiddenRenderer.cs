@@ -10,9 +10,22 @@ internal sealed class HiddenRenderer : IDisposable
         GlWindow.Open("Dezader tests", new Dezader.Desktop.Startup.WindowSize(270, 480), false)
     );
 
-    public HiddenRenderer() => Renderer = new OpenGlRenderer(_window.Gl);
+    private readonly OpenGlRenderer _renderer;
 
-    public OpenGlRenderer Renderer { get; }
+    public HiddenRenderer() => _renderer = new OpenGlRenderer(_window);
+
+    public HiddenRenderer(bool shadowMapBeside) =>
+        _renderer = new OpenGlRenderer(_window, shadowMapBeside);
+
+    /// <summary>The renderer, with its window's context made current: a test may draw with two.</summary>
+    public OpenGlRenderer Renderer
+    {
+        get
+        {
+            _window.MakeCurrent();
+            return _renderer;
+        }
+    }
 
     public void Dispose()
     {

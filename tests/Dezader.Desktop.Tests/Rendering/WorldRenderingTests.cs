@@ -176,6 +176,35 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
         Assert.NotEqual(0, Changes(still, moved).Darker + Changes(still, moved).Lighter);
     }
 
+    [Fact]
+    public void A_shadow_map_drawn_on_a_thread_of_its_own_gives_the_frame_drawn_in_one_while_a_toy_moves()
+    {
+        RequireDisplay();
+        using var beside = new HiddenRenderer(shadowMapBeside: true);
+        using var inFrame = new HiddenRenderer(shadowMapBeside: false);
+        Assert.True(beside.Renderer.ShadowMapBeside);
+        Assert.False(inFrame.Renderer.ShadowMapBeside);
+        LoadDemo();
+        var toy = GameObject.Find("Outlined ball")!;
+        foreach (var level in new[] { 2, 2, 1, 2 })
+        {
+            // Each frame's map is of that frame: a map a frame late, or half drawn, shows here.
+            QualitySettings.SetQualityLevel(level);
+            toy.Transform.Position += new System.Numerics.Vector3(0.25f, 0, 0.1f);
+            Runtime.Frame(1 / 60f);
+            var drawn = new[] { beside, inFrame }
+                .Select(r =>
+                {
+                    r.Renderer.Render(DrawListBuilder.Current, Width, Height);
+                    return r.Renderer.ReadPixels();
+                })
+                .ToArray();
+            Assert.True(drawn[0].AsSpan().SequenceEqual(drawn[1]), $"differs at quality {level}");
+        }
+        Assert.Equal(4, beside.Renderer.Stats.ShadowMapRenders);
+        QualitySettings.SetQualityLevel(QualitySettings.Best);
+    }
+
     private static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;
 
     /// <summary>The shares of pixels that are clearly darker and clearly lighter in the second picture.</summary>
