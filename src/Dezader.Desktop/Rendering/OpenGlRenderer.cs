@@ -27,20 +27,23 @@ public sealed class OpenGlRenderer : IDisposable
     /// <summary>Where the last whole picture was shown in the window; none after a change of size.</summary>
     private GameArea _presented;
 
+    /// <summary>Drawing threads beside the frame's own: two set up the shadow map's halves at once.</summary>
+    private const int DrawThreadCount = 2;
+
     /// <summary>A renderer for the window's context, current on the calling thread.</summary>
     public OpenGlRenderer(GlWindow window)
-        // A software driver sets up every triangle on the thread that draws: the shadow map's
-        // triangles then go to a thread of their own. A GPU's driver queues the work anyway.
-        : this(window, shadowMapBeside: window.IsSoftware) { }
+        // A software driver sets up every triangle on the thread that issues it: parts of the
+        // frame then go to threads of their own. A GPU's driver queues the work anyway.
+        : this(window, drawBeside: window.IsSoftware) { }
 
-    internal OpenGlRenderer(GlWindow window, bool shadowMapBeside)
+    internal OpenGlRenderer(GlWindow window, bool drawBeside)
     {
         _gl = window.Gl;
         _target = new RenderTarget(_gl);
         _meshes = new MeshCache(_gl);
         _textures = new TextureCache(_gl);
-        var shadowThread = shadowMapBeside ? ShadowThread.Start(window) : null;
-        _world = new WorldRenderer(_gl, _meshes, shadowThread);
+        var threads = drawBeside ? DrawThreads.Start(window, DrawThreadCount) : null;
+        _world = new WorldRenderer(_gl, _meshes, threads);
         _ui = new UiRenderer(_gl, _textures, _world);
     }
 
@@ -60,8 +63,8 @@ public sealed class OpenGlRenderer : IDisposable
             _ui.ModelPasses
         );
 
-    /// <summary>Whether the shadow map is drawn on a thread of its own, beside the frame.</summary>
-    internal bool ShadowMapBeside => _world.ShadowMapBeside;
+    /// <summary>Whether parts of the frame are set up on drawing threads of their own.</summary>
+    internal bool DrawsBeside => _world.DrawsBeside;
 
     /// <summary>Whether the last <see cref="Render"/> changed the picture.</summary>
     public bool Changed { get; private set; }
@@ -99,12 +102,12 @@ public sealed class OpenGlRenderer : IDisposable
         _target.Ensure(width, height);
         if (world && _damage.WorldChanged)
         {
-            var framebuffer = _target.BeginWorld(QualitySettings.Antialiasing);
-            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+            var target = _target.BeginWorld(QualitySettings.Antialiasing);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
             _gl.Viewport(0, 0, (uint)width, (uint)height);
             Clear(list.Background);
             PassTimes.End(_gl, "clear");
-            _world.DrawWorld(list, framebuffer, width, height);
+            _world.DrawWorld(list, target);
             _target.ResolveWorld();
             PassTimes.End(_gl, "resolve");
             _worldRenders++;

@@ -48,19 +48,19 @@ internal sealed class RenderTarget : IDisposable
     }
 
     /// <summary>
-    /// Returns the framebuffer to draw the world into: the multisampled one when
+    /// Returns where to draw the world: the multisampled framebuffer when
     /// <paramref name="samples"/> asks for it, else the world's own.
     /// </summary>
-    public uint BeginWorld(int samples)
+    public WorldTarget BeginWorld(int samples)
     {
         if (_maxSamples < 0)
             _maxSamples = _gl.GetInteger(GLEnum.MaxSamples);
         Samples = Math.Clamp(samples, 0, _maxSamples);
         _world.Ensure(Width, Height, 0);
         if (Samples == 0)
-            return _world.Handle;
+            return _world.Target;
         _multisampled.Ensure(Width, Height, Samples);
-        return _multisampled.Handle;
+        return _multisampled.Target;
     }
 
     /// <summary>Turns the multisampled world into the plain one, when it was drawn there.</summary>
@@ -150,10 +150,17 @@ internal sealed class RenderTarget : IDisposable
     /// </summary>
     internal sealed class Framebuffer(GL gl, string name, bool colorTexture = false) : IDisposable
     {
+        /// <summary>Counts the framebuffers made, so that other contexts know a new one by more than its names.</summary>
+        private static int s_generation;
+
         private uint _color;
         private uint _depth;
+        private int _generation;
 
         public uint Handle { get; private set; }
+
+        /// <summary>The framebuffer with its pictures, for another context to attach them to its own.</summary>
+        public WorldTarget Target => new(Handle, _color, _depth, _generation, Width, Height);
 
         /// <summary>The colour texture, when the framebuffer has one; else 0.</summary>
         public uint ColorTexture { get; private set; }
@@ -170,6 +177,7 @@ internal sealed class RenderTarget : IDisposable
             Height = height;
             Samples = samples;
             Handle = gl.GenFramebuffer();
+            _generation = Interlocked.Increment(ref s_generation);
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, Handle);
             if (colorTexture && samples == 0)
                 ColorTexture = RenderTarget.AttachColorTexture(gl, Width, Height);

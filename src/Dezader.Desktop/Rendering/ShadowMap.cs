@@ -16,7 +16,6 @@ internal sealed class ShadowMap : IDisposable
     private uint _depth;
     private int _lastSignature;
     private bool _valid;
-    private ShadowThread? _pending;
 
     /// <summary>Counts the textures made, so that another context knows a new one by more than its name.</summary>
     private int _generation;
@@ -100,15 +99,15 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>
     /// Brings the map up to date with the frame's casters; returns false when nothing casts. With
-    /// a <paramref name="thread"/> the map is drawn there: <see cref="Wait"/> before the frame's
-    /// pictures that sample it are rasterised.
+    /// <paramref name="threads"/> the map is drawn there: wait for it before the frame's pictures
+    /// that sample it are rasterised.
     /// </summary>
     public bool Update(
         List<MeshInstance> meshes,
         Vector3 sunDirection,
         ShaderProgram depth,
         MeshCache cache,
-        ShadowThread? thread = null
+        DrawThreads? threads = null
     )
     {
         var signature = Signature(meshes, sunDirection, out var anyCaster);
@@ -117,22 +116,21 @@ internal sealed class ShadowMap : IDisposable
         if (_valid && signature == _lastSignature)
             return true;
         LightViewProjection = FitLight(meshes, sunDirection);
-        if (thread is { Working: true })
+        if (threads != null)
         {
             var uploads = cache.Uploads;
             foreach (var m in meshes)
                 if (Casts(m))
                     cache.Get(m.Mesh);
-            // What this context uploaded reaches the other one once it has been flushed.
+            // What this context uploaded reaches the others once it has been flushed.
             if (cache.Uploads != uploads)
                 _gl.Flush();
-            thread.Draw(_depth, _generation, Size, meshes, LightViewProjection, cache);
-            _pending = thread;
+            threads.PostShadow(_depth, _generation, Size, meshes, LightViewProjection, cache);
         }
         else
         {
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _fbo);
-            BeginDepthPass(_gl, Size);
+            BeginDepthPass(_gl, Size, clear: true);
             depth.Use();
             foreach (var m in meshes)
             {
@@ -149,27 +147,19 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>Waits until the map handed to a thread is drawn.</summary>
-    public void Wait()
-    {
-        if (_pending == null)
-            return;
-        _pending.Wait();
-        // A thread that failed left the map as it was: the next frame draws it here instead.
-        if (!_pending.Working)
-            _valid = false;
-        _pending = null;
-    }
+    /// <summary>Draws the map again at the next update: a thread that failed left it as it was.</summary>
+    public void Invalidate() => _valid = false;
 
     /// <summary>Whether a mesh of the frame casts a shadow: see-through ones do not.</summary>
     public static bool Casts(in MeshInstance m) => m.CastShadows && m.Tint.A >= 0.5f;
 
-    /// <summary>The state of the depth pass into the bound framebuffer: cleared, culled, offset.</summary>
-    public static void BeginDepthPass(GL gl, int size)
+    /// <summary>The state of the depth pass into the bound framebuffer: culled and offset, cleared when asked.</summary>
+    public static void BeginDepthPass(GL gl, int size, bool clear)
     {
         gl.Viewport(0, 0, (uint)size, (uint)size);
         gl.DepthMask(true);
-        gl.Clear(ClearBufferMask.DepthBufferBit);
+        if (clear)
+            gl.Clear(ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Less);
         gl.Disable(EnableCap.Blend);
@@ -181,11 +171,7 @@ internal sealed class ShadowMap : IDisposable
 
     public static void EndDepthPass(GL gl) => gl.Disable(EnableCap.PolygonOffsetFill);
 
-    public void Dispose()
-    {
-        Wait();
-        Release();
-    }
+    public void Dispose() => Release();
 
     private static int Signature(List<MeshInstance> meshes, Vector3 sun, out bool anyCaster)
     {
@@ -250,7 +236,6 @@ internal sealed class ShadowMap : IDisposable
 
     private void Release()
     {
-        Wait();
         if (_fbo != 0)
             _gl.DeleteFramebuffer(_fbo);
         if (_depth != 0)

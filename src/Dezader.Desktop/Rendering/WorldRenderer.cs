@@ -16,8 +16,11 @@ internal sealed class WorldRenderer : IDisposable
     /// </summary>
     private const int ShadowMapSize = 1024;
 
-    /// <summary>Radius of the soft shadow's penumbra in texels of the map.</summary>
-    private const float ShadowSoftnessTexels = 3.5f;
+    /// <summary>
+    /// The share of the opaque meshes' triangles that the frame's thread sets up itself when
+    /// drawing threads take the rest: the first of them also draws a part of the shadow map.
+    /// </summary>
+    private const float FrameShare = 0.5f;
 
     private readonly GL _gl;
     private readonly MeshCache _meshes;
@@ -25,24 +28,24 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The lit program for each shadow mode: none, hard, soft.</summary>
     private readonly ShaderProgram[] _litByShadow;
     private ShaderProgram _lit;
-    private Matrix4x4 _viewProjection;
-    private Matrix4x4 _lightViewProjection;
+    private LitPass _pass;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _outline;
     private readonly ShadowMap _shadow;
     private readonly List<MeshInstance> _opaque = new();
     private readonly List<MeshInstance> _transparent = new();
+    private readonly List<MeshInstance> _beside = new();
 
-    /// <summary>Draws the shadow map beside the frame, on software drivers; null draws it in the frame.</summary>
-    private readonly ShadowThread? _shadowThread;
+    /// <summary>Set up parts of the frame beside its own thread, on software drivers; null draws it all here.</summary>
+    private readonly DrawThreads? _threads;
 
-    public WorldRenderer(GL gl, MeshCache meshes, ShadowThread? shadowThread = null)
+    public WorldRenderer(GL gl, MeshCache meshes, DrawThreads? threads = null)
     {
         _gl = gl;
         _meshes = meshes;
-        _shadowThread = shadowThread;
-        if (shadowThread != null)
-            meshes.Released = shadowThread.Forget;
+        _threads = threads;
+        if (threads != null)
+            meshes.Released = threads.Forget;
         _litByShadow = new ShaderProgram[3];
         for (var mode = 0; mode < _litByShadow.Length; mode++)
             _litByShadow[mode] = new ShaderProgram(
@@ -69,37 +72,39 @@ internal sealed class WorldRenderer : IDisposable
 
     public ShadowMap Shadow => _shadow;
 
-    public bool ShadowMapBeside => _shadowThread is { Working: true };
+    /// <summary>Whether parts of the frame are set up on drawing threads of their own.</summary>
+    public bool DrawsBeside => _threads is { Working: true };
 
-    public void DrawWorld(DrawList list, uint framebuffer, int width, int height)
+    public void DrawWorld(DrawList list, WorldTarget target)
     {
+        var threads = _threads is { Working: true } ? _threads : null;
+        try
+        {
+            DrawWorld(list, target, threads);
+        }
+        finally
+        {
+            threads?.Finish();
+            // A thread that failed left its part of the map undrawn.
+            if (threads is { Working: false })
+                _shadow.Invalidate();
+        }
+    }
+
+    private void DrawWorld(DrawList list, WorldTarget target, DrawThreads? threads)
+    {
+        var (framebuffer, width, height) = (target.Framebuffer, target.Width, target.Height);
         var shadowMode = 0;
         if (QualitySettings.Shadows && list.Meshes.Count > 0)
         {
             _shadow.Ensure(ShadowMapSize);
-            if (
-                _shadow.Update(
-                    list.Meshes,
-                    RenderSettings.SunDirection,
-                    _depth,
-                    _meshes,
-                    _shadowThread
-                )
-            )
+            if (_shadow.Update(list.Meshes, RenderSettings.SunDirection, _depth, _meshes, threads))
                 shadowMode = QualitySettings.SoftShadows ? 2 : 1;
         }
         PassTimes.End(_gl, "shadow map");
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        _gl.Viewport(0, 0, (uint)width, (uint)height);
-        _gl.Disable(EnableCap.ScissorTest);
-        _gl.Enable(EnableCap.DepthTest);
-        _gl.DepthFunc(DepthFunction.Lequal);
-        _gl.DepthMask(true);
-        _gl.Enable(EnableCap.CullFace);
-        _gl.CullFace(TriangleFace.Back);
-        _gl.FrontFace(FrontFaceDirection.Ccw);
-        _gl.Disable(EnableCap.Blend);
+        LitPass.OpaqueState(_gl, width, height);
 
         BeginLit(list.View, list.Projection, -Vector3.Normalize(list.CameraForward), shadowMode);
         _transparent.Clear();
@@ -109,10 +114,13 @@ internal sealed class WorldRenderer : IDisposable
         // Near to far: hidden surfaces then fail the depth test before they are shaded.
         var view = list.View;
         _opaque.Sort((a, b) => ViewDepth(a, view).CompareTo(ViewDepth(b, view)));
-        foreach (var m in _opaque)
-            DrawLit(m.Mesh, m.World, m.Tint);
-        // The opaque meshes are set up; nothing of this frame is rasterised before the map is whole.
-        _shadow.Wait();
+        if (threads == null)
+        {
+            foreach (var m in _opaque)
+                DrawLit(m.Mesh, m.World, m.Tint);
+        }
+        else
+            DrawOpaqueBeside(threads, target);
         PassTimes.End(_gl, "opaque");
 
         if (QualitySettings.Outlines)
@@ -193,44 +201,64 @@ internal sealed class WorldRenderer : IDisposable
         _outline.Dispose();
         _shadow.Dispose();
         _meshes.Released = null;
-        _shadowThread?.Dispose();
+        _threads?.Dispose();
+    }
+
+    /// <summary>
+    /// The opaque meshes shared between this thread and the first drawing thread by triangles.
+    /// This thread rasterises its part once the whole shadow map is; the drawing thread's part
+    /// follows it, and this waits for it, so the outlines and see-through meshes come after both.
+    /// </summary>
+    private void DrawOpaqueBeside(DrawThreads threads, WorldTarget target)
+    {
+        var uploads = _meshes.Uploads;
+        long total = 0;
+        foreach (var m in _opaque)
+        {
+            _meshes.Get(m.Mesh);
+            total += m.Mesh.TriangleCount;
+        }
+        // What this context uploaded reaches the others once it has been flushed.
+        if (_meshes.Uploads != uploads)
+            _gl.Flush();
+        _beside.Clear();
+        long here = 0,
+            beside = 0;
+        var kept = 0;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var m = _opaque[i];
+            // Alternating by triangles keeps both parts spread from near to far.
+            if (here <= beside * FrameShare / (1 - FrameShare))
+            {
+                here += m.Mesh.TriangleCount;
+                _opaque[kept++] = m;
+            }
+            else
+            {
+                beside += m.Mesh.TriangleCount;
+                _beside.Add(m);
+            }
+        }
+        _opaque.RemoveRange(kept, _opaque.Count - kept);
+        threads.PostLit(target, _pass, _beside, _meshes);
+        foreach (var m in _opaque)
+            DrawLit(m.Mesh, m.World, m.Tint);
+        threads.WaitForShadow();
+        _gl.Finish();
+        threads.Finish();
     }
 
     private void BeginLit(Matrix4x4 view, Matrix4x4 projection, Vector3 toCamera, int shadowMode)
     {
         _lit = _litByShadow[shadowMode];
-        _lit.Use();
-        _viewProjection = view * projection;
-        _lightViewProjection = shadowMode > 0 ? _shadow.LightViewProjection : Matrix4x4.Identity;
-        _lit.Set("uToCamera", toCamera);
-        var toLight = -Vector3.Normalize(RenderSettings.SunDirection);
-        _lit.Set("uToLight", toLight);
-        // The camera is orthographic, so the half-way vector of the highlight is the same everywhere.
-        _lit.Set("uHalfway", Vector3.Normalize(toLight + toCamera));
-        _lit.Set("uSunColor", Rgb(RenderSettings.SunColor));
-        _lit.Set("uSunIntensity", RenderSettings.SunIntensity);
-        _lit.Set("uSky", Rgb(RenderSettings.AmbientSky));
-        _lit.Set("uGround", Rgb(RenderSettings.AmbientGround));
-        _lit.Set("uRimColor", Rgb(RenderSettings.RimColor));
-        _lit.Set("uRimIntensity", RenderSettings.RimIntensity);
-        _lit.Set("uShadowStrength", RenderSettings.ShadowStrength);
-        _lit.Set("uShadowMap", 0);
-        _gl.ActiveTexture(TextureUnit.Texture0);
-        if (shadowMode > 0)
-        {
-            _gl.BindTexture(TextureTarget.Texture2D, _shadow.Texture);
-            _lit.Set("uShadowTexel", new Vector2(1f / _shadow.Size));
-            _lit.Set("uShadowSoftness", ShadowSoftnessTexels);
-        }
-        _lit.Set("uLightViewProjection", _lightViewProjection);
+        _pass = LitPass.Take(view, projection, toCamera, shadowMode, _shadow);
+        _pass.Begin(_gl, _lit);
     }
 
     private void DrawLit(Mesh mesh, in Matrix4x4 world, Color tint)
     {
-        _lit.Set("uWorldViewProjection", world * _viewProjection);
-        _lit.Set("uWorldLight", world * _lightViewProjection);
-        _lit.Set("uNormalMatrix", NormalMatrix(world));
-        _lit.Set("uTint", tint.ToVector4());
+        _pass.SetMesh(_lit, world, tint);
         _meshes.Draw(mesh);
     }
 
@@ -266,7 +294,7 @@ internal sealed class WorldRenderer : IDisposable
             reference = reference % 255 + 1;
             _gl.StencilFunc(StencilFunction.Notequal, reference, 0xff);
             _outline.Set("uWorldViewProjection", m.World * list.View * list.Projection);
-            _outline.Set("uNormalMatrix", NormalMatrix(m.World));
+            _outline.Set("uNormalMatrix", LitPass.NormalMatrix(m.World));
             _outline.Set("uWidthPixels", m.OutlineWidth * pixelsPerReferencePixel);
             var c = m.OutlineColor.WithAlpha(m.OutlineColor.A * m.Tint.A);
             _outline.Set("uColor", c.Premultiplied());
@@ -281,10 +309,4 @@ internal sealed class WorldRenderer : IDisposable
 
     private static float ViewDepth(in MeshInstance m, in Matrix4x4 view) =>
         Vector3.Transform(m.Mesh.Bounds.Center, m.World * view).Z;
-
-    /// <summary>The inverse transpose, so normals stay at right angles under uneven scale.</summary>
-    private static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
-        Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

@@ -14,8 +14,7 @@ internal sealed class HiddenRenderer : IDisposable
 
     public HiddenRenderer() => _renderer = new OpenGlRenderer(_window);
 
-    public HiddenRenderer(bool shadowMapBeside) =>
-        _renderer = new OpenGlRenderer(_window, shadowMapBeside);
+    public HiddenRenderer(bool drawBeside) => _renderer = new OpenGlRenderer(_window, drawBeside);
 
     /// <summary>The renderer, with its window's context made current: a test may draw with two.</summary>
     public OpenGlRenderer Renderer

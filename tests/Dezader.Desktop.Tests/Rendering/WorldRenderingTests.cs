@@ -177,32 +177,45 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
     }
 
     [Fact]
-    public void A_shadow_map_drawn_on_a_thread_of_its_own_gives_the_frame_drawn_in_one_while_a_toy_moves()
+    public void Parts_of_the_frame_drawn_on_threads_of_their_own_give_the_frame_drawn_on_one_while_a_toy_moves()
     {
         RequireDisplay();
-        using var beside = new HiddenRenderer(shadowMapBeside: true);
-        using var inFrame = new HiddenRenderer(shadowMapBeside: false);
-        Assert.True(beside.Renderer.ShadowMapBeside);
-        Assert.False(inFrame.Renderer.ShadowMapBeside);
+        using var beside = new HiddenRenderer(drawBeside: true);
+        using var alone = new HiddenRenderer(drawBeside: false);
+        Assert.True(beside.Renderer.DrawsBeside);
+        Assert.False(alone.Renderer.DrawsBeside);
         LoadDemo();
         var toy = GameObject.Find("Outlined ball")!;
-        foreach (var level in new[] { 2, 2, 1, 2 })
+        try
         {
-            // Each frame's map is of that frame: a map a frame late, or half drawn, shows here.
-            QualitySettings.SetQualityLevel(level);
-            toy.Transform.Position += new System.Numerics.Vector3(0.25f, 0, 0.1f);
-            Runtime.Frame(1 / 60f);
-            var drawn = new[] { beside, inFrame }
-                .Select(r =>
-                {
-                    r.Renderer.Render(DrawListBuilder.Current, Width, Height);
-                    return r.Renderer.ReadPixels();
-                })
-                .ToArray();
-            Assert.True(drawn[0].AsSpan().SequenceEqual(drawn[1]), $"differs at quality {level}");
+            foreach (var level in new[] { 2, 2, 1, 0, 2 })
+            {
+                // Each frame's map and meshes are of that frame: a part a frame late, half
+                // drawn, or rasterised out of turn shows here.
+                QualitySettings.SetQualityLevel(level);
+                toy.Transform.Position += new System.Numerics.Vector3(0.25f, 0, 0.1f);
+                Runtime.Frame(1 / 60f);
+                var drawn = new[] { beside, alone }
+                    .Select(r =>
+                    {
+                        r.Renderer.Render(DrawListBuilder.Current, Width, Height);
+                        return r.Renderer.ReadPixels();
+                    })
+                    .ToArray();
+                // The parts are drawn in another order, so where two meshes meet at one depth
+                // a pixel may go to the other: a handful. A map a frame late changes thousands.
+                var differing = 0;
+                for (var i = 0; i < drawn[0].Length; i += 4)
+                    if (!drawn[0].AsSpan(i, 4).SequenceEqual(drawn[1].AsSpan(i, 4)))
+                        differing++;
+                Assert.True(differing <= 20, $"{differing} pixels differ at quality {level}");
+            }
+            Assert.Equal(4, beside.Renderer.Stats.ShadowMapRenders);
         }
-        Assert.Equal(4, beside.Renderer.Stats.ShadowMapRenders);
-        QualitySettings.SetQualityLevel(QualitySettings.Best);
+        finally
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.Best);
+        }
     }
 
     private static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;
