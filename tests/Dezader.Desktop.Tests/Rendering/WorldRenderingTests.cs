@@ -188,7 +188,8 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
         var toy = GameObject.Find("Outlined ball")!;
         try
         {
-            foreach (var level in new[] { 2, 2, 1, 0, 2 })
+            // The half-size frame makes the world's pictures anew, which the threads attach again.
+            foreach (var (level, scale) in new[] { (2, 1), (2, 1), (1, 1), (0, 1), (2, 2), (2, 1) })
             {
                 // Each frame's map and meshes are of that frame: a part a frame late, half
                 // drawn, or rasterised out of turn shows here.
@@ -198,7 +199,7 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
                 var drawn = new[] { beside, alone }
                     .Select(r =>
                     {
-                        r.Renderer.Render(DrawListBuilder.Current, Width, Height);
+                        r.Renderer.Render(DrawListBuilder.Current, Width / scale, Height / scale);
                         return r.Renderer.ReadPixels();
                     })
                     .ToArray();
@@ -208,9 +209,12 @@ public sealed class WorldRenderingTests(XvfbDisplay display) : DesktopTest(displ
                 for (var i = 0; i < drawn[0].Length; i += 4)
                     if (!drawn[0].AsSpan(i, 4).SequenceEqual(drawn[1].AsSpan(i, 4)))
                         differing++;
-                Assert.True(differing <= 20, $"{differing} pixels differ at quality {level}");
+                Assert.True(
+                    differing <= 20,
+                    $"{differing} pixels differ at quality {level}, 1/{scale} size"
+                );
             }
-            Assert.Equal(4, beside.Renderer.Stats.ShadowMapRenders);
+            Assert.Equal(5, beside.Renderer.Stats.ShadowMapRenders);
         }
         finally
         {
