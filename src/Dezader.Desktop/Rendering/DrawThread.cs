@@ -115,7 +115,6 @@ internal sealed class DrawThread : IDisposable
         Gate? after
     )
     {
-        EnsurePhase(0);
         _shadowTexture = texture;
         _shadowGeneration = generation;
         _shadowSize = size;
@@ -140,7 +139,7 @@ internal sealed class DrawThread : IDisposable
         Gate? before
     )
     {
-        EnsurePhase(1);
+        EnsureShadowPosted();
         _target = target;
         _pass = pass;
         _litBefore = before;
@@ -185,10 +184,10 @@ internal sealed class DrawThread : IDisposable
         _done.Dispose();
     }
 
-    /// <summary>Posts the phases before <paramref name="phase"/> that the frame skipped, empty.</summary>
-    private void EnsurePhase(int phase)
+    /// <summary>Posts the shadow phase, empty, when the frame skipped it.</summary>
+    private void EnsureShadowPosted()
     {
-        if (_phase == 0 && phase == 1)
+        if (_phase == 0)
             PostShadow(0, 0, 0, false, null, null);
     }
 
