@@ -72,7 +72,7 @@ internal sealed class DrawThread : IDisposable
     private volatile bool _stopping;
     private GL? _gl;
     private ShaderProgram? _depth;
-    private readonly ShaderProgram?[] _litPrograms = new ShaderProgram?[3];
+    private ShaderProgram[] _litPrograms = [];
     private uint _shadowFbo;
     private int _shadowAttached;
     private uint _worldFbo;
@@ -213,19 +213,8 @@ internal sealed class DrawThread : IDisposable
             _gl = _context.MakeCurrent();
             if (_gl == null)
                 throw new InvalidOperationException("the context cannot be made current");
-            _depth = new ShaderProgram(
-                _gl,
-                "depth",
-                ShaderSources.DepthVertex,
-                ShaderSources.DepthFragment
-            );
-            for (var mode = 0; mode < _litPrograms.Length; mode++)
-                _litPrograms[mode] = new ShaderProgram(
-                    _gl,
-                    "lit",
-                    ShaderSources.LitVertex,
-                    ShaderSources.LitFragmentFor(mode)
-                );
+            _depth = ShaderSources.DepthProgram(_gl);
+            _litPrograms = ShaderSources.LitPrograms(_gl);
         }
         catch (Exception e)
         {
@@ -279,7 +268,7 @@ internal sealed class DrawThread : IDisposable
                 _gl.DeleteFramebuffer(_worldFbo);
             _depth?.Dispose();
             foreach (var program in _litPrograms)
-                program?.Dispose();
+                program.Dispose();
             _gl.Finish();
             _context.Release();
         }
@@ -300,15 +289,7 @@ internal sealed class DrawThread : IDisposable
         // By generation, not name: a texture made after one deleted may get the same name.
         if (_shadowAttached != _shadowGeneration)
         {
-            gl.FramebufferTexture2D(
-                FramebufferTarget.Framebuffer,
-                FramebufferAttachment.DepthAttachment,
-                TextureTarget.Texture2D,
-                _shadowTexture,
-                0
-            );
-            gl.DrawBuffer(DrawBufferMode.None);
-            gl.ReadBuffer(ReadBufferMode.None);
+            ShadowMap.AttachDepthTexture(gl, _shadowTexture);
             _shadowAttached = _shadowGeneration;
         }
         ShadowMap.BeginDepthPass(gl, _shadowSize, _shadowClear);
@@ -345,7 +326,7 @@ internal sealed class DrawThread : IDisposable
             _worldAttached = _target.Generation;
         }
         LitPass.OpaqueState(gl, _target.Width, _target.Height);
-        var lit = _litPrograms[_pass.ShadowMode]!;
+        var lit = _litPrograms[_pass.ShadowMode];
         _pass.Begin(gl, lit);
         for (var i = 0; i < _lit.Count; i++)
         {

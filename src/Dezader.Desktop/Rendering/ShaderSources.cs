@@ -1,3 +1,5 @@
+using Silk.NET.OpenGL;
+
 namespace Dezader.Desktop.Rendering;
 
 /// <summary>
@@ -40,11 +42,17 @@ internal static class ShaderSources
             }
             """;
 
-    /// <summary>
-    /// Toy lighting: ambient blended from ground to sky tint by the normal, diffuse wrapped past
-    /// the terminator so shapes stay soft and round, a crisp highlight scaled by the gloss in the
-    /// vertex alpha, and a rim light that separates toys from each other and from the floor.
-    /// </summary>
+    /// <summary>The lit program for each shadow mode, in the context current on the calling thread.</summary>
+    public static ShaderProgram[] LitPrograms(GL gl) =>
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .Select(mode => new ShaderProgram(gl, "lit", LitVertex, LitFragmentFor(mode))),
+        ];
+
+    /// <summary>The shadow map's depth program, in the context current on the calling thread.</summary>
+    public static ShaderProgram DepthProgram(GL gl) => new(gl, "depth", DepthVertex, DepthFragment);
+
     /// <summary>
     /// The lit fragment shader built for one shadow mode (0 none, 1 hard, 2 soft). Software drivers
     /// run both sides of a branch on a uniform, so each mode gets its own program with the others
@@ -56,6 +64,11 @@ internal static class ShaderSources
             FormattableString.Invariant($"const int uShadowMode = {shadowMode};")
         );
 
+    /// <summary>
+    /// Toy lighting: ambient blended from ground to sky tint by the normal, diffuse wrapped past
+    /// the terminator so shapes stay soft and round, a crisp highlight scaled by the gloss in the
+    /// vertex alpha, and a rim light that separates toys from each other and from the floor.
+    /// </summary>
     private const string LitFragment = """
         #version 330 core
         in vec3 vNormal;

@@ -84,15 +84,7 @@ internal sealed class ShadowMap : IDisposable
         );
         _fbo = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _fbo);
-        _gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthAttachment,
-            TextureTarget.Texture2D,
-            _depth,
-            0
-        );
-        _gl.DrawBuffer(DrawBufferMode.None);
-        _gl.ReadBuffer(ReadBufferMode.None);
+        AttachDepthTexture(_gl, _depth);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _valid = false;
     }
@@ -152,6 +144,20 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>Whether a mesh of the frame casts a shadow: see-through ones do not.</summary>
     public static bool Casts(in MeshInstance m) => m.CastShadows && m.Tint.A >= 0.5f;
+
+    /// <summary>Makes the map's texture the bound framebuffer's depth, with no colour.</summary>
+    public static void AttachDepthTexture(GL gl, uint texture)
+    {
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthAttachment,
+            TextureTarget.Texture2D,
+            texture,
+            0
+        );
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+    }
 
     /// <summary>The state of the depth pass into the bound framebuffer: culled and offset, cleared when asked.</summary>
     public static void BeginDepthPass(GL gl, int size, bool clear)

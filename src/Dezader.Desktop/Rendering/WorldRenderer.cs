@@ -46,21 +46,9 @@ internal sealed class WorldRenderer : IDisposable
         _threads = threads;
         if (threads != null)
             meshes.Released = threads.Forget;
-        _litByShadow = new ShaderProgram[3];
-        for (var mode = 0; mode < _litByShadow.Length; mode++)
-            _litByShadow[mode] = new ShaderProgram(
-                gl,
-                "lit",
-                ShaderSources.LitVertex,
-                ShaderSources.LitFragmentFor(mode)
-            );
+        _litByShadow = ShaderSources.LitPrograms(gl);
         _lit = _litByShadow[0];
-        _depth = new ShaderProgram(
-            gl,
-            "depth",
-            ShaderSources.DepthVertex,
-            ShaderSources.DepthFragment
-        );
+        _depth = ShaderSources.DepthProgram(gl);
         _outline = new ShaderProgram(
             gl,
             "outline",
