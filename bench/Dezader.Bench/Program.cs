@@ -76,16 +76,26 @@ public static class Program
     /// </summary>
     private static void RunAlone(string part)
     {
-        using var child = Process.Start(
-            new ProcessStartInfo(Environment.ProcessPath!)
-            {
-                ArgumentList = { typeof(Program).Assembly.Location, part },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            }
-        )!;
+        using var child = Process.Start(Child(part))!;
         while (child.StandardOutput.ReadLine() is { } line)
             Console.WriteLine(line);
         child.WaitForExit();
+    }
+
+    /// <summary>
+    /// This program again, in a process of its own, running one part: through the program's own
+    /// launcher as it was published, or through the runtime's when it was started with one.
+    /// </summary>
+    internal static ProcessStartInfo Child(string part)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(part);
+        return start;
     }
 }

@@ -17,14 +17,7 @@ internal static class StartBench
         var starts = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            var child = Process.Start(
-                new ProcessStartInfo(Environment.ProcessPath!)
-                {
-                    ArgumentList = { typeof(Program).Assembly.Location, "start-child" },
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                }
-            )!;
+            var child = Process.Start(Program.Child("start-child"))!;
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
             if (

@@ -33,7 +33,13 @@ public static class Runtime
     private static int s_destroyedCount;
     private static readonly List<Component> s_startQueue = new();
     private static readonly List<Component> s_buffer = new();
-    private static readonly Dictionary<FramePhase, List<Action>> s_hooks = new();
+
+    // By phase: an array, where a dictionary keyed by the phase boxed it at every lookup in
+    // code compiled ahead of time.
+    private static readonly List<Action>[] s_hooks =
+    [
+        .. Enumerable.Range(0, Enum.GetValues<FramePhase>().Length).Select(_ => new List<Action>()),
+    ];
     private static double s_fixedAccumulator;
     private static double s_fpsWindow;
     private static int s_fpsFrames;
@@ -65,8 +71,7 @@ public static class Runtime
     /// <summary>Adds a system to a stage of every frame. Systems register themselves on first use.</summary>
     public static void Hook(FramePhase phase, Action handler)
     {
-        if (!s_hooks.TryGetValue(phase, out var list))
-            s_hooks[phase] = list = new List<Action>();
+        var list = s_hooks[(int)phase];
         if (!list.Contains(handler))
             list.Add(handler);
     }
@@ -264,8 +269,7 @@ public static class Runtime
 
     private static void RunHooks(FramePhase phase)
     {
-        if (!s_hooks.TryGetValue(phase, out var list))
-            return;
+        var list = s_hooks[(int)phase];
         for (var i = 0; i < list.Count; i++)
         {
             try

@@ -100,10 +100,15 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         }
     }
 
+    /// <summary>Completes once every request sent so far has delivered its reply.</summary>
     public Task WhenIdle()
     {
         lock (_gate)
-            return Task.WhenAll(_pending.ToArray());
+        {
+            _pending.RemoveAll(static p => p.IsCompleted);
+            // Asked before every frame where frames wait for replies: nothing to wait for costs nothing.
+            return _pending.Count == 0 ? Task.CompletedTask : Task.WhenAll(_pending.ToArray());
+        }
     }
 
     public void Dispose() => _client.Dispose();
