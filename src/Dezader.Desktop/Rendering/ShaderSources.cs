@@ -27,7 +27,7 @@ internal static class ShaderSources
             uniform mat4 uWorldLight;
             uniform mat4 uLightViewProjection;
             out vec3 vNormal;
-            out vec4 vColor;
+            flat out vec4 vColor;
             out vec4 vLightPosition;
 
             void main() {
@@ -72,7 +72,7 @@ internal static class ShaderSources
     private const string LitFragment = """
         #version 330 core
         in vec3 vNormal;
-        in vec4 vColor;
+        flat in vec4 vColor;
         in vec4 vLightPosition;
         uniform vec4 uTint;
         uniform vec3 uToLight;
