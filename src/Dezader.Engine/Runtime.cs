@@ -22,8 +22,9 @@ public enum FramePhase
 }
 
 /// <summary>
-/// The frame loop. A frame runs: input, replies posted from other threads, fixed steps,
-/// updates, routines, late updates, tweens, layout, end-of-frame routines, scene change, draw list.
+/// The frame loop. A frame runs: the starts of a scene that came covered, input, replies posted
+/// from other threads, fixed steps, updates, routines, late updates, tweens, layout, end-of-frame
+/// routines, scene change, draw list.
 /// The host calls <see cref="Frame"/> with the elapsed seconds; nothing here reads the wall clock.
 /// </summary>
 public static class Runtime
@@ -40,6 +41,7 @@ public static class Runtime
     [
         .. Enumerable.Range(0, Enum.GetValues<FramePhase>().Length).Select(_ => new List<Action>()),
     ];
+    private static bool s_startsWaiting;
     private static double s_fixedAccumulator;
     private static double s_fpsWindow;
     private static int s_fpsFrames;
@@ -94,6 +96,12 @@ public static class Runtime
 
     private static void StepFrame(float deltaSeconds)
     {
+        // A scene that came behind a cover starts before anything else of the frame after it.
+        if (s_startsWaiting)
+        {
+            s_startsWaiting = false;
+            RunStarts();
+        }
         var unscaled = Math.Clamp(deltaSeconds, 0f, 0.25f);
         var scaled = unscaled * Math.Max(0f, Time.TimeScale);
         Time.FrameCount++;
@@ -135,7 +143,8 @@ public static class Runtime
         Routines.Tick(endOfFrame: true);
         if (SceneManager.ProcessPendingLoad())
             RunHooks(FramePhase.Layout);
-        RunStarts();
+        if (!s_startsWaiting)
+            RunStarts();
         RunHooks(FramePhase.Draw);
     }
 
@@ -215,6 +224,9 @@ public static class Runtime
         s_components.RemoveAll(static c => c.IsDestroyed);
         s_destroyedCount = 0;
     }
+
+    /// <summary>The components queued to start wait for the beginning of the next frame.</summary>
+    internal static void StartAtNextFrame() => s_startsWaiting = true;
 
     internal static void QueueStart(Component c)
     {

@@ -3,7 +3,8 @@ namespace Dezader.Engine.Scenes;
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects in their stated order.
 /// A load takes effect at the end of the frame: the old scene is destroyed first, then the new
-/// one is built, announced, and its objects started.
+/// one is built, announced, and its objects started (those of a covered load first thing in the
+/// next frame).
 /// </summary>
 public static class SceneManager
 {
@@ -11,6 +12,7 @@ public static class SceneManager
     private static Scene s_active = new("") { IsLoaded = true };
     private static readonly Scene s_persistent = new("DontDestroyOnLoad") { IsLoaded = true };
     private static string? s_pending;
+    private static bool s_startNextFrame;
     private static Scene? s_building;
 
     /// <summary>Raised after a scene's objects were created and before they start.</summary>
@@ -36,6 +38,19 @@ public static class SceneManager
         if (!s_builders.ContainsKey(name))
             throw new ArgumentException($"No scene named '{name}'.", nameof(name));
         s_pending = name;
+        s_startNextFrame = false;
+    }
+
+    /// <summary>
+    /// Asks for a scene that a cover hides while it comes: it replaces the current one at the end
+    /// of this frame, as <see cref="LoadScene"/> does, but its objects start first thing in the
+    /// next frame, before its input. Building a scene and starting it then take a frame each,
+    /// and neither is seen.
+    /// </summary>
+    public static void LoadSceneCovered(string name)
+    {
+        LoadScene(name);
+        s_startNextFrame = true;
     }
 
     internal static void MakePersistent(GameObject root)
@@ -75,7 +90,10 @@ public static class SceneManager
         }
         scene.IsLoaded = true;
         Runtime.RaiseGuarded(SceneLoaded, scene);
-        Runtime.RunStarts();
+        if (s_startNextFrame)
+            Runtime.StartAtNextFrame();
+        else
+            Runtime.RunStarts();
         return true;
     }
 

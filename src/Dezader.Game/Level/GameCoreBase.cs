@@ -541,7 +541,7 @@ public abstract partial class GameCoreBase : Component, Tournament.IKingHillRoun
     {
         Settings.SetInt(LevelSettings.SceneTransitionShow, 1);
         if (SceneTransition.Instance is { } cover)
-            cover.Show(static () => SceneManager.LoadScene(MainScene.Name));
+            cover.Show(static () => SceneManager.LoadSceneCovered(MainScene.Name));
         else
             SceneManager.LoadScene(MainScene.Name);
         AnalyticsManager.EndProgressionEvent();

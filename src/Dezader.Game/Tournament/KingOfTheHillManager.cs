@@ -227,7 +227,7 @@ public sealed class KingOfTheHillManager : Component
             return;
         Settings.SetInt(LevelSettings.SceneTransitionShow, 1);
         if (SceneTransition.Instance is { } transition)
-            transition.Show(() => SceneManager.LoadScene(MainScene.Name));
+            transition.Show(() => SceneManager.LoadSceneCovered(MainScene.Name));
         else
             SceneManager.LoadScene(MainScene.Name);
     }

@@ -82,6 +82,56 @@ public sealed class SceneTests : EngineTest
         }
     }
 
+    private sealed class Stepper : Component
+    {
+        public string Tag = "";
+
+        protected internal override void Start() => Probe.Calls.Add(Tag + ".start");
+
+        protected internal override void Update() => Probe.Calls.Add(Tag + ".update");
+    }
+
+    [Fact]
+    public void A_covered_scene_change_is_built_at_the_frames_end_and_started_first_thing_in_the_next()
+    {
+        var log = Probe.Calls;
+        SceneManager.Register(
+            "covered",
+            () =>
+            {
+                new GameObject("c1").AddComponent(new Probe { Tag = "c1" });
+                new GameObject("c2").AddComponent(new Stepper { Tag = "c2" });
+            }
+        );
+        log.Clear();
+        SceneManager.LoadSceneCovered("covered");
+        Step();
+        Assert.Equal(["c1.awake", "c1.enable"], log);
+        Assert.Equal("covered", SceneManager.ActiveScene.Name);
+        Assert.Null(SceneManager.PendingScene);
+
+        log.Clear();
+        Step();
+        Assert.Equal(["c1.start", "c2.start", "c2.update"], log);
+
+        // A plain change after it starts its scene in the frame that built it again.
+        log.Clear();
+        SceneManager.LoadScene("covered");
+        Step();
+        Assert.Equal(
+            [
+                "c2.update",
+                "c1.disable",
+                "c1.destroy",
+                "c1.awake",
+                "c1.enable",
+                "c1.start",
+                "c2.start",
+            ],
+            log
+        );
+    }
+
     [Fact]
     public void Components_update_in_the_order_they_were_added_across_destroys_and_additions()
     {

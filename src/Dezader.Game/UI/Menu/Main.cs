@@ -87,10 +87,10 @@ public sealed class Main : Component
         var cover = SceneTransition.Instance;
         if (cover == null)
         {
-            EnterLevel();
+            EnterLevel(covered: false);
             return;
         }
-        cover.Show(EnterLevel);
+        cover.Show(static () => EnterLevel(covered: true));
     }
 
     /// <summary>The server demands an update: kept until a later sign-in no longer does.</summary>
@@ -100,10 +100,13 @@ public sealed class Main : Component
         Settings.Save();
     }
 
-    private static void EnterLevel()
+    private static void EnterLevel(bool covered)
     {
         Settings.SetInt(LevelSettings.KingHillTournament, 0);
-        SceneManager.LoadScene(GameSceneName);
+        if (covered)
+            SceneManager.LoadSceneCovered(GameSceneName);
+        else
+            SceneManager.LoadScene(GameSceneName);
     }
 
     private IEnumerator CheckInternet()
