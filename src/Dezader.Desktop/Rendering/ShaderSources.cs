@@ -71,6 +71,7 @@ internal static class ShaderSources
     /// </summary>
     private const string LitFragment = """
         #version 330 core
+        #extension GL_ARB_derivative_control : enable
         in vec3 vNormal;
         flat in vec4 vColor;
         in vec4 vLightPosition;
@@ -97,6 +98,12 @@ internal static class ShaderSources
             vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.203, 0.621),
             vec2(0.962, -0.195), vec2(0.519, 0.767), vec2(0.185, -0.893));
 
+        // Eight taps spread evenly over the disc (a golden-angle spiral), two for each pixel of a
+        // 2x2 block of pixels.
+        const vec2 kDisk8[8] = vec2[](
+            vec2(0.250, 0.000), vec2(-0.319, 0.292), vec2(0.049, -0.557), vec2(0.402, 0.525),
+            vec2(-0.739, -0.131), vec2(0.700, -0.445), vec2(-0.234, 0.870), vec2(-0.446, -0.859));
+
         // Schlick's stand-in for pow(x, k): one division, where software drivers spend dozens of steps on pow.
         float fastPow(float x, float k) { return x / (k - k * x + x); }
 
@@ -108,21 +115,45 @@ internal static class ShaderSources
             return 0.225 * (y * abs(y) - y) + y;
         }
 
+        // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
+        // sampling pattern shows as fine grain instead of bands.
+        float softVisibility(vec2 uv, float z) {
+            vec2 cs = turnOf(fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))));
+            mat2 turn = mat2(cs.x, cs.y, -cs.y, cs.x);
+            vec2 reach = uShadowTexel * uShadowSoftness;
+        #ifdef GL_ARB_derivative_control
+            // Each pixel of a 2x2 block takes two taps of the eight and reads the other pixels'
+            // from the block's fine differences; it weighs its own most, its row's and column's
+            // neighbours' less and the diagonal one's least. The grain is that of six taps of its
+            // own, for the cost of two.
+            vec2 parity = mod(floor(gl_FragCoord.xy), 2.0);
+            vec2 side = 1.0 - 2.0 * parity;
+            int first = int(parity.x + 2.0 * parity.y) * 2;
+            float own = texture(uShadowMap, vec3(uv + turn * kDisk8[first] * reach, z))
+                + texture(uShadowMap, vec3(uv + turn * kDisk8[first + 1] * reach, z));
+            float across = own + dFdxFine(own) * side.x;
+            float down = own + dFdyFine(own) * side.y;
+            float diagonal = down + dFdxFine(down) * side.x;
+            return (4.0 * own + 2.0 * (across + down) + diagonal) / 18.0;
+        #else
+            float sum = 0.0;
+            for (int i = 0; i < 6; i++)
+                sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * reach, z));
+            return sum / 6.0;
+        #endif
+        }
+
         float sunVisibility() {
             if (uShadowMode == 0) return 1.0;
             vec3 p = vLightPosition.xyz / vLightPosition.w;
             vec2 uv = p.xy * 0.5 + 0.5;
-            if (uv.x < 0.0 || uv.y < 0.0 || uv.x > 1.0 || uv.y > 1.0 || p.z > 1.0) return 1.0;
+            bool outside = uv.x < 0.0 || uv.y < 0.0 || uv.x > 1.0 || uv.y > 1.0 || p.z > 1.0;
             float z = p.z - 0.0015;
-            if (uShadowMode == 1) return texture(uShadowMap, vec3(uv, z));
-            // A disc of filtered taps, turned by a per-pixel angle: a wide soft penumbra whose
-            // sampling pattern shows as fine grain instead of bands.
-            vec2 cs = turnOf(fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))));
-            mat2 turn = mat2(cs.x, cs.y, -cs.y, cs.x);
-            float sum = 0.0;
-            for (int i = 0; i < 6; i++)
-                sum += texture(uShadowMap, vec3(uv + turn * kDisk[i] * uShadowTexel * uShadowSoftness, z));
-            return sum / 6.0;
+            if (uShadowMode == 1) return outside ? 1.0 : texture(uShadowMap, vec3(uv, z));
+            // Worked out by every pixel of a block alike, outside the map too: the pixels read
+            // each other's taps.
+            float soft = softVisibility(uv, z);
+            return outside ? 1.0 : soft;
         }
 
         void main() {
