@@ -10,6 +10,9 @@ internal static class MemoryBench
     public static void Run()
     {
         var menu = Menu.Start();
+        // The start's sounds are still being made on a thread of their own for the first levels:
+        // what the heap holds then moves with that thread's progress, not with the levels played.
+        Dezader.Game.Content.Sounds.SoundBank.Shared.Completion.Wait(TimeSpan.FromMinutes(2));
         var samples = new List<(int Round, double Managed, double Resident)>();
         double peak = 0;
         for (var round = 0; round <= Rounds; round++)
