@@ -18,7 +18,8 @@ namespace Dezader.Testing;
 
 /// <summary>
 /// The whole game without a window, on a data folder, a fake clock and a real server address.
-/// Each frame waits for the requests in flight, so that a reply arrives in the next frame as it
+/// Each frame waits for the requests in flight (and for those that waited for a starting server,
+/// once its address is known), so that a reply arrives in the next frame as it
 /// would on a quick network; a test can hold replies back instead. Any exception inside a
 /// callback fails the test at the next step.
 /// </summary>
@@ -133,6 +134,7 @@ public sealed class HeadlessGame
     {
         for (var i = 0; i < frames; i++)
         {
+            RequestManager.WhenWaitingRequestsPosted.Wait(TimeSpan.FromSeconds(30));
             if (!Http.HoldReplies)
                 Http.WhenIdle().Wait(TimeSpan.FromSeconds(30));
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));

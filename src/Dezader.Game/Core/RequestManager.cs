@@ -41,6 +41,16 @@ public sealed partial class RequestManager : Component
 
     private static Task<string>? s_pendingUrl;
     private static readonly List<Action> s_waitingForServer = new();
+    private static Task<string>? s_awaitedAddress;
+    private static Task s_handOn = Task.CompletedTask;
+
+    /// <summary>
+    /// Completes once the requests that waited for a starting server are posted to the frame's
+    /// queue, when its address is known; until then it is complete, so that nothing waits on a
+    /// server that has not answered. A frame that must see them go out waits for it first.
+    /// </summary>
+    public static Task WhenWaitingRequestsPosted =>
+        s_awaitedAddress is { IsCompleted: true } ? s_handOn : Task.CompletedTask;
 
     /// <summary>
     /// The address of a server that is still starting, such as the game's own: the game starts
@@ -361,7 +371,13 @@ public sealed partial class RequestManager : Component
             if (!pending.IsCompleted)
             {
                 if (s_waitingForServer.Count == 0)
-                    pending.ContinueWith(_ => MainThread.Post(SendWaiting), TaskScheduler.Default);
+                {
+                    s_awaitedAddress = pending;
+                    s_handOn = pending.ContinueWith(
+                        _ => MainThread.Post(SendWaiting),
+                        TaskScheduler.Default
+                    );
+                }
                 s_waitingForServer.Add(() => Dispatch(data, token));
                 return;
             }
